@@ -1,0 +1,68 @@
+using GameClient.Engine.Logging;
+
+namespace GameClient.Client.Net.Dispatch;
+
+/// <summary>
+/// The one way from network and worker threads to the main thread: any thread posts an action,
+/// the main thread runs the posted actions in posting order once per frame.
+/// </summary>
+public static class ThreadManager
+{
+    private static readonly List<Action> executeOnMainThread = new();
+    private static readonly List<Action> executeCopiedOnMainThread = new();
+    private static volatile bool actionToExecuteOnMainThread;
+
+    public static void ExecuteOnMainThread(Action? action)
+    {
+        if (action is null)
+        {
+            Log.Info(nameof(ThreadManager), "No action to execute on main thread!");
+            return;
+        }
+        lock (executeOnMainThread)
+        {
+            executeOnMainThread.Add(action);
+            actionToExecuteOnMainThread = true;
+        }
+    }
+
+    /// <summary>Runs this frame's batch. Main thread only.</summary>
+    public static void UpdateMain()
+    {
+        if (!actionToExecuteOnMainThread)
+            return;
+
+        executeCopiedOnMainThread.Clear();
+        lock (executeOnMainThread)
+        {
+            executeCopiedOnMainThread.AddRange(executeOnMainThread);
+            executeOnMainThread.Clear();
+            actionToExecuteOnMainThread = false;
+        }
+
+        // Each action is guarded on its own: one failing handler must not drop the unrelated
+        // packets and messages queued behind it.
+        foreach (var action in executeCopiedOnMainThread)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception error)
+            {
+                Log.Error(nameof(ThreadManager), "A main-thread action failed", error);
+            }
+        }
+        executeCopiedOnMainThread.Clear();
+    }
+
+    /// <summary>Drops everything pending; used when a test or a re-login starts afresh.</summary>
+    public static void Clear()
+    {
+        lock (executeOnMainThread)
+        {
+            executeOnMainThread.Clear();
+            actionToExecuteOnMainThread = false;
+        }
+    }
+}
