@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Security.Cryptography;
@@ -71,31 +72,47 @@ public static class AES
     public static string Decrypt(string cipherText, string password, string? salt = null, string? initialVector = null)
     {
         ArgumentNullException.ThrowIfNull(cipherText);
-        byte[] cipher = FromBase64(cipherText.Replace(' ', '+'), "cipher text");
-        return Decrypt(cipher, password, salt, initialVector).TrimEnd('\0');
+        byte[] cipher = RentBase64(cipherText.Replace(' ', '+'), "cipher text", out int length);
+        try
+        {
+            return DecryptCore(cipher.AsSpan(0, length), password, salt, initialVector).TrimEnd('\0');
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(cipher);
+        }
     }
 
     /// <summary>Removes the cipher layer of raw cipher bytes and returns the UTF-8 text.</summary>
     public static string Decrypt(byte[] cipherTextBytes, string password, string? salt = null, string? initialVector = null)
     {
         ArgumentNullException.ThrowIfNull(cipherTextBytes);
+        return DecryptCore(cipherTextBytes, password, salt, initialVector);
+    }
+
+    private static string DecryptCore(ReadOnlySpan<byte> cipher, string password, string? salt, string? initialVector)
+    {
         ArgumentNullException.ThrowIfNull(password);
         Defaults defaults = _defaults;
         byte[] iv = string.IsNullOrEmpty(initialVector) ? defaults.InitVector : Encoding.UTF8.GetBytes(initialVector);
         byte[] saltBytes = string.IsNullOrEmpty(salt) ? defaults.Salt : Encoding.UTF8.GetBytes(salt);
         if (saltBytes.Length < MinSaltBytes) throw new ArgumentException($"The salt must be at least {MinSaltBytes} bytes.", nameof(salt));
         if (iv.Length != BlockBytes) throw new ArgumentException($"The initialisation vector must be {BlockBytes} bytes.", nameof(initialVector));
-        if (cipherTextBytes.Length == 0 || cipherTextBytes.Length % BlockBytes != 0)
+        if (cipher.Length == 0 || cipher.Length % BlockBytes != 0)
             throw new DataDecodeException(DataDecodeError.Truncated,
-                $"The cipher text is {cipherTextBytes.Length} bytes long, not a whole number of {BlockBytes}-byte blocks.");
+                $"The cipher text is {cipher.Length} bytes long, not a whole number of {BlockBytes}-byte blocks.");
 
         byte[] key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), saltBytes, KeyIterations, HashAlgorithmName.SHA1, KeyBytes);
-        byte[] plain;
+        byte[] plain = ArrayPool<byte>.Shared.Rent(cipher.Length);
         try
         {
-            using Aes aes = Aes.Create();
-            aes.Key = key;
-            plain = aes.DecryptCbc(cipherTextBytes, iv, PaddingMode.PKCS7);
+            int written;
+            using (Aes aes = Aes.Create())
+            {
+                aes.Key = key;
+                written = aes.DecryptCbc(cipher, iv, plain, PaddingMode.PKCS7);
+            }
+            return Encoding.UTF8.GetString(plain, 0, written);
         }
         catch (CryptographicException e)
         {
@@ -105,8 +122,8 @@ public static class AES
         finally
         {
             CryptographicOperations.ZeroMemory(key);
+            ArrayPool<byte>.Shared.Return(plain);
         }
-        return Encoding.UTF8.GetString(plain);
     }
 
     /// <summary>
@@ -117,51 +134,67 @@ public static class AES
     public static string Decompress(string compressedText)
     {
         ArgumentNullException.ThrowIfNull(compressedText);
-        byte[] block = FromBase64(compressedText, "compressed text");
-        if (block.Length < 4)
-            throw new DataDecodeException(DataDecodeError.Truncated, $"The compressed block is {block.Length} bytes long, shorter than its length prefix.");
+        byte[] block = RentBase64(compressedText, "compressed text", out int blockLength);
+        try
+        {
+            return Inflate(block, blockLength);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(block);
+        }
+    }
+
+    private static string Inflate(byte[] block, int blockLength)
+    {
+        if (blockLength < 4)
+            throw new DataDecodeException(DataDecodeError.Truncated, $"The compressed block is {blockLength} bytes long, shorter than its length prefix.");
 
         uint length = BinaryPrimitives.ReadUInt32LittleEndian(block);
         long limit = Math.Min(_defaults.MaxInflateBytes, Array.MaxLength);
         if (length > limit)
             throw new DataDecodeException(DataDecodeError.TooLarge, $"The compressed block states {length} bytes, more than the limit of {limit}.");
 
-        var output = new byte[length];
-        int filled = 0;
+        byte[] output = ArrayPool<byte>.Shared.Rent((int)length);
         try
         {
-            using var source = new MemoryStream(block, 4, block.Length - 4, writable: false);
+            int filled = 0;
+            using var source = new MemoryStream(block, 4, blockLength - 4, writable: false);
             using var gzip = new GZipStream(source, CompressionMode.Decompress);
-            while (filled < output.Length)
+            while (filled < length)
             {
-                int n = gzip.Read(output, filled, output.Length - filled);
+                int n = gzip.Read(output, filled, (int)length - filled);
                 if (n == 0) break;
                 filled += n;
             }
-            if (filled < output.Length)
+            if (filled < length)
                 throw new DataDecodeException(DataDecodeError.LengthMismatch,
                     $"The compressed block states {length} bytes but inflates to only {filled}.");
             // One byte more means the prefix understates the data; reading stays bounded.
             if (gzip.ReadByte() >= 0)
                 throw new DataDecodeException(DataDecodeError.LengthMismatch,
                     $"The compressed block inflates to more than the {length} bytes it states.");
+            return Encoding.UTF8.GetString(output, 0, (int)length);
         }
         catch (InvalidDataException e)
         {
             throw new DataDecodeException(DataDecodeError.DamagedStream, "The gzip stream of the compressed block is damaged.", e);
         }
-        return Encoding.UTF8.GetString(output);
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(output);
+        }
     }
 
-    private static byte[] FromBase64(string text, string what)
+    /// <summary>Decodes Base64 into a pooled buffer; the caller returns it.</summary>
+    private static byte[] RentBase64(string text, string what, out int length)
     {
-        try
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(Math.Max(1, text.Length / 4 * 3 + 3));
+        if (!Convert.TryFromBase64Chars(text, buffer, out length))
         {
-            return Convert.FromBase64String(text);
+            ArrayPool<byte>.Shared.Return(buffer);
+            throw new DataDecodeException(DataDecodeError.NotBase64, $"The {what} is not valid Base64.");
         }
-        catch (FormatException e)
-        {
-            throw new DataDecodeException(DataDecodeError.NotBase64, $"The {what} is not valid Base64.", e);
-        }
+        return buffer;
     }
 }
