@@ -198,6 +198,8 @@ public static partial class Rms
 
     private static void SaveDirect(string filename, byte[] data, bool fromServer)
     {
+        if (string.IsNullOrEmpty(dataPath))
+            throw new RmsException("The record store has no data folder yet; nothing was written.");
         if (!SafeFileName.TryMakeBare(filename, fromServer, out string bare) || !SafeFileName.TryResolve(dataPath, bare, out string path))
             throw new RmsException("The record name was refused; nothing was written.");
         string temp = Path.Combine(Path.GetDirectoryName(path)!, "." + Guid.NewGuid().ToString("N") + ".part");

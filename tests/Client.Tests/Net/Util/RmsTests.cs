@@ -158,6 +158,16 @@ public sealed class RmsTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_data_folder_nothing_is_written_or_read()
+    {
+        Rms.dataPath = "";
+        Assert.Throws<RmsException>(() => Rms.saveRMSString("ResVersion", "1"));
+        Assert.Throws<RmsException>(() => Rms.SaveServerFile("a.png", [1]));
+        Assert.Null(Rms.loadRMSString("ResVersion"));
+        Assert.Empty(_folder.AllFiles());
+    }
+
+    [Fact]
     public void Init_follows_the_data_folder_setting_and_creates_it()
     {
         string folder = Path.Combine(_folder.Root, "from-settings");
