@@ -11,8 +11,8 @@ public enum TileColliderGeometry
 
     /// <summary>
     /// Solid boxes: horizontal runs of cells, merged upwards where runs line up. Bodies that end up
-    /// inside are pushed out, but a body sliding along a wall built from boxes of different widths can
-    /// snag where two boxes meet.
+    /// inside are pushed out; where two boxes meet, a sliding body may catch on the inner corner
+    /// (the engine's skin keeps this rare at the game's speeds).
     /// </summary>
     Boxes,
 }
