@@ -156,10 +156,10 @@ public class XMLConfigFile : ConfigElement
         var key = reader.GetAttribute(ParamKeyAttribute);
         if (key != null)
             return key;
-        var where = reader is IXmlLineInfo info && info.HasLineInfo()
-            ? $" at line {info.LineNumber}, position {info.LinePosition}"
-            : "";
-        throw new XmlException($"A \"{ParamName}\" element without a \"{ParamKeyAttribute}\" attribute{where}: the configuration cannot be read.");
+        var (line, position) = reader is IXmlLineInfo info && info.HasLineInfo() ? (info.LineNumber, info.LinePosition) : (0, 0);
+        throw new XmlException(
+            $"A \"{ParamName}\" element has no \"{ParamKeyAttribute}\" attribute, so its key is unknown: the configuration cannot be read.",
+            null, line, position);
     }
 
     private static void WriteStart(XmlWriter writer, string? key)
@@ -194,7 +194,7 @@ public class XMLConfigFile : ConfigElement
         {
             return true;
         }
-        catch (ArgumentNullException)
+        catch (ArgumentException)
         {
             return true;
         }
