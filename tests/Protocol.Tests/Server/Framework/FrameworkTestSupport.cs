@@ -13,7 +13,7 @@ public sealed class FrameworkStaticsCollection
 }
 
 /// <summary>Catches every line the framework logs, for the whole test run.</summary>
-internal sealed class RecordingLoggerFactory : ILoggerFactory
+public sealed class RecordingLoggerFactory : ILoggerFactory
 {
     private static readonly Lazy<RecordingLoggerFactory> Shared = new(() =>
     {
@@ -53,7 +53,7 @@ internal sealed class RecordingLoggerFactory : ILoggerFactory
 }
 
 /// <summary>A caller of console commands that keeps the lines it is shown.</summary>
-internal sealed class RecordingClient(ePrivLevel level) : ICommandClient
+public sealed class RecordingClient(ePrivLevel level) : ICommandClient
 {
     private readonly List<string> _lines = new();
 
