@@ -76,7 +76,7 @@ public class GameEventHandlerCollection
         return true;
     }
 
-    /// <summary>Whether any handler is stored for the event (dead ones included until pruned).</summary>
+    /// <summary>How many handlers are stored for the event (dead ones included until pruned).</summary>
     internal int CountHandlers(GameEvent e)
     {
         m_lock.EnterReadLock();
