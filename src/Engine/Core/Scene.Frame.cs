@@ -13,27 +13,38 @@ namespace GameClient.Engine.Core;
 // Drawing (OnDraw hooks) is a separate call, so a host may skip it on a slow frame.
 public sealed partial class Scene
 {
-    private readonly List<IFrameHook> _hooks = new();
-    private readonly List<IPhysicsStepper> _physics = new();
+    // Copy-on-write arrays: hooks may add or remove hooks while the frame runs them.
+    private IFrameHook[] _hooks = [];
+    private IPhysicsStepper[] _physics = [];
 
     public bool InFrame { get; private set; }
 
     public void AddHook(IFrameHook hook)
     {
         ArgumentNullException.ThrowIfNull(hook);
-        if (!_hooks.Contains(hook)) _hooks.Add(hook);
+        if (!_hooks.Contains(hook)) _hooks = [.. _hooks, hook];
     }
 
-    public bool RemoveHook(IFrameHook hook) => _hooks.Remove(hook);
+    public bool RemoveHook(IFrameHook hook)
+    {
+        if (!_hooks.Contains(hook)) return false;
+        _hooks = _hooks.Where(h => !ReferenceEquals(h, hook)).ToArray();
+        return true;
+    }
 
     /// <summary>Adds a physics world stepped after each fixed step, in the order added.</summary>
     public void AddPhysicsStepper(IPhysicsStepper stepper)
     {
         ArgumentNullException.ThrowIfNull(stepper);
-        if (!_physics.Contains(stepper)) _physics.Add(stepper);
+        if (!_physics.Contains(stepper)) _physics = [.. _physics, stepper];
     }
 
-    public bool RemovePhysicsStepper(IPhysicsStepper stepper) => _physics.Remove(stepper);
+    public bool RemovePhysicsStepper(IPhysicsStepper stepper)
+    {
+        if (!_physics.Contains(stepper)) return false;
+        _physics = _physics.Where(p => !ReferenceEquals(p, stepper)).ToArray();
+        return true;
+    }
 
     /// <summary>Runs one frame and draws it.</summary>
     public void RunFrame()
@@ -63,7 +74,7 @@ public sealed partial class Scene
                     RunPendingStarts();
                     CallAll(Callback.FixedUpdate);
                     float step = Time.FixedDeltaTime;
-                    foreach (var stepper in _physics.ToArray())
+                    foreach (var stepper in _physics)
                     {
                         try
                         {
@@ -147,8 +158,7 @@ public sealed partial class Scene
 
     private void RunHooks(HookStage stage)
     {
-        if (_hooks.Count == 0) return;
-        foreach (var hook in _hooks.ToArray())
+        foreach (var hook in _hooks)
         {
             try
             {

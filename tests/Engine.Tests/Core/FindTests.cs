@@ -67,7 +67,8 @@ public class FindTests
         Assert.Same(marker, _scene.FindObjectOfType<Marker>());
         var second = root.AddComponent<Marker>();
         Assert.Equal([second, marker], _scene.FindObjectsOfType<Marker>());
-        Assert.Same(second, marker.GetComponentInParent<Marker>() == marker ? second : null);
+        Assert.Same(marker, marker.GetComponentInParent<Marker>()); // its own object comes first
+        Assert.Same(second, offBranch.GetComponentInParent<Marker>());
         Assert.Same(second, root.GetComponent<Component>());
         Assert.Equal(2, root.GetComponentsInChildren<Marker>().Count);
     }

@@ -69,3 +69,27 @@ public class InputStateTests
         Assert.Equal("", _input.TypedText);
     }
 }
+
+public class ComponentInputTests
+{
+    private sealed class Walker : GameClient.Engine.Core.Component
+    {
+        protected override void Update() =>
+            Transform.Translate(new Vector3(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"), 0) * 6 * Time.DeltaTime);
+    }
+
+    [Fact]
+    public void A_component_reads_the_scene_input_of_its_frame()
+    {
+        var host = new GameClient.Engine.Hosting.HeadlessHost();
+        var walker = host.Scene.CreateObject("player").AddComponent<Walker>();
+
+        host.Input.Press(Key.D);
+        host.Run(10, 0.02);
+        host.Input.Release(Key.D);
+        host.Run(5, 0.02);
+
+        Assert.Equal(1.2f, walker.Transform.Position.X, 4);
+        Assert.Equal(0f, walker.Transform.Position.Y);
+    }
+}
