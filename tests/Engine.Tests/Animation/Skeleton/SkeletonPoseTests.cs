@@ -110,6 +110,13 @@ public class SkeletonPoseTests
         var skeleton = Pose(Hero(older: true, scale: 2), "run", 0.84375f);
         WorldAt(skeleton.FindBone("head")!, 2 * 53.4375f, 40, 0);
         Near(1.5f, skeleton.FindBone("torso")!.ScaleX);
+
+        var setup = new SkeletonInstance(Hero(older: false, scale: 2));
+        var items = new List<SkeletonDrawItem>();
+        setup.GetDrawItems(items);
+        NearAll([-16, 38, -16, 102, 16, 102, 16, 38], items[0].WorldVertices); // torso region, twice the size
+        NearAll([0, 88, -4, 76, -24, 72, -24, 88], items[1].WorldVertices); // weighted arm mesh
+        NearAll([0, 1, 0, 0, 0.25f, 0, 0.25f, 1], items[0].Uvs, 1e-6f);
     }
 
     [Theory]

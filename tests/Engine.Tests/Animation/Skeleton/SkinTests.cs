@@ -57,6 +57,18 @@ public class SkinTests
     }
 
     [Fact]
+    public void Skin_of_another_skeleton_is_refused()
+    {
+        var hero = new SkeletonInstance(Hero(false));
+        var nod = new SkeletonInstance(Nod(false));
+        Assert.Throws<ArgumentException>(() => nod.SetSkin(hero.Data.DefaultSkin)); // the arm mesh binds bone 4 of 3
+        var foreign = new Skin("foreign");
+        foreign.SetAttachment(7, "x", hero.Data.DefaultSkin!.Entries.First().Attachment);
+        Assert.Throws<ArgumentException>(() => hero.SetSkin(foreign));
+        Assert.Null(hero.Skin);
+    }
+
+    [Fact]
     public void Adding_a_skin_replaces_entries_with_the_same_key()
     {
         var data = Hero(true);

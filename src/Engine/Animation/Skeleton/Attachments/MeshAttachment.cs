@@ -17,6 +17,10 @@ public sealed class MeshAttachment : Attachment
         Triangles = triangles;
         HullLength = hullLength;
         ParentMesh = parentMesh;
+        if (bones is not null)
+            for (int i = 0; i < bones.Length; i += bones[i] + 1)
+                for (var n = 1; n <= bones[i]; n++)
+                    RequiredBoneCount = Math.Max(RequiredBoneCount, bones[i + n] + 1);
         RegionUvs = new float[uvs.Length];
         for (var i = 0; i < uvs.Length; i += 2)
             (RegionUvs[i], RegionUvs[i + 1]) = region.MapOriginal(uvs[i], uvs[i + 1]);
@@ -44,6 +48,9 @@ public sealed class MeshAttachment : Attachment
 
     /// <summary>How many leading vertices form the outline.</summary>
     public int HullLength { get; }
+
+    /// <summary>How many bones a skeleton needs for this mesh's bindings (0 when unweighted).</summary>
+    public int RequiredBoneCount { get; }
 
     /// <summary>For a linked mesh, the mesh whose geometry it shares.</summary>
     public MeshAttachment? ParentMesh { get; }

@@ -89,7 +89,11 @@ public sealed class Bone
     {
         float sx = skeleton.ScaleX, sy = skeleton.ScaleY;
         var (sinX, cosX) = MathF.SinCos((Rotation + ShearX) * SkeletonMath.DegreesToRadians);
-        var (sinY, cosY) = MathF.SinCos((Rotation + 90 + ShearY) * SkeletonMath.DegreesToRadians);
+        float sinY, cosY;
+        if (ShearX == ShearY)
+            (sinY, cosY) = (cosX, -sinX); // the y axis is the x axis turned by 90°
+        else
+            (sinY, cosY) = MathF.SinCos((Rotation + 90 + ShearY) * SkeletonMath.DegreesToRadians);
         float la = cosX * ScaleX, lb = cosY * ScaleY, lc = sinX * ScaleX, ld = sinY * ScaleY;
 
         float pa, pb, pc, pd;

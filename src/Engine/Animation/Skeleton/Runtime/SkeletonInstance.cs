@@ -98,8 +98,10 @@ public sealed class SkeletonInstance
     /// Switches to <paramref name="skin"/> (any skin, e.g. one built with <see cref="GameClient.Engine.Animation.Skeleton.Skin.CopyOf"/>),
     /// or null for the default skin alone. Every slot's current key is looked up again.
     /// </summary>
+    /// <exception cref="ArgumentException">The skin holds entries this skeleton's slots or bones cannot carry.</exception>
     public void SetSkin(Skin? skin)
     {
+        if (skin is not null) CheckFits(skin);
         Skin = skin;
         UpdateActiveBones();
         foreach (var slot in SlotArray)
@@ -156,6 +158,18 @@ public sealed class SkeletonInstance
         }
         for (var i = 0; i < order.Length; i++)
             _drawOrder[i] = SlotArray[order[i]];
+    }
+
+    /// <summary>A skin made for another skeleton would index past this one's slots or bones.</summary>
+    private void CheckFits(Skin skin)
+    {
+        foreach (var entry in skin.Entries)
+            if (entry.SlotIndex >= SlotArray.Length ||
+                entry.Attachment is MeshAttachment { RequiredBoneCount: var needed } && needed > BoneArray.Length)
+                throw new ArgumentException($"{Data.Name}: skin '{skin.Name}' does not fit this skeleton", nameof(skin));
+        foreach (var bone in skin.Bones)
+            if (bone.Index >= BoneArray.Length || !ReferenceEquals(Data.BoneArray[bone.Index], bone))
+                throw new ArgumentException($"{Data.Name}: skin '{skin.Name}' names bones of another skeleton", nameof(skin));
     }
 
     private void UpdateActiveBones()

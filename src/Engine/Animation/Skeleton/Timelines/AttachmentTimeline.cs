@@ -19,7 +19,7 @@ public sealed class AttachmentTimeline : SkeletonTimeline
 
     public override float Duration => _times.Length == 0 ? 0 : _times[^1];
 
-    public override void Apply(SkeletonInstance skeleton, float time)
+    internal override void Apply(SkeletonInstance skeleton, float time)
     {
         var slot = skeleton.SlotArray[SlotIndex];
         if (!slot.Bone.Active) return;

@@ -31,7 +31,7 @@ public sealed class BoneTimeline : CurveTimeline
 
     public IReadOnlyList<BoneProperty> Properties => _properties;
 
-    public override void Apply(SkeletonInstance skeleton, float time)
+    internal override void Apply(SkeletonInstance skeleton, float time)
     {
         var bone = skeleton.BoneArray[BoneIndex];
         if (!bone.Active) return;

@@ -40,9 +40,9 @@ public abstract class CurveTimeline : SkeletonTimeline
     }
 
     /// <summary>The frame to evaluate at <paramref name="time"/>, −1 before the first key.</summary>
-    protected int FindFrame(float time) => FindFrame(_frames, ComponentCount + 1, time);
+    private protected int FindFrame(float time) => FindFrame(_frames, ComponentCount + 1, time);
 
-    protected float Evaluate(int frame, int component, float time)
+    private protected float Evaluate(int frame, int component, float time)
     {
         var stride = ComponentCount + 1;
         var at = frame * stride;

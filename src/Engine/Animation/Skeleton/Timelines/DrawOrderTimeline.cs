@@ -14,7 +14,7 @@ public sealed class DrawOrderTimeline : SkeletonTimeline
 
     public override float Duration => _times.Length == 0 ? 0 : _times[^1];
 
-    public override void Apply(SkeletonInstance skeleton, float time)
+    internal override void Apply(SkeletonInstance skeleton, float time)
     {
         var frame = FindFrame(_times, 1, time);
         skeleton.SetDrawOrder(frame < 0 ? null : _orders[frame]);

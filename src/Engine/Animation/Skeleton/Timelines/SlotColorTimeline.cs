@@ -22,7 +22,7 @@ public sealed class SlotColorTimeline : CurveTimeline
 
     public ColorChannels Channels { get; }
 
-    public override void Apply(SkeletonInstance skeleton, float time)
+    internal override void Apply(SkeletonInstance skeleton, float time)
     {
         var slot = skeleton.SlotArray[SlotIndex];
         if (!slot.Bone.Active) return;
