@@ -1,4 +1,5 @@
 using GameClient.Client.Net.Util;
+
 namespace GameClient.Client.World.Templates;
 
 /// <summary>One downloadable resource file of the server's and the local file list.</summary>

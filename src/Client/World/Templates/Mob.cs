@@ -1,4 +1,5 @@
 using GameClient.Client.Net.Util;
+
 namespace GameClient.Client.World.Templates;
 
 /// <summary>A monster template; pets use the same records.</summary>
