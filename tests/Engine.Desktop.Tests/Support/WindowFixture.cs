@@ -85,7 +85,7 @@ public sealed class WindowFixture : IDisposable
         }
     }
 
-    private static string? DisplayProblem()
+    internal static string? DisplayProblem()
     {
         if (!OperatingSystem.IsLinux())
             return null;
