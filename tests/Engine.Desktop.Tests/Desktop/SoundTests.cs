@@ -65,6 +65,6 @@ public class SoundTests
         Assert.Contains(lines.Lines, l => l.Contains("bad-sound.wav", StringComparison.Ordinal) && l.Contains("claims", StringComparison.Ordinal));
     }
 
-    [DllImport("libc", SetLastError = true)]
+    [DllImport("libc.so.6", SetLastError = true)]
     private static extern int setenv(string name, string value, int overwrite);
 }

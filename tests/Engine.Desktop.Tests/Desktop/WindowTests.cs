@@ -24,10 +24,7 @@ public sealed class WindowTests(WindowFixture window, ITestOutputHelper output)
 
         RgbaImage frame = window.DrawFrame(list =>
             list.AddText(default, new TextRun(TestAssets.UpdateNotice, font, Color32.White, topLeft)));
-        string folder = Path.Combine(Path.GetTempPath(), "gameclient-window-tests");
-        string path = Path.Combine(folder, "update-notice.png");
-        PngCodec.Save(frame, path);
-        output.WriteLine($"screenshot: {path}");
+        string path = Keep(frame, "update-notice.png");
         RgbaImage shot = PngCodec.Decode(File.ReadAllBytes(path));
         Vector2 size = window.Run(host => host.Fonts.Measure(TestAssets.UpdateNotice, font));
 
@@ -92,6 +89,7 @@ public sealed class WindowTests(WindowFixture window, ITestOutputHelper output)
             list.AddRect(default, new RectF(700, 400, 40, 40), new Color32(255, 255, 255, 128));
         });
 
+        Keep(shot, "conventions.png");
         Assert.Equal(red, shot[10, 595]);                 // bottom-left corner of the screen
         Assert.Equal(Background, shot[10, 545]);
         Assert.Equal(red, shot[225, 325]);                // texture top-left at the quad's top-left
@@ -144,6 +142,15 @@ public sealed class WindowTests(WindowFixture window, ITestOutputHelper output)
 
         Assert.Equal("Đã", typed);
         Assert.Equal("", next);
+    }
+
+    /// <summary>Leaves the frame in the temp folder for a person to look at.</summary>
+    private string Keep(RgbaImage frame, string name)
+    {
+        string path = Path.Combine(Path.GetTempPath(), "gameclient-window-tests", name);
+        PngCodec.Save(frame, path);
+        output.WriteLine($"screenshot: {path}");
+        return path;
     }
 
     private static int Luminance(Color32 c) => (c.R * 299 + c.G * 587 + c.B * 114) / 1000;
