@@ -38,6 +38,19 @@ public sealed class ClientExecutableTests
         Assert.True(lit > 50, "the caption is not in the middle of the window");
     }
 
+    [Fact]
+    public async Task Without_an_audio_device_the_client_runs_silently_and_says_so_once()
+    {
+        if (WindowFixture.DisplayProblem() is { } problem)
+            Assert.Fail(problem);
+        using var folder = new TempFolder();
+
+        var (exitCode, output) = await RunClient(folder, "--frames", "2");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Single(output.Split('\n'), line => line.Contains("no audio device, sounds are silent", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("--frames", "abc")]
     [InlineData("--frames", "0")]
@@ -74,6 +87,9 @@ public sealed class ClientExecutableTests
         start.Environment["XDG_DATA_HOME"] = folder.File("data");
         start.Environment["GAMECLIENT_Crypto__PassPhrase"] = SecretPassPhrase;
         start.Environment["GAMECLIENT_Account__QuickPlayPassword"] = SecretPassword;
+        // A backend that does not exist: the client sees a machine without an audio device.
+        start.Environment.Remove("ALSOFT_CONF");
+        start.Environment["ALSOFT_DRIVERS"] = "gameclient-tests-no-backend";
 
         using var process = Process.Start(start)!;
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();

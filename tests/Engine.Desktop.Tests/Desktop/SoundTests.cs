@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Runtime.InteropServices;
 using GameClient.Engine.Desktop.Tests.Support;
 using GameClient.Engine.Logging;
 
@@ -29,24 +28,27 @@ public class SoundTests
     }
 
     [Fact]
-    public void Without_an_audio_device_sounds_are_silent_and_it_is_logged_once()
+    public void A_played_sound_reaches_the_audio_device()
     {
-        // This machine may have a sound card: point OpenAL at a backend that does not exist. It
-        // reads the native environment when it first opens a device, which no other test does.
-        if (OperatingSystem.IsLinux())
-            Assert.Equal(0, setenv("ALSOFT_DRIVERS", "gameclient-tests-no-backend", 1));
-        var lines = new MemoryLogSink();
-        using var _ = Log.AddSink(lines);
+        if (!AudioBackend.IsRedirected)
+            Assert.Fail("the audio backend could not be redirected to a file");
         using var player = new DesktopSoundPlayer();
+        Assert.True(player.IsAvailable, "OpenAL's wave backend did not open");
+        var sound = player.LoadWav(Wav.Tone(seconds: 0.2), "tone");
 
-        var first = player.LoadWav(Wav.Tone(), "tone-1");
-        var second = player.LoadWav(Wav.Tone(), "tone-2");
-        player.Play(first);
-        player.Play(second, volume: 2f, pitch: float.NaN, pan: -5f);
+        using var heard = new ManualResetEventSlim();
+        using var watcher = new FileSystemWatcher(Path.GetDirectoryName(AudioBackend.OutputFile)!, Path.GetFileName(AudioBackend.OutputFile));
+        watcher.Changed += (_, _) =>
+        {
+            if (HasSound(AudioBackend.OutputFile))
+                heard.Set();
+        };
+        watcher.EnableRaisingEvents = true;
+        player.Play(sound);
+        if (HasSound(AudioBackend.OutputFile))
+            heard.Set();
 
-        Assert.False(player.IsAvailable);
-        Assert.Equal("tone-2", second.Name);
-        Assert.Single(lines.Lines, l => l.Contains("no audio device", StringComparison.Ordinal));
+        Assert.True(heard.Wait(TimeSpan.FromSeconds(20)), "the tone never reached the device's output");
     }
 
     [Fact]
@@ -65,6 +67,27 @@ public class SoundTests
         Assert.Contains(lines.Lines, l => l.Contains("bad-sound.wav", StringComparison.Ordinal) && l.Contains("claims", StringComparison.Ordinal));
     }
 
-    [DllImport("libc.so.6", SetLastError = true)]
-    private static extern int setenv(string name, string value, int overwrite);
+    /// <summary>Whether the device's 16-bit output file holds anything louder than near-silence.</summary>
+    private static bool HasSound(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        // The data chunk's size is only filled in when the device closes: read to the end of the file.
+        int data = bytes.AsSpan().IndexOf("data"u8);
+        if (data < 0 || BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(34)) != 16)
+            return false;
+        for (int i = data + 8; i + 1 < bytes.Length; i += 2)
+            if (Math.Abs((int)BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(i))) > 1000)
+                return true;
+        return false;
+    }
 }
