@@ -31,7 +31,9 @@ internal static class AudioBackend
     {
         foreach (string file in Directory.EnumerateFiles(Path.GetTempPath(), "gameclient-tests-*"))
         {
-            if (!file.EndsWith(".wav", StringComparison.Ordinal) && !file.EndsWith(".conf", StringComparison.Ordinal))
+            // Only files of test processes that have ended: "...-audio-PID.wav", "...-openal-PID.conf".
+            string name = Path.GetFileNameWithoutExtension(file);
+            if (!int.TryParse(name[(name.LastIndexOf('-') + 1)..], out int pid) || IsRunning(pid))
                 continue;
             try
             {
@@ -44,6 +46,23 @@ internal static class AudioBackend
             catch (UnauthorizedAccessException)
             {
             }
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 
