@@ -194,7 +194,7 @@ public class PacketIn
 
     private void Grow()
     {
-        var bigger = new byte[Math.Max(16, m_buffer.Length * 2)];
+        var bigger = new byte[Math.Max(1, m_buffer.Length * 2)];
         System.Buffer.BlockCopy(m_buffer, 0, bigger, 0, m_buffer.Length);
         m_buffer = bigger;
     }
