@@ -71,7 +71,7 @@ public sealed class TcpClientTests : IDisposable
     public void A_loss_after_the_grace_time_is_a_disconnection_with_the_lost_box()
     {
         var handler = new Recorder();
-        var channel = new Tcp_Client(() => handler) { FailureGraceMs = 0 };
+        var channel = new Tcp_Client(() => handler) { FailureGraceMs = -1 };
         channel.connect("127.0.0.1", _server.Port);
         MainThread.PumpUntil(() => channel.getKeyComplete, "the key");
         lock (_sessions) _sessions.Single().Disconnect();

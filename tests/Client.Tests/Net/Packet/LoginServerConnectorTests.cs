@@ -72,7 +72,7 @@ public sealed class LoginServerConnectorTests : IDisposable
     {
         var connector = NewConnector();
         Assert.True(connector.Connect());
-        var channel = new Tcp_Client(() => new NullHandler()) { FailureGraceMs = 0 };
+        var channel = new Tcp_Client(() => new NullHandler()) { FailureGraceMs = -1 };
         var keyed = new KeyedProbe(channel);
         channel.connect("127.0.0.1", _server.MessageServer!.Port);
         keyed.WaitKeyed();
