@@ -1,6 +1,7 @@
 using System.Net;
 using GameClient.Client.Net.Message;
-using GameClient.Client.Ui;
+using GameClient.Client.Ui.Dialogs;
+using GameClient.Client.Ui.Hud;
 using GameClient.Protocol.Message;
 using GameClient.Protocol.Server;
 using Msg = GameClient.Protocol.Message.Message;

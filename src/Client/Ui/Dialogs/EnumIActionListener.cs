@@ -1,4 +1,4 @@
-namespace GameClient.Client.Ui;
+namespace GameClient.Client.Ui.Dialogs;
 
 /// <summary>Action codes of buttons. Only the codes the network layer raises are named here; NPC menus carry any value 0 to 255.</summary>
 public enum EnumIActionListener

@@ -1,4 +1,4 @@
-namespace GameClient.Client.Ui;
+namespace GameClient.Client.Ui.Dialogs;
 
 /// <summary>Where a text sits in its box.</summary>
 public enum TextAnchor

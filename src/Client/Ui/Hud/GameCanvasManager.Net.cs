@@ -1,4 +1,4 @@
-namespace GameClient.Client.Ui;
+namespace GameClient.Client.Ui.Hud;
 
 /// <summary>The HUD hub, as far as the network layer reads it.</summary>
 public partial class GameCanvasManager

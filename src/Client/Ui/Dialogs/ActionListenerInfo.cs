@@ -1,4 +1,4 @@
-namespace GameClient.Client.Ui;
+namespace GameClient.Client.Ui.Dialogs;
 
 /// <summary>A button description: its label, its action and the action's parameter.</summary>
 public sealed class ActionListenerInfo

@@ -1,7 +1,7 @@
 using GameClient.Client.Net.Dispatch;
 using GameClient.Engine.Logging;
 
-namespace GameClient.Client.Ui;
+namespace GameClient.Client.Ui.Dialogs;
 
 /// <summary>
 /// The message box, as far as the network layer needs it: a box raised off the main thread posts
