@@ -87,7 +87,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         if (!IsActiveAndEnabled || Content is null) return;
         UpdateBounds();
-        _pointerStartLocal = ViewRect.WorldToLocal(ToWorld(eventData.Position));
+        _pointerStartLocal = ViewRect.WorldToLocal(ToWorld(eventData.PressPosition));
         _contentStartPosition = Content.AnchoredPosition;
         _dragging = true;
     }
