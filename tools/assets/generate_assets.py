@@ -204,7 +204,7 @@ def images():
     with open(os.path.join(ROOT, "Images", "borders.txt"), "w") as f:
         f.write("# nine-slice borders in texels: path left bottom right top (generated)\n")
         for path, (l, b, r, t) in BORDERS:
-            f.write(f"{path} {l} {b} {r} {t}\n")
+            f.write(f"Images/{path} {l} {b} {r} {t}\n")
 
 
 def tone(path, parts, volume=0.5, rate=22050):
