@@ -146,6 +146,8 @@ public class GSPacketIn : PacketIn
     /// <summary>Replaces the body by its raw DEFLATE form; <see cref="Parameter1"/> keeps the plain length.</summary>
     public void Compress()
     {
+        if (m_buffer.Length < HDR_SIZE || m_length < HDR_SIZE)
+            throw new InvalidOperationException($"a packet of {m_length} bytes has no body to compress");
         int bodyLength = Math.Max(0, Math.Min(m_length, m_buffer.Length) - HDR_SIZE);
         byte[] packed = Marshal.MicrosoftCompress(m_buffer.AsSpan(HDR_SIZE, bodyLength));
         m_parameter1 = m_length;
@@ -160,6 +162,8 @@ public class GSPacketIn : PacketIn
     /// </summary>
     public void UnCompress(int maxBytes = Marshal.DefaultMaxInflateBytes)
     {
+        if (m_buffer.Length < HDR_SIZE || m_length < HDR_SIZE)
+            throw new PacketReadException($"a packet of {m_length} bytes has no body to inflate");
         int bodyLength = Math.Max(0, Math.Min(m_length, m_buffer.Length) - HDR_SIZE);
         byte[] plain = Marshal.MicrosoftDecompress(m_buffer.AsSpan(HDR_SIZE, bodyLength), maxBytes);
         m_offset = HDR_SIZE;

@@ -157,8 +157,11 @@ public class PacketIn
             throw new PacketReadException($"negative string count {count}");
         if (count == 0)
             return string.Empty;
-        string text = Utf8.GetString(Take(count));
-        return text.Contains('\0') ? text.Replace("\0", string.Empty, StringComparison.Ordinal) : text;
+        var bytes = Take(count);
+        // The closing zero is not part of the text; any other zero is dropped as well.
+        if (bytes[^1] == 0) bytes = bytes[..^1];
+        if (bytes.IndexOf((byte)0) < 0) return Utf8.GetString(bytes);
+        return Utf8.GetString(bytes).Replace("\0", string.Empty, StringComparison.Ordinal);
     }
 
     public virtual Guid ReadGuid()
@@ -194,7 +197,7 @@ public class PacketIn
 
     private void Grow()
     {
-        var bigger = new byte[Math.Max(16, m_buffer.Length * 2)];
+        var bigger = new byte[Math.Max(1, m_buffer.Length * 2)];
         System.Buffer.BlockCopy(m_buffer, 0, bigger, 0, m_buffer.Length);
         m_buffer = bigger;
     }

@@ -12,7 +12,9 @@ public sealed class TcpClientServer
 {
     private const string LogCategory = "MessageServer";
 
-    public static readonly object IPLOCK = new();
+    // Held around each accept and session start. One per listener: a process-wide lock held during
+    // a blocking accept would stall every other listener in the process.
+    public readonly object IPLOCK = new();
 
     private static TcpClientServer? _instance;
     private Thread? _acceptThread;

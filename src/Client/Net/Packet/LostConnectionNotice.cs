@@ -1,4 +1,5 @@
-using GameClient.Client.Ui;
+using GameClient.Client.Ui.Dialogs;
+using GameClient.Client.Ui.Hud;
 
 namespace GameClient.Client.Net.Packet;
 
