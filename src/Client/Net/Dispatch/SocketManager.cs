@@ -1,7 +1,8 @@
 using System.Reflection;
 using GameClient.Client.Net.Packet;
 using GameClient.Client.Net.Requests;
-using GameClient.Client.Ui;
+using GameClient.Client.Ui.Dialogs;
+using GameClient.Client.Ui.Hud;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Settings;
 using GameClient.Protocol.Message;

@@ -1,4 +1,4 @@
-using GameClient.Client.Ui;
+using GameClient.Client.Ui.Hud;
 
 namespace GameClient.Client.Net.Requests;
 

@@ -1,4 +1,4 @@
-using GameClient.Client.Ui;
+using GameClient.Client.Ui.Hud;
 using GameClient.Client.World.Templates;
 using GameClient.Protocol.Packet;
 

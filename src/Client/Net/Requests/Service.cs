@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
 using GameClient.Client.Net.Dispatch;
-using GameClient.Client.Ui;
+using GameClient.Client.Ui.Dialogs;
+using GameClient.Client.Ui.Hud;
+using GameClient.Client.Ui.Start;
 using GameClient.Engine.Logging;
 using GameClient.Protocol.Message;
 using Newtonsoft.Json;

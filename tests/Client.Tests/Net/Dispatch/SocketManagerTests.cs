@@ -3,7 +3,8 @@ using System.Net.Sockets;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Packet;
 using GameClient.Client.Net.Requests;
-using GameClient.Client.Ui;
+using GameClient.Client.Ui.Dialogs;
+using GameClient.Client.Ui.Hud;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Settings;
 using GameClient.Protocol.Message;
@@ -11,7 +12,7 @@ using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Tests.Net.Dispatch;
 
-[Collection(NetworkStateCollection.Name)]
+[Collection(MainThreadCollection.Name)]
 public sealed class SocketManagerTests : IDisposable
 {
     private readonly ManualResetEventSlim _greeted = new();
@@ -59,7 +60,7 @@ public sealed class SocketManagerTests : IDisposable
 
     private void WaitUntilKeyed()
     {
-        Assert.True(MainThread.PumpUntil(_greeted), "the key answer never reached the client");
+        MainThread.PumpUntil(() => _greeted.IsSet, "the key answer reaching the client");
         _greeted.Reset();
     }
 
@@ -118,7 +119,7 @@ public sealed class SocketManagerTests : IDisposable
         foreach (var (code, tag) in new (short, int)[] { (3, 0), (8, 0), (1023, 0), (5000, 0), (4, 1), (7, 0), (4, 2), (-1, 0), (6, 3) })
             serverSide.SendTCP(new GSPacketIn(code) { Parameter1 = tag });
 
-        Assert.True(MainThread.PumpUntil(() => HandledPackets.Calls.Count >= 3, HandledPackets.Signal), "the handlers did not run");
+        MainThread.PumpUntil(() => HandledPackets.Calls.Count >= 3, "the handlers running");
         var calls = HandledPackets.Calls.ToArray();
         Assert.Equal(
             new[] { (nameof(RecordingItemHandler), 1), (nameof(RecordingItemHandler), 2), (nameof(InheritingGuildHandler), 3) },
@@ -225,7 +226,7 @@ public sealed class SocketManagerTests : IDisposable
 
         _server.TakePacketClient().Disconnect();
 
-        Assert.True(MainThread.PumpUntil(shown), "no box was shown");
+        MainThread.PumpUntil(() => shown.IsSet, "the lost-connection box");
         Assert.Equal(LostConnectionNotice.Text, Assert.Single(_box.ShownBoxes).Text);
     }
 

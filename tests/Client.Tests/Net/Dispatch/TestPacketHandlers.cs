@@ -8,18 +8,15 @@ namespace GameClient.Client.Tests.Net.Dispatch;
 internal static class HandledPackets
 {
     public static readonly ConcurrentQueue<(string Handler, GSPacketIn Packet, int ThreadId)> Calls = new();
-    public static readonly ManualResetEventSlim Signal = new();
 
     public static void Record(string handler, GSPacketIn packet)
     {
         Calls.Enqueue((handler, packet, Environment.CurrentManagedThreadId));
-        Signal.Set();
     }
 
     public static void Clear()
     {
         Calls.Clear();
-        Signal.Reset();
     }
 }
 

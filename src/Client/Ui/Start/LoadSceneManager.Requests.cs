@@ -1,6 +1,6 @@
 using GameClient.Client.World.Templates;
 
-namespace GameClient.Client.Ui;
+namespace GameClient.Client.Ui.Start;
 
 /// <summary>The members of the start-up panel switcher that the resource requests read.</summary>
 public partial class LoadSceneManager

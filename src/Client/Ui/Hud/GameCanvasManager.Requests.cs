@@ -1,11 +1,8 @@
-namespace GameClient.Client.Ui;
+namespace GameClient.Client.Ui.Hud;
 
 /// <summary>The members of the HUD hub that the requests read and call.</summary>
 public partial class GameCanvasManager
 {
-    /// <summary>The live HUD hub, or none before the game scene exists.</summary>
-    public static GameCanvasManager? Instance { get; set; }
-
     /// <summary>The client's version text (three whole numbers separated by dots); the login request sends it.</summary>
     public string CLIENT_VERSION = string.Empty;
 
