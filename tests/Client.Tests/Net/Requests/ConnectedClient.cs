@@ -97,5 +97,6 @@ public sealed class ConnectedClient : IDisposable
         SocketManager.Instance = null;
         SenderPacket.Instance.SocketMgr = null;
         Service.Instance.Socket = null;
+        RequestState.Reset();
     }
 }

@@ -6,6 +6,7 @@ using GameClient.Client.Social.Guild;
 using GameClient.Client.Social.Mail;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
+using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 
@@ -75,5 +76,17 @@ internal static class RequestState
                 new() { id = 22, Code = TravelMapCode },
             },
         };
+    }
+
+    /// <summary>Leaves the process-wide state as a fresh run has it.</summary>
+    public static void Reset()
+    {
+        Character.ResetInstance();
+        ModelManager.ResetInstance();
+        GameCanvasManager.Instance = null;
+        SenderPacket.AccountInfoReader = () => null;
+        TradeItemManager.Item = null;
+        TradeItemManager.ItemRemove = null;
+        LoadSceneManager.Instance = new LoadSceneManager();
     }
 }
