@@ -1,5 +1,6 @@
 using GameClient.Client.Net.Dispatch;
 using GameClient.Engine.Logging;
+using GameClient.Engine.Storage;
 using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Net.Requests;
@@ -22,10 +23,11 @@ public sealed partial class SenderPacket
     public static SenderPacket Instance => instance ??= new SenderPacket();
 
     /// <summary>
-    /// Reads the stored account record ("AccountInfo", fields separated by "-"); the interface
-    /// shell points it at the preference store. None when there is no record.
+    /// Reads the stored account record ("AccountInfo", fields separated by "-") from the stored
+    /// preferences; tests may replace it. None when there is no record.
     /// </summary>
-    public static Func<string?> AccountInfoReader { get; set; } = () => null;
+    public static Func<string?> AccountInfoReader { get; set; } =
+        () => Prefs.HasKey("AccountInfo") ? Prefs.GetString("AccountInfo") : null;
 
     /// <summary>The platform name the login request sends.</summary>
     public static string PlatformName { get; } =
