@@ -1,17 +1,21 @@
+using GameClient.Engine.Core;
 using GameClient.Engine.Logging;
 
 namespace GameClient.Client.Net.Dispatch;
 
 /// <summary>
 /// The one way from network and worker threads to the main thread: any thread posts an action,
-/// the main thread runs the posted actions in posting order once per frame.
+/// and the main thread runs the posted actions in posting order once per frame, in the Update of
+/// the one <see cref="ThreadManager"/> component that lives for the whole run. The queue itself is
+/// static (one for the program).
 /// </summary>
-public static class ThreadManager
+public sealed class ThreadManager : Component
 {
     private static readonly List<Action> executeOnMainThread = new();
     private static readonly List<Action> executeCopiedOnMainThread = new();
     private static volatile bool actionToExecuteOnMainThread;
 
+    /// <summary>Queues <paramref name="action"/> for the next drain. Any thread; returns at once.</summary>
     public static void ExecuteOnMainThread(Action? action)
     {
         if (action is null)
@@ -26,7 +30,7 @@ public static class ThreadManager
         }
     }
 
-    /// <summary>Runs this frame's batch. Main thread only.</summary>
+    /// <summary>Runs the batch posted so far. Main thread only; actions posted meanwhile wait for the next call.</summary>
     public static void UpdateMain()
     {
         if (!actionToExecuteOnMainThread)
@@ -65,4 +69,6 @@ public static class ThreadManager
             actionToExecuteOnMainThread = false;
         }
     }
+
+    protected override void Update() => UpdateMain();
 }

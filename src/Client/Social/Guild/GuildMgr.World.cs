@@ -1,0 +1,18 @@
+namespace GameClient.Client.Social.Guild;
+
+public partial class GuildMgr
+{
+    private static GuildMgr? _instance;
+
+    public static GuildMgr Instance
+    {
+        get => _instance ??= new GuildMgr();
+        set => _instance = value;
+    }
+
+    /// <summary>How often the zone's guild member panel was rebuilt (stand-in until the guild window exists).</summary>
+    public int MemberPanelUpdates { get; private set; }
+
+    /// <summary>Rebuilds the panel of guild members present in the zone.</summary>
+    public void UpdateListMemberPanel() => MemberPanelUpdates++;
+}

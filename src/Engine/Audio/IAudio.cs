@@ -1,0 +1,24 @@
+namespace GameClient.Engine.Audio;
+
+/// <summary>One-shot sound playback by clip name; the host decides where clips come from.</summary>
+public interface IAudio
+{
+    /// <summary>Plays a clip once at a volume of 0 to 1; an unknown clip is skipped (and logged by the implementation).</summary>
+    void Play(string clipName, float volume = 1f);
+}
+
+/// <summary>Plays nothing; the default, and what runs where there is no sound device.</summary>
+public sealed class SilentAudio : IAudio
+{
+    public void Play(string clipName, float volume = 1f) { }
+}
+
+/// <summary>Remembers what was played, for tests.</summary>
+public sealed class RecordingAudio : IAudio
+{
+    private readonly List<(string Clip, float Volume)> _played = new();
+
+    public IReadOnlyList<(string Clip, float Volume)> Played => _played;
+
+    public void Play(string clipName, float volume = 1f) => _played.Add((clipName, volume));
+}
