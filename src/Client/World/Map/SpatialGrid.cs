@@ -16,6 +16,12 @@ public sealed class SpatialGrid
     /// <summary>Directions tried on each ring of <see cref="FindNearestFreePosition"/>: every 15°, counter-clockwise from +x.</summary>
     public const int SearchDirections = 24;
 
+    /// <summary>
+    /// Most rings or distances a search tries. Far beyond any real call (the controller's needs 10),
+    /// it keeps a tiny step from turning a search into millions of lookups.
+    /// </summary>
+    public const int MaxSearchSteps = 10_000;
+
     private static readonly Vector2[] Directions = MakeDirections();
 
     private readonly HashSet<CellCoord> _blocked = new();
@@ -95,13 +101,15 @@ public sealed class SpatialGrid
     /// <summary>
     /// The start point when a 1 x 1 body there is free; otherwise the first free point on circles of
     /// radius step, 2 step, ... up to <paramref name="maxSearchRadius"/>, 24 directions each from 0°;
-    /// the start point when none is free. A step that is not positive, or larger than the radius, searches nothing.
+    /// the start point when none is free. A step that is not positive, or larger than the radius, searches
+    /// nothing; at most <see cref="MaxSearchSteps"/> rings are tried.
     /// </summary>
     public Vector2 FindNearestFreePosition(Vector2 startPos, float maxSearchRadius, float step)
     {
         if (!(step > 0) || !float.IsFinite(maxSearchRadius) || step > maxSearchRadius || !IsInsideBlock(startPos, 1, 1))
             return startPos;
-        for (float r = step; r <= maxSearchRadius; r += step)
+        int rings = 0;
+        for (float r = step; r <= maxSearchRadius && rings < MaxSearchSteps; r += step, rings++)
         {
             foreach (var direction in Directions)
             {
@@ -116,12 +124,14 @@ public sealed class SpatialGrid
     /// <summary>
     /// A point on the monster's row whose cell is free and which lies within <paramref name="attackRange"/>
     /// of the monster: distances 0, step, 2 step, ... up to <paramref name="searchRange"/>, right before
-    /// left; the monster's point when none passes. A step that is not positive tries distance 0 only.
+    /// left; the monster's point when none passes. A step that is not positive tries distance 0 only; at
+    /// most <see cref="MaxSearchSteps"/> distances are tried.
     /// </summary>
     public Vector2 FindTeleportPosition(Vector2 enemyPosition, float attackRange, float searchRange, float step)
     {
         if (!(searchRange >= 0)) return enemyPosition;
-        for (float d = 0; d <= searchRange; d += step)
+        int steps = 0;
+        for (float d = 0; d <= searchRange && steps < MaxSearchSteps; d += step, steps++)
         {
             var right = new Vector2(enemyPosition.X + d, enemyPosition.Y);
             bool rightInReach = MathF.Abs(right.X - enemyPosition.X) <= attackRange;
