@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameClient.Engine.Core;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Physics;
 using GameClient.Engine.Tiles;
@@ -6,18 +7,27 @@ using GameClient.Engine.Tiles;
 namespace GameClient.Client.World.Map;
 
 /// <summary>
-/// The scene's spatial grid: the solid cells of the current map, rebuilt by the map builder at the
-/// end of every build and asked by the local character's controller. The cell logic lives in
-/// <see cref="SpatialGrid"/>; this adds the rebuild from the scene's colliding tile layers and its log.
+/// The scene's spatial grid (one component, found by type by its users): the solid cells of the
+/// current map, rebuilt by the map builder at the end of every build and asked by the local
+/// character's controller. The cell logic lives in <see cref="SpatialGrid"/>; this adds the rebuild
+/// from the colliding tile layers and its log lines. Main thread only.
 /// </summary>
-public sealed partial class SpatialGridManager
+public sealed partial class SpatialGridManager : Component
 {
     private const string LogCategory = "SpatialGrid";
 
-    public SpatialGridManager(float cellSize = SpatialGrid.DefaultCellSize)
+    public SpatialGridManager() : this(SpatialGrid.DefaultCellSize) { }
+
+    public SpatialGridManager(float cellSize)
     {
         Grid = new SpatialGrid(cellSize);
     }
+
+    /// <summary>
+    /// The physics world holding the map's colliders; <see cref="AddBlocksFromAllTilemaps()"/> reads
+    /// its tile-layer colliders. Without one there is no colliding layer and the set stays empty.
+    /// </summary>
+    public PhysicsWorld2D? Physics { get; set; }
 
     public SpatialGrid Grid { get; }
 
@@ -38,6 +48,13 @@ public sealed partial class SpatialGridManager
     public void AddBlock(Vector2 position) => Grid.AddBlock(position);
 
     public bool HasBlock(Vector2 position) => Grid.HasBlock(position);
+
+    /// <summary>Rebuilds the set from every active tile-layer collider of <see cref="Physics"/>.</summary>
+    public void AddBlocksFromAllTilemaps()
+    {
+        if (Physics is null) AddBlocksFromTilemaps([]);
+        else AddBlocksFromAllTilemaps(Physics);
+    }
 
     /// <summary>Rebuilds the set from every active tile-layer collider of the physics world.</summary>
     public void AddBlocksFromAllTilemaps(PhysicsWorld2D world)
