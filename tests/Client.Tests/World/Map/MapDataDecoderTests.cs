@@ -114,7 +114,7 @@ public sealed class MapDataDecoderTests : IDisposable
             {
               "qrwgrid": { "NAME": "MapGrid", "grid": { "cellsize": { "X": 0.5, "Y": 0.5, "Z": 0 } }, "Transform": null,
                            "ListTitleMap": [ { "name": "Ground", "ListTiles": null, "Unknown": [1, 2, { "deep": true }] } ] },
-              "CameraConfiner": null,
+              "CameraConfiner": { "_points": [ { "X": 1, "y": 2, "magnitude": { "deep": [1, 2] } }, { "y": 3 } ] },
               "ListImageSourceModels": [ { "imageid": "a", "Name": null } ]
             }
             """;
@@ -126,7 +126,7 @@ public sealed class MapDataDecoderTests : IDisposable
         Assert.Equal(Vector3.Zero, grid.Transform.Position);
         Assert.Equal("Ground", grid.ListTitleMap[0].Name);
         Assert.Empty(grid.ListTitleMap[0].ListTiles);
-        Assert.Empty(doc.CameraConfiner._points);
+        Assert.Equal([new(1, 2), new Vector2(0, 3)], doc.CameraConfiner._points);
         Assert.Equal("a", doc.ListImageSourceModels[0].ImageID);
         Assert.Equal("", doc.ListImageSourceModels[0].Name);
     }
@@ -164,6 +164,9 @@ public sealed class MapDataDecoderTests : IDisposable
             { Block("{\"CameraConfiner\": {\"_points\": [{\"x\": NaN, \"y\": 0}]}}"), MapDataStage.Document },
             { Block("{\"CameraConfiner\": {\"_points\": [{\"x\": 1e50, \"y\": 0}]}}"), MapDataStage.Document },
             { Block("{\"CameraConfiner\": {\"_points\": [null]}}"), MapDataStage.Document },
+            { Block("{\"CameraConfiner\": {\"_points\": [[1, 2]]}}"), MapDataStage.Document },
+            { Block("{\"CameraConfiner\": {\"_points\": [{\"x\": \"left\"}]}}"), MapDataStage.Document },
+            { Block("{\"QRWGrid\": {\"ListTitleMap\": [{\"ListTiles\": [{\"Position\": {\"x\": 1.5}}]}]}}"), MapDataStage.Document },
             { Block("{\"QRWGrid\": {\"ListTitleMap\": [{\"ListTiles\": [{\"Position\": {\"x\": 4294967296}}]}]}}"), MapDataStage.Document },
             { Block("{\"Unread\": " + new string('[', 200) + new string(']', 200) + "}"), MapDataStage.Document },
             // Absurd sizes the scene cannot hold.
