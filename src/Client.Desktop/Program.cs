@@ -1,11 +1,60 @@
+using GameClient.Engine.Desktop;
+using GameClient.Engine.Logging;
+using GameClient.Engine.Settings;
+using Microsoft.Extensions.Logging;
+
 namespace GameClient.Desktop;
 
 public static class Program
 {
+    private const string Category = "Program";
+
     public static int Main(string[] args)
     {
-        // The desktop host lands with the engine's window layer.
-        Console.WriteLine("GameClient");
-        return 0;
+        var (line, error) = CommandLine.Parse(args);
+        if (line is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (line.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        using ILoggerFactory logging = LoggerFactory.Create(builder => builder
+            .SetMinimumLevel(LogLevel.Information)
+            .AddSimpleConsole(options =>
+            {
+                options.SingleLine = true;
+                options.TimestampFormat = "HH:mm:ss.fff ";
+            }));
+        Log.Factory = logging;
+
+        try
+        {
+            GameSettings settings = GameSettings.Load();
+            // ToString leaves the key material and passwords out.
+            Log.Info(Category, $"settings: {settings}");
+
+            var options = new DesktopHostOptions
+            {
+                MaxFrames = line.Frames,
+                ScreenshotPath = line.ScreenshotPath is null ? null : Path.GetFullPath(line.ScreenshotPath),
+            };
+            using var host = new DesktopHost(new StartScene(DesktopHostOptions.DefaultTitle), options);
+            host.Run();
+            Log.Info(Category, $"closed after {host.FrameCount} frames");
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Log.Error(Category, "the client stopped: " + e.Message, e);
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && OperatingSystem.IsLinux())
+                Log.Error(Category, "no display is set: run on a desktop or under xvfb-run -a");
+            return 1;
+        }
     }
 }

@@ -1,0 +1,8 @@
+namespace GameClient.Engine.Rendering.Hosting;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}
