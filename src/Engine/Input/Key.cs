@@ -12,6 +12,7 @@ public enum Key
     Enter, Escape, Space, Tab, Backspace, Delete, Insert, Home, End, PageUp, PageDown,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     Minus, Plus, Comma, Period, Slash, Backslash, Semicolon, Quote, OpenBracket, CloseBracket, Tilde,
+    KeypadEnter, KeypadPlus, KeypadMinus, KeypadMultiply, KeypadDivide, KeypadPeriod,
 }
 
 public enum PointerButton
