@@ -33,6 +33,9 @@ public static class Program
             }));
         Log.Factory = logging;
 
+        if (OperatingSystem.IsLinux() && !HasDisplay())
+            Log.Warn(Category, "no display is set (DISPLAY, WAYLAND_DISPLAY): the window will not be visible; run on a desktop or under xvfb-run -a");
+
         try
         {
             GameSettings settings = GameSettings.Load();
@@ -52,9 +55,11 @@ public static class Program
         catch (Exception e)
         {
             Log.Error(Category, "the client stopped: " + e.Message, e);
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && OperatingSystem.IsLinux())
-                Log.Error(Category, "no display is set: run on a desktop or under xvfb-run -a");
             return 1;
         }
     }
+
+    private static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

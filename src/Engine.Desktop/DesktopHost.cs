@@ -96,6 +96,9 @@ public sealed class DesktopHost : Game, IHostServices
         _renderer = new DrawListRenderer(GraphicsDevice, _fonts);
         _present = new SpriteBatch(GraphicsDevice);
         _frame = new RenderTarget2D(GraphicsDevice, BackBufferWidth, BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
+        // Open the audio device now, so a machine without one says so at start rather than at the first sound.
+        if (_sounds.IsAvailable)
+            Log.Info("Audio", "sound device ready");
         _started = true;
         _app.Start(this);
     }

@@ -115,14 +115,15 @@ internal sealed class DrawListRenderer : IDisposable
         _glyphs.Clear();
         _fonts.Layout(run.Text, run.Font, _glyphs);
         XnaColor color = TextureUpload.Premultiplied(run.Color);
+        Vector2 origin = run.Position + PixelSnap(run.Position, transform);
         foreach (GlyphQuad glyph in _glyphs)
         {
             Texture2D page = AtlasPage(glyph.Page);
             float u0 = glyph.Source.MinX / page.Width, u1 = glyph.Source.MaxX / page.Width;
             float v0 = glyph.Source.MinY / page.Height, v1 = glyph.Source.MaxY / page.Height;
             // Text space runs y down from the run's top-left; the view runs y up.
-            Vector2 tl = run.Position + new Vector2(glyph.Box.MinX, -glyph.Box.MinY);
-            Vector2 br = run.Position + new Vector2(glyph.Box.MaxX, -glyph.Box.MaxY);
+            Vector2 tl = origin + new Vector2(glyph.Box.MinX, -glyph.Box.MinY);
+            Vector2 br = origin + new Vector2(glyph.Box.MaxX, -glyph.Box.MaxY);
             Begin(page, scissor, 4, 6);
             int b = _vertexCount;
             AddVertex(new Vector2(tl.X, tl.Y), transform, color, u0, v0);
@@ -136,6 +137,21 @@ internal sealed class DrawListRenderer : IDisposable
             _indices[_indexCount++] = (short)(b + 2);
             _indices[_indexCount++] = (short)(b + 3);
         }
+    }
+
+    /// <summary>
+    /// At one pixel per unit, glyph texels only stay whole when the run starts on a pixel corner:
+    /// the view-space shift that puts it there (none for scaled or rotated views).
+    /// </summary>
+    private static Vector2 PixelSnap(Vector2 position, in Matrix3x2 transform)
+    {
+        const float Tolerance = 1e-3f;
+        if (MathF.Abs(MathF.Abs(transform.M11) - 1) > Tolerance || MathF.Abs(MathF.Abs(transform.M22) - 1) > Tolerance ||
+            MathF.Abs(transform.M12) > Tolerance || MathF.Abs(transform.M21) > Tolerance)
+            return Vector2.Zero;
+        Vector2 pixel = Vector2.Transform(position, transform);
+        Vector2 shift = new Vector2(MathF.Round(pixel.X), MathF.Round(pixel.Y)) - pixel;
+        return new Vector2(shift.X * transform.M11, shift.Y * transform.M22);
     }
 
     private void AddVertex(Vector2 position, in Matrix3x2 transform, XnaColor color, float u, float v)

@@ -40,13 +40,20 @@ public sealed class DataFolder
     /// True when <paramref name="name"/> is a bare file name: not empty, not "." or "..", no "/",
     /// "\", ":", NUL or other control character, at most <see cref="MaxNameBytes"/> UTF-8 bytes.
     /// </summary>
-    public static bool IsBareName(string? name)
+    public static bool IsBareName(string? name) => BareNameRefusal(name) is null;
+
+    /// <summary>Why <paramref name="name"/> is not a bare file name, or null when it is one.</summary>
+    public static string? BareNameRefusal(string? name)
     {
-        if (string.IsNullOrEmpty(name) || name == "." || name == "..") return false;
+        if (string.IsNullOrWhiteSpace(name)) return "empty";
+        if (name is "." or "..") return "not a file name";
         foreach (char c in name)
-            if (c is '/' or '\\' or ':' || char.IsControl(c))
-                return false;
-        return Encoding.UTF8.GetByteCount(name) <= MaxNameBytes;
+        {
+            if (c is '/' or '\\') return "holds a folder separator";
+            if (c == ':') return "holds ':'";
+            if (char.IsControl(c)) return "holds a control character";
+        }
+        return Encoding.UTF8.GetByteCount(name) <= MaxNameBytes ? null : "too long";
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Text;
 using GameClient.Engine.Logging;
+using GameClient.Engine.Storage;
 
 namespace GameClient.Client.Net.Util;
 
@@ -7,7 +8,7 @@ namespace GameClient.Client.Net.Util;
 /// Turns names that reach the record store into bare file names inside the data folder.
 /// Every name the server supplies (downloaded files, file-list entries, icon extras) must pass
 /// here before it touches the disk; the client's own names pass the same test minus the
-/// reserved-name rule. Kept in one place so the engine's data folder can take it over later.
+/// reserved-name rule. The character rules are the data folder's own.
 /// </summary>
 public static class SafeFileName
 {
@@ -33,6 +34,18 @@ public static class SafeFileName
         }
         bare = name!;
         return true;
+    }
+
+    /// <summary>True when a name from the server may name a file directly inside the data folder.</summary>
+    public static bool IsServerName(string? name) => Refusal(name, fromServer: true) is null;
+
+    /// <summary>The server-supplied name when it is bare; otherwise null and one log line naming its source.</summary>
+    public static string? Checked(string? name, string source)
+    {
+        string? reason = Refusal(name, fromServer: true);
+        if (reason is null) return name;
+        Log.Warn(LogCategory, $"Refused file name {Describe(name)} from {source}: {reason}");
+        return null;
     }
 
     /// <summary>
@@ -82,14 +95,7 @@ public static class SafeFileName
 
     private static string? Refusal(string? name, bool fromServer)
     {
-        if (string.IsNullOrEmpty(name)) return "empty";
-        if (name is "." or "..") return "not a file name";
-        foreach (char c in name)
-        {
-            if (c is '/' or '\\') return "holds a folder separator";
-            if (c == ':') return "holds ':'";
-            if (char.IsControl(c)) return "holds a control character";
-        }
+        if (DataFolder.BareNameRefusal(name) is { } reason) return reason;
         if (fromServer)
         {
             foreach (string own in ClientRecordNames)

@@ -6,19 +6,10 @@ namespace GameClient.Client.Ui.Dialogs;
 /// </summary>
 public partial class DialogMsg
 {
-    public enum TextAlignment
-    {
-        Left,
-        Center,
-    }
-
-    /// <summary>The live message box, or none (callers then skip the box).</summary>
-    public static DialogMsg? Instance { get; set; }
-
     private readonly List<string> _queued = new();
 
     public IReadOnlyList<string> QueuedMessages => _queued;
 
     /// <summary>Queues a plain message with one default button.</summary>
-    public void ShowMessageBox(string msg, bool IsShowButton, TextAlignment alignment) => _queued.Add(msg);
+    public void ShowMessageBox(string msg, bool IsShowButton, TextAnchor alignment) => _queued.Add(msg);
 }

@@ -1,3 +1,5 @@
+using GameClient.Client.Net.Util;
+
 namespace GameClient.Client.World.Templates;
 
 /// <summary>One downloadable resource file of the server's and the local file list.</summary>
@@ -8,7 +10,7 @@ public class FileList
     public Guid CheckSum { get; set; }
 
     /// <summary>True when <see cref="FileName"/> may name a file in the data folder.</summary>
-    public bool HasBareFileName => BareFileName.IsBare(FileName);
+    public bool HasBareFileName => SafeFileName.IsServerName(FileName);
 
     /// <summary>True when <paramref name="local"/> lacks this file or holds it with another checksum.</summary>
     public static bool NeedsDownload(FileList server, IEnumerable<FileList> local)

@@ -1,3 +1,5 @@
+using GameClient.Client.Net.Util;
+
 namespace GameClient.Client.World.Templates;
 
 /// <summary>A monster template; pets use the same records.</summary>
@@ -23,7 +25,7 @@ public class Mob
     {
         get
         {
-            var stem = BareFileName.Checked(Icon, $"Icon of monster template {ID}");
+            var stem = SafeFileName.Checked(Icon, $"Icon of monster template {ID}");
             return stem is null ? null : stem + ".data";
         }
     }

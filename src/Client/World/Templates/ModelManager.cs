@@ -44,7 +44,7 @@ public sealed class ModelManager
         }
         Log.Error(nameof(ModelManager), "The template tables could not be read", error);
         if (AllItemTemplate is null)
-            DialogMsg.Instance?.ShowMessageBox(UnreadableGameDataText, true, DialogMsg.TextAlignment.Center);
+            DialogMsg.Instance?.ShowMessageBox(UnreadableGameDataText, true, TextAnchor.MiddleCenter);
         return false;
     }
 

@@ -1,3 +1,4 @@
+using GameClient.Client.Net.Util;
 using Newtonsoft.Json;
 using GameClient.Client.Items.Shop;
 using GameClient.Client.World.Model;
@@ -66,7 +67,7 @@ public class Template
         {
             if (piece.Length == 0)
                 continue;
-            var name = BareFileName.Checked(piece, $"subName of item template {TemplateID}");
+            var name = SafeFileName.Checked(piece, $"subName of item template {TemplateID}");
             if (name is not null)
                 files.Add(name);
         }

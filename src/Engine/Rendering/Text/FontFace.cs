@@ -14,15 +14,24 @@ internal sealed class FontFace : IDisposable
     public FontFace(string name, byte[] ttf)
     {
         Name = name;
+        if (!HasFontSignature(ttf))
+            throw new InvalidDataException($"font {name}: not a TrueType or OpenType file");
         try
         {
             _source = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(ttf);
+            _source.GetMetricsForSize(16, out _, out _, out int lineHeight);
+            if (lineHeight <= 0)
+                throw new InvalidDataException("it has no usable line metrics");
         }
         catch (Exception e)
         {
             throw new InvalidDataException($"font {name}: not a readable TrueType file ({e.Message})", e);
         }
     }
+
+    private static bool HasFontSignature(ReadOnlySpan<byte> data) =>
+        data.Length >= 12 && (data[..4].SequenceEqual(new byte[] { 0, 1, 0, 0 }) || data[..4].SequenceEqual("true"u8) ||
+                              data[..4].SequenceEqual("OTTO"u8) || data[..4].SequenceEqual("ttcf"u8));
 
     public string Name { get; }
 

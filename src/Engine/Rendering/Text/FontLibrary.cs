@@ -58,6 +58,19 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
         lock (_gate) return _families.ContainsKey(family);
     }
 
+    /// <summary>Whether the font has a real glyph (not the "missing" box) for every printable character.</summary>
+    public bool Covers(ReadOnlySpan<char> text, TextFont font)
+    {
+        lock (_gate)
+        {
+            FontFace face = Face(font);
+            foreach (Rune rune in text.EnumerateRunes())
+                if (!Rune.IsControl(rune) && !Rune.IsWhiteSpace(rune) && face.GlyphId(rune.Value) == 0)
+                    return false;
+            return true;
+        }
+    }
+
     public LineMetrics GetLineMetrics(TextFont font)
     {
         if (!IsDrawableSize(font.Size))

@@ -8,7 +8,11 @@ public interface ITextureFactory
 {
     /// <summary>A texture from RGBA pixels (straight alpha, rows from the top).</summary>
     TextureHandle Create(RgbaImage image, string? name = null);
+}
 
+public static class TextureFactoryExtensions
+{
     /// <summary>A texture from the bytes of a PNG file; a broken file raises <see cref="InvalidDataException"/>.</summary>
-    TextureHandle LoadPng(byte[] png, string? name = null) => Create(PngCodec.Decode(png, name), name);
+    public static TextureHandle LoadPng(this ITextureFactory factory, byte[] png, string? name = null) =>
+        factory.Create(PngCodec.Decode(png, name), name);
 }

@@ -1,3 +1,4 @@
+using GameClient.Client.Net.Util;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Logging;
 
@@ -69,7 +70,7 @@ public sealed class ItemTemplateTests : WorldTestBase
     [InlineData("a\nb", false)]
     [InlineData("FileList", false)]
     [InlineData("ResVersion", false)]
-    public void Server_names_for_files_must_be_bare(string name, bool bare) => Assert.Equal(bare, BareFileName.IsBare(name));
+    public void Server_names_for_files_must_be_bare(string name, bool bare) => Assert.Equal(bare, SafeFileName.IsServerName(name));
 
     [Fact]
     public void Sub_names_and_bundle_names_go_through_the_bare_name_rule()

@@ -1,0 +1,124 @@
+using System.Net;
+using GameClient.Client.Net.Message;
+using GameClient.Client.Ui.Dialogs;
+using GameClient.Client.Ui.Hud;
+using GameClient.Protocol.Message;
+using GameClient.Protocol.Server;
+using Msg = GameClient.Protocol.Message.Message;
+
+namespace GameClient.Client.Tests.Net.Message;
+
+[Collection(MainThreadCollection.Name)]
+public sealed class TcpClientTests : IDisposable
+{
+    private readonly TcpClientServer _server = new() { Options = MessageServerOptions.ForGameClient() };
+    private readonly DialogMsg _box = MainThread.FreshBox();
+    private readonly List<Session_ME> _sessions = new();
+
+    public TcpClientTests()
+    {
+        _server.Options.HandlerFactory = session =>
+        {
+            lock (_sessions) _sessions.Add(session);
+            return new Echo(session);
+        };
+        _server.Bind(IPAddress.Loopback, 0);
+        _server.Start();
+    }
+
+    public void Dispose() => _server.StopServer();
+
+    [Fact]
+    public void Messages_reach_the_handler_on_the_main_thread_in_order()
+    {
+        var handlers = new List<Recorder>();
+        var channel = new Tcp_Client(() => { var h = new Recorder(); handlers.Add(h); return h; });
+        channel.connect("127.0.0.1", _server.Port);
+        for (int i = 0; i < 300; i++)
+        {
+            var m = new Msg(20);
+            m.Writer!.WriteInt(i);
+            channel.sendMessage(m); // queued before the key: waits and goes out keyed
+        }
+        MainThread.PumpUntil(() => handlers.Count == 1 && handlers[0].Values.Count == 300, "300 echoes");
+        int mainThread = Environment.CurrentManagedThreadId;
+        Assert.All(handlers[0].Threads, id => Assert.Equal(mainThread, id));
+        Assert.Equal(Enumerable.Range(0, 300), handlers[0].Values);
+        Assert.True(handlers[0].ConnectOk);
+        Assert.Equal(_sessions.Single().Id, channel.Id);
+
+        channel.cleanNetwork();
+        channel.connect("127.0.0.1", _server.Port);
+        MainThread.PumpUntil(() => handlers.Count == 2 && handlers[1].ConnectOk, "a second connect with a new handler");
+        channel.cleanNetwork();
+        Assert.Equal(0, handlers.Sum(h => h.Failures + h.Disconnects));
+        Assert.Empty(_box.ShownBoxes);
+    }
+
+    [Fact]
+    public void A_loss_within_the_grace_time_is_a_connection_failure_without_the_lost_box()
+    {
+        var handler = new Recorder();
+        var channel = new Tcp_Client(() => handler) { FailureGraceMs = 60_000 };
+        channel.connect("127.0.0.1", _server.Port);
+        MainThread.PumpUntil(() => channel.getKeyComplete, "the key");
+        lock (_sessions) _sessions.Single().Disconnect();
+        MainThread.PumpUntil(() => handler.Failures == 1, "the failure report");
+        Assert.Equal(0, handler.Disconnects);
+        Assert.Empty(_box.ShownBoxes);
+    }
+
+    [Fact]
+    public void A_loss_after_the_grace_time_is_a_disconnection_with_the_lost_box()
+    {
+        var handler = new Recorder();
+        var channel = new Tcp_Client(() => handler) { FailureGraceMs = -1 };
+        channel.connect("127.0.0.1", _server.Port);
+        MainThread.PumpUntil(() => channel.getKeyComplete, "the key");
+        lock (_sessions) _sessions.Single().Disconnect();
+        MainThread.PumpUntil(() => handler.Disconnects == 1 && _box.ShownBoxes.Count == 1, "the disconnection and its box");
+        Assert.Equal("Mất kết nối đến máy chủ", _box.ShownBoxes[0].Text);
+        Assert.Equal(0, handler.Failures);
+    }
+
+    private sealed class Recorder : IMessageHandler
+    {
+        public List<int> Values { get; } = new();
+        public List<int> Threads { get; } = new();
+        public volatile bool ConnectOk;
+        public int Failures;
+        public int Disconnects;
+
+        public void onMessage(Msg message)
+        {
+            Threads.Add(Environment.CurrentManagedThreadId);
+            Values.Add(message.Reader!.ReadInt());
+        }
+
+        public void onConnectionFail(bool isMain) => Interlocked.Increment(ref Failures);
+
+        public void onDisconnected(bool isMain) => Interlocked.Increment(ref Disconnects);
+
+        public void onConnectOK(bool isMain) => ConnectOk = true;
+    }
+
+    private sealed class Echo(Session_ME session) : IMessageHandler_Client
+    {
+        public Task OnMessage(Msg message)
+        {
+            if (message.Command == CMD.GET_SESSION_ID)
+            {
+                session.HansakeMessage();
+                return Task.CompletedTask;
+            }
+            var echo = new Msg(message.Command);
+            echo.Writer!.Write(message.Reader!.Buffer);
+            session.SendMessage(echo);
+            return Task.CompletedTask;
+        }
+
+        public void OnDisconnected(ISession_ME s, bool isMain) { }
+        public void OnConnectionFail(ISession_ME s, bool isMain) { }
+        public void OnConnectOK(ISession_ME s, bool isMain) { }
+    }
+}

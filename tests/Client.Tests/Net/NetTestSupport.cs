@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using GameClient.Client.Net.Dispatch;
+using GameClient.Client.Net.Packet;
+using GameClient.Client.Ui.Dialogs;
+using GameClient.Client.Ui.Hud;
+
+namespace GameClient.Client.Tests.Net;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class MainThreadCollection
+{
+    public const string Name = "Network to main thread";
+}
+
+internal static class MainThread
+{
+    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
+
+    /// <summary>Runs frames of the main-thread queue until <paramref name="done"/> holds; fails after the bound.</summary>
+    public static void PumpUntil(Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            ThreadManager.UpdateMain();
+            if (done()) return;
+            Assert.True(clock.Elapsed < Limit, what + " did not happen in time");
+            Thread.Yield();
+        }
+    }
+
+    /// <summary>Fresh shared state: an empty queue, a recording message box, no re-login.</summary>
+    public static DialogMsg FreshBox()
+    {
+        ThreadManager.Clear();
+        GameCanvasManager.IsRelogin = false;
+        LostConnectionNotice.Reset();
+        var box = new DialogMsg();
+        DialogMsg.Instance = box;
+        return box;
+    }
+
+    public static void Wait(Task task, string what) => Assert.True(task.Wait(Limit), what + " did not happen in time");
+}
