@@ -20,7 +20,7 @@ public sealed class ParallaxTests
         _grid = _host.Scene.CreateObject("MapGrid");
     }
 
-    private Scene Scene => _host.Scene;
+    private Engine.Core.Scene Scene => _host.Scene;
 
     private void MoveCamera(float x, float y, float z = -10) => _camera.Transform.Position = new Vector3(x, y, z);
 
