@@ -102,7 +102,7 @@ public sealed class SpatialGridManagerTests : IDisposable
     [Fact]
     public void As_a_scene_component_it_is_found_by_type_and_rebuilds_from_its_physics_world()
     {
-        var scene = new Scene();
+        var scene = new GameClient.Engine.Core.Scene();
         var manager = scene.CreateObject("SpatialGrid").AddComponent<SpatialGridManager>();
         Assert.Same(manager, scene.FindObjectOfType<SpatialGridManager>());
         Assert.Equal(1f, manager.cellSize);
