@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameClient.Engine.Components.Physics;
 using GameClient.Engine.Core;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Physics;
@@ -25,7 +26,7 @@ public sealed partial class SpatialGridManager : Component
 
     /// <summary>
     /// The physics world holding the map's colliders; <see cref="AddBlocksFromAllTilemaps()"/> reads
-    /// its tile-layer colliders. Without one there is no colliding layer and the set stays empty.
+    /// its tile-layer colliders. When unset, the scene's own physics world is used, if it has one.
     /// </summary>
     public PhysicsWorld2D? Physics { get; set; }
 
@@ -52,8 +53,9 @@ public sealed partial class SpatialGridManager : Component
     /// <summary>Rebuilds the set from every active tile-layer collider of <see cref="Physics"/>.</summary>
     public void AddBlocksFromAllTilemaps()
     {
-        if (Physics is null) AddBlocksFromTilemaps([]);
-        else AddBlocksFromAllTilemaps(Physics);
+        PhysicsWorld2D? world = Physics ?? (!IsAttached ? null : PhysicsSystem2D.Existing(Scene)?.World);
+        if (world is null) AddBlocksFromTilemaps([]);
+        else AddBlocksFromAllTilemaps(world);
     }
 
     /// <summary>Rebuilds the set from every active tile-layer collider of the physics world.</summary>

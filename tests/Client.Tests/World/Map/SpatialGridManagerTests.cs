@@ -121,4 +121,21 @@ public sealed class SpatialGridManagerTests : IDisposable
         Assert.Equal(new Vector2(0.75f, -0.5f), manager.FindTeleportPosition(new Vector2(0.75f, -0.5f), 0.5f, 10, 0.5f));
         Assert.Equal(new Vector2(2.25f, -0.5f), manager.FindTeleportPosition(new Vector2(1.75f, -0.5f), 0.5f, 10, 0.5f));
     }
+
+    [Fact]
+    public void Without_a_physics_world_set_it_reads_the_tile_colliders_of_its_own_scene()
+    {
+        var host = new GameClient.Engine.Hosting.HeadlessHost();
+        var manager = host.Scene.CreateObject("SpatialGrid").AddComponent<SpatialGridManager>();
+        var ground = host.Scene.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(0, -1, 0);
+        var collider = ground.AddComponent<GameClient.Engine.Components.Physics.TilemapCollider2D>();
+        collider.TileLayer = Layer("Ground", (0, 0), (1, 0), (2, 0));
+        host.Step();
+
+        manager.AddBlocksFromAllTilemaps();
+
+        Assert.Equal(3, manager.blockedCells.Count);
+        Assert.True(manager.HasBlock(new Vector2(2.5f, -0.5f)));
+    }
 }
