@@ -29,15 +29,22 @@ internal static class MainThread
         }
     }
 
-    /// <summary>Fresh shared state: an empty queue, a recording message box, no re-login.</summary>
+    /// <summary>Fresh shared state: an empty queue, a real message box in a headless scene, no re-login.</summary>
     public static DialogMsg FreshBox()
     {
         ThreadManager.Clear();
         GameCanvasManager.IsRelogin = false;
         LostConnectionNotice.Reset();
-        var box = new DialogMsg();
+        var box = GameClient.Client.Tests.Ui.UiTestScene.NewBox();
         DialogMsg.Instance = box;
         return box;
+    }
+
+    /// <summary>No message box at all: the live one is removed from its scene.</summary>
+    public static void RemoveBox(DialogMsg box)
+    {
+        DialogMsg.Instance = null;
+        box.Scene.DestroyImmediate(box.SceneObject);
     }
 
     public static void Wait(Task task, string what) => Assert.True(task.Wait(Limit), what + " did not happen in time");

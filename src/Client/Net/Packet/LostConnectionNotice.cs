@@ -1,5 +1,6 @@
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
+using GameClient.Engine.Ui;
 
 namespace GameClient.Client.Net.Packet;
 

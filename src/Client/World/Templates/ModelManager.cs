@@ -1,6 +1,7 @@
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Logging;
+using GameClient.Engine.Ui;
 
 namespace GameClient.Client.World.Templates;
 

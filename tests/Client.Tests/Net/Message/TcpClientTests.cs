@@ -52,7 +52,7 @@ public sealed class TcpClientTests : IDisposable
         MainThread.PumpUntil(() => handlers.Count == 2 && handlers[1].ConnectOk, "a second connect with a new handler");
         channel.cleanNetwork();
         Assert.Equal(0, handlers.Sum(h => h.Failures + h.Disconnects));
-        Assert.Empty(_box.ShownBoxes);
+        Assert.False(_box.IsOpen);
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class TcpClientTests : IDisposable
         lock (_sessions) _sessions.Single().Disconnect();
         MainThread.PumpUntil(() => handler.Failures == 1, "the failure report");
         Assert.Equal(0, handler.Disconnects);
-        Assert.Empty(_box.ShownBoxes);
+        Assert.False(_box.IsOpen);
     }
 
     [Fact]
@@ -76,8 +76,8 @@ public sealed class TcpClientTests : IDisposable
         channel.connect("127.0.0.1", _server.Port);
         MainThread.PumpUntil(() => channel.getKeyComplete, "the key");
         lock (_sessions) _sessions.Single().Disconnect();
-        MainThread.PumpUntil(() => handler.Disconnects == 1 && _box.ShownBoxes.Count == 1, "the disconnection and its box");
-        Assert.Equal("Mất kết nối đến máy chủ", _box.ShownBoxes[0].Text);
+        MainThread.PumpUntil(() => handler.Disconnects == 1 && _box.IsOpen, "the disconnection and its box");
+        Assert.Equal("Mất kết nối đến máy chủ", _box.m_msg!.Text);
         Assert.Equal(0, handler.Failures);
     }
 

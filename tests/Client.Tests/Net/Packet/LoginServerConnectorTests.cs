@@ -4,6 +4,7 @@ using GameClient.Client.Net.Message;
 using GameClient.Client.Net.Packet;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
+using GameClient.Engine.Ui;
 using GameClient.Protocol.Message;
 using GameClient.Protocol.Packet;
 using GameClient.Protocol.Server;
@@ -82,13 +83,13 @@ public sealed class LoginServerConnectorTests : IDisposable
         _server.MessageServer.StopServer();
         KeyOnly.CloseAll();
 
-        MainThread.PumpUntil(() => !connector.IsConnected && !channel.connected && _box.ShownBoxes.Count > 0, "the lost-connection box");
+        MainThread.PumpUntil(() => !connector.IsConnected && !channel.connected && _box.IsOpen, "the lost-connection box");
         ThreadManager_Drain();
-        var shown = Assert.Single(_box.ShownBoxes);
-        Assert.Equal("Mất kết nối đến máy chủ", shown.Text);
-        var button = Assert.Single(shown.Buttons);
-        Assert.Equal((EnumIActionListener.CLOSE_GAME, "Đồng ý"), (button.action, button.label));
-        Assert.Equal(TextAnchor.MiddleCenter, shown.Alignment);
+        Assert.Equal("Mất kết nối đến máy chủ", _box.m_msg!.Text);
+        var button = Assert.Single(_box.Buttons);
+        var action = button.GetComponent<ActionListenerCMD>()!.ActionListenerType;
+        Assert.Equal((EnumIActionListener.CLOSE_GAME, "Đồng ý"), (action, button.GetComponent<Button>()!.Caption));
+        Assert.Equal(TextAnchor.MiddleCenter, _box.m_msg.Alignment);
     }
 
     [Fact]
@@ -100,14 +101,14 @@ public sealed class LoginServerConnectorTests : IDisposable
         connector.Disconnect();
         connector.Disconnect();
         ThreadManager_Drain();
-        Assert.Empty(_box.ShownBoxes);
+        Assert.False(_box.IsOpen);
         Assert.False(LostConnectionNotice.HasShown);
     }
 
     [Fact]
     public void Without_a_message_box_a_loss_is_skipped()
     {
-        DialogMsg.Instance = null;
+        MainThread.RemoveBox(_box);
         var connector = NewConnector();
         Assert.True(connector.Connect());
         ServerSide().Disconnect();
@@ -124,7 +125,7 @@ public sealed class LoginServerConnectorTests : IDisposable
         Assert.False(connector.Connect());
         connector.SendPacket(new GSPacketIn(1));
         ThreadManager_Drain();
-        Assert.Empty(_box.ShownBoxes);
+        Assert.False(_box.IsOpen);
     }
 
     private static void ThreadManager_Drain()

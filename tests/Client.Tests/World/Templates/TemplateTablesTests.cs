@@ -108,19 +108,21 @@ public sealed class TemplateTablesTests : WorldTestBase
     {
         var sink = new MemoryLogSink();
         using var _ = Log.AddSink(sink);
-        var box = new DialogMsg();
+        var box = GameClient.Client.Tests.Ui.UiTestScene.NewBox();
         DialogMsg.Instance = box;
 
         Assert.False(Models.LoadAllTemplate("""{ "Mobs": [ { "ID": null } ] }"""));
 
         Assert.Null(Models.AllItemTemplate);
         Assert.True(sink.Contains("template tables could not be read"));
-        Assert.Equal(new[] { ModelManager.UnreadableGameDataText }, box.QueuedMessages);
+        Assert.True(box.IsOpen);
+        Assert.Equal(ModelManager.UnreadableGameDataText, box.m_msg!.Text);
 
         // With earlier tables in force a bad document is only logged.
         LoadFixtureTables();
         Assert.False(Models.LoadAllTemplate("{"));
-        Assert.Single(box.QueuedMessages);
+        Assert.Equal(ModelManager.UnreadableGameDataText, box.m_msg.Text);
+        Assert.Empty(box.m_ListMsg);
     }
 
     [Fact]

@@ -1,0 +1,58 @@
+using GameClient.Engine.Core;
+
+namespace GameClient.Engine.Ui;
+
+/// <summary>Reads a node's layout values from its components (highest priority wins, ties take the largest).</summary>
+public static class LayoutUtility
+{
+    public static float GetMinSize(RectTransform rect, int axis) =>
+        axis == 0 ? GetMinWidth(rect) : GetMinHeight(rect);
+
+    public static float GetPreferredSize(RectTransform rect, int axis) =>
+        axis == 0 ? GetPreferredWidth(rect) : GetPreferredHeight(rect);
+
+    public static float GetFlexibleSize(RectTransform rect, int axis) =>
+        axis == 0 ? Get(rect, static e => e.FlexibleWidth, 0) : Get(rect, static e => e.FlexibleHeight, 0);
+
+    public static float GetMinWidth(RectTransform rect) => Get(rect, static e => e.MinWidth, 0);
+
+    public static float GetMinHeight(RectTransform rect) => Get(rect, static e => e.MinHeight, 0);
+
+    public static float GetPreferredWidth(RectTransform rect) =>
+        Math.Max(GetMinWidth(rect), Get(rect, static e => e.PreferredWidth, 0));
+
+    public static float GetPreferredHeight(RectTransform rect) =>
+        Math.Max(GetMinHeight(rect), Get(rect, static e => e.PreferredHeight, 0));
+
+    public static bool IsIgnored(RectTransform rect)
+    {
+        foreach (var component in rect.SceneObject.Components)
+            if (component is ILayoutIgnorer { IgnoreLayout: true } && component.IsActiveAndEnabled)
+                return true;
+        return false;
+    }
+
+    private static float Get(RectTransform rect, Func<ILayoutElement, float> read, float fallback)
+    {
+        float result = fallback;
+        int priority = int.MinValue;
+        var components = rect.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ILayoutElement element || !components[i].IsActiveAndEnabled) continue;
+            float value = read(element);
+            if (!(value >= 0)) continue;
+            int p = element.LayoutPriority;
+            if (p > priority)
+            {
+                priority = p;
+                result = value;
+            }
+            else if (p == priority && value > result)
+            {
+                result = value;
+            }
+        }
+        return result;
+    }
+}

@@ -1,0 +1,256 @@
+#!/usr/bin/env python3
+"""Generates the built-in UI images (PNG) and sounds (WAV) of the game into assets/.
+
+Standard library only. Run from the repository root: python3 tools/assets/generate_assets.py
+Every picture is drawn here from shapes: rounded panels with a gradient, a rim and a soft shine,
+so windows look like a game's. Nine-slice borders go to assets/Images/borders.txt.
+"""
+import math
+import os
+import struct
+import wave
+import zlib
+
+ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets")
+BORDERS = []
+
+
+def png(path, w, h, pixels):
+    raw = bytearray()
+    for y in range(h):
+        raw.append(0)
+        for x in range(w):
+            r, g, b, a = pixels[y * w + x]
+            raw += bytes((clamp(r), clamp(g), clamp(b), clamp(a)))
+
+    def chunk(kind, data):
+        body = kind + data
+        return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) & 0xFFFFFFFF)
+
+    data = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", w, h, 8, 6, 0, 0, 0))
+    data += chunk(b"IDAT", zlib.compress(bytes(raw), 9)) + chunk(b"IEND", b"")
+    full = os.path.join(ROOT, "Images", path + ".png")
+    os.makedirs(os.path.dirname(full), exist_ok=True)
+    with open(full, "wb") as f:
+        f.write(data)
+
+
+def clamp(v):
+    return max(0, min(255, int(round(v))))
+
+
+def mix(a, b, t):
+    return tuple(a[i] + (b[i] - a[i]) * t for i in range(len(a)))
+
+
+def rounded_distance(x, y, w, h, r):
+    """Signed distance (pixels) from the edge of a rounded rectangle; negative inside."""
+    cx = min(max(x, r), w - r)
+    cy = min(max(y, r), h - r)
+    if r <= x <= w - r or r <= y <= h - r:
+        return max(-min(x, w - x, y, h - y), -min(x, w - x, y, h - y))
+    return math.hypot(x - cx, y - cy) - r
+
+
+def panel(w, h, radius, top, bottom, rim, rim_width, inner_rim=None, shine=0.18, shadow=True):
+    pixels = []
+    for y in range(h):
+        for x in range(w):
+            px, py = x + 0.5, y + 0.5
+            d = rounded_distance(px, py, w, h, radius)
+            if d > 0.5:
+                pixels.append((0, 0, 0, 0))
+                continue
+            alpha = 1.0 if d < -0.5 else 0.5 - d
+            t = py / h
+            color = mix(top, bottom, t)
+            if -d < rim_width:
+                color = rim
+            elif inner_rim is not None and -d < rim_width + 1.5:
+                color = inner_rim
+            elif py < h * 0.45:
+                color = mix(color, (255, 255, 255), shine * (1 - py / (h * 0.45)))
+            if shadow and -d >= rim_width and py > h - rim_width - 3:
+                color = mix(color, (0, 0, 0), 0.25)
+            pixels.append((color[0], color[1], color[2], 255 * alpha))
+    return pixels
+
+
+def save_panel(path, w, h, border, **style):
+    png(path, w, h, panel(w, h, **style))
+    BORDERS.append((path, border))
+
+
+def circle_icon(path, size, fill, rim, symbol=None):
+    pixels = []
+    c = size / 2
+    for y in range(size):
+        for x in range(size):
+            d = math.hypot(x + 0.5 - c, y + 0.5 - c) - (c - 1)
+            if d > 0.5:
+                pixels.append((0, 0, 0, 0))
+                continue
+            alpha = 1.0 if d < -0.5 else 0.5 - d
+            color = rim if d > -3 else mix(fill, (255, 255, 255), 0.25 * max(0, 1 - (y / size) * 2))
+            if symbol and symbol(x + 0.5 - c, y + 0.5 - c, c):
+                color = (255, 250, 235)
+            pixels.append((color[0], color[1], color[2], 255 * alpha))
+    png(path, size, size, pixels)
+
+
+def play_symbol(x, y, c):
+    # a triangle pointing right
+    return -c * 0.35 < x < c * 0.45 and abs(y) < (c * 0.45 - x) * 0.55 + 0.01 and x > -c * 0.35
+
+
+def pause_symbol(x, y, c):
+    return abs(y) < c * 0.4 and (c * 0.12 < abs(x) < c * 0.32)
+
+
+def envelope_icon(path, open_):
+    w, h = 40, 32
+    pixels = []
+    for y in range(h):
+        for x in range(w):
+            inside = 2 <= x < w - 2 and 6 <= y < h - 2
+            edge = inside and (x < 4 or x >= w - 4 or y < 8 or y >= h - 4)
+            flap = abs((x - w / 2) * 0.8) + (y - 6) < 12 if not open_ else abs((x - w / 2) * 0.8) - (y - 6) > 4 and y < 14
+            if not inside and not (open_ and 0 <= y < 8 and abs(x - w / 2) < (y + 2) * 2.4):
+                pixels.append((0, 0, 0, 0))
+            elif edge:
+                pixels.append((120, 80, 30, 255))
+            elif flap and inside:
+                pixels.append((230, 200, 140, 255))
+            else:
+                pixels.append((250, 235, 200, 255))
+    png(path, w, h, pixels)
+
+
+def lock_icon(path, locked):
+    s = 24
+    pixels = []
+    for y in range(s):
+        for x in range(s):
+            body = 4 <= x < 20 and 11 <= y < 22
+            arc_d = math.hypot(x + 0.5 - 12, y + 0.5 - 11)
+            shackle = 4.5 < arc_d < 7.5 and y < 11 and (locked or x > 12)
+            if body:
+                pixels.append((220, 170, 40, 255) if locked else (140, 160, 170, 255))
+            elif shackle:
+                pixels.append((200, 200, 210, 255))
+            else:
+                pixels.append((0, 0, 0, 0))
+    png(path, s, s, pixels)
+
+
+GOLD = (214, 170, 74)
+DARK_GOLD = (120, 84, 30)
+NAVY_TOP = (38, 52, 88)
+NAVY_BOTTOM = (18, 24, 44)
+
+
+def images():
+    # Windows and strips
+    save_panel("UI/Panel/dialog", 96, 96, (28, 28, 28, 28), radius=18, top=NAVY_TOP, bottom=NAVY_BOTTOM,
+               rim=GOLD, rim_width=3, inner_rim=DARK_GOLD, shine=0.10)
+    save_panel("UI/Panel/strip", 64, 40, (16, 16, 16, 16), radius=10, top=(70, 40, 20), bottom=(40, 20, 10),
+               rim=GOLD, rim_width=2, shine=0.12)
+    save_panel("UI/Panel/notice", 64, 32, (14, 14, 14, 14), radius=14, top=(20, 20, 30), bottom=(10, 10, 16),
+               rim=(90, 80, 60), rim_width=1, shine=0.05)
+    save_panel("UI/Panel/list", 64, 64, (16, 16, 16, 16), radius=10, top=(22, 30, 52), bottom=(14, 18, 34),
+               rim=(80, 96, 140), rim_width=2, shine=0.04)
+    save_panel("UI/Panel/row", 64, 36, (12, 12, 12, 12), radius=8, top=(54, 70, 110), bottom=(36, 46, 76),
+               rim=(98, 120, 170), rim_width=1, shine=0.14)
+    save_panel("UI/Panel/row_active", 64, 36, (12, 12, 12, 12), radius=8, top=(150, 110, 40), bottom=(110, 74, 24),
+               rim=GOLD, rim_width=2, shine=0.18)
+    save_panel("UI/Panel/input", 64, 32, (10, 10, 10, 10), radius=6, top=(12, 14, 22), bottom=(22, 26, 38),
+               rim=(110, 120, 150), rim_width=1, shine=0.0, shadow=False)
+    save_panel("UI/Panel/scrollbar", 12, 32, (5, 10, 5, 10), radius=5, top=(150, 160, 190), bottom=(110, 120, 150),
+               rim=(70, 80, 110), rim_width=1, shine=0.2)
+    # Buttons: normal and keyboard-chosen
+    save_panel("UI/Button/myTexture2dbtnlf_2", 64, 40, (14, 14, 14, 14), radius=12, top=(70, 140, 200), bottom=(30, 80, 140),
+               rim=(190, 225, 255), rim_width=2, inner_rim=(20, 50, 90), shine=0.28)
+    save_panel("UI/Button/myTexture2dbtnl_2", 64, 40, (14, 14, 14, 14), radius=12, top=(250, 200, 80), bottom=(200, 120, 20),
+               rim=(255, 245, 200), rim_width=2, inner_rim=(120, 70, 10), shine=0.30)
+    save_panel("UI/Button/close", 32, 32, (10, 10, 10, 10), radius=16, top=(210, 70, 60), bottom=(140, 30, 24),
+               rim=(255, 210, 200), rim_width=2, shine=0.25)
+    circle_icon("UI/Button/noclick", 64, (40, 150, 80), (200, 255, 210), play_symbol)
+    circle_icon("UI/Button/click", 64, (150, 60, 40), (255, 220, 200), pause_symbol)
+    circle_icon("UI/Button/myTexture2dskill-resources.assets-544", 64, (40, 60, 110), GOLD)
+    circle_icon("UI/Button/myTexture2dskill2-resources.assets-102", 64, (90, 50, 120), GOLD)
+    # Side-window rows and tabs
+    for name, active in [("bg_ListGuild", False), ("bg_ListGuild_active", True), ("bg_function", False),
+                         ("bg_function_active", True), ("bg_place", False), ("bg_place_active2", True),
+                         ("btn", False), ("btnActive", True), ("btn_inventory", False), ("btn_inventory_active", True)]:
+        if active:
+            save_panel("Inventory/" + name, 64, 36, (12, 12, 12, 12), radius=8, top=(150, 110, 40), bottom=(110, 74, 24),
+                       rim=GOLD, rim_width=2, shine=0.18)
+        else:
+            save_panel("Inventory/" + name, 64, 36, (12, 12, 12, 12), radius=8, top=(54, 70, 110), bottom=(36, 46, 76),
+                       rim=(98, 120, 170), rim_width=1, shine=0.14)
+    save_panel("Inventory/bg_equip", 48, 48, (12, 12, 12, 12), radius=8, top=(30, 36, 56), bottom=(20, 24, 40),
+               rim=(120, 110, 80), rim_width=2, shine=0.05)
+    save_panel("Mail/bg_mail_list", 64, 36, (12, 12, 12, 12), radius=8, top=(54, 70, 110), bottom=(36, 46, 76),
+               rim=(98, 120, 170), rim_width=1, shine=0.14)
+    save_panel("Mail/bg_mail_list_active", 64, 36, (12, 12, 12, 12), radius=8, top=(150, 110, 40), bottom=(110, 74, 24),
+               rim=GOLD, rim_width=2, shine=0.18)
+    envelope_icon("Mail/mail_close", False)
+    envelope_icon("Mail/mail_open", True)
+    envelope_icon("UI/mail/chuanhan", False)
+    envelope_icon("UI/mail/danhan", True)
+    lock_icon("UI/newUI/item_bind", True)
+    lock_icon("UI/newUI/item_unbind", False)
+    circle_icon("Emoji/star", 32, (230, 180, 40), (255, 240, 180))
+    with open(os.path.join(ROOT, "Images", "borders.txt"), "w") as f:
+        f.write("# nine-slice borders in texels: path left bottom right top (generated)\n")
+        for path, (l, b, r, t) in BORDERS:
+            f.write(f"{path} {l} {b} {r} {t}\n")
+
+
+def tone(path, parts, volume=0.5, rate=22050):
+    """parts: list of (seconds, start Hz, end Hz, shape)."""
+    samples = []
+    for seconds, f0, f1, shape in parts:
+        n = int(seconds * rate)
+        phase = 0.0
+        for i in range(n):
+            t = i / n
+            freq = f0 + (f1 - f0) * t
+            phase += 2 * math.pi * freq / rate
+            env = min(1.0, i / (0.005 * rate)) * (1 - t) ** 2
+            if shape == "noise":
+                value = (((i * 1103515245 + 12345) >> 8) % 2000 / 1000.0 - 1.0)
+            elif shape == "square":
+                value = 0.6 if math.sin(phase) >= 0 else -0.6
+            else:
+                value = math.sin(phase) + 0.25 * math.sin(2 * phase)
+            samples.append(value * env * volume)
+    full = os.path.join(ROOT, "Sounds", path + ".wav")
+    os.makedirs(os.path.dirname(full), exist_ok=True)
+    with wave.open(full, "wb") as w:
+        w.setnchannels(1)
+        w.setsampwidth(2)
+        w.setframerate(rate)
+        w.writeframes(b"".join(struct.pack("<h", int(max(-1, min(1, s)) * 32000)) for s in samples))
+
+
+def sounds():
+    tone("Click", [(0.06, 1800, 1400, "sine")])
+    tone("Open", [(0.05, 660, 660, "sine"), (0.08, 990, 1100, "sine")])
+    tone("Close", [(0.05, 990, 990, "sine"), (0.08, 660, 520, "sine")])
+    tone("AddItem", [(0.07, 880, 1320, "sine")])
+    tone("success", [(0.08, 523, 523, "sine"), (0.08, 659, 659, "sine"), (0.16, 784, 784, "sine")])
+    tone("Attack_1", [(0.12, 400, 90, "noise")], volume=0.35)
+    tone("Run_1", [(0.05, 200, 120, "noise")], volume=0.2)
+    tone("Fly_1", [(0.25, 300, 900, "sine")], volume=0.3)
+    tone("CanDau_1", [(0.1, 600, 300, "square")], volume=0.25)
+    tone("ThuHoachDau", [(0.08, 700, 900, "sine"), (0.1, 900, 1200, "sine")])
+    tone("dropItem/lv_1", [(0.1, 700, 500, "sine")])
+    tone("dropItem/lv_3", [(0.08, 800, 800, "sine"), (0.1, 1000, 900, "sine")])
+    tone("dropItem/lv_5", [(0.08, 880, 880, "sine"), (0.08, 1100, 1100, "sine"), (0.14, 1320, 1250, "sine")])
+
+
+if __name__ == "__main__":
+    images()
+    sounds()
+    print("assets written to", os.path.normpath(ROOT))
