@@ -5,6 +5,7 @@ using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Start;
 using GameClient.Engine.Logging;
+using GameClient.Engine.Ui;
 using GameClient.Protocol.Message;
 using Newtonsoft.Json;
 using Msg = GameClient.Protocol.Message.Message;

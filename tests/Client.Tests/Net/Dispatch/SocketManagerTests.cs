@@ -20,14 +20,12 @@ public sealed class SocketManagerTests : IDisposable
     private readonly LoopbackGameServer _server = new();
     private readonly MemoryLogSink _log = new();
     private readonly IDisposable _logSubscription;
-    private readonly DialogMsg _box = new();
+    private readonly DialogMsg _box;
 
     public SocketManagerTests()
     {
-        ThreadManager.Clear();
         HandledPackets.Clear();
-        GameCanvasManager.IsRelogin = false;
-        DialogMsg.Instance = _box;
+        _box = MainThread.FreshBox();
         _logSubscription = Log.AddSink(_log);
     }
 
@@ -212,22 +210,20 @@ public sealed class SocketManagerTests : IDisposable
         Assert.Equal(Service.GET_ALLTEMPLATE, _server.TakeMessage().Command);
 
         ThreadManager.UpdateMain();
-        Assert.Empty(_box.ShownBoxes);
+        Assert.False(_box.IsOpen);
         Assert.False(LostConnectionNotice.HasShown);
     }
 
     [Fact]
     public void A_packet_channel_dropped_by_the_server_raises_the_lost_connection_box()
     {
-        var shown = new ManualResetEventSlim();
-        _box.BoxShown += _ => shown.Set();
         var manager = NewManager(_server.Settings());
         manager.Start();
 
         _server.TakePacketClient().Disconnect();
 
-        MainThread.PumpUntil(() => shown.IsSet, "the lost-connection box");
-        Assert.Equal(LostConnectionNotice.Text, Assert.Single(_box.ShownBoxes).Text);
+        MainThread.PumpUntil(() => _box.IsOpen, "the lost-connection box");
+        Assert.Equal(LostConnectionNotice.Text, _box.m_msg!.Text);
     }
 
     private static int UnusedPort()

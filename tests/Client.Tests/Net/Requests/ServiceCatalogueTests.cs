@@ -162,20 +162,25 @@ public sealed class ServiceCatalogueTests : IClassFixture<ConnectedClient>
         {
             var worker = Task.Run(() => Service.Instance.getMess("Tải 3 tệp, đồng ý chứ?"));
             MainThread.Wait(worker, "the reader thread's call");
-            Assert.Empty(box.ShownBoxes);
+            Assert.False(box.IsOpen);
 
-            MainThread.PumpUntil(() => box.ShownBoxes.Count > 0, "the download box");
+            MainThread.PumpUntil(() => box.IsOpen, "the download box");
 
-            var shown = Assert.Single(box.ShownBoxes);
-            Assert.Equal("Tải 3 tệp, đồng ý chứ?", shown.Text);
-            Assert.Equal(TextAnchor.MiddleCenter, shown.Alignment);
-            Assert.Collection(shown.Buttons,
-                b => Assert.Equal(("Đồng ý", EnumIActionListener.DOWNLOAD_COMFIRM, (object?)1), (b.label, b.action, b.param)),
-                b => Assert.Equal(("Hủy", EnumIActionListener.CLOSE_MSG_BOX), (b.label, b.action)));
+            Assert.Equal("Tải 3 tệp, đồng ý chứ?", box.m_msg!.Text);
+            Assert.Equal(GameClient.Engine.Ui.TextAnchor.MiddleCenter, box.m_msg.Alignment);
+            Assert.Collection(box.Buttons,
+                b => Assert.Equal(("Đồng ý", EnumIActionListener.DOWNLOAD_COMFIRM, (object?)1), Describe(b)),
+                b => Assert.Equal(("Hủy", EnumIActionListener.CLOSE_MSG_BOX, (object?)null), Describe(b)));
         }
         finally
         {
             DialogMsg.Instance = null;
         }
+    }
+
+    private static (string, EnumIActionListener, object?) Describe(GameClient.Engine.Core.SceneObject button)
+    {
+        var action = button.GetComponent<ActionListenerCMD>()!;
+        return (button.GetComponent<GameClient.Engine.Ui.Button>()!.Caption, action.ActionListenerType, action.Param);
     }
 }
