@@ -32,7 +32,6 @@ public sealed class LoginServerConnectorTests : IDisposable
     {
         GameCanvasManager.IsRelogin = false;
         _server.Stop();
-        _server.MessageServer!.StopServer();
         _server.Dispose();
     }
 
@@ -79,7 +78,6 @@ public sealed class LoginServerConnectorTests : IDisposable
         keyed.WaitKeyed();
 
         _server.Stop();
-        _server.MessageServer.StopServer();
         KeyOnly.CloseAll();
 
         MainThread.PumpUntil(() => !connector.IsConnected && !channel.connected && _box.ShownBoxes.Count > 0, "the lost-connection box");
