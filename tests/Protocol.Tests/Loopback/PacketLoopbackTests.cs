@@ -195,6 +195,26 @@ public sealed class PacketLoopbackTests : IDisposable
     }
 
     [Fact]
+    public void Disconnect_during_a_connect_ends_it_at_once_without_an_event()
+    {
+        using var unanswered = new UnansweredPort();
+        var connector = new BaseConnector("127.0.0.1", unanswered.Port, false, new byte[8192], new byte[8192]) { ConnectTimeoutMs = 60_000 };
+        int events = 0;
+        connector.Connected += _ => Interlocked.Increment(ref events);
+        connector.Disconnected += _ => Interlocked.Increment(ref events);
+        var connecting = Task.Factory.StartNew(connector.Connect, TaskCreationOptions.LongRunning);
+        Assert.True(SpinWait.SpinUntil(() => connector.State == ConnectionState.Connecting, Limits.Wait));
+
+        connector.Disconnect();
+        connector.Disconnect();
+
+        Assert.False(Limits.Result(connecting));
+        Assert.Equal((0, ConnectionState.Idle), (events, connector.State));
+        Assert.Null(connector.Socket);
+        Assert.Equal(0, connector.PacketBufSize);
+    }
+
+    [Fact]
     public void Stop_disconnects_every_client_and_releases_the_listener()
     {
         var lost = new CountdownEvent(3);
