@@ -32,6 +32,9 @@ public abstract class Component
     public SceneObject SceneObject =>
         _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
+    /// <summary>Whether the component sits on a scene object (a component made with new is not, until added).</summary>
+    public bool IsAttached => _sceneObject is not null;
+
     internal SceneObject? AttachedTo
     {
         get => _sceneObject;

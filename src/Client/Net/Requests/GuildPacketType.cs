@@ -1,0 +1,29 @@
+namespace GameClient.Client.Net.Requests;
+
+/// <summary>Sub-codes of packet code 6 (GUILD).</summary>
+public enum GuildPacketType : byte
+{
+    GUILD_GETLIST = 0,
+    GUILD_CREATE = 1,
+    GUILD_DETAIL = 2,
+    GUILD_CHAT = 3,
+    GUILD_INVITE = 4,
+    GUILD_INVITE_ACCEPT = 5,
+    GUILD_ACCEPT_REQUEST_JOIN = 6,
+    GUILD_REQUEST_JOIN = 7,
+    GUILD_GET_LIST_PLAYER_GUEST = 8,
+    GUILD_GET_LIST_PLAYER = 9,
+    GUILD_UPGRADE = 10,
+    GUILD_KICK_PLAYER = 11,
+    GUILD_LEAVE = 12,
+    GUILD_DONATE = 13,
+    GUILD_LOG_DONATE = 14,
+    GUILD_UP_LEVEL = 15,
+    GUILD_GET_DAILY_AWARD = 16,
+    GUILD_LIST_DAILY_AWARD = 17,
+    GUILD_USER_STATUS = 18,
+    GUILD_UNLOCK_MAP = 19,
+    GUILD_UNLOCK_MAP_UPDATE = 20,
+    GUILD_OPEN_MAP = 21,
+    GUILD_ENTER_MAP = 22,
+}

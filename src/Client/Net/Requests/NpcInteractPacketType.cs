@@ -1,0 +1,29 @@
+namespace GameClient.Client.Net.Requests;
+
+/// <summary>Sub-codes of packet code 9 (NPC_INTERACT).</summary>
+public enum NpcInteractPacketType : byte
+{
+    TALK = 0,
+    CALL_BUTTON = 1,
+    SHOP_REQUEST_OPEN = 2,
+    SHOP_BUY_ITEM = 3,
+    Shop_SELL_ITEM = 4,
+    TRADE_REQUEST_OPEN = 5,
+    MAGIC_TREE_GET = 6,
+    MAGIC_TREE_FAST = 7,
+    MAGIC_TREE_UPGRADE = 8,
+    MAGIC_TREE_UPGRADE_FAST = 9,
+    MAGIC_TREE_UPGRADE_CANCEL = 10,
+    EVENT_REQUEST_OPEN = 11,
+    EVENT_LIST = 12,
+    GACHA_REQUEST_OPEN = 13,
+    GACHA_REQUEST_OPEN_COMFIRM = 14,
+    LIMIT_REQUEST_OPEN = 15,
+    LIMIT_REQUEST_OPEN_COMFIRM = 16,
+    EVENT_LOTTERY_REQUEST_OPEN = 17,
+    EVENT_LOTTERY_LIST = 18,
+    EVENT_LOTTERY_MYLOGS = 19,
+    EVENT_LOTTERY_BUY = 20,
+    AWARD_GET_REQUEST_OPEN = 21,
+    AWARD_GET_OPEN = 22,
+}

@@ -1,0 +1,102 @@
+using GameClient.Client.Net.Dispatch;
+using GameClient.Client.Net.Requests;
+using GameClient.Client.Tests.Net.Dispatch;
+using GameClient.Client.Ui.Dialogs;
+using GameClient.Client.Ui.Hud;
+using GameClient.Protocol.Packet;
+using Msg = GameClient.Protocol.Message.Message;
+
+namespace GameClient.Client.Tests.Net.Requests;
+
+/// <summary>A client connected on both channels to the loopback server halves, keyed and with its connection id.</summary>
+public sealed class ConnectedClient : IDisposable
+{
+    internal LoopbackGameServer Server { get; }
+
+    public SocketManager Manager { get; }
+
+    public int ConnectionId { get; }
+
+    public ConnectedClient()
+    {
+        ThreadManager.Clear();
+        Server = new LoopbackGameServer();
+        var greeted = new ManualResetEventSlim();
+        Manager = new SocketManager(Server.Settings())
+        {
+            HandlerAssembly = typeof(ConnectedClient).Assembly,
+            MessageHandlerFactory = () => new GreetingMessageHandler(greeted),
+        };
+        Manager.Start();
+        Server.TakePacketClient();
+        ConnectionId = Server.TakeKeyedSession().Id;
+        MainThread.PumpUntil(() => greeted.IsSet, "the key answer reaching the client");
+    }
+
+    /// <summary>Points the catalogues at this client again (another fixture may have moved them).</summary>
+    public void Use()
+    {
+        SenderPacket.Instance.SocketMgr = Manager;
+        Service.Instance.Socket = Manager.Socket;
+        Server.Drain();
+    }
+
+    /// <summary>The one packet the action sends: nothing reaches the server between it and a marker request.</summary>
+    internal GSPacketIn SendOnePacket(Action send)
+    {
+        send();
+        var packet = Server.TakePacket();
+        SenderPacket.Instance.SendOpenInventory();
+        var marker = Server.TakePacket();
+        Assert.True(marker.Code == 0 && marker.Length == GSPacketIn.HDR_SIZE + 1 && marker.Buffer[GSPacketIn.HDR_SIZE] == 0,
+            "the request sent more than one packet");
+        return packet;
+    }
+
+    /// <summary>Asserts that the action sends nothing: the next packet to arrive is a marker request.</summary>
+    internal void AssertNothingSent(Action send)
+    {
+        send();
+        SenderPacket.Instance.SendOpenInventory();
+        var next = Server.TakePacket();
+        Assert.True(next.Code == 0 && next.Length == GSPacketIn.HDR_SIZE + 1 && next.Buffer[GSPacketIn.HDR_SIZE] == 0,
+            $"a packet of code {next.Code} was sent");
+    }
+
+    /// <summary>The one message the action sends, checked the same way against a marker pick-up.</summary>
+    internal Msg SendOneMessage(Action send)
+    {
+        send();
+        var message = Server.TakeMessage();
+        AssertNextMessageIsMarker();
+        return message;
+    }
+
+    internal void AssertNoMessageSent(Action send)
+    {
+        send();
+        AssertNextMessageIsMarker();
+    }
+
+    private void AssertNextMessageIsMarker()
+    {
+        const int Marker = -424242;
+        Service.Instance.SendPickupItem(Marker);
+        var next = Server.TakeMessage();
+        Assert.Equal(Service.ITEM_MAP_PICKUP, next.Command);
+        Assert.Equal(Wire.ToHex(Wire.I32(Marker)), Wire.ToHex(next.Reader!.Buffer));
+    }
+
+    public void Dispose()
+    {
+        GameCanvasManager.IsRelogin = true;
+        Manager.DisConnect();
+        GameCanvasManager.IsRelogin = false;
+        Server.Dispose();
+        ThreadManager.Clear();
+        SocketManager.Instance = null;
+        SenderPacket.Instance.SocketMgr = null;
+        Service.Instance.Socket = null;
+        RequestState.Reset();
+    }
+}

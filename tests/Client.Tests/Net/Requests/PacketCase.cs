@@ -1,0 +1,28 @@
+using GameClient.Client.Net.Requests;
+using GameClient.Protocol.Packet;
+
+namespace GameClient.Client.Tests.Net.Requests;
+
+/// <summary>One row of a request table: what to call, the packet code, and the body (sub-code first) for a given connection id.</summary>
+internal sealed record PacketCase(Action<SenderPacket> Send, ePacketType Code, Func<int, byte[]> Body, Action? Arrange = null)
+{
+    public PacketCase(Action<SenderPacket> send, ePacketType code, byte[] body, Action? arrange = null)
+        : this(send, code, _ => body, arrange)
+    {
+    }
+
+    /// <summary>Sends the row's request through the real connection and checks the packet the server received.</summary>
+    public void Check(ConnectedClient client)
+    {
+        client.Use();
+        RequestState.Arrange();
+        Arrange?.Invoke();
+
+        var packet = client.SendOnePacket(() => Send(SenderPacket.Instance));
+
+        byte[] expected = Body(client.ConnectionId);
+        Assert.Equal((short)Code, packet.Code);
+        Assert.Equal(GSPacketIn.HDR_SIZE + expected.Length, packet.Length);
+        Assert.Equal(Wire.ToHex(expected), Wire.ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
+    }
+}
