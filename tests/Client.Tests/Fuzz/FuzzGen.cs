@@ -117,7 +117,7 @@ internal static class FuzzGen
             (3, MutatedText(valid)),
             (1, MutatedJson(valid).SelectMany(MutatedText)));
 
-    private const int Replacements = 30;
+    private const int Replacements = 32;
 
     private static void Replace(JToken root, int at, int with)
     {
@@ -125,12 +125,12 @@ internal static class FuzzGen
         if (root is JContainer container)
             nodes.AddRange(container.Descendants().Where(t => t is not JProperty));
         var target = nodes[at % nodes.Count];
-        if (with == 28 && target.Parent is JProperty gone)
+        if (with == 30 && target.Parent is JProperty gone)
         {
             gone.Remove();
             return;
         }
-        if (with == 29 && target.Parent is JArray array)
+        if (with == 31 && target.Parent is JArray array)
         {
             array.Add(target.DeepClone());
             return;
@@ -171,6 +171,8 @@ internal static class FuzzGen
         25 => new JRaw("/*c*/ 1"),
         26 => new JValue("\u0000\uD800../x"),
         27 => new JArray(Enumerable.Repeat(JValue.CreateNull(), 50)),
+        28 => new JValue("/Date(253402300800000)/"),
+        29 => new JValue("/Date(-62135596800001+0700)/"),
         _ => JValue.CreateNull(),
     };
 

@@ -83,7 +83,32 @@ public sealed class TemplateDocumentFuzzTests : WorldTestBase
         { "the literal null", "null" },
         { "an empty document", "" },
         { "a constructor", "{\"Mobs\":[{\"ID\":new Date(5)}]}" },
+        // Found by the probes below: these got through as a bad date or a half-read document.
+        { "a date past the last day", "{\"GuildLevelList\":[{\"CreatedDateTime\":\"/Date(253402300800000)/\"}]}" },
+        { "trailing text after a comment", "{} /**/ 42" },
+        { "trailing text after a line comment", "{} // c\n {}" },
     };
+
+    public static TheoryData<string> HostileCharacterRecords => new()
+    {
+        "{\"ServerTime\":\"/Date(253402300800000)/\"}",
+        "{\"MirrapodGetTime\":\"/Date(-99999999999999999)/\"}",
+        "{\"TimeJoinDisciple\":\"/Date(-62135596800001+0700)/\"}",
+        "{\"Id\":1} /* c */ {\"Id\":2}",
+        "{\"Id\":1,\"Id\":null}",
+        "{\"Id\":NaN}",
+        "{\"LazeLast\":1e30}",
+        "{\"ExchangeId\":\"\"}",
+        "{\"Name\":{}}",
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileCharacterRecords))]
+    public void Hostile_character_records_fail_with_a_json_error(string json)
+    {
+        var error = Record.Exception(() => Model_CharInfo.Parse(json));
+        Assert.IsAssignableFrom<JsonException>(error);
+    }
 
     [Fact]
     public void Item_option_texts_never_fail_the_item()
