@@ -14,8 +14,8 @@ namespace GameClient.Client.Tests.Fuzz;
 /// </summary>
 public sealed class TemplateDocumentFuzzTests : WorldTestBase
 {
-    private static readonly string TablesFixture = Fixtures.Read("all-templates.json");
-    private static readonly string CharacterFixture = Fixtures.Read("character.json");
+    private static readonly string TablesFixture = FixtureFiles.Read("all-templates.json");
+    private static readonly string CharacterFixture = FixtureFiles.Read("character.json");
 
     private static readonly int[] Ids = [int.MinValue, -1, 0, 1, 2, 3, 5, 7, 11, 17, int.MaxValue];
 
@@ -43,11 +43,12 @@ public sealed class TemplateDocumentFuzzTests : WorldTestBase
         FuzzGen.JsonAround(TablesFixture).Sample(json =>
         {
             Models.AllItemTemplate = null;
-            var dialog = new DialogMsg();
+            var dialog = GameClient.Client.Tests.Ui.UiTestScene.NewBox();
             DialogMsg.Instance = dialog;
             bool loaded = Models.LoadAllTemplate(json);
             Assert.Equal(!loaded, Models.AllItemTemplate is null);
-            Assert.Equal(loaded ? [] : new[] { ModelManager.UnreadableGameDataText }, dialog.QueuedMessages);
+            Assert.Equal(!loaded, dialog.IsOpen);
+            if (!loaded) Assert.Equal(ModelManager.UnreadableGameDataText, dialog.m_msg!.Text);
             DialogMsg.Instance = null;
         }, iter: FuzzGen.Iterations / 2, threads: 1);
     }

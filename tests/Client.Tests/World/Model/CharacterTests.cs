@@ -40,7 +40,7 @@ public sealed class CharacterTests : WorldTestBase
     [Fact]
     public void The_character_record_is_read_by_member_names()
     {
-        var info = Model_CharInfo.Parse(Fixtures.Read("character.json"));
+        var info = Model_CharInfo.Parse(FixtureFiles.Read("character.json"));
 
         Assert.Equal(42, info.Id);
         Assert.Equal("Gokun", info.Name);
@@ -75,7 +75,7 @@ public sealed class CharacterTests : WorldTestBase
     public void The_own_record_brings_the_skills_and_an_update_keeps_the_scene_object()
     {
         var character = Character.Instance;
-        var first = Model_CharInfo.Parse(Fixtures.Read("character.json"));
+        var first = Model_CharInfo.Parse(FixtureFiles.Read("character.json"));
         character.SetOwnRecord(first);
         var body = new ZoneObject("Character");
         first.ObjectPlayer = body;
@@ -114,7 +114,7 @@ public sealed class CharacterTests : WorldTestBase
     public void Reset_leaves_nothing_of_the_previous_character_and_does_not_touch_the_panel()
     {
         var character = Character.Instance;
-        character.SetOwnRecord(Model_CharInfo.Parse(Fixtures.Read("character.json")));
+        character.SetOwnRecord(Model_CharInfo.Parse(FixtureFiles.Read("character.json")));
         character.Buffs = new List<Char_Buffs> { new() { BuffType = 1 } };
         character.ListSkillShortcut = new List<int> { 1001, -1 };
         character.GuildInfo = new GuildInfo { GuildId = 3 };
