@@ -37,7 +37,7 @@ public sealed class ItemRecordFuzzTests : WorldTestBase
         LoadFixtureTables();
         Gen.Select(FuzzGen.BytesAround(Short, Full, Bag), Gen.Int[0, 2], Gen.Bool).Sample((bytes, form, viaPacket) =>
         {
-            IItemRecordReader reader = viaPacket ? new PacketRecordReader(bytes) : new MessageRecordReader(bytes);
+            IItemRecordReader reader = viaPacket ? PacketReader(bytes) : MessageReader(bytes);
             long before = GC.GetAllocatedBytesForCurrentThread();
             try
             {
@@ -93,8 +93,8 @@ public sealed class ItemRecordFuzzTests : WorldTestBase
                 full.Int(hole);
             byte[] fullBytes = full.Double(cooldown).Long(ticks).Int(valid).Int(rarity).ToArray();
 
-            var fromPacket = ItemRecords.ReadShort(new PacketRecordReader(shortBytes));
-            var fromMessage = ItemRecords.ReadFull(new MessageRecordReader(fullBytes))!;
+            var fromPacket = ItemRecords.ReadShort(PacketReader(shortBytes));
+            var fromMessage = ItemRecords.ReadFull(MessageReader(fullBytes))!;
             foreach (var item in new[] { fromPacket, fromMessage })
             {
                 Assert.Equal((id, template, bagType, count, place, bind, level), (item.Id, item.TemplateId, item.BagType, item.Count, item.Place, item.IsBind, item.StrengthenLevel));
@@ -119,7 +119,7 @@ public sealed class ItemRecordFuzzTests : WorldTestBase
         var character = Character.Instance;
         FuzzGen.BytesAround(Bag).Sample(bytes =>
         {
-            var good = ItemRecords.ReadBagContents(new MessageRecordReader(Bag));
+            var good = ItemRecords.ReadBagContents(MessageReader(Bag));
             character.SetBag(good.BagNumber, good.Items);
             var before = character.MainBag_Left.Items;
             var shown = before.Select(i => i?.Id).ToArray();
@@ -127,7 +127,7 @@ public sealed class ItemRecordFuzzTests : WorldTestBase
             // As the bag-contents handler does: read the whole message, then hand it to the bag.
             try
             {
-                var read = ItemRecords.ReadBagContents(new MessageRecordReader(bytes));
+                var read = ItemRecords.ReadBagContents(MessageReader(bytes));
                 character.SetBag(read.BagNumber, read.Items);
             }
             catch (Exception e) when (e is InvalidItemRecordException or MessageReadException)
@@ -163,42 +163,6 @@ public sealed class ItemRecordFuzzTests : WorldTestBase
 
     private static byte[] Hex(string hex) => Convert.FromHexString(hex.Replace(" ", ""));
 
-    /// <summary>The packet reader the client gets from the packet channel, read from offset 0.</summary>
-    private sealed class PacketRecordReader(byte[] bytes) : IItemRecordReader
-    {
-        private readonly GSPacketIn _packet = new(bytes, bytes.Length);
-
-        public int Remaining => _packet.DataLeft;
-
-        public byte ReadByte() => _packet.ReadByte();
-
-        public bool ReadBool() => _packet.ReadBoolean();
-
-        public int ReadInt() => _packet.ReadInt();
-
-        public long ReadLong() => _packet.ReadLong();
-
-        public double ReadDouble() => _packet.ReadDouble();
-    }
-
-    /// <summary>The message body reader of the message channel.</summary>
-    private sealed class MessageRecordReader(byte[] bytes) : IItemRecordReader
-    {
-        private readonly MyReader _reader = new(bytes);
-
-        public int Remaining => _reader.Available();
-
-        public byte ReadByte() => _reader.ReadUnsignedByte();
-
-        public bool ReadBool() => _reader.ReadBool();
-
-        public int ReadInt() => _reader.ReadInt();
-
-        public long ReadLong() => _reader.ReadLong();
-
-        public double ReadDouble() => _reader.ReadDouble();
-    }
-
     /// <summary>Writes record fields with the shared codec: integers big-endian, doubles little-endian.</summary>
     private sealed class RecordWriter
     {
@@ -216,4 +180,8 @@ public sealed class ItemRecordFuzzTests : WorldTestBase
 
         public byte[] ToArray() => _bytes.ToArray();
     }
+
+    private static PacketItemRecordReader PacketReader(byte[] bytes) => new(new GSPacketIn(bytes, bytes.Length));
+
+    private static MessageItemRecordReader MessageReader(byte[] bytes) => new(new MyReader(bytes));
 }
