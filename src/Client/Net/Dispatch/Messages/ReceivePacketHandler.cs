@@ -173,7 +173,8 @@ public sealed partial class ReceivePacketHandler : IMessageHandler
 
     private static string Number(long value) => value.ToString(Invariant);
 
-    private static string Number(double value) => value.ToString(Invariant);
+    // Fifteen significant digits, so a difference such as 75.9 - 50 reads "25.9".
+    private static string Number(double value) => value.ToString("G15", Invariant);
 
     /// <summary>The int ids that fill the rest of the body; at least one.</summary>
     private static List<int> ReadIdsToEnd(MyReader r)

@@ -100,7 +100,8 @@ public abstract class DispatchTestBase : IDisposable
           "Npcs": [ { "ID": 17, "Name": "Ông già", "Avatar": "elder" } ],
           "SkillTemplateFull": [
             { "Template": { "id": 1, "class": 0 }, "SkillDetails": [
-                { "point": 1, "dx": 40, "coolDown": 1000 }, { "point": 2, "dx": 41, "coolDown": 1000 }, { "point": 7, "dx": 41, "coolDown": 1000 } ] },
+                { "point": 1, "dx": 40, "coolDown": 1000 }, { "point": 2, "dx": 41, "coolDown": 1000 }, { "point": 7, "dx": 40, "coolDown": 1000 } ] },
+            { "Template": { "id": 7, "class": 0 }, "SkillDetails": [ { "point": 1, "dx": 41, "coolDown": 1000 } ] },
             { "Template": { "id": 10, "class": 0 }, "SkillDetails": [ { "point": 1, "dx": 100, "coolDown": 800 } ] },
             { "Template": { "id": 19, "class": 0 }, "SkillDetails": [ { "point": 1, "dx": 0, "coolDown": 5000 } ] }
           ],
