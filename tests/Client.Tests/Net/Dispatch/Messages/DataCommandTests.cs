@@ -348,4 +348,11 @@ public sealed class DataCommandTests : DispatchTestBase
         Assert.Empty(Box.Buttons);
         Assert.Contains(Logged.Lines, l => l.Contains("Message 120"));
     }
+
+    [Theory]
+    [InlineData("a|b||c", "|", new[] { "a", "b", "", "c" })]
+    [InlineData("abc", "|", new[] { "abc" })]
+    [InlineData("img/ui/a.png", "/", new[] { "img", "ui", "a.png" })]
+    public void Split_gives_one_more_piece_than_separators(string text, string separator, string[] pieces) =>
+        Assert.Equal(pieces, ReceivePacketHandler.split(text, separator, 0));
 }
