@@ -174,7 +174,7 @@ public sealed partial class ReceivePacketHandler
         int hp = r.ReadInt();
         if (Zone is not { } zone || FindCharacter(ownerId) is not { } owner)
             return;
-        if (Carrier<World.Player.CharacterBase>(owner.ObjectPlayer!) is { } ownerObj)
+        if (owner.ObjectPlayer is { } ownerRoot && Carrier<World.Player.CharacterBase>(ownerRoot) is { } ownerObj)
             Effects?.CallEffect_Atk_self(ownerObj, 1, 12, 7);
         zone.RemoveMobPets(ownerId);
         zone.AddMobPets(new MonsterBase(IsDisable: false, IsDontMove: true, IsFire: false, IsIce: false, IsWind: false,

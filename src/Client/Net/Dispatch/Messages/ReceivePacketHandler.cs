@@ -173,8 +173,14 @@ public sealed partial class ReceivePacketHandler : IMessageHandler
 
     private static string Number(long value) => value.ToString(Invariant);
 
-    // Fifteen significant digits, so a difference such as 75.9 - 50 reads "25.9".
-    private static string Number(double value) => value.ToString("G15", Invariant);
+    /// <summary>
+    /// Plain decimal form with fifteen significant digits (the decimal conversion rounds so), so a
+    /// difference such as 75.9 - 50 reads "25.9"; never an exponent.
+    /// </summary>
+    private static string Number(double value) =>
+        double.IsFinite(value) && Math.Abs(value) < 7.9e28
+            ? ((decimal)value).ToString("0.############################", Invariant)
+            : value.ToString("F0", Invariant);
 
     /// <summary>The int ids that fill the rest of the body; at least one.</summary>
     private static List<int> ReadIdsToEnd(MyReader r)

@@ -110,6 +110,8 @@ public sealed class CombatCommandTests : DispatchTestBase
         Send(eTcpClientType.MONSTER_HP, w => { w.WriteInt(500); w.WriteDoubleLE(75.9); w.WriteInt(0); });
         Assert.Equal(75, mob.Hp);
         Assert.Equal(("+25.9", TextType.REDUCE), Assert.Single(Texts(mob.ObjectMob)));
+        Send(eTcpClientType.MONSTER_HP, w => { w.WriteInt(500); w.WriteDoubleLE(75 + Math.Pow(2, -20)); w.WriteInt(0); });
+        Assert.Equal(("+0.00000095367431640625", TextType.REDUCE), Texts(mob.ObjectMob)[^1]);
     }
 
     [Theory]
