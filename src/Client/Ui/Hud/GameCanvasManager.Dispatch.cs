@@ -1,3 +1,5 @@
+using GameClient.Engine.Ui;
+
 namespace GameClient.Client.Ui.Hud;
 
 /// <summary>
@@ -10,7 +12,7 @@ public partial class GameCanvasManager
     public List<string> DispatchCalls { get; } = new();
 
     /// <summary>The text of the HUD's fusion button.</summary>
-    public string DiscipleFusionText { get; set; } = "";
+    public Label? DiscipleFusionText;
 
     /// <summary>The client's own version text.</summary>
     public string GetBundleVersion() => CLIENT_VERSION;

@@ -1,9 +1,12 @@
 namespace GameClient.Client.Ui.Start;
 
-/// <summary>The download panel's progress bar, as the message dispatcher moves it. Stand-in that records the value.</summary>
+/// <summary>The download panel's progress bar, as the message dispatcher moves it. Stand-ins that record the value.</summary>
 public partial class Download
 {
-    public static List<float> PercentsShown { get; } = new();
+    /// <summary>The panel, or none until it has been shown once.</summary>
+    public static Download? Instance { get; set; }
 
-    public static void setPercent(float percent) => PercentsShown.Add(percent);
+    public List<float> PercentsShown { get; } = new();
+
+    public void setPercent(float percent) => PercentsShown.Add(percent);
 }

@@ -6,7 +6,7 @@ using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
 using GameClient.Protocol.Message;
-using TextType = GameClient.Client.World.Scene.TextEffect.TextEfectType;
+using TextType = GameClient.Client.World.Effects.TextEffect.TextEfectType;
 
 namespace GameClient.Client.Net.Dispatch.Messages;
 
@@ -36,25 +36,25 @@ public sealed partial class ReceivePacketHandler
             return;
         var casterBody = casterObj.BodyOwner();
         var targetBody = targetObj.BodyOwner();
-        float facing = casterBody.X > targetBody.X ? -1 : 1;
+        int facing = casterBody.X > targetBody.X ? -1 : 1;
 
         attacker.NumAttack++;
         if (attacker.NumAttack > 6)
         {
-            effects.CallEffect_Skill_Self(casterObj, facing, skill);
+            effects.CallEffect_Skill_Self(casterObj.SceneObject, facing, skill);
             attacker.NumAttack = 0;
         }
-        effects.CallEffect_Atk_self(casterObj, facing, skill, level);
-        effects.CallEffect_Atk_hit(targetObj, facing, skill, level);
+        effects.CallEffect_Atk_self(casterObj.SceneObject, facing, skill, level);
+        effects.CallEffect_Atk_hit(targetObj.SceneObject, facing, skill, level);
         if (level > 6)
-            effects.CallEffect_Skill_scene(targetObj, facing, skill);
+            effects.CallEffect_Skill_scene(targetObj.SceneObject, facing, skill);
 
         if (detail is null || detail.dx < ProjectileReach)
             return;
         var start = anim.Nameskill == "Ranged-QuaCauVormi"
             ? new Vector2(targetBody.X - detail.dx / ReachPixelsPerUnit, targetBody.Y)
             : new Vector2(casterBody.X, casterBody.Y);
-        effects.CallBall(start, targetObj, anim.BallType, 10, ShowTime(anim, caster), anim.ExType, facing, skill, level);
+        effects.CallBall(start.X, start.Y, targetObj.SceneObject, anim.BallType, 10, ShowTime(anim, caster), anim.ExType, facing, skill, level);
     }
 
     /// <summary>15: a player hits players with a skill; only the first target is shown.</summary>
@@ -74,20 +74,20 @@ public sealed partial class ReceivePacketHandler
             return;
         var casterBody = casterObj.BodyOwner();
         var targetBody = targetObj.BodyOwner();
-        float facing = casterBody.X > targetBody.X ? -1 : 1;
+        int facing = casterBody.X > targetBody.X ? -1 : 1;
 
-        effects.CallEffect_Atk_self(casterObj, facing, skill, level);
+        effects.CallEffect_Atk_self(casterObj.SceneObject, facing, skill, level);
         if (level > 6)
-            effects.CallEffect_Skill_scene(targetObj, facing, skill);
+            effects.CallEffect_Skill_scene(targetObj.SceneObject, facing, skill);
 
         if (detail is null || detail.dx < ProjectileReach)
             return;
         if (anim.Nameskill == "Buff-VucDayTinhThan")
-            effects.CallEff(null, targetObj, "candau", 0.7f, 0, "candau", 0);
+            effects.CallEff(null, targetObj.SceneObject, "candau", 0.7f, 0, "candau", 0);
         var start = anim.Nameskill == "Ranged-QuaCauVormi"
             ? new Vector2(targetBody.X - detail.dx / ReachPixelsPerUnit, targetBody.Y)
             : new Vector2(casterBody.X, casterBody.Y);
-        effects.CallBall(start, targetObj, anim.BallType, 10, ShowTime(anim, caster), anim.ExType, facing, skill, level);
+        effects.CallBall(start.X, start.Y, targetObj.SceneObject, anim.BallType, 10, ShowTime(anim, caster), anim.ExType, facing, skill, level);
     }
 
     /// <summary>5: a monster heals; a value not above the current one changes nothing.</summary>
@@ -175,7 +175,7 @@ public sealed partial class ReceivePacketHandler
             }
             else
             {
-                Effects?.CallBall(new Vector2(mob.X, mob.Y), targetObj, "Shoot-fly-" + Number(mob.Level), 10, 500, "Shoot-dame-4", 1, -99, 7);
+                Effects?.CallBall(mob.X, mob.Y, targetObj.SceneObject, "Shoot-fly-" + Number(mob.Level), 10, 500, "Shoot-dame-4", 1, -99, 7);
                 if (mob.ObjManage is { } manage)
                     manage.SkillName = "Skill";
             }

@@ -180,7 +180,7 @@ public sealed partial class ReceivePacketHandler
             var content = new byte[length];
             r.Read(content, 0, length);
             Rms.SaveServerFile(path, content);
-            Download.setPercent(percent);
+            Download.Instance?.setPercent(percent);
         }
         catch (Exception error) when (error is MessageReadException or RmsException)
         {

@@ -7,7 +7,7 @@ using GameClient.Client.World.Player;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Ui;
 using GameClient.Protocol.Message;
-using TextType = GameClient.Client.World.Scene.TextEffect.TextEfectType;
+using TextType = GameClient.Client.World.Effects.TextEffect.TextEfectType;
 
 namespace GameClient.Client.Net.Dispatch.Messages;
 
@@ -130,13 +130,13 @@ public sealed partial class ReceivePacketHandler
         buffs.createDiscipleBuff(duration, time);
         if (kind == 4)
         {
-            if (Hud is { } hud)
-                hud.DiscipleFusionText = FusionOffText;
+            if (Hud?.DiscipleFusionText is { } off)
+                off.Text = FusionOffText;
             return;
         }
         buffs.RemoveDiscipleBuff();
-        if (Hud is { } h)
-            h.DiscipleFusionText = FusionOnText;
+        if (Hud?.DiscipleFusionText is { } on)
+            on.Text = FusionOnText;
     }
 
     private static void AutoPlay(MyReader r)

@@ -12,7 +12,7 @@ using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
 using GameClient.Protocol.Message;
 using Newtonsoft.Json;
-using TextType = GameClient.Client.World.Scene.TextEffect.TextEfectType;
+using TextType = GameClient.Client.World.Effects.TextEffect.TextEfectType;
 
 namespace GameClient.Client.Net.Dispatch.Messages;
 
@@ -62,20 +62,20 @@ public sealed partial class ReceivePacketHandler
             return;
         var casterBody = casterObj.BodyOwner();
         var targetBody = targetObj.BodyOwner();
-        float facing = casterBody.X > targetBody.X ? -1 : 1;
-        effects.CallEffect_Skill_Self(casterObj, facing, skill);
+        int facing = casterBody.X > targetBody.X ? -1 : 1;
+        effects.CallEffect_Skill_Self(casterObj.SceneObject, facing, skill);
         info.NumAttack = 0;
-        effects.CallEffect_Atk_self(casterObj, facing, skill, level);
-        effects.CallEffect_Atk_hit(targetObj, facing, skill, level);
+        effects.CallEffect_Atk_self(casterObj.SceneObject, facing, skill, level);
+        effects.CallEffect_Atk_hit(targetObj.SceneObject, facing, skill, level);
         if (level > 6)
-            effects.CallEffect_Skill_scene(targetObj, facing, skill);
+            effects.CallEffect_Skill_scene(targetObj.SceneObject, facing, skill);
         if (detail is null || detail.dx < ProjectileReach)
             return;
         var start = skill is 10 or 11 or 14
             ? new Vector2(targetBody.X - detail.dx / ReachPixelsPerUnit, targetBody.Y)
             : new Vector2(casterBody.X, casterBody.Y);
-        effects.CallBall(start, targetObj, anim.BallType, 10, ShowTime(anim, caster), anim.ExType, facing, skill, level);
-        effects.CallEffect_Atk_hit(targetObj, facing, skill, level);
+        effects.CallBall(start.X, start.Y, targetObj.SceneObject, anim.BallType, 10, ShowTime(anim, caster), anim.ExType, facing, skill, level);
+        effects.CallEffect_Atk_hit(targetObj.SceneObject, facing, skill, level);
     }
 
     /// <summary>37: a self skill; shields and energy transfers become buffs of the local player.</summary>
@@ -97,16 +97,16 @@ public sealed partial class ReceivePacketHandler
         switch (skill)
         {
             case 6:
-                effects?.CallBall(new Vector2(body.X - 0.5f, body.Y), obj, anim.BallType, 10, ShowTime(anim, caster), anim.ExType, 1, 6, level);
+                effects?.CallBall(body.X - 0.5f, body.Y, obj.SceneObject, anim.BallType, 10, ShowTime(anim, caster), anim.ExType, 1, 6, level);
                 break;
             case 14:
                 info.isVuNoCuoiCung = true;
                 info.VuNoCuoiCungLast = mSystem.currentTimeMillis() + duration;
                 float reach = (detail?.dx ?? 0) / ReachPixelsPerUnit;
-                effects?.CallBall(new Vector2(body.X - reach, body.Y), obj, anim.BallType, 10, ShowTime(anim, caster), anim.ExType, 1, 14, level);
+                effects?.CallBall(body.X - reach, body.Y, obj.SceneObject, anim.BallType, 10, ShowTime(anim, caster), anim.ExType, 1, 14, level);
                 break;
             case 19:
-                effects?.CallEff(null, obj, anim.Nameskill, duration / 1000, 0, anim.ExType, 0.15f);
+                effects?.CallEff(null, obj.SceneObject, anim.Nameskill, duration / 1000, 0, anim.ExType, 0.15f);
                 AddOwnBuff(19, duration, serverTime, "skill_19");
                 break;
             case 21:
@@ -119,11 +119,11 @@ public sealed partial class ReceivePacketHandler
     private static void SelfSkillEffects(Model_CharInfo info, ZoneObject obj, int skill, int level)
     {
         var effects = Effects;
-        effects?.CallEffect_Skill_Self(obj, 1, skill);
+        effects?.CallEffect_Skill_Self(obj.SceneObject, 1, skill);
         info.NumAttack = 0;
-        effects?.CallEffect_Atk_self(obj, 1, skill, level);
+        effects?.CallEffect_Atk_self(obj.SceneObject, 1, skill, level);
         if (level > 6)
-            effects?.CallEffect_Skill_scene(obj, 1, skill);
+            effects?.CallEffect_Skill_scene(obj.SceneObject, 1, skill);
     }
 
     // Self-skill buffs go to the local player's list whoever cast them.
@@ -159,11 +159,11 @@ public sealed partial class ReceivePacketHandler
             // The line needs its caster; without one the binding is not shown.
             if (FindCharacter(casterId)?.ObjectPlayer is not { } casterObj)
                 return;
-            effects.CallEff(casterObj, mobObj, name, seconds, 0, name, 0.15f);
-            effects.CallLine(casterObj, mobObj, seconds);
+            effects.CallEff(casterObj.SceneObject, mobObj.SceneObject, name, seconds, 0, name, 0.15f);
+            effects.CallLine(casterObj.SceneObject, mobObj.SceneObject?.Transform, seconds);
             return;
         }
-        effects.CallEff(null, mobObj, name, seconds, 0, name, 0.15f);
+        effects.CallEff(null, mobObj.SceneObject, name, seconds, 0, name, 0.15f);
     }
 
     /// <summary>60: a pet is summoned; an owner's earlier pet goes first.</summary>
@@ -175,7 +175,7 @@ public sealed partial class ReceivePacketHandler
         if (Zone is not { } zone || FindCharacter(ownerId) is not { } owner)
             return;
         if (owner.ObjectPlayer is { } ownerRoot && Carrier<World.Player.CharacterBase>(ownerRoot) is { } ownerObj)
-            Effects?.CallEffect_Atk_self(ownerObj, 1, 12, 7);
+            Effects?.CallEffect_Atk_self(ownerObj.SceneObject, 1, 12, 7);
         zone.RemoveMobPets(ownerId);
         zone.AddMobPets(new MonsterBase(IsDisable: false, IsDontMove: true, IsFire: false, IsIce: false, IsWind: false,
             Id: template, IdInMap: ownerId, X: 0, Y: 0, Sys: 1, Hp: hp, HpMax: hp, Level: 1, MaxExp: 0, Damage: 0,
@@ -204,7 +204,7 @@ public sealed partial class ReceivePacketHandler
         if (MonsterPart(mob) is { } targetObj && pet.ObjectMob is { } petObj)
         {
             var from = petObj.BodyOwner();
-            Effects?.CallBall(new Vector2(from.X, from.Y), targetObj, "Shoot-fly-" + Number(pet.Level), 10, 500, "Shoot-dame-4", 1, -99, 7);
+            Effects?.CallBall(from.X, from.Y, targetObj.SceneObject, "Shoot-fly-" + Number(pet.Level), 10, 500, "Shoot-dame-4", 1, -99, 7);
         }
         if (pet.ObjManage is { } manage)
             manage.SkillName = "Skill";
@@ -225,7 +225,7 @@ public sealed partial class ReceivePacketHandler
         }
         if (info?.ObjectPlayer is not { } obj)
             return;
-        Effects?.CallEffect_Dragon(obj, 1, kind);
+        Effects?.CallEffect_Dragon(obj.SceneObject, 1, kind);
         // A scene without a camera or without the far background skips that part.
         if (Scene.Current is { } scene)
         {
@@ -244,7 +244,7 @@ public sealed partial class ReceivePacketHandler
         int kind = r.ReadInt();
         if (info?.ObjectPlayer is not { } obj)
             return;
-        Effects?.CallEffect(obj, 1, kind);
+        Effects?.CallEffect(obj.SceneObject, 1, kind);
         if (IsLocal(info))
         {
             SoundManager.Instance?.PlaySuccess();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using GameClient.Client.Ui.Hud;
+using GameClient.Client.World.Effects;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;

@@ -1,8 +1,7 @@
-using System.Numerics;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Dispatch.Messages;
 using GameClient.Client.World.Scene;
-using TextType = GameClient.Client.World.Scene.TextEffect.TextEfectType;
+using TextType = GameClient.Client.World.Effects.TextEffect.TextEfectType;
 
 namespace GameClient.Client.Tests.Net.Dispatch.Messages;
 
@@ -23,7 +22,7 @@ public sealed class CombatCommandTests : DispatchTestBase
         AddMob(500, x: 2);
         AttackMob(20, 1, 7, 500, 501);
         Assert.Equal(["CallEffect_Atk_self", "CallEffect_Atk_hit", "CallEffect_Skill_scene"], EffectNames);
-        Assert.All(Factory.EffectCalls, c => Assert.Equal(-1f, c.Arguments[0]));
+        Assert.All(Factory.EffectCalls, c => Assert.Equal(-1, c.Arguments[0]));
         Assert.Equal("Ranged-Voltaran", Component(p).SkillName);
         Assert.Equal(["Attack_Near"], Sound.Played);
     }
@@ -35,7 +34,7 @@ public sealed class CombatCommandTests : DispatchTestBase
         AddMob(500, x: 2);
         AttackMob(20, 1, 1, 500);
         Assert.Equal(["CallEffect_Atk_self", "CallEffect_Atk_hit"], EffectNames);
-        Assert.All(Factory.EffectCalls, c => Assert.Equal(1f, c.Arguments[0]));
+        Assert.All(Factory.EffectCalls, c => Assert.Equal(1, c.Arguments[0]));
     }
 
     [Fact]
@@ -46,8 +45,8 @@ public sealed class CombatCommandTests : DispatchTestBase
         var mob = AddMob(500, x: 6);
         AttackMob(20, 1, 2, 500);
         var ball = Assert.Single(Factory.EffectCalls, c => c.Operation == "CallBall");
-        Assert.Equal(new object?[] { new Vector2(1, 2), "Shoot-fly-102", 10f, 250, "Shoot-dame-4", 1f, 1, 2 }, ball.Arguments);
-        Assert.Same(mob.ObjManage, ball.Target!.GetComponent<MobObjManage>());
+        Assert.Equal(new object?[] { 1f, 2f, "Shoot-fly-102", 10f, 250, "Shoot-dame-4", 1, 1, 2 }, ball.Arguments);
+        Assert.Same(MobPart(mob), ball.Target);
     }
 
     [Fact]
@@ -88,7 +87,7 @@ public sealed class CombatCommandTests : DispatchTestBase
         // Skill 1 at level 7 reaches 40: no projectile; it is the target that shows the scene effect.
         Send(eTcpClientType.PLAYER_ATTACK_PLAYER, w => { w.WriteInt(20); w.WriteInt(1); w.WriteInt(7); w.WriteInt(21); });
         Assert.Equal(["CallEffect_Atk_self", "CallEffect_Skill_scene"], EffectNames);
-        Assert.Same(t.ObjectPlayer, Factory.EffectCalls[1].Target);
+        Assert.Same(t.ObjectPlayer!.SceneObject, Factory.EffectCalls[1].Target);
         Assert.Equal(0, a.NumAttack);
         Assert.Empty(Sound.Played);
 
@@ -96,7 +95,7 @@ public sealed class CombatCommandTests : DispatchTestBase
         Send(eTcpClientType.PLAYER_ATTACK_PLAYER, w => { w.WriteInt(20); w.WriteInt(7); w.WriteInt(1); w.WriteInt(21); w.WriteInt(22); });
         Assert.Equal(["CallEffect_Atk_self", "CallEff", "CallBall"], EffectNames);
         Assert.Equal(new object?[] { null, "candau", 0.7f, 0, "candau", 0f }, Factory.EffectCalls[1].Arguments);
-        Assert.Same(t.ObjectPlayer, Factory.EffectCalls[2].Target);
+        Assert.Same(t.ObjectPlayer.SceneObject, Factory.EffectCalls[2].Target);
     }
 
     [Fact]
@@ -176,8 +175,8 @@ public sealed class CombatCommandTests : DispatchTestBase
         Send(eTcpClientType.MONSTER_ATTACK_PLAYER, w => { w.WriteInt(500); w.WriteInt(21); w.WriteDoubleLE(5); w.WriteDoubleLE(5); });
         Assert.Equal("Skill", mob.ObjManage.SkillName);
         var ball = Assert.Single(Factory.EffectCalls);
-        Assert.Equal(new object?[] { new Vector2(1, 2), "Shoot-fly-4", 10f, 500, "Shoot-dame-4", 1f, -99, 7 }, ball.Arguments);
-        Assert.Same(far.ObjectPlayer, ball.Target);
+        Assert.Equal(new object?[] { 1f, 2f, "Shoot-fly-4", 10f, 500, "Shoot-dame-4", 1, -99, 7 }, ball.Arguments);
+        Assert.Same(far.ObjectPlayer!.SceneObject, ball.Target);
 
         Send(eTcpClientType.MONSTER_ATTACK_PLAYER, w => { w.WriteInt(500); w.WriteInt(21); w.WriteDoubleLE(0); w.WriteDoubleLE(5); });
         Assert.Null(mob.TargetChar);

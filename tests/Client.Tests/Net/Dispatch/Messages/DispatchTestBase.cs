@@ -19,7 +19,11 @@ using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
 using GameClient.Client.World.Zone;
+using GameClient.Engine.Components.Physics;
+using GameClient.Engine.Hosting;
 using GameClient.Engine.Logging;
+using GameClient.Engine.Ui;
+using GameClient.Client.World.Effects;
 using GameClient.Protocol.Message;
 using Msg = GameClient.Protocol.Message.Message;
 
@@ -60,15 +64,23 @@ public abstract class DispatchTestBase : IDisposable
         CharacterStatus.Instance = Status;
         Map = new LoadMap();
         LoadMap.Instance = Map;
-        Scene = new InMemoryZoneObjectFactory();
+        var scene = Host.Scene;
+        // The object templates as the scene has them: character and monster roots own the body, a child carries the components.
+        scene.Templates.Register(LoadGame.CharacterTemplate, root => { root.AddComponent<Rigidbody2D>().GravityScale = 0; root.CreateChild("Character"); });
+        scene.Templates.Register(LoadGame.MobTemplate, root => { root.AddComponent<Rigidbody2D>().GravityScale = 0; root.CreateChild("Mob"); });
+        scene.Templates.Register(LoadGame.NpcTemplate, _ => { });
+        scene.Templates.Register(LoadGame.ItemTemplate, root => root.AddComponent<Rigidbody2D>().GravityScale = 0);
         foreach (var anchor in new[] { LoadGame.CharactersAnchor, LoadGame.NpcsAnchor, LoadGame.MobsAnchor, LoadGame.MobPetsAnchor, LoadGame.BosssAnchor, LoadGame.DisciplesAnchor })
-            Scene.AddSceneObject(anchor);
+            scene.CreateObject(anchor);
+        Scene = new SceneZoneObjectFactory(scene);
         Factory = new LoadGame(Scene);
+        FusionText = scene.CreateObject("FusionText").AddComponent<Label>();
+        Hud.DiscipleFusionText = FusionText;
+        Download.Instance = Bar;
         LoadGame.Instance = Factory;
         Zone = ZoneManager.SetUp(Factory);
         SenderPacket.Instance.SocketMgr = null;
         Service.Instance.Socket = null;
-        Download.PercentsShown.Clear();
         Box = MainThread.FreshBox();
         _logSubscription = Log.AddSink(Logged);
         ReceivePacketHandler.Platform = ClientPlatform.Desktop;
@@ -80,7 +92,10 @@ public abstract class DispatchTestBase : IDisposable
     protected SoundManager Sound { get; }
     protected CharacterStatus Status { get; }
     protected LoadMap Map { get; }
-    protected InMemoryZoneObjectFactory Scene { get; }
+    protected HeadlessHost Host { get; } = new();
+    protected SceneZoneObjectFactory Scene { get; }
+    protected Label FusionText { get; }
+    protected Download Bar { get; } = new();
     protected LoadGame Factory { get; }
     protected ZoneManager Zone { get; }
     protected DialogMsg Box { get; }
@@ -119,6 +134,7 @@ public abstract class DispatchTestBase : IDisposable
         DialogMsg.Instance = null;
         LoadGame.Instance = null;
         LoadMap.Instance = null;
+        Download.Instance = null;
         _folder.Dispose();
         GC.SuppressFinalize(this);
     }
@@ -174,6 +190,9 @@ public abstract class DispatchTestBase : IDisposable
     }
 
     protected static CharacterBase Component(Model_CharInfo info) => info.ObjectPlayer!.GetComponent<CharacterBase>()!;
+
+    /// <summary>The engine object that carries a monster's controller.</summary>
+    protected static GameClient.Engine.Core.SceneObject MobPart(MonsterBase mob) => mob.ObjectMob!.Children[0].SceneObject!;
 
     protected static List<(string Text, TextEffect.TextEfectType Type)> Texts(ZoneObject? obj) =>
         obj!.GetComponentInChildren<TextEffect>()!.Shown;

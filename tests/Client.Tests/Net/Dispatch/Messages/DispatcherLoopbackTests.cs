@@ -95,7 +95,7 @@ public sealed class DispatcherLoopbackTests : DispatchTestBase
         Assert.True(File.Exists(Path.Combine(DataFolder, "evil")));
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(DataFolder)!, "evil")));
         Assert.Equal("8", Rms.loadRMSString(ReceivePacketHandler.ResVersionRecord));
-        Assert.Equal([50f, 100f], Download.PercentsShown);
+        Assert.Equal([50f, 100f], Bar.PercentsShown);
 
         var requests = new List<Msg> { _server.TakeMessage(), _server.TakeMessage() };
         Assert.All(requests, m => Assert.Equal(CMD.GET_IMAGE_SOURCE, m.Command));

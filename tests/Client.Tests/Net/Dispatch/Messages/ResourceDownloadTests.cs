@@ -55,7 +55,7 @@ public sealed class ResourceDownloadTests : DispatchTestBase
         Rms.StartDownload(3);
         for (int i = 0; i < 3; i++)
             SendFile($"f{i}.png", [1]);
-        Assert.Equal([33f, 66f, 100f], Download.PercentsShown);
+        Assert.Equal([33f, 66f, 100f], Bar.PercentsShown);
         Assert.True(Rms.isLoadingData);
     }
 
@@ -110,7 +110,7 @@ public sealed class ResourceDownloadTests : DispatchTestBase
         Send(CMD.GET_IMAGE_SOURCE, w => w.WriteByte(9));
         Assert.Equal("5", Rms.loadRMSString(ReceivePacketHandler.ResVersionRecord));
         Assert.Empty(LoadSceneManager.Instance.DispatchCalls);
-        Assert.Empty(Download.PercentsShown);
+        Assert.Empty(Bar.PercentsShown);
     }
 
     [Fact]

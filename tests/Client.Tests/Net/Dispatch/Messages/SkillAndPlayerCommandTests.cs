@@ -1,4 +1,3 @@
-using System.Numerics;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Buff;
 using GameClient.Client.Net.Dispatch.Messages;
@@ -6,7 +5,7 @@ using GameClient.Client.Net.Message;
 using GameClient.Client.Net.Util;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Zone;
-using TextType = GameClient.Client.World.Scene.TextEffect.TextEfectType;
+using TextType = GameClient.Client.World.Effects.TextEffect.TextEfectType;
 
 namespace GameClient.Client.Tests.Net.Dispatch.Messages;
 
@@ -104,7 +103,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         Assert.Equal(0, p.NumAttack);
         Assert.Equal("Ranged-Voltaran", Component(p).SkillName);
         Assert.Equal(["CallEffect_Skill_Self", "CallEffect_Atk_self", "CallEffect_Skill_scene"], EffectNames);
-        Assert.All(Factory.EffectCalls, c => Assert.Same(p.ObjectPlayer, c.Target));
+        Assert.All(Factory.EffectCalls, c => Assert.Same(p.ObjectPlayer!.SceneObject, c.Target));
 
         Send(eTcpClientType.SKILL_NOT_FOCUS_3, w => { w.WriteInt(20); w.WriteInt(0); });
         Assert.False(p.isCharge);
@@ -121,8 +120,8 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         Assert.Equal(NowMs + 3000, p.LazeLast);
         Assert.Equal(["CallEffect_Skill_Self", "CallEffect_Atk_self", "CallEffect_Atk_hit", "CallBall", "CallEffect_Atk_hit"], EffectNames);
         var ball = Factory.EffectCalls[3];
-        Assert.Equal(new Vector2(4 - 2, 1), ball.Arguments[0]);
-        Assert.Equal(-1f, ball.Arguments[5]);
+        Assert.Equal((4f - 2, 1f), ((float)ball.Arguments[0]!, (float)ball.Arguments[1]!));
+        Assert.Equal(-1, ball.Arguments[6]);
     }
 
     [Fact]
@@ -147,7 +146,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         var p = AddPlayer(20);
         SelfSkill(20, 19, 45_500);
         var shield = Assert.Single(Factory.EffectCalls, c => c.Operation == "CallEff");
-        Assert.Same(p.ObjectPlayer, shield.Target);
+        Assert.Same(p.ObjectPlayer!.SceneObject, shield.Target);
         Assert.Equal(new object?[] { null, "Buff-GiapKI", 45f, 0, "Shield-1", 0.15f }, shield.Arguments);
         var buff = Assert.Single(BuffManager.Instance.SingleBuffs);
         Assert.Equal((7, 19, 45, true, "skill_19"), (buff.CharID, buff.BuffType, buff.TimeDown, buff.IsExist, buff.Pic));
@@ -173,8 +172,8 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         AddPlayer(20, x: 3, y: 1);
         SelfSkill(20, 6, 0);
         var ball = Assert.Single(Factory.EffectCalls, c => c.Operation == "CallBall");
-        Assert.Equal(new Vector2(2.5f, 1), ball.Arguments[0]);
-        Assert.Equal(6, ball.Arguments[6]);
+        Assert.Equal((2.5f, 1f), ((float)ball.Arguments[0]!, (float)ball.Arguments[1]!));
+        Assert.Equal(6, ball.Arguments[7]);
     }
 
     [Fact]
@@ -193,8 +192,8 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         var mob = AddMob(500);
         Send(eTcpClientType.SKILL_EFFECT_MONSTER, w => { w.WriteInt(20); w.WriteInt(500); w.WriteUTF("Troi"); w.WriteInt(2500); });
         Assert.Equal(["CallEff", "CallLine"], EffectNames);
-        Assert.Equal(new object?[] { p.ObjectPlayer, "Troi", 2f, 0, "Troi", 0.15f }, Factory.EffectCalls[0].Arguments);
-        Assert.Same(mob.ObjectMob, Factory.EffectCalls[1].Target);
+        Assert.Equal(new object?[] { p.ObjectPlayer!.SceneObject, "Troi", 2f, 0, "Troi", 0.15f }, Factory.EffectCalls[0].Arguments);
+        Assert.Same(mob.ObjectMob!.SceneObject, Factory.EffectCalls[1].Target);
 
         Factory.EffectCalls.Clear();
         Send(eTcpClientType.SKILL_EFFECT_MONSTER, w => { w.WriteInt(99); w.WriteInt(500); w.WriteUTF("Troi"); w.WriteInt(2500); });
@@ -211,7 +210,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         AddLocalPlayer(7);
         Send(eTcpClientType.FUSION, w => { w.WriteInt(kind); w.WriteInt(7); w.WriteInt(60_000); w.WriteJson("\"2026-12-27T09:00:00\""); });
         Assert.Equal(kept, BuffManager.Instance.DiscipleBuff is not null);
-        Assert.Equal(text, Hud.DiscipleFusionText);
+        Assert.Equal(text, FusionText.Text);
     }
 
     [Fact]
@@ -244,13 +243,13 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         Send(eTcpClientType.UPDATE_MONSTER_ME0, w => { w.WriteInt(20); w.WriteInt(1); w.WriteInt(300); });
         var pet = Zone.FindMobPets(20)!;
         Assert.Equal((1, 300L, 300L, true, true, 100, (sbyte)1), (pet.Id, pet.Hp, pet.HpMax, pet.IsPet, pet.IsDontMove, pet.Height, pet.Sys));
-        Assert.Equal(new object?[] { 1f, 12, 7 }, Assert.Single(Factory.EffectCalls).Arguments);
+        Assert.Equal(new object?[] { 1, 12, 7 }, Assert.Single(Factory.EffectCalls).Arguments);
 
         // A second summon replaces the pet.
         Send(eTcpClientType.UPDATE_MONSTER_ME0, w => { w.WriteInt(20); w.WriteInt(1); w.WriteInt(400); });
         pet = Zone.FindMobPets(20)!;
         Assert.Equal(400, pet.Hp);
-        pet.ObjectMob!.AddComponent(new GameClient.Client.World.Scene.TextEffect());
+        pet.ObjectMob!.AddComponent(new GameClient.Client.World.Effects.TextEffect());
 
         var mob = AddMob(500);
         Factory.EffectCalls.Clear();
@@ -258,7 +257,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         Assert.Equal(70, mob.Hp);
         Assert.Equal(("-30", TextType.REDUCE), Assert.Single(Texts(mob.ObjectMob)));
         Assert.Equal(("30", TextType.ADD), Assert.Single(Texts(pet.ObjectMob)));
-        Assert.Equal("Shoot-fly-1", Assert.Single(Factory.EffectCalls).Arguments[1]);
+        Assert.Equal("Shoot-fly-1", Assert.Single(Factory.EffectCalls).Arguments[2]);
         Assert.Equal("Skill", pet.ObjManage!.SkillName);
 
         Send(eTcpClientType.UPDATE_MONSTER_ME3, w => { w.WriteInt(20); w.WriteInt(500); w.WriteInt(70); w.WriteInt(0); });
@@ -286,7 +285,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         Assert.Equal(["Removeffect_Dragon"], EffectNames);
 
         Send(eTcpClientType.CALL_DRAGON_EFF, w => { w.WriteInt(7); w.WriteInt(2); w.WriteBool(true); });
-        Assert.Equal(new object?[] { 1f, 2 }, Factory.EffectCalls[^1].Arguments);
+        Assert.Equal(new object?[] { 1, 2 }, Factory.EffectCalls[^1].Arguments);
         Send(eTcpClientType.CALL_EFF, w => { w.WriteInt(7); w.WriteInt(3); });
         Assert.Equal("CallEffect", Factory.EffectCalls[^1].Operation);
         Assert.Equal(["CloseAllInventory", "CloseAllInventory"], InventoryManager.Instance.DispatchCalls);

@@ -203,45 +203,35 @@ public sealed class ZoneCommandTests : DispatchTestBase
         Assert.Equal(9, own.Speed);
     }
 
-    // An engine object behind a handle, so skeleton loads have somewhere to go.
-    private static GameClient.Engine.Core.SceneObject Bind(GameClient.Client.World.Scene.ZoneObject handle, string name)
-    {
-        var obj = new GameClient.Engine.Hosting.HeadlessHost().Scene.CreateObject(name);
-        handle.Native = obj;
-        return obj;
-    }
-
     [Fact]
     public void Clothes_change_only_when_a_part_differs_and_reload_on_the_next_drain()
     {
         var other = AddPlayer(20);
-        Bind(other.ObjectPlayer!, "player-20");
         other.Head = "h"; other.Body = "b"; other.Foot = "f";
         Send(eTcpClientType.UPDATE_BODY, w => { w.WriteInt(20); w.WriteUTF("h"); w.WriteUTF("b"); w.WriteUTF("f"); });
         Drain();
-        Assert.DoesNotContain(Logged.Lines, l => l.Contains("player-20"));
+        Assert.DoesNotContain(Logged.Lines, l => l.Contains("Could not load"));
 
         Send(eTcpClientType.UPDATE_BODY, w => { w.WriteInt(20); w.WriteUTF("h"); w.WriteUTF("b2"); w.WriteUTF("f"); });
         Assert.Equal("b2", other.Body);
-        Assert.DoesNotContain(Logged.Lines, l => l.Contains("player-20"));
+        Assert.DoesNotContain(Logged.Lines, l => l.Contains("Could not load"));
         Drain();
         // The data folder holds no player skeleton: the load is tried and the object keeps its look.
-        Assert.Contains(Logged.Lines, l => l.Contains("the player skeleton onto \"player-20\""));
+        Assert.Contains(Logged.Lines, l => l.Contains("the player skeleton onto \"Character\""));
     }
 
     [Fact]
     public void An_npc_changes_its_avatar_and_reloads_on_the_next_drain()
     {
         Zone.AddNPC(new GameClient.Client.World.Zone.NpcInfo(17, 1, 0, 0, "x", "0", 90));
-        Bind(Zone.FindNPC(17)!.ObjectNPC!, "npc-17");
         Send(eTcpClientType.UPDATE_NPC, w => { w.WriteInt(17); w.WriteUTF("0"); });
         Drain();
-        Assert.DoesNotContain(Logged.Lines, l => l.Contains("npc-17"));
+        Assert.DoesNotContain(Logged.Lines, l => l.Contains("Could not load"));
 
         Send(eTcpClientType.UPDATE_NPC, w => { w.WriteInt(17); w.WriteUTF("Effect-BBQ"); });
         Assert.Equal("Effect-BBQ", Zone.FindNPC(17)!.Avatar);
         Drain();
-        Assert.Contains(Logged.Lines, l => l.Contains("bundle \"NPC\" onto \"npc-17\""));
+        Assert.Contains(Logged.Lines, l => l.Contains("bundle \"NPC\" onto \"Ông già\""));
     }
 
     [Theory]
@@ -250,10 +240,8 @@ public sealed class ZoneCommandTests : DispatchTestBase
     public void A_monster_changes_its_skeleton_by_kind(int kind, string load)
     {
         var mob = AddMob(500);
-        var part = mob.ObjManage is not null ? mob.ObjectMob!.Children[0] : mob.ObjectMob!;
-        Bind(part, "mob-500");
         Send(eTcpClientType.CHANGE_MONSTER_BODY, w => { w.WriteInt(kind); w.WriteInt(500); if (kind == 1) w.WriteUTF("Shield-1"); });
-        Assert.Contains(Logged.Lines, l => l.Contains(load + " onto \"mob-500\""));
+        Assert.Contains(Logged.Lines, l => l.Contains(load + " onto \"Mob\""));
     }
 
     [Theory]

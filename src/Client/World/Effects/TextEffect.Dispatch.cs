@@ -1,7 +1,7 @@
-namespace GameClient.Client.World.Scene;
+namespace GameClient.Client.World.Effects;
 
 /// <summary>The floating-text source of a character, monster or pet object. Stand-in that records each text.</summary>
-public partial class TextEffect
+public sealed partial class TextEffect
 {
     public enum TextEfectType
     {
