@@ -7,7 +7,7 @@ public partial class CharacterBase
     public bool MapOk { get; set; }
 
     /// <summary>Animation trigger to fire once.</summary>
-    public string? SkillName { get; set; }
+    public string SkillName { get; set; } = "";
 
     /// <summary>Animation speed; projectiles of the character's skills are timed by it.</summary>
     public float Speed { get; set; } = 1f;

@@ -31,7 +31,7 @@ public sealed partial class ReceivePacketHandler
             return;
         var detail = ModelManager.Instance.GetSkilDetail(skill, level);
         var anim = Utils.GetSkill(skill, level);
-        caster.SkillName = anim.Nameskill;
+        caster.SkillName = anim.Nameskill ?? "";
         if (FindMonster(targets[0]) is not { } mob || MonsterPart(mob) is not { } targetObj || Effects is not { } effects)
             return;
         var casterBody = casterObj.BodyOwner();
@@ -68,7 +68,7 @@ public sealed partial class ReceivePacketHandler
             return;
         var detail = ModelManager.Instance.GetSkilDetail(skill, level);
         var anim = Utils.GetSkill(skill, level);
-        caster.SkillName = anim.Nameskill;
+        caster.SkillName = anim.Nameskill ?? "";
         if (FindCharacter(targets[0]) is not { } target || target.ObjectPlayer is not { } targetObj
             || CharacterComponent(target) is null || Effects is not { } effects)
             return;

@@ -28,7 +28,7 @@ public sealed partial class ReceivePacketHandler
         if (info?.ObjectPlayer is not { } obj || CharacterComponent(info) is not { } caster)
             return;
         info.isCharge = true;
-        caster.SkillName = Utils.GetSkill(skill, level).Nameskill;
+        caster.SkillName = Utils.GetSkill(skill, level).Nameskill ?? "";
         SelfSkillEffects(info, obj, skill, level);
     }
 
@@ -57,7 +57,7 @@ public sealed partial class ReceivePacketHandler
         var anim = Utils.GetSkill(skill, level);
         info.LazeLast = mSystem.currentTimeMillis() + duration;
         info.isLaze = true;
-        caster.SkillName = anim.Nameskill;
+        caster.SkillName = anim.Nameskill ?? "";
         if (FindMonster(mobId) is not { } mob || MonsterPart(mob) is not { } targetObj || Effects is not { } effects)
             return;
         var casterBody = casterObj.BodyOwner();
@@ -90,7 +90,7 @@ public sealed partial class ReceivePacketHandler
             return;
         var detail = ModelManager.Instance.GetSkilDetail(skill, level);
         var anim = Utils.GetSkill(skill, level);
-        caster.SkillName = anim.Nameskill;
+        caster.SkillName = anim.Nameskill ?? "";
         SelfSkillEffects(info, obj, skill, level);
         var effects = Effects;
         var body = obj.BodyOwner();
