@@ -120,4 +120,20 @@ public sealed class DispatcherLoopbackTests : DispatchTestBase
         MainThread.PumpUntil(() => Box.IsOpen, "the server text");
         Assert.Equal("Có bản cập nhật", Box.m_msg!.Text);
     }
+
+    [Fact]
+    public void A_refused_message_channel_connect_shows_the_failure_box()
+    {
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        int closedPort = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+
+        var channel = new GameClient.Client.Net.Message.Tcp_Client(() => new ReceivePacketHandler());
+        channel.connect("127.0.0.1", closedPort);
+        MainThread.PumpUntil(() => Box.IsOpen, "the connection failure box");
+        Assert.Equal(ReceivePacketHandler.ConnectionFailedText, Box.m_msg!.Text);
+        Assert.Equal("Đồng ý", Assert.Single(Box.Buttons).GetComponentInChildren<GameClient.Engine.Ui.Label>()!.Text);
+        channel.cleanNetwork();
+    }
 }
