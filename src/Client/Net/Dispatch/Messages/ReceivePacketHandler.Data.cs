@@ -9,7 +9,6 @@ using GameClient.Client.World.Map;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Templates;
-using GameClient.Engine.Logging;
 using GameClient.Protocol.Message;
 
 namespace GameClient.Client.Net.Dispatch.Messages;

@@ -11,7 +11,6 @@ using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
 using GameClient.Protocol.Message;
-using Newtonsoft.Json;
 using TextType = GameClient.Client.World.Effects.TextEffect.TextEfectType;
 
 namespace GameClient.Client.Net.Dispatch.Messages;
