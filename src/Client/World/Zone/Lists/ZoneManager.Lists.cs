@@ -10,8 +10,9 @@ using GameClient.Protocol.Packet;
 namespace GameClient.Client.World.Zone;
 
 // The zone list and the event-map list: each answer replaces the rows of its panel and opens it.
-// A packet cut short ends the reading; the rows made before then stay and the error goes on to
-// the packet handler. Main thread only.
+// A row count larger than the rows the packet holds makes only the rows it holds: the bytes past
+// the packet's end are no rows. A row cut short by the end of the storage ends the reading with
+// the codec's error; the rows made before then stay. Main thread only.
 public sealed partial class ZoneManager
 {
     private const string ListsLogCategory = "ZoneLists";
@@ -42,7 +43,7 @@ public sealed partial class ZoneManager
 
         string mapName = packet.ReadString();
         int count = packet.ReadInt();
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count && HasMore(packet); i++)
         {
             int id = packet.ReadInt();
             string label = packet.ReadString();
@@ -74,7 +75,7 @@ public sealed partial class ZoneManager
 
         packet.ReadInt();
         int count = packet.ReadInt();
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count && HasMore(packet); i++)
         {
             int id = packet.ReadInt();
             string label = packet.ReadString();
@@ -83,6 +84,8 @@ public sealed partial class ZoneManager
         }
         InventoryManager.Instance.OpenEventList(true);
     }
+
+    private static bool HasMore(GSPacketIn packet) => packet.Offset < packet.Length;
 
     private static void DestroyRows<T>(List<T> rows) where T : ListRow
     {
