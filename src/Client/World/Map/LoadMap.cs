@@ -97,7 +97,8 @@ public partial class LoadMap : Component
 
     private void Remove(SceneObject? obj)
     {
-        if (!SceneObject.IsAlive(obj) || obj.IsDestroyPending) return;
+        // A record left by another scene (the scene was made anew) is not this scene's to clear.
+        if (!SceneObject.IsAlive(obj) || obj.IsDestroyPending || !ReferenceEquals(obj.Scene, Scene)) return;
         obj.SetActive(false);
         Scene.Destroy(obj);
     }

@@ -10,9 +10,9 @@ using GameClient.Protocol.Packet;
 namespace GameClient.Client.World.Zone;
 
 // The zone list and the event-map list: each answer replaces the rows of its panel and opens it.
-// A row count larger than the rows the packet holds makes only the rows it holds: the bytes past
-// the packet's end are no rows. A row cut short by the end of the storage ends the reading with
-// the codec's error; the rows made before then stay. Main thread only.
+// Rows are read while the packet has bytes left, so a row count larger than the rows sent makes
+// only the rows sent (the zeros past the packet's end are no rows). A read past the storage fails
+// with the codec's error; the rows made before then stay. Main thread only.
 public sealed partial class ZoneManager
 {
     private const string ListsLogCategory = "ZoneLists";
