@@ -23,6 +23,7 @@ public static class MapPlacement
     /// <summary>The turn about z of a quaternion, in degrees counter-clockwise.</summary>
     public static float ZDegrees(Quaternion q)
     {
+        if (!(float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W))) return 0f;
         float siny = 2f * (q.W * q.Z + q.X * q.Y);
         float cosy = 1f - 2f * (q.Y * q.Y + q.Z * q.Z);
         float degrees = MathF.Atan2(siny, cosy) * (180f / MathF.PI);

@@ -111,6 +111,17 @@ public sealed class LoadMapTests : WorldTestBase
     }
 
     [Fact]
+    public void The_ground_layer_draws_only_its_tiles_that_have_a_picture()
+    {
+        _map.Enter();
+        _map.Host.Step();
+
+        _map.Draw();
+
+        Assert.Equal(4, Layer("Ground").GetComponent<TilemapRenderer>()!.LastDrawnCount);
+    }
+
+    [Fact]
     public void A_body_falling_onto_the_ground_layer_comes_to_rest_on_it()
     {
         _map.Enter();
