@@ -183,11 +183,15 @@ public partial class LoadGame : Component
             manage.IsTreeWindowOn = true;
     }
 
-    /// <summary>Destroys the object and its children; nothing for none.</summary>
+    /// <summary>Destroys the object and its children, freeing the skeletons loaded for them; nothing for none.</summary>
     public void DelObj(ZoneObject? obj)
     {
         if (obj is null || obj.IsDestroyed)
             return;
+        // Each load built its own atlas and textures, so nothing else holds them.
+        if (obj.SceneObject is { IsDestroyed: false } native)
+            foreach (var renderer in native.GetComponentsInChildren<SkeletonRenderer>(includeInactive: true))
+                renderer.ReleaseAssets();
         Factory.Destroy(obj);
     }
 
