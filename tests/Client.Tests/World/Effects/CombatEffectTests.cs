@@ -63,6 +63,24 @@ public sealed class CombatEffectTests : GameSceneTestBase
     }
 
     [Fact]
+    public void A_projectile_hits_when_its_trigger_touches_the_target_itself()
+    {
+        var target = Thing("Target", 3, 0.3f);
+        var area = target.AddComponent<GameClient.Engine.Components.Physics.BoxCollider2D>();
+        area.Size = new Vector2(2, 2);
+        area.IsTrigger = true;
+        var bystander = Thing("Bystander", 1.2f, 0.3f);
+        bystander.AddComponent<GameClient.Engine.Components.Physics.BoxCollider2D>().IsTrigger = true;
+        var (holder, ball) = Shoot(target, "Shoot-dame-4");
+        ball.SpeedMove = 2;
+
+        Assert.True(Host.RunUntil(() => ball.Taget is null, 200, 0.02));
+
+        // Touching the 2-unit box happens well before the half-unit distance test would.
+        Assert.InRange(target.Transform.Position.X - holder.Transform.Position.X, 0.9f, 1.3f);
+    }
+
+    [Fact]
     public void A_default_hit_removes_the_holder_at_once_without_a_hit_trigger()
     {
         var (holder, ball) = Shoot(Thing("Target", 2, 0), BallEff.NoHitTrigger, skill: 1);
