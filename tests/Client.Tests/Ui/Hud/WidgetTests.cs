@@ -166,4 +166,28 @@ public sealed class WidgetTests : HudFixture, IClassFixture<ConnectedClient>
         Assert.Equal("1.500.000", currency.Text_Gold.Text);
         Assert.Equal("12", currency.Text_Gem.Text);
     }
+
+    [Fact]
+    public void A_buff_row_counts_down_by_the_server_clock_and_goes_at_its_end()
+    {
+        var start = new DateTime(2026, 1, 1, 12, 0, 0);
+        Character.Instance.Info!.ServerTime = start;
+        Client.Items.Buff.BuffManager.Instance = new Client.Items.Buff.BuffManager { ListId = [19] };
+        var row = Ui.Canvas.CreateChild("Buff").AddComponent<BuffSlot>();
+        row.text = Label(row.SceneObject, "Time");
+        row.Info = new Client.Items.Buff.Char_Buffs { BuffType = 19, CreatedTime = start, TimeDown = 30 };
+        row.Canshow = true;
+        var permanent = Ui.Canvas.CreateChild("Buff99").AddComponent<BuffSlot>();
+        permanent.Info = new Client.Items.Buff.Char_Buffs { BuffType = 99, CreatedTime = start };
+        permanent.Canshow = true;
+
+        Ui.Host.Step();
+        Assert.Equal(Client.Net.Util.Utils.TimeToText(start.AddSeconds(30), start), row.text.Text);
+        Character.Instance.Info.ServerTime = start.AddSeconds(30);
+        Ui.Host.Step();
+        Ui.Host.Step();
+        Assert.True(row.IsDestroyed);
+        Assert.Empty(Client.Items.Buff.BuffManager.Instance.ListId);
+        Assert.False(permanent.IsDestroyed);
+    }
 }
