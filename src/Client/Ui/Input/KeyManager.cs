@@ -86,11 +86,12 @@ public sealed class KeyManager : Component
     /// <summary>This frame's key events into the map: a key that went down is set, one that went up is cleared.</summary>
     public void CheckPresskey()
     {
-        if (Input.AnyKeyDown)
-            foreach (var key in AllKeys)
-                if (Input.GetKeyDown(key)) KeyPressed[key] = true;
-        foreach (var key in KeyPressed.Keys.ToArray())
-            if (Input.GetKeyUp(key)) KeyPressed[key] = false;
+        bool anyDown = Input.AnyKeyDown;
+        foreach (var key in AllKeys)
+        {
+            if (anyDown && Input.GetKeyDown(key)) KeyPressed[key] = true;
+            if (Input.GetKeyUp(key) && KeyPressed.ContainsKey(key)) KeyPressed[key] = false;
+        }
     }
 
     /// <summary>Closes the window on top.</summary>

@@ -190,4 +190,23 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
         Tap(Key.Enter);
         Assert.Equal(["Map-vodai-1/1.5|2"], gate.Used);
     }
+
+    [Fact]
+    public void On_a_phone_the_back_key_asks_to_quit_on_every_panel()
+    {
+        LoadSceneManager.Instance.IsActiveGame = false;
+        KeyManager.IsPhone = true;
+        try
+        {
+            Tap(Key.Escape);
+        }
+        finally
+        {
+            KeyManager.IsPhone = false;
+        }
+        Assert.True(Box.IsOpen);
+        Assert.Equal(KeyManager.QuitQuestion, Box.m_msg!.Text);
+        Assert.Equal([EnumIActionListener.CLOSE_GAME, EnumIActionListener.CLOSE_MSG_BOX],
+            Box.Buttons.Select(b => b.GetComponent<ActionListenerCMD>()!.ActionListenerType));
+    }
 }
