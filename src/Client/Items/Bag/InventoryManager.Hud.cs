@@ -5,20 +5,12 @@ public partial class InventoryManager
 {
     public List<string> HudCalls { get; } = new();
 
-    /// <summary>The zone list is open.</summary>
-    public bool IsShow_ChangeZone { get; set; }
-
     /// <summary>Closes every side panel.</summary>
     public void CloseAllInventory()
     {
         HudCalls.Add(nameof(CloseAllInventory));
+        while (OpenGroups.Count > 0) CloseInventory();
         IsShow = false;
-    }
-
-    public void OpenInventory(bool IsOpen)
-    {
-        HudCalls.Add(nameof(OpenInventory) + " " + IsOpen);
-        IsShow = IsOpen;
     }
 
     public void ClickInventory(bool IsOpen)
@@ -28,12 +20,6 @@ public partial class InventoryManager
     }
 
     public void OpenGuildListMap(bool IsOpen) => HudCalls.Add(nameof(OpenGuildListMap) + " " + IsOpen);
-
-    public void OpenChangeZone(bool IsOpen)
-    {
-        HudCalls.Add(nameof(OpenChangeZone) + " " + IsOpen);
-        IsShow_ChangeZone = IsOpen;
-    }
 
     public void OpenStrengthen(bool IsOpen) => HudCalls.Add(nameof(OpenStrengthen) + " " + IsOpen);
 

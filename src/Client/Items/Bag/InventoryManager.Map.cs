@@ -17,7 +17,7 @@ public partial class InventoryManager
     public IReadOnlyList<string> OpenGroups => _openGroups;
 
     /// <summary>Whether the zone panel was last asked to show.</summary>
-    public bool IsChangeZoneOpen { get; private set; }
+    public bool IsShow_ChangeZone { get; set; }
 
     /// <summary>Closes the topmost open panel group; nothing when none is open.</summary>
     public void CloseInventory()
@@ -29,6 +29,7 @@ public partial class InventoryManager
     /// <summary>With true opens the left main bag as a new group; with false closes the topmost group.</summary>
     public void OpenInventory(bool IsOpen)
     {
+        HudCalls.Add(nameof(OpenInventory) + " " + IsOpen);
         if (IsOpen) Push(MainBagLeftPanel);
         else CloseInventory();
     }
@@ -36,7 +37,8 @@ public partial class InventoryManager
     /// <summary>With true opens the zone panel as a one-panel group; with false closes the topmost group.</summary>
     public void OpenChangeZone(bool IsOpen)
     {
-        IsChangeZoneOpen = IsOpen;
+        HudCalls.Add(nameof(OpenChangeZone) + " " + IsOpen);
+        IsShow_ChangeZone = IsOpen;
         if (IsOpen) Push(ZonePanel);
         else CloseInventory();
     }

@@ -28,7 +28,7 @@ public sealed partial class GameCanvasManager
             SetName(character.Info?.Name ?? "");
             return;
         }
-        info.ShowHeadObject = true;
+        info.ShowHeadObject(true);
         switch (info.Type)
         {
             case HeadObjectInfoType.NPC:
@@ -52,7 +52,7 @@ public sealed partial class GameCanvasManager
     public void HideAllHeadObject()
     {
         foreach (var marker in AllHeadMarkers())
-            if (marker.Type != HeadObjectInfoType.BOSS) marker.ShowHeadObject = false;
+            if (marker.Type != HeadObjectInfoType.BOSS) marker.ShowHeadObject(false);
     }
 
     /// <summary>Sets the name panel's text.</summary>

@@ -18,7 +18,7 @@ public sealed partial class GameCanvasManager
         foreach (var marker in AllHeadMarkers())
         {
             if (!InCamara(marker)) continue;
-            if (marker.LabelName == NpcLabel) continue;
+            if (marker.LabelName?.Text == NpcLabel) continue;
             if (marker.MobInfo is { Hp: < 1 }) continue;
             candidates.Add(new FindTargetInfo { HeadObject = marker, Distance = DistanceFromPlayer(marker) });
         }

@@ -6,10 +6,6 @@ public partial class GateClick
     /// <summary>The name of the gate's first child object: the target map and position.</summary>
     public string? TargetText { get; set; }
 
-    public List<string> Used { get; } = new();
-
     /// <summary>Goes through the gate to the map and position its first child names.</summary>
     public void UseGate() => GoToMap(TargetText ?? "");
-
-    public void GoToMap(string toado) => Used.Add(toado);
 }

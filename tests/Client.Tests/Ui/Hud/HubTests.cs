@@ -90,13 +90,14 @@ public sealed class HubTests : HudFixture
     {
         var first = AddMob(1, 1, 1).ObjManage!.HeadObject!;
         var second = AddMob(2, 2, 1).ObjManage!.HeadObject!;
-        var boss = new HeadObjectInfo { Type = HeadObjectInfoType.BOSS, ShowHeadObject = true };
+        var boss = new HeadObjectInfo { Type = HeadObjectInfoType.BOSS };
+        boss.ShowHeadObject(true);
         Hud.HeadMarkers = () => [first, second, boss];
         Hud.UpdateNamePanel(first);
         Hud.UpdateNamePanel(second);
-        Assert.False(first.ShowHeadObject);
-        Assert.True(second.ShowHeadObject);
-        Assert.True(boss.ShowHeadObject);
+        Assert.False(first.IsShown);
+        Assert.True(second.IsShown);
+        Assert.True(boss.IsShown);
     }
 
     [Fact]

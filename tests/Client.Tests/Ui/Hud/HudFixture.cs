@@ -37,7 +37,7 @@ public abstract class HudFixture : IDisposable
         mSystem.UtcNow = () => Now;
         ThreadManager.Clear();
         ModelManager.ResetInstance();
-        Assert.True(ModelManager.Instance.LoadAllTemplate(World.Fixtures.Read("all-templates.json")));
+        Assert.True(ModelManager.Instance.LoadAllTemplate(World.FixtureFiles.Read("all-templates.json")));
         Character.ResetInstance();
         InventoryManager.Instance = new InventoryManager();
         ExChangeMgr.Instance = new ExChangeMgr();

@@ -52,7 +52,9 @@ public sealed class ReLoginTests : HudFixture
         AddItem(60, 1, 2, 0);
         character.MainBag_Left.Setup([new CharItem { Id = 5, Place = 0 }]);
         character.ListSkillShortcut = [7];
-        var map = LoadMap.Instance = new LoadMap();
+        Ui.Scene.CreateObject("LoadMap").AddComponent<LoadMap>();
+        var grid = Ui.Scene.CreateObject("Grid");
+        grid.Tag = LoadMap.GridTag;
         InventoryManager.Instance.IsShow = true;
         Camera.Transform.Position = new Vector3(40, 12, -10);
         Camera.OrthographicSize = 7;
@@ -71,7 +73,7 @@ public sealed class ReLoginTests : HudFixture
         Assert.Empty(ZoneManager.NPCs);
         Assert.Empty(ZoneManager.Mobs);
         Assert.Empty(ZoneManager.Items);
-        Assert.Equal(1, map.MapClears);
+        Assert.False(grid.ActiveSelf); // the map was cleared
         Assert.False(InventoryManager.Instance.IsShow);
         Assert.Equal(new Vector3(0, 0, -10), Camera.Transform.Position);
         Assert.Equal(5, Camera.OrthographicSize);

@@ -58,7 +58,9 @@ public sealed class TargetAndHotbarTests : HudFixture
         Character.Instance.SetOwnRecord(Me());
         var npc = AddNpc(11, 1, 0);
         var labelled = AddNpc(17, 0.5f, 0);
-        labelled.ObjectNPC!.GetComponent<NpcObjManage>()!.HeadObject!.LabelName = "NPC";
+        var marker = labelled.ObjectNPC!.GetComponent<NpcObjManage>()!.HeadObject!;
+        marker.LabelName ??= Ui.Canvas.CreateChild("Name").AddComponent<GameClient.Engine.Ui.Label>();
+        marker.LabelName.Text = "NPC";
         AddMob(1, 0.2f, 0, hp: 0);
         AddMob(2, 20, 0);
         AddMob(3, 0, 6);

@@ -1,3 +1,4 @@
+using GameClient.Engine.Logging;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Chat;
@@ -187,8 +188,10 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
     {
         var gate = new Client.World.Map.GateClick { TargetText = "Map-vodai-1/1.5|2" };
         Character.Instance.GateClick = gate;
-        Tap(Key.Enter);
-        Assert.Equal(["Map-vodai-1/1.5|2"], gate.Used);
+        Character.Instance.SetOwnRecord(new Model_CharInfo { Id = 1, Name = "Tôi", HP = 10 });
+        var sink = new MemoryLogSink();
+        using (Log.AddSink(sink)) Tap(Key.Enter);
+        Assert.True(sink.Contains("doi map Map-vodai-1"));
     }
 
     [Fact]

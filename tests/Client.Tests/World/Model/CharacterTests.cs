@@ -103,7 +103,7 @@ public sealed class CharacterTests : WorldTestBase
 
         character.SelectedTargetHeadObject = label;
         Assert.Equal("Bạn", Hud.NamePanelText);
-        Assert.True(label.ShowHeadObject);
+        Assert.True(label.IsShown);
 
         character.SelectedTargetHeadObject = null;
         Assert.Equal("Tôi", Hud.NamePanelText);

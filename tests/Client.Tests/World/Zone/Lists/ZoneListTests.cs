@@ -174,7 +174,7 @@ public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient
         Assert.Equal([ListRow.NotChosenColour, ListRow.ChosenColour, ListRow.NotChosenColour], rows.Select(r => r.Label!.Color));
         Assert.True(Hud.IsLoadingShown);
         Assert.Empty(InventoryManager.Instance.OpenGroups);
-        Assert.False(InventoryManager.Instance.IsChangeZoneOpen);
+        Assert.False(InventoryManager.Instance.IsShow_ChangeZone);
     }
 
     [Theory]
