@@ -37,6 +37,8 @@ public sealed partial class GameObjectManager
         var autoDestroy = Anchor("AutoDestroy");
         var self = Anchor("self");
         var camera = Anchor("Camera");
+        // The camera looks from in front of the world's z = 0 plane, so markers count as in view.
+        camera.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
         var follow = camera.AddComponent<CameraFollow>();
         camera.AddComponent<MainCamera>().Driver = follow;
 
