@@ -10,6 +10,4 @@ public partial class InventoryManager
     public void CreateSkillSpecialPanel() => DispatchCalls.Add(nameof(CreateSkillSpecialPanel));
 
     public void CreateDiscipleSkillPanel() => DispatchCalls.Add(nameof(CreateDiscipleSkillPanel));
-
-    public void CloseAllInventory() => DispatchCalls.Add(nameof(CloseAllInventory));
 }

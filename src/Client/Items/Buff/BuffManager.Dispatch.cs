@@ -3,14 +3,6 @@ namespace GameClient.Client.Items.Buff;
 /// <summary>The buff icons as the message dispatcher changes them. Stand-ins that record the call.</summary>
 public partial class BuffManager
 {
-    private static BuffManager? _instance;
-
-    public static BuffManager Instance
-    {
-        get => _instance ??= new BuffManager();
-        set => _instance = value;
-    }
-
     public List<Char_Buffs> SingleBuffs { get; } = new();
 
     /// <summary>The disciple-fusion buff shown (time in ms, server time), or none.</summary>

@@ -1,5 +1,3 @@
-using GameClient.Engine.Ui;
-
 namespace GameClient.Client.Ui.Hud;
 
 /// <summary>
@@ -10,16 +8,6 @@ public partial class GameCanvasManager
 {
     /// <summary>Calls made through these stand-ins, in order (name and arguments).</summary>
     public List<string> DispatchCalls { get; } = new();
-
-    /// <summary>The text of the HUD's fusion button.</summary>
-    public Label? DiscipleFusionText;
-
-    /// <summary>The client's own version text.</summary>
-    public string GetBundleVersion() => CLIENT_VERSION;
-
-    public void UpdateHPMPBar() => DispatchCalls.Add(nameof(UpdateHPMPBar));
-
-    public void UpdateSkillShortCut() => DispatchCalls.Add(nameof(UpdateSkillShortCut));
 
     public void SendCancelPvpRegsiter(bool isOpen) => DispatchCalls.Add($"{nameof(SendCancelPvpRegsiter)}({isOpen})");
 

@@ -13,7 +13,5 @@ public partial class LoadSceneManager
     /// <summary>The server's file list last received.</summary>
     public List<FileList> FileList_Server { get; set; } = new();
 
-    public void OpenCloseFisrtScene(bool IsActive) => DispatchCalls.Add($"{nameof(OpenCloseFisrtScene)}({IsActive})");
-
     public void DownloadDone() => DispatchCalls.Add(nameof(DownloadDone));
 }

@@ -8,9 +8,6 @@ public partial class CharacterController
     /// <summary>The focused monster.</summary>
     public MonsterBase? mobFocus { get; set; }
 
-    /// <summary>A next-map request is pending; gates send nothing while it is set.</summary>
-    public bool CheckChangMap { get; set; }
-
     public bool? AutoSet { get; private set; }
 
     public int PositionSets { get; private set; }

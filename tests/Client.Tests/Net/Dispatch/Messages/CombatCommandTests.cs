@@ -21,8 +21,8 @@ public sealed class CombatCommandTests : DispatchTestBase
         var p = AddPlayer(20, x: 5);
         AddMob(500, x: 2);
         AttackMob(20, 1, 7, 500, 501);
-        Assert.Equal(["CallEffect_Atk_self", "CallEffect_Atk_hit", "CallEffect_Skill_scene"], EffectNames);
-        Assert.All(Factory.EffectCalls, c => Assert.Equal(-1, c.Arguments[0]));
+        Assert.Equal(["AtkSelf-1", "AtkHit-1", "SkillScene-1"], EffectNames);
+        Assert.All(Effects, e => Assert.True(e.Transform.LocalScale.X < 0));
         Assert.Equal("Ranged-Voltaran", Component(p).SkillName);
         Assert.Equal(["Attack_Near"], Sound.Played);
     }
@@ -33,8 +33,8 @@ public sealed class CombatCommandTests : DispatchTestBase
         AddPlayer(20, x: 0);
         AddMob(500, x: 2);
         AttackMob(20, 1, 1, 500);
-        Assert.Equal(["CallEffect_Atk_self", "CallEffect_Atk_hit"], EffectNames);
-        Assert.All(Factory.EffectCalls, c => Assert.Equal(1, c.Arguments[0]));
+        Assert.Equal(["AtkSelf-1", "AtkHit-1"], EffectNames);
+        Assert.All(Effects, e => Assert.True(e.Transform.LocalScale.X > 0));
     }
 
     [Fact]
@@ -44,9 +44,11 @@ public sealed class CombatCommandTests : DispatchTestBase
         Component(p).Speed = 2;
         var mob = AddMob(500, x: 6);
         AttackMob(20, 1, 2, 500);
-        var ball = Assert.Single(Factory.EffectCalls, c => c.Operation == "CallBall");
-        Assert.Equal(new object?[] { 1f, 2f, "Shoot-fly-102", 10f, 250, "Shoot-dame-4", 1, 1, 2 }, ball.Arguments);
-        Assert.Same(MobPart(mob), ball.Target);
+        var ball = Assert.Single(Shots);
+        Assert.Equal(new System.Numerics.Vector3(1, 2 + LoadGame.BallLift, 0), ball.SceneObject.Transform.Parent!.Position);
+        Assert.True(Fired(ball, "Shoot-fly-102"));
+        Assert.Equal((250L, "Shoot-dame-4", 1, 1, 2), (ball.TimeShown - NowMs, ball.ExType, ball.scale, ball.skillId, ball.Point));
+        Assert.Same(MobPart(mob), ball.Taget);
     }
 
     [Fact]
@@ -56,8 +58,8 @@ public sealed class CombatCommandTests : DispatchTestBase
         AddMob(500, x: 1);
         for (int i = 0; i < 7; i++)
             AttackMob(20, 1, 1, 500);
-        Assert.Single(Factory.EffectCalls, c => c.Operation == "CallEffect_Skill_Self");
-        Assert.Equal("CallEffect_Skill_Self", Factory.EffectCalls[^3].Operation);
+        Assert.Single(EffectNames, n => n == "SkillSelf-1");
+        Assert.Equal("SkillSelf-1", EffectNames.ToList()[^3]);
         Assert.Equal(0, p.NumAttack);
     }
 
@@ -66,7 +68,7 @@ public sealed class CombatCommandTests : DispatchTestBase
     {
         var p = AddPlayer(20);
         AttackMob(20, 10, 1, 999);
-        Assert.Empty(Factory.EffectCalls);
+        Assert.Empty(Effects);
         Assert.Equal("Ranged-QuaCauVormi", Component(p).SkillName);
         Assert.Equal(0, p.NumAttack);
     }
@@ -86,16 +88,17 @@ public sealed class CombatCommandTests : DispatchTestBase
         var t = AddPlayer(21, x: 3);
         // Skill 1 at level 7 reaches 40: no projectile; it is the target that shows the scene effect.
         Send(eTcpClientType.PLAYER_ATTACK_PLAYER, w => { w.WriteInt(20); w.WriteInt(1); w.WriteInt(7); w.WriteInt(21); });
-        Assert.Equal(["CallEffect_Atk_self", "CallEffect_Skill_scene"], EffectNames);
-        Assert.Same(t.ObjectPlayer!.SceneObject, Factory.EffectCalls[1].Target);
+        Assert.Equal(["AtkSelf-1", "SkillScene-1"], EffectNames);
+        Assert.Equal(t.ObjectPlayer!.SceneObject!.Transform.Position.X, Effects[1].Transform.Position.X);
         Assert.Equal(0, a.NumAttack);
         Assert.Empty(Sound.Played);
 
-        Factory.EffectCalls.Clear();
+        int before = Effects.Count;
         Send(eTcpClientType.PLAYER_ATTACK_PLAYER, w => { w.WriteInt(20); w.WriteInt(7); w.WriteInt(1); w.WriteInt(21); w.WriteInt(22); });
-        Assert.Equal(["CallEffect_Atk_self", "CallEff", "CallBall"], EffectNames);
-        Assert.Equal(new object?[] { null, "candau", 0.7f, 0, "candau", 0f }, Factory.EffectCalls[1].Arguments);
-        Assert.Same(t.ObjectPlayer.SceneObject, Factory.EffectCalls[2].Target);
+        Assert.Equal(["AtkSelf-7", LoadGame.BallHolderName], EffectNames.Skip(before));
+        var heal = Assert.Single(TargetEffects(t.ObjectPlayer.SceneObject));
+        Assert.Equal(("candau", "candau", 0L, (object?)null), (heal.SceneObject.Name, heal.ExType, heal.TimeShown, (object?)heal.characterBase));
+        Assert.Same(t.ObjectPlayer.SceneObject, Shots[^1].Taget);
     }
 
     [Fact]
@@ -123,7 +126,7 @@ public sealed class CombatCommandTests : DispatchTestBase
         Assert.Equal(60, mob.Hp);
         Assert.Equal(("-40", type), Assert.Single(Texts(mob.ObjectMob)));
         Assert.Same(mob.ObjManage!.HeadObject, Me.SelectedTargetHeadObject);
-        Assert.Same(mob.ObjManage.HeadObject, Hud.LastNamePanelTarget);
+        Assert.True(mob.ObjManage.HeadObject!.IsShown);
     }
 
     [Fact]
@@ -170,13 +173,15 @@ public sealed class CombatCommandTests : DispatchTestBase
         Assert.Equal("Attack", mob.ObjManage!.SkillName);
         Assert.Same(Component(near), mob.TargetChar);
         Assert.Equal((80.0, 10.0), (near.HP, near.MP));
-        Assert.Empty(Factory.EffectCalls);
+        Assert.Empty(Effects);
 
         Send(eTcpClientType.MONSTER_ATTACK_PLAYER, w => { w.WriteInt(500); w.WriteInt(21); w.WriteDoubleLE(5); w.WriteDoubleLE(5); });
         Assert.Equal("Skill", mob.ObjManage.SkillName);
-        var ball = Assert.Single(Factory.EffectCalls);
-        Assert.Equal(new object?[] { 1f, 2f, "Shoot-fly-4", 10f, 500, "Shoot-dame-4", 1, -99, 7 }, ball.Arguments);
-        Assert.Same(far.ObjectPlayer!.SceneObject, ball.Target);
+        var ball = Assert.Single(Shots);
+        Assert.Equal(new System.Numerics.Vector3(1, 2 + LoadGame.BallLift, 0), ball.SceneObject.Transform.Parent!.Position);
+        Assert.True(Fired(ball, "Shoot-fly-4"));
+        Assert.Equal((500L, "Shoot-dame-4", 1, -99, 7), (ball.TimeShown - NowMs, ball.ExType, ball.scale, ball.skillId, ball.Point));
+        Assert.Same(far.ObjectPlayer!.SceneObject, ball.Taget);
 
         Send(eTcpClientType.MONSTER_ATTACK_PLAYER, w => { w.WriteInt(500); w.WriteInt(21); w.WriteDoubleLE(0); w.WriteDoubleLE(5); });
         Assert.Null(mob.TargetChar);

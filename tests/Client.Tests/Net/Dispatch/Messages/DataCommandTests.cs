@@ -3,6 +3,9 @@ using GameClient.Client.Items.Market;
 using GameClient.Client.Items.Shop;
 using GameClient.Client.Net.Dispatch.Messages;
 using GameClient.Client.Social.Rank;
+using GameClient.Client.Tests.Fixtures.Map;
+using GameClient.Client.World.Scene;
+using GameClient.Client.World.Zone;
 using GameClient.Client.World.Map;
 using GameClient.Client.World.Model;
 using GameClient.Protocol.Message;
@@ -91,6 +94,7 @@ public sealed class DataCommandTests : DispatchTestBase
     [Fact]
     public void The_own_record_makes_the_local_player_with_its_skills()
     {
+        Zone.AddNPC(new NpcInfo(17, 0, 0, 0, "Ông già", "elder", 100));
         Send(eTcpClientType.GET_CHARINFO, w => w.WriteJson("""{ "Id": 7, "Name": "Tôi", "X": 3.5, "Skills": "[{\"Id\":1,\"SkillId\":1,\"Point\":2}]" }"""));
         var own = Me.Info!;
         Assert.Equal(7, own.Id);
@@ -98,7 +102,8 @@ public sealed class DataCommandTests : DispatchTestBase
         Assert.Equal(3.5f, own.ObjectPlayer!.BodyOwner().X);
         Assert.Equal(2, Assert.Single(Me.Skills!).Point);
         Assert.Equal(["CreateSkillPanel", "CreateSkillSpecialPanel"], GameClient.Client.Items.Bag.InventoryManager.Instance.DispatchCalls);
-        Assert.Equal(1, Hud.QuestTipsChecks);
+        // Without a quest the quest hint marks the parent NPC.
+        Assert.True(Zone.FindNPC(17)!.ObjectNPC!.GetComponentInChildren<NpcObjManage>()!.IsEffectQuest);
     }
 
     [Fact]
@@ -108,6 +113,11 @@ public sealed class DataCommandTests : DispatchTestBase
         var obj = first.ObjectPlayer;
         Box.ShowMessageBox("x", [new("", GameClient.Client.Ui.Dialogs.EnumIActionListener.CLOSE_MSG_BOX)], true, true, GameClient.Engine.Ui.TextAnchor.MiddleCenter);
 
+        var slot = Host.Scene.CreateObject("Slot").AddComponent<GameClient.Client.Ui.Hud.SkillShortcutSlot>();
+        slot.id = 1;
+        slot.CharSkill = new SkillCharacter { SkillId = 1, Point = 1 };
+        Hud.m_ListSkillShortcut = [slot];
+
         Send(eTcpClientType.UPDATE_CHARINFO, w => w.WriteJson("""{ "Id": 7, "Name": "Tôi", "Gold": 99, "Skills": "[]" }"""));
 
         Assert.NotSame(first, Me.Info);
@@ -115,7 +125,8 @@ public sealed class DataCommandTests : DispatchTestBase
         Assert.Equal(99, Me.Info.Gold);
         Assert.Equal(1, Me.Controller!.PositionSets);
         Assert.Empty(Box.Buttons);
-        Assert.Contains("UpdateSkillShortCut", Hud.DispatchCalls);
+        // The hot-bar is bound again to the new, empty skill list.
+        Assert.Null(slot.CharSkill);
     }
 
     [Fact]
@@ -256,7 +267,8 @@ public sealed class DataCommandTests : DispatchTestBase
     public void The_map_record_sets_the_current_map_and_builds_it()
     {
         const string gates = """{ "Waypoint": [ { "Name": "Làng", "Id": "Map-lang/1|2" } ] }""";
-        byte[] map = System.Text.Encoding.UTF8.GetBytes("""{"Code":"Map-rung","JsonData":"đ"}""");
+        var stale = Host.Scene.CreateObject(LoadMap.GridTag);
+        byte[] map = System.Text.Encoding.UTF8.GetBytes(SmallMapFixture.MapBlock());
         Send(eTcpClientType.GET_MAPINFO, w =>
         {
             w.WriteInt(5);
@@ -271,20 +283,24 @@ public sealed class DataCommandTests : DispatchTestBase
         });
         Assert.Equal((5, 1, 2, 3, "Rừng", 4), (TileMap.MapID, TileMap.planetID, TileMap.tileID, TileMap.type, TileMap.MapName, TileMap.ZoneId));
         Assert.Equal("Làng", Assert.Single(TileMap.wayPoints!.Waypoint).Name);
-        Assert.Equal(["ClearMap", """Loading:{"Code":"Map-rung","JsonData":"đ"}"""], Map.DispatchCalls);
+        Assert.True(stale.IsDestroyPending || stale.IsDestroyed);
+        Assert.NotNull(Host.Scene.Find(LoadMap.CameraBoundsName));
+        Assert.Equal("Map-lang", Assert.Single(TileMap.ListWaypoint).Mapname);
         Assert.True(Hud.IsLoadingShown);
     }
 
     [Fact]
     public void A_map_record_longer_than_its_message_builds_nothing()
     {
+        var stale = Host.Scene.CreateObject(LoadMap.GridTag);
         Send(eTcpClientType.GET_MAPINFO, w =>
         {
             w.WriteInt(5); w.WriteInt(1); w.WriteInt(2); w.WriteUTF(""); w.WriteInt(3); w.WriteUTF("R"); w.WriteInt(4);
             w.WriteInt(1_000_000);
             w.Write(new byte[10]);
         });
-        Assert.Equal(["ClearMap"], Map.DispatchCalls);
+        Assert.True(stale.IsDestroyPending || stale.IsDestroyed);
+        Assert.Null(Host.Scene.Find(LoadMap.CameraBoundsName));
         Assert.Contains(Logged.Lines, l => l.Contains("Message 103"));
     }
 

@@ -9,6 +9,8 @@ using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Social.Guild;
 using GameClient.Client.Tests.Net.Util;
+using GameClient.Client.Tests.World.Map;
+using GameClient.Client.Ui.Registry;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Sound;
@@ -19,7 +21,8 @@ using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
 using GameClient.Client.World.Zone;
-using GameClient.Engine.Components.Physics;
+using GameClient.Engine.Animation;
+using GameClient.Engine.Core;
 using GameClient.Engine.Hosting;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Ui;
@@ -45,10 +48,12 @@ public abstract class DispatchTestBase : IDisposable
 {
     private readonly TempDataFolder _folder = new();
     private readonly IDisposable _logSubscription;
+    private readonly Func<DateTime> _clock = mSystem.UtcNow;
 
     protected DispatchTestBase()
     {
         ThreadManager.Clear();
+        mSystem.UtcNow = () => ClockTime;
         ModelManager.ResetInstance();
         Character.ResetInstance();
         InventoryManager.Instance = new InventoryManager();
@@ -62,18 +67,17 @@ public abstract class DispatchTestBase : IDisposable
         SoundManager.Instance = Sound;
         Status = new CharacterStatus();
         CharacterStatus.Instance = Status;
-        Map = new LoadMap();
-        LoadMap.Instance = Map;
         var scene = Host.Scene;
-        // The object templates as the scene has them: character and monster roots own the body, a child carries the components.
-        scene.Templates.Register(LoadGame.CharacterTemplate, root => { root.AddComponent<Rigidbody2D>().GravityScale = 0; root.CreateChild("Character"); });
-        scene.Templates.Register(LoadGame.MobTemplate, root => { root.AddComponent<Rigidbody2D>().GravityScale = 0; root.CreateChild("Mob"); });
-        scene.Templates.Register(LoadGame.NpcTemplate, _ => { });
-        scene.Templates.Register(LoadGame.ItemTemplate, root => root.AddComponent<Rigidbody2D>().GravityScale = 0);
-        foreach (var anchor in new[] { LoadGame.CharactersAnchor, LoadGame.NpcsAnchor, LoadGame.MobsAnchor, LoadGame.MobPetsAnchor, LoadGame.BosssAnchor, LoadGame.DisciplesAnchor })
-            scene.CreateObject(anchor);
-        Scene = new SceneZoneObjectFactory(scene);
-        Factory = new LoadGame(Scene);
+        // The game scene as the editor lays it out, with the real templates and effect lists,
+        // and a map builder that takes its place on waking.
+        Factory = GameObjectManager.BuildGameScene(scene);
+        AES.ResetToDefaults();
+        MapTestScene.ResetCurrentMap();
+        scene.CreateObject("SpatialGrid").AddComponent<SpatialGridManager>();
+        LoadSceneManager.Instance.GameScene = scene.CreateObject("GameScene");
+        Map = scene.CreateObject("LoadMap").AddComponent<LoadMap>();
+        Map.GameFrame = Factory.frmGame;
+        Map.FollowCamera = Factory.Camera;
         FusionText = scene.CreateObject("FusionText").AddComponent<Label>();
         Hud.DiscipleFusionText = FusionText;
         Download.Instance = Bar;
@@ -93,7 +97,6 @@ public abstract class DispatchTestBase : IDisposable
     protected CharacterStatus Status { get; }
     protected LoadMap Map { get; }
     protected HeadlessHost Host { get; } = new();
-    protected SceneZoneObjectFactory Scene { get; }
     protected Label FusionText { get; }
     protected Download Bar { get; } = new();
     protected LoadGame Factory { get; }
@@ -101,6 +104,11 @@ public abstract class DispatchTestBase : IDisposable
     protected DialogMsg Box { get; }
     protected MemoryLogSink Logged { get; } = new();
     protected string DataFolder => _folder.Data;
+    /// <summary>The client clock stands still during a test.</summary>
+    protected static readonly DateTime ClockTime = new(2026, 12, 27, 10, 0, 0, DateTimeKind.Utc);
+
+    protected static long NowMs => mSystem.currentTimeMillis();
+
     protected static ModelManager Models => ModelManager.Instance;
     protected static Character Me => Character.Instance;
 
@@ -127,13 +135,17 @@ public abstract class DispatchTestBase : IDisposable
     public virtual void Dispose()
     {
         _logSubscription.Dispose();
+        mSystem.UtcNow = _clock;
         ThreadManager.Clear();
         GameCanvasManager.Instance = null;
         SoundManager.Instance = null;
         CharacterStatus.Instance = null;
         DialogMsg.Instance = null;
         LoadGame.Instance = null;
-        LoadMap.Instance = null;
+        GameObjectManager.Instance = null;
+        Host.Scene.Destroy(Map.SceneObject);
+        MapTestScene.ResetCurrentMap();
+        AES.ResetToDefaults();
         Download.Instance = null;
         _folder.Dispose();
         GC.SuppressFinalize(this);
@@ -162,42 +174,55 @@ public abstract class DispatchTestBase : IDisposable
         var info = new Model_CharInfo { Id = id, Name = "Tôi", X = x, Y = y };
         Me.SetOwnRecord(info);
         Factory.CreateMainCharacterObj();
-        Decorate(info.ObjectPlayer!);
         return info;
     }
 
     protected Model_CharInfo AddPlayer(int id, float x = 0, float y = 0)
     {
         Zone.AddSpawn(new Model_CharInfo { Id = id, Name = "P" + id, X = x, Y = y });
-        var info = Zone.FindSpawn(id)!;
-        Decorate(info.ObjectPlayer!);
-        return info;
+        return Zone.FindSpawn(id)!;
     }
 
     protected MonsterBase AddMob(int idInMap, float x = 0, float y = 0, long hp = 100, int level = 3)
     {
         Zone.AddMob(new MonsterBase(false, false, false, false, false, 1, idInMap, x, y, 0, hp, hp, level, 0, 0, 1, 0, false, 100, false));
-        var mob = Zone.FindMob(idInMap)!;
-        mob.ObjectMob!.AddComponent(new TextEffect());
-        return mob;
+        return Zone.FindMob(idInMap)!;
     }
 
-    // The object template of a character carries its component and a floating-text source.
-    private static void Decorate(ZoneObject obj)
-    {
-        obj.AddComponent(new CharacterBase());
-        obj.AddComponent(new TextEffect());
-    }
-
-    protected static CharacterBase Component(Model_CharInfo info) => info.ObjectPlayer!.GetComponent<CharacterBase>()!;
+    protected static CharacterBase Component(Model_CharInfo info) => info.ObjectPlayer!.GetComponentInChildren<CharacterBase>()!;
 
     /// <summary>The engine object that carries a monster's controller.</summary>
     protected static GameClient.Engine.Core.SceneObject MobPart(MonsterBase mob) => mob.ObjectMob!.Children[0].SceneObject!;
 
-    protected static List<(string Text, TextEffect.TextEfectType Type)> Texts(ZoneObject? obj) =>
-        obj!.GetComponentInChildren<TextEffect>()!.Shown;
+    /// <summary>The floating texts shown over an object, oldest first, with the kind their colour and size show.</summary>
+    protected static List<(string Text, TextEffect.TextEfectType Type)> Texts(ZoneObject? obj)
+    {
+        var source = obj!.GetComponentInChildren<TextEffect>()!;
+        var area = source.m_Area ?? source.SceneObject;
+        var kinds = Enum.GetValues<TextEffect.TextEfectType>();
+        return area.Transform.Children
+            .Select(t => t.SceneObject)
+            .Where(o => o.Name == GameObjectManager.TextTemplateName)
+            .Select(o => o.GetComponentInChildren<Label>(includeInactive: true)!)
+            .Select(l => (l.Text, kinds.Single(k => TextEffect.Style(k) == (l.Color, l.FontSize))))
+            .ToList();
+    }
 
-    protected IEnumerable<string> EffectNames => Factory.EffectCalls.Select(c => c.Operation);
+    /// <summary>The effects made under the factory's anchor, oldest first: skill effects by list and skill, projectiles, one-shot effects.</summary>
+    protected IReadOnlyList<SceneObject> Effects => Factory.AutoDestroy!.Transform.Children.Select(t => t.SceneObject).ToList();
+
+    protected IEnumerable<string> EffectNames => Effects.Select(e => e.Name);
+
+    /// <summary>The projectiles in flight or waiting, oldest first.</summary>
+    protected IReadOnlyList<BallEff> Shots =>
+        Effects.Where(e => e.Name == LoadGame.BallHolderName).Select(h => h.GetComponentInChildren<BallEff>()!).ToList();
+
+    /// <summary>The animations shown on a target object.</summary>
+    protected static IReadOnlyList<TargetEff> TargetEffects(SceneObject target) =>
+        target.Transform.Children.Select(t => t.SceneObject.GetComponent<TargetEff>()).OfType<TargetEff>().ToList();
+
+    /// <summary>Whether a projectile was fired with the animation <paramref name="trigger"/>.</summary>
+    protected static bool Fired(BallEff ball, string trigger) => ball.GetComponent<Animator>()!.GetTrigger(trigger);
 }
 
 /// <summary>Message body helpers for the fields <see cref="MyWriter"/> leaves to its callers.</summary>

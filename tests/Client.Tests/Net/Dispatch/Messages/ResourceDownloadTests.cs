@@ -137,7 +137,7 @@ public sealed class ResourceDownloadTests : DispatchTestBase
         start.FileList_Local = [new FileList { FileName = "a", CheckSum = Guid.Parse(SumA) }];
         Send(eTcpClientType.GET_FILE_LIST, w => w.WriteJson(FileListJson(("a", SumA))));
         Assert.Empty(start.FileListNeedDownload);
-        Assert.Equal(["OpenCloseFisrtScene(True)"], start.DispatchCalls);
+        Assert.Equal(["OpenCloseFisrtScene True"], start.PanelCalls);
         Assert.False(Box.IsOpen);
     }
 
@@ -153,7 +153,7 @@ public sealed class ResourceDownloadTests : DispatchTestBase
         ];
         Send(eTcpClientType.GET_FILE_LIST, w => w.WriteJson(FileListJson(("new", SumA), ("a", SumB), ("b", SumB))));
         Assert.Equal(["b", "a", "new"], start.FileListNeedDownload.Select(f => f.FileName));
-        Assert.Empty(start.DispatchCalls);
+        Assert.Empty(start.PanelCalls);
         Assert.True(Hud.IsLoadingShown);
         Assert.Equal(ReceivePacketHandler.NewResourcesText, Box.m_msg!.Text);
         Assert.Single(Box.Buttons);

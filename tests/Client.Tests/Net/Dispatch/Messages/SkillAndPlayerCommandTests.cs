@@ -1,9 +1,12 @@
+using System.Numerics;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Buff;
 using GameClient.Client.Net.Dispatch.Messages;
 using GameClient.Client.Net.Message;
 using GameClient.Client.Net.Util;
+using GameClient.Client.World.Effects;
 using GameClient.Client.World.Model;
+using GameClient.Client.World.Scene;
 using GameClient.Client.World.Zone;
 using TextType = GameClient.Client.World.Effects.TextEffect.TextEfectType;
 
@@ -11,19 +14,6 @@ namespace GameClient.Client.Tests.Net.Dispatch.Messages;
 
 public sealed class SkillAndPlayerCommandTests : DispatchTestBase
 {
-    private static readonly DateTime Now = new(2026, 12, 27, 10, 0, 0, DateTimeKind.Utc);
-    private readonly Func<DateTime> _clock = mSystem.UtcNow;
-
-    public SkillAndPlayerCommandTests() => mSystem.UtcNow = () => Now;
-
-    public override void Dispose()
-    {
-        mSystem.UtcNow = _clock;
-        base.Dispose();
-    }
-
-    private static long NowMs => (Now.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerMillisecond;
-
     [Fact]
     public void Own_values_are_stored_and_the_head_refreshed()
     {
@@ -32,7 +22,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         Send(eTcpClientType.SEND_MP, w => w.WriteInt(30));
         Send(eTcpClientType.MELOAD_INFO, w => { w.WriteInt(1000); w.WriteInt(50); w.WriteInt(41); w.WriteInt(31); w.WriteInt(7); });
         Assert.Equal((1000.0, 50.0, 41.0, 31.0, 7.0), (own.Gold, own.Gem, own.HP, own.MP, own.GemLock));
-        Assert.Equal(2, Status.HeadInfoUpdates);
+        Assert.Equal(2, Status.HeadInfoRefreshes);
         Send(eTcpClientType.SEND_BODY, w => { w.WriteInt(0); w.WriteUTF("x"); });
         Send(eTcpClientType.SEND_BODY, w => w.WriteInt(1));
         Assert.DoesNotContain(Logged.Lines, l => l.Contains("failed"));
@@ -44,7 +34,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         Send(eTcpClientType.SEND_HP, w => w.WriteInt(40));
         Send(eTcpClientType.UPDATE_EXP, w => { w.WriteInt(0); w.WriteInt(5); w.WriteBool(false); });
         Send(eTcpClientType.AUTO_PLAY, w => w.WriteBool(true));
-        Assert.Equal(0, Status.HeadInfoUpdates);
+        Assert.Equal(0, Status.HeadInfoRefreshes);
     }
 
     [Fact]
@@ -78,7 +68,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         Send(eTcpClientType.UPDATE_EXP, w => { w.WriteInt(kind); w.WriteInt(5); w.WriteBool(own); });
         Assert.Equal((exp, potential), (me.Exp, me.TiemNang));
         Assert.Equal(text ? 1 : 0, Texts(me.ObjectPlayer).Count);
-        Assert.Equal(1, Status.HeadInfoUpdates);
+        Assert.Equal(1, Status.HeadInfoRefreshes);
     }
 
     [Fact]
@@ -90,7 +80,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         Send(eTcpClientType.UPDATE_EXP, w => { w.WriteInt(1); w.WriteInt(5); w.WriteBool(false); });
         Send(eTcpClientType.UPDATE_STATTUS_DISCIPLE, w => w.WriteInt(3));
         Assert.Equal((5.0, 3), (Me.DiscipleInfo.TiemNang, Me.DiscipleInfo.Stattus));
-        Assert.Equal(0, Status.HeadInfoUpdates);
+        Assert.Equal(0, Status.HeadInfoRefreshes);
     }
 
     [Fact]
@@ -102,8 +92,8 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         Assert.True(p.isCharge);
         Assert.Equal(0, p.NumAttack);
         Assert.Equal("Ranged-Voltaran", Component(p).SkillName);
-        Assert.Equal(["CallEffect_Skill_Self", "CallEffect_Atk_self", "CallEffect_Skill_scene"], EffectNames);
-        Assert.All(Factory.EffectCalls, c => Assert.Same(p.ObjectPlayer!.SceneObject, c.Target));
+        Assert.Equal(["SkillSelf-1", "AtkSelf-1", "SkillScene-1"], EffectNames);
+        Assert.All(Effects, e => Assert.Equal(p.ObjectPlayer!.SceneObject!.Transform.Position.X, e.Transform.Position.X));
 
         Send(eTcpClientType.SKILL_NOT_FOCUS_3, w => { w.WriteInt(20); w.WriteInt(0); });
         Assert.False(p.isCharge);
@@ -118,10 +108,10 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         Send(eTcpClientType.SKILL_NOT_FOCUS_4, w => { w.WriteInt(20); w.WriteInt(500); w.WriteInt(10); w.WriteInt(1); w.WriteInt(3000); });
         Assert.True(p.isLaze);
         Assert.Equal(NowMs + 3000, p.LazeLast);
-        Assert.Equal(["CallEffect_Skill_Self", "CallEffect_Atk_self", "CallEffect_Atk_hit", "CallBall", "CallEffect_Atk_hit"], EffectNames);
-        var ball = Factory.EffectCalls[3];
-        Assert.Equal((4f - 2, 1f), ((float)ball.Arguments[0]!, (float)ball.Arguments[1]!));
-        Assert.Equal(-1, ball.Arguments[6]);
+        Assert.Equal(["SkillSelf-10", "AtkSelf-10", "AtkHit-10", LoadGame.BallHolderName, "AtkHit-10"], EffectNames);
+        var ball = Assert.Single(Shots);
+        Assert.Equal(new Vector3(4f - 2, 1f + LoadGame.BallLift, 0), ball.SceneObject.Transform.Parent!.Position);
+        Assert.Equal(-1, ball.scale);
     }
 
     [Fact]
@@ -130,7 +120,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         var p = AddPlayer(20);
         Send(eTcpClientType.SKILL_NOT_FOCUS_4, w => { w.WriteInt(20); w.WriteInt(1); w.WriteInt(10); w.WriteInt(1); w.WriteInt(3000); });
         Assert.True(p.isLaze);
-        Assert.Empty(Factory.EffectCalls);
+        Assert.Empty(Effects);
     }
 
     private void SelfSkill(int caster, int skill, int duration) => Send(eTcpClientType.SKILL_NOT_FOCUS_7, w =>
@@ -145,9 +135,10 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         AddLocalPlayer(7);
         var p = AddPlayer(20);
         SelfSkill(20, 19, 45_500);
-        var shield = Assert.Single(Factory.EffectCalls, c => c.Operation == "CallEff");
-        Assert.Same(p.ObjectPlayer!.SceneObject, shield.Target);
-        Assert.Equal(new object?[] { null, "Buff-GiapKI", 45f, 0, "Shield-1", 0.15f }, shield.Arguments);
+        var target = p.ObjectPlayer!.SceneObject!;
+        var shield = Assert.Single(TargetEffects(target));
+        Assert.Equal(("Buff-GiapKI", "Shield-1", 0L, (object?)null), (shield.SceneObject.Name, shield.ExType, shield.TimeShown, (object?)shield.characterBase));
+        Assert.Equal(target.Transform.Position.Y + 0.15f, shield.SceneObject.Transform.Position.Y, 4);
         var buff = Assert.Single(BuffManager.Instance.SingleBuffs);
         Assert.Equal((7, 19, 45, true, "skill_19"), (buff.CharID, buff.BuffType, buff.TimeDown, buff.IsExist, buff.Pic));
         Assert.Equal(new DateTime(2026, 12, 27, 9, 30, 0), buff.CreatedTime);
@@ -158,12 +149,12 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
     [Fact]
     public void An_energy_transfer_becomes_a_buff_at_the_local_time_without_an_effect()
     {
-        AddLocalPlayer(7);
+        var own = AddLocalPlayer(7);
         SelfSkill(7, 21, 10_000);
         var buff = Assert.Single(BuffManager.Instance.SingleBuffs);
         Assert.Equal((21, 10), (buff.BuffType, buff.TimeDown));
         Assert.True((DateTime.Now - buff.CreatedTime).Duration() < TimeSpan.FromMinutes(1));
-        Assert.DoesNotContain("CallEff", EffectNames);
+        Assert.Empty(TargetEffects(own.ObjectPlayer!.SceneObject!));
     }
 
     [Fact]
@@ -171,9 +162,9 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
     {
         AddPlayer(20, x: 3, y: 1);
         SelfSkill(20, 6, 0);
-        var ball = Assert.Single(Factory.EffectCalls, c => c.Operation == "CallBall");
-        Assert.Equal((2.5f, 1f), ((float)ball.Arguments[0]!, (float)ball.Arguments[1]!));
-        Assert.Equal(6, ball.Arguments[7]);
+        var ball = Assert.Single(Shots);
+        Assert.Equal(new Vector3(2.5f, 1f + LoadGame.BallLift, 0), ball.SceneObject.Transform.Parent!.Position);
+        Assert.Equal(6, ball.skillId);
     }
 
     [Fact]
@@ -181,7 +172,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
     {
         AddLocalPlayer(7);
         SelfSkill(99, 19, 1000);
-        Assert.Empty(Factory.EffectCalls);
+        Assert.Empty(Effects);
         Assert.Empty(BuffManager.Instance.SingleBuffs);
     }
 
@@ -191,15 +182,18 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         var p = AddPlayer(20);
         var mob = AddMob(500);
         Send(eTcpClientType.SKILL_EFFECT_MONSTER, w => { w.WriteInt(20); w.WriteInt(500); w.WriteUTF("Troi"); w.WriteInt(2500); });
-        Assert.Equal(["CallEff", "CallLine"], EffectNames);
-        Assert.Equal(new object?[] { p.ObjectPlayer!.SceneObject, "Troi", 2f, 0, "Troi", 0.15f }, Factory.EffectCalls[0].Arguments);
-        Assert.Same(mob.ObjectMob!.SceneObject, Factory.EffectCalls[1].Target);
+        var target = mob.ObjectMob!.SceneObject!;
+        var bind = Assert.Single(TargetEffects(target));
+        Assert.Equal(("Troi", "Troi", 0L), (bind.SceneObject.Name, bind.ExType, bind.TimeShown));
+        Assert.Same(Component(p), bind.characterBase);
+        var line = Assert.Single(p.ObjectPlayer!.SceneObject!.GetComponentsInChildren<DrawLine>());
+        Assert.Same(target.Transform, line.pointB);
 
-        Factory.EffectCalls.Clear();
         Send(eTcpClientType.SKILL_EFFECT_MONSTER, w => { w.WriteInt(99); w.WriteInt(500); w.WriteUTF("Troi"); w.WriteInt(2500); });
-        Assert.Empty(Factory.EffectCalls);
+        Assert.Single(TargetEffects(target));
         Send(eTcpClientType.SKILL_EFFECT_MONSTER, w => { w.WriteInt(99); w.WriteInt(500); w.WriteUTF("Bang"); w.WriteInt(999); });
-        Assert.Equal(new object?[] { null, "Bang", 0f, 0, "Bang", 0.15f }, Assert.Single(Factory.EffectCalls).Arguments);
+        var bang = TargetEffects(target)[^1];
+        Assert.Equal(("Bang", "Bang", (object?)null), (bang.SceneObject.Name, bang.ExType, (object?)bang.characterBase));
     }
 
     [Theory]
@@ -243,21 +237,21 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         Send(eTcpClientType.UPDATE_MONSTER_ME0, w => { w.WriteInt(20); w.WriteInt(1); w.WriteInt(300); });
         var pet = Zone.FindMobPets(20)!;
         Assert.Equal((1, 300L, 300L, true, true, 100, (sbyte)1), (pet.Id, pet.Hp, pet.HpMax, pet.IsPet, pet.IsDontMove, pet.Height, pet.Sys));
-        Assert.Equal(new object?[] { 1, 12, 7 }, Assert.Single(Factory.EffectCalls).Arguments);
+        var summon = Assert.Single(Effects);
+        Assert.Equal("AtkSelf-12", summon.Name);
+        Assert.Equal(Vector3.One, summon.Transform.LocalScale);
 
         // A second summon replaces the pet.
         Send(eTcpClientType.UPDATE_MONSTER_ME0, w => { w.WriteInt(20); w.WriteInt(1); w.WriteInt(400); });
         pet = Zone.FindMobPets(20)!;
         Assert.Equal(400, pet.Hp);
-        pet.ObjectMob!.AddComponent(new GameClient.Client.World.Effects.TextEffect());
 
         var mob = AddMob(500);
-        Factory.EffectCalls.Clear();
         Send(eTcpClientType.UPDATE_MONSTER_ME3, w => { w.WriteInt(20); w.WriteInt(500); w.WriteInt(70); w.WriteInt(30); });
         Assert.Equal(70, mob.Hp);
         Assert.Equal(("-30", TextType.REDUCE), Assert.Single(Texts(mob.ObjectMob)));
         Assert.Equal(("30", TextType.ADD), Assert.Single(Texts(pet.ObjectMob)));
-        Assert.Equal("Shoot-fly-1", Assert.Single(Factory.EffectCalls).Arguments[2]);
+        Assert.True(Fired(Assert.Single(Shots), "Shoot-fly-1"));
         Assert.Equal("Skill", pet.ObjManage!.SkillName);
 
         Send(eTcpClientType.UPDATE_MONSTER_ME3, w => { w.WriteInt(20); w.WriteInt(500); w.WriteInt(70); w.WriteInt(0); });
@@ -282,13 +276,24 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
     {
         AddLocalPlayer(7);
         Send(eTcpClientType.CALL_DRAGON_EFF, w => { w.WriteInt(99); w.WriteInt(1); w.WriteBool(false); });
-        Assert.Equal(["Removeffect_Dragon"], EffectNames);
+        Assert.Empty(Effects);
 
         Send(eTcpClientType.CALL_DRAGON_EFF, w => { w.WriteInt(7); w.WriteInt(2); w.WriteBool(true); });
-        Assert.Equal(new object?[] { 1, 2 }, Factory.EffectCalls[^1].Arguments);
-        Send(eTcpClientType.CALL_EFF, w => { w.WriteInt(7); w.WriteInt(3); });
-        Assert.Equal("CallEffect", Factory.EffectCalls[^1].Operation);
-        Assert.Equal(["CloseAllInventory", "CloseAllInventory"], InventoryManager.Instance.DispatchCalls);
+        var dragon = Factory.effectdragon!;
+        Assert.Equal("Dragon-2", dragon.Name);
+        // The one-shot effect ends the summoning effect.
+        Send(eTcpClientType.CALL_EFF, w => { w.WriteInt(7); w.WriteInt(1); });
+        Assert.Equal("Eff-1", EffectNames.Last());
+        Assert.Null(Factory.effectdragon);
+        Assert.True(dragon.IsDestroyPending || dragon.IsDestroyed);
+
+        // The flag clear of anyone removes it too.
+        Send(eTcpClientType.CALL_DRAGON_EFF, w => { w.WriteInt(7); w.WriteInt(2); w.WriteBool(true); });
+        dragon = Factory.effectdragon!;
+        Send(eTcpClientType.CALL_DRAGON_EFF, w => { w.WriteInt(99); w.WriteInt(1); w.WriteBool(false); });
+        Assert.Null(Factory.effectdragon);
+        Assert.True(dragon.IsDestroyPending || dragon.IsDestroyed);
+        Assert.Equal(3, InventoryManager.Instance.HudCalls.Count(c => c == nameof(InventoryManager.CloseAllInventory)));
         Assert.Equal(["Success"], Sound.Played);
     }
 

@@ -110,6 +110,7 @@ public sealed class ZoneCommandTests : DispatchTestBase
         Me.SelectedCharId = 20;
         Me.SelectedNpcId = 17;
         Me.SelectedTargetHeadObject = Zone.FindMob(500)!.ObjManage!.HeadObject;
+        var grid = Host.Scene.CreateObject(GameClient.Client.World.Map.LoadMap.GridTag);
 
         Send(eTcpClientType.MAP_CLEAR);
 
@@ -120,7 +121,7 @@ public sealed class ZoneCommandTests : DispatchTestBase
         Assert.Equal((-1, -1), (Me.SelectedCharId, Me.SelectedNpcId));
         Assert.Null(Me.SelectedTargetHeadObject);
         Assert.True(Hud.IsLoadingShown);
-        Assert.Equal(["ClearMap"], Map.DispatchCalls);
+        Assert.True(grid.IsDestroyPending || grid.IsDestroyed);
     }
 
     [Fact]
@@ -194,10 +195,11 @@ public sealed class ZoneCommandTests : DispatchTestBase
     public void Level_and_speed_update_the_character()
     {
         var own = AddLocalPlayer(7);
+        Hud.HPBar = Host.Scene.CreateObject("HPBar").AddComponent<GameClient.Client.Ui.Hud.Stat>();
         Send(eTcpClientType.PLAYER_LEVEL, w => { w.WriteInt(7); foreach (int v in new[] { 1, 2, 3, 4, 5, 6, 7 }) w.WriteInt(v); });
         Assert.Equal((1.0, 2.0, 3.0, 4.0, 5.0, 6.0, 7), (own.HP, own.HPFull, own.MP, own.MpFull, own.DamageFull, own.DefendFull, own.CritFull));
-        Assert.Equal(1, Status.HeadInfoUpdates);
-        Assert.Contains("UpdateHPMPBar", Hud.DispatchCalls);
+        Assert.Equal(1, Status.HeadInfoRefreshes);
+        Assert.Equal(0.5f, Hud.HPBar.FillAmount);
 
         Send(eTcpClientType.PLAYER_LOAD_SPEED, w => { w.WriteInt(7); w.WriteInt(9); });
         Assert.Equal(9, own.Speed);
@@ -208,31 +210,36 @@ public sealed class ZoneCommandTests : DispatchTestBase
     {
         var other = AddPlayer(20);
         other.Head = "h"; other.Body = "b"; other.Foot = "f";
+        // Making the object already tried its skeleton once.
+        int tried = Loads("the player skeleton onto \"Character\"");
         Send(eTcpClientType.UPDATE_BODY, w => { w.WriteInt(20); w.WriteUTF("h"); w.WriteUTF("b"); w.WriteUTF("f"); });
         Drain();
-        Assert.DoesNotContain(Logged.Lines, l => l.Contains("Could not load"));
+        Assert.Equal(tried, Loads("the player skeleton onto \"Character\""));
 
         Send(eTcpClientType.UPDATE_BODY, w => { w.WriteInt(20); w.WriteUTF("h"); w.WriteUTF("b2"); w.WriteUTF("f"); });
         Assert.Equal("b2", other.Body);
-        Assert.DoesNotContain(Logged.Lines, l => l.Contains("Could not load"));
+        Assert.Equal(tried, Loads("the player skeleton onto \"Character\""));
         Drain();
         // The data folder holds no player skeleton: the load is tried and the object keeps its look.
-        Assert.Contains(Logged.Lines, l => l.Contains("the player skeleton onto \"Character\""));
+        Assert.Equal(tried + 1, Loads("the player skeleton onto \"Character\""));
     }
 
     [Fact]
     public void An_npc_changes_its_avatar_and_reloads_on_the_next_drain()
     {
         Zone.AddNPC(new GameClient.Client.World.Zone.NpcInfo(17, 1, 0, 0, "x", "0", 90));
+        int tried = Loads("bundle \"NPC\" onto \"Ông già\"");
         Send(eTcpClientType.UPDATE_NPC, w => { w.WriteInt(17); w.WriteUTF("0"); });
         Drain();
-        Assert.DoesNotContain(Logged.Lines, l => l.Contains("Could not load"));
+        Assert.Equal(tried, Loads("bundle \"NPC\" onto \"Ông già\""));
 
         Send(eTcpClientType.UPDATE_NPC, w => { w.WriteInt(17); w.WriteUTF("Effect-BBQ"); });
         Assert.Equal("Effect-BBQ", Zone.FindNPC(17)!.Avatar);
         Drain();
-        Assert.Contains(Logged.Lines, l => l.Contains("bundle \"NPC\" onto \"Ông già\""));
+        Assert.Equal(tried + 1, Loads("bundle \"NPC\" onto \"Ông già\""));
     }
+
+    private int Loads(string what) => Logged.Lines.Count(l => l.Contains("Could not load " + what));
 
     [Theory]
     [InlineData(0, "bundle \"mob_dino\"")]
