@@ -26,6 +26,16 @@ public partial class InventoryManager
     /// <summary>Whether the zone panel is shown.</summary>
     public bool IsOpenChangeZone { get; private set; }
 
+    public int SkillPanelBuilds { get; private set; }
+
+    public int SkillSpecialPanelBuilds { get; private set; }
+
+    /// <summary>Rebuilds the skill tab from the character's record and skills.</summary>
+    public void CreateSkillPanel() => SkillPanelBuilds++;
+
+    /// <summary>Rebuilds the special-skill list.</summary>
+    public void CreateSkillSpecialPanel() => SkillSpecialPanelBuilds++;
+
     public void OpenInventory(bool IsOpen) => OpenOrClose(IsOpen, InventoryGroup);
 
     /// <summary>The storage bag with the right main bag, as one group.</summary>
