@@ -32,11 +32,14 @@ public sealed class MailHandler : IPacketHandler
     /// The packet with its body inflated, as a packet of its own whose data ends where the
     /// inflated body ends; inflation stops at the configured limit.
     /// </summary>
-    public static GSPacketIn Inflate(GSPacketIn packet)
+    public static GSPacketIn Inflate(GSPacketIn packet) =>
+        Inflate(packet, (int)Math.Min(AES.MaxInflateBytes, int.MaxValue - GSPacketIn.HDR_SIZE));
+
+    /// <summary>The same with a limit of <paramref name="maxBytes"/> inflated bytes.</summary>
+    public static GSPacketIn Inflate(GSPacketIn packet, int maxBytes)
     {
         int bodyLength = Math.Max(0, Math.Min(packet.Length, packet.Buffer.Length) - GSPacketIn.HDR_SIZE);
-        int limit = (int)Math.Min(AES.MaxInflateBytes, int.MaxValue - GSPacketIn.HDR_SIZE);
-        byte[] plain = Marshal.MicrosoftDecompress(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, bodyLength), limit);
+        byte[] plain = Marshal.MicrosoftDecompress(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, bodyLength), maxBytes);
         var storage = new byte[GSPacketIn.HDR_SIZE + plain.Length];
         packet.Buffer.AsSpan(0, GSPacketIn.HDR_SIZE).CopyTo(storage);
         plain.CopyTo(storage, GSPacketIn.HDR_SIZE);
