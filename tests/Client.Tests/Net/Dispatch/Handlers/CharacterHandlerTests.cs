@@ -228,6 +228,17 @@ public sealed class CharacterHandlerTests : HandlerTestBase
     }
 
     [Fact]
+    public void A_zone_list_without_rows_empties_the_panel_and_still_opens_it()
+    {
+        GivenMe(1, i => i.ZoneId = 4);
+        Handle(Char(CharacterPacketType.CHANGEZONE_LIST, p => { p.WriteString("Làng"); p.WriteInt(1); p.WriteInt(0); p.WriteString("Khu 1"); }));
+        Handle(Char(CharacterPacketType.CHANGEZONE_LIST, p => { p.WriteString("Làng"); p.WriteInt(0); }));
+        Assert.Empty(Zone.ListSlotChangeZone);
+        Assert.Equal("Làng\nKhu vực: 5", Zone.MapName);
+        Assert.Equal([InventoryManager.ChangeZoneGroup, InventoryManager.ChangeZoneGroup], InventoryManager.Instance.OpenGroups);
+    }
+
+    [Fact]
     public void An_account_without_a_character_opens_character_creation()
     {
         Hud.ShowLoading();
