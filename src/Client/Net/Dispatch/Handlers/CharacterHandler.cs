@@ -235,6 +235,8 @@ public sealed class CharacterHandler : IPacketHandler
         double addSeconds = packet.ReadDouble();
         int level = packet.ReadInt();
         DateTime upgradeTime = packet.ReadDateTime();
+        // The server's own time is replaced: the ripening counts from this client's clock.
+        DateTime ripe = RipeningTime(addSeconds);
         var info = character.Info;
         if (info is not null)
         {
@@ -243,8 +245,7 @@ public sealed class CharacterHandler : IPacketHandler
             info.MirrapodAddTime = addSeconds;
             info.MirrapodLevel = level;
             info.MirrapodGetTimeUpgrade = upgradeTime;
-            // The server's own time is replaced: the ripening counts from this client's clock.
-            info.MirrapodGetTime = DateTime.Now.AddSeconds(addSeconds);
+            info.MirrapodGetTime = ripe;
         }
 
         if (tree.ObjectNPC is { } obj)
@@ -266,6 +267,19 @@ public sealed class CharacterHandler : IPacketHandler
             if (tree.ObjectNPC?.SceneObject is { IsDestroyed: false } sceneObject)
                 LoadSpine.LoadingNPCMob(sceneObject, "NPC", skin);
         });
+    }
+
+    private static DateTime RipeningTime(double addSeconds)
+    {
+        try
+        {
+            if (double.IsFinite(addSeconds))
+                return DateTime.Now.AddSeconds(addSeconds);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+        }
+        throw new PacketReadException($"a ripening time of {addSeconds} s lies outside the calendar");
     }
 
     private static void CreateCharacterFail(string message)

@@ -203,6 +203,18 @@ public sealed class CharacterHandlerTests : HandlerTestBase
     }
 
     [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(1e300)]
+    public void A_ripening_time_outside_the_calendar_fails_before_anything_changes(double addSeconds)
+    {
+        var me = GivenMe(1, i => i.Class = 1);
+        var tree = GivenNpc(CharacterHandler.MagicTreeNpcId);
+        Handle(Char(CharacterPacketType.UPDATE_MAGIC_TREE, Tree(4, addSeconds, 3)));
+        Assert.True(HandlerFailed);
+        Assert.Equal((0, "0"), (me.MirrapodCount, tree.Avatar));
+    }
+
+    [Theory]
     [InlineData(0, "Mirrapod-TraiDat-2")]
     [InlineData(2, "Mirrapod-Karvex-2")]
     [InlineData(7, "2")]
@@ -235,7 +247,7 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         Handle(Char(CharacterPacketType.CHANGEZONE_LIST, p => { p.WriteString("Làng"); p.WriteInt(0); }));
         Assert.Empty(Zone.ListSlotChangeZone);
         Assert.Equal("Làng\nKhu vực: 5", Zone.MapName);
-        Assert.Equal([InventoryManager.ChangeZoneGroup, InventoryManager.ChangeZoneGroup], InventoryManager.Instance.OpenGroups);
+        Assert.True(InventoryManager.Instance.IsOpenChangeZone);
     }
 
     [Fact]
