@@ -31,7 +31,7 @@ public abstract class WorldTestBase : IDisposable
         InventoryManager.Instance = new InventoryManager();
         ExChangeMgr.Instance = new ExChangeMgr();
         GuildMgr.Instance = new GuildMgr();
-        Hud = new GameCanvasManager();
+        Hud = new GameCanvasManager { NameText = new GameClient.Engine.Ui.Label() };
         GameCanvasManager.Instance = Hud;
         Sound = new SoundManager();
         SoundManager.Instance = Sound;

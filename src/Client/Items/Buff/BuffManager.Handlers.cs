@@ -3,14 +3,6 @@ namespace GameClient.Client.Items.Buff;
 /// <summary>The buff icons as the buff packet handler fills them; one shown buff per buff type.</summary>
 public partial class BuffManager
 {
-    private static BuffManager? _instance;
-
-    public static BuffManager Instance
-    {
-        get => _instance ??= new BuffManager();
-        set => _instance = value;
-    }
-
     /// <summary>The buffs on show, in the order they were added.</summary>
     public List<Char_Buffs> ShownBuffs { get; } = new();
 

@@ -5,14 +5,6 @@ namespace GameClient.Client.Items.Lottery;
 /// <summary>The lottery window's reading of its two packets; the rows are drawn from the lists kept here.</summary>
 public partial class LotteryManager
 {
-    private static LotteryManager? _instance;
-
-    public static LotteryManager Instance
-    {
-        get => _instance ??= new LotteryManager();
-        set => _instance = value;
-    }
-
     public List<LotteryPeriod> Periods { get; private set; } = new();
 
     public DateTime NextDraw { get; private set; }

@@ -7,14 +7,6 @@ namespace GameClient.Client.Social.Friend;
 /// <summary>The friend list as the friend packet handler fills it, and the reading of a friend's online state.</summary>
 public partial class FriendListManager
 {
-    private static FriendListManager? _instance;
-
-    public static FriendListManager Instance
-    {
-        get => _instance ??= new FriendListManager();
-        set => _instance = value;
-    }
-
     /// <summary>How long a status update waits for the friend list, in 1 s steps, before it gives up.</summary>
     public static int StatusWaitSteps { get; set; } = 60;
 

@@ -5,14 +5,6 @@ namespace GameClient.Client.Social.Mail;
 /// <summary>The mail window's page, its reading of one attachment and the calls the mail packet handler makes.</summary>
 public partial class MailManager
 {
-    private static MailManager? _instance;
-
-    public static MailManager Instance
-    {
-        get => _instance ??= new MailManager();
-        set => _instance = value;
-    }
-
     /// <summary>The mail page shown; lock the list object itself to use or replace it.</summary>
     public static List<UserMail> ListMail { get; set; } = new();
 

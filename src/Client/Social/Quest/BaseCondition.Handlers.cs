@@ -3,7 +3,9 @@ namespace GameClient.Client.Social.Quest;
 /// <summary>One condition of a quest.</summary>
 public partial class BaseCondition
 {
-    public BaseCondition(QuestCondiction info) => this.info = info;
+    public BaseCondition()
+    {
+    }
 
-    public QuestCondiction info { get; }
+    public BaseCondition(QuestCondiction info) => Info = info;
 }

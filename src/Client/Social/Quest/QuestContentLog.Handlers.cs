@@ -25,7 +25,7 @@ public partial class QuestContentLog
     {
         LogUpdates++;
         var quests = Character.Instance.Quest;
-        ShownQuestTitle = quests is { Count: > 0 } ? quests[0].Info.Title : null;
+        ShownQuestTitle = quests is { Count: > 0 } ? quests[0].Info?.Title : null;
         IsNoQuestShown = false;
     }
 

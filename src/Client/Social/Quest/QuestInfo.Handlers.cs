@@ -4,7 +4,6 @@ namespace GameClient.Client.Social.Quest;
 public partial class QuestInfo
 {
     public int ID { get; set; }
-    public int NpcId { get; set; }
     public string? Title { get; set; }
     public string? Detail { get; set; }
     public string? ReceiveMes { get; set; }
@@ -17,7 +16,6 @@ public partial class QuestCondiction
     public int CondictionID { get; set; }
     public string? CondictionTitle { get; set; }
     public int CondictionType { get; set; }
-    public string? Para1 { get; set; }
     public float Para2 { get; set; }
     public string? Tips { get; set; }
     public string? MapsDenied { get; set; }
@@ -28,11 +26,6 @@ public partial class QuestCondiction
 public partial class QuestDataInfo
 {
     public int QuestID { get; set; }
-    public float Condition1 { get; set; }
-    public float Condition2 { get; set; }
-    public float Condition3 { get; set; }
-    public float Condition4 { get; set; }
     public bool IsComplete { get; set; }
     public string? StrIsAllCondictionFinish { get; set; }
-    public int CurrentCondiction { get; set; }
 }

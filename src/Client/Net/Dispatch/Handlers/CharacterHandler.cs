@@ -5,6 +5,7 @@ using GameClient.Client.Social.Chat;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Start;
+using GameClient.Client.World.Effects;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
@@ -92,7 +93,7 @@ public sealed class CharacterHandler : IPacketHandler
             case CharacterPacketType.PVP_ACCEPT:
                 character.CharInteract_PK = ZoneManager.Instance?.FindSpawn(packet.ReadInt());
                 DialogMsg.Instance?.CloseAlert();
-                GameCanvasManager.Instance?.PetTips.Show("Đối phương đã chấp nhận khiêu chiến");
+                GameCanvasManager.Instance?.PetTips?.Show("Đối phương đã chấp nhận khiêu chiến");
                 break;
             case CharacterPacketType.PVP_FINISH:
                 character.CharInteract_PK = null;
@@ -156,14 +157,7 @@ public sealed class CharacterHandler : IPacketHandler
         });
     }
 
-    private static void SystemNotice(string notice)
-    {
-        if (GameCanvasManager.Instance is not { } hud)
-            return;
-        var queue = hud.ListSysNoticeMes;
-        lock (queue)
-            queue.Add(notice);
-    }
+    private static void SystemNotice(string notice) => GameCanvasManager.Instance?.AddSystemNotice(notice);
 
     private static void UpdateHpMp(GSPacketIn packet, Character character)
     {
@@ -171,15 +165,15 @@ public sealed class CharacterHandler : IPacketHandler
         var record = own ? character.Info : character.DiscipleInfo;
         if (record is null)
             return;
-        var text = record.ObjectPlayer?.GetComponentInChildren<TextEffect>();
+        var text = record.ObjectPlayer?.SceneObject?.GetComponentInChildren<TextEffect>();
         double hp = packet.ReadDouble();
         if (hp > record.HP && hp - record.HP > 0)
-            text?.ShowText("+" + Plain(hp - record.HP), TextEfectType.ADD);
+            text?.ShowText("+" + Plain(hp - record.HP), TextEffect.TextEfectType.ADD);
         record.HP = hp;
         record.HpGoc = packet.ReadDouble();
         double mp = packet.ReadDouble();
         if (mp > record.MP && mp - record.MP > 0)
-            text?.ShowText("+" + Plain(mp - record.MP), TextEfectType.REDUCE);
+            text?.ShowText("+" + Plain(mp - record.MP), TextEffect.TextEfectType.REDUCE);
         record.MP = mp;
         record.MpGoc = packet.ReadDouble();
         record.Stamina = packet.ReadInt();
@@ -249,7 +243,7 @@ public sealed class CharacterHandler : IPacketHandler
         }
 
         if (tree.ObjectNPC is { } obj)
-            LoadGame.Instance?.CallBall(obj.X, obj.Y, obj, "", 0.3f, 0, "Shoot-fly-26", 1f, -99, 7);
+            LoadGame.Instance?.CallBall(obj.X, obj.Y, obj.SceneObject, "", 0.3f, 0, "Shoot-fly-26", 1, -99, 7);
 
         string prefix = info?.Class switch
         {

@@ -35,13 +35,8 @@ public sealed class ItemHandler : IPacketHandler
 
     private static void HealthUsed(int cooldownMs)
     {
-        if (GameCanvasManager.Instance is { } hud)
-        {
-            float seconds = cooldownMs / 1000;
-            hud.HealthButton.TimeDown = seconds;
-            hud.HealthButton.MaxTimeDown = seconds;
-        }
-        LoadGame.Instance?.CallEff(null, Character.Instance.Info?.ObjectPlayer, "candau", 0.7f, 0, "candau", 0f);
+        GameCanvasManager.Instance?.HealthButton?.SetCooldown(cooldownMs);
+        LoadGame.Instance?.CallEff(null, Character.Instance.Info?.ObjectPlayer?.SceneObject, "candau", 0.7f, 0, "candau", 0f);
         SoundManager.Instance?.PlayUseHeathItem();
     }
 

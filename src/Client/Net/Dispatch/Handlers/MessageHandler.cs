@@ -16,7 +16,7 @@ public sealed class MessageHandler : IPacketHandler
         {
             case (int)eMessageType.NORMAL:
                 string tip = packet.ReadString();
-                GameCanvasManager.Instance?.PetTips.Show(tip);
+                GameCanvasManager.Instance?.PetTips?.Show(tip);
                 break;
             case (int)eMessageType.NPC_TALK:
                 string text = packet.ReadString();

@@ -85,7 +85,7 @@ public sealed class QuestHandler : IPacketHandler
             return;
         DialogMsg.Instance?.ShowMessageBox(info.ReceiveMes, true, TextAnchor.MiddleCenter);
         if (!string.IsNullOrEmpty(info.Tips))
-            GameCanvasManager.Instance?.PetTips.Show(info.Tips);
+            GameCanvasManager.Instance?.PetTips?.Show(info.Tips);
     }
 
     private static void Progress(GSPacketIn packet, Character character)
@@ -96,9 +96,8 @@ public sealed class QuestHandler : IPacketHandler
         string allFinished = packet.ReadString();
         int current = packet.ReadInt();
         var quest = character.Quest?.Find(q => q.QuestID == questId);
-        if (quest is null)
+        if (quest?.Data is not { } data)
             return;
-        var data = quest.Data;
         (data.Condition1, data.Condition2, data.Condition3, data.Condition4) = (c1, c2, c3, c4);
         data.IsComplete = complete;
         data.StrIsAllCondictionFinish = allFinished;

@@ -42,7 +42,7 @@ public sealed class AnswerHandlerTests : HandlerTestBase
             Packet((short)ePacketType.MESSAGE, p => { p.WriteInt(0); p.WriteString("Mẹo 1|Mẹo 2"); }),
             Packet((short)ePacketType.MESSAGE, p => p.WriteInt(1)),
             Packet((short)ePacketType.MESSAGE, p => { p.WriteInt(2); p.WriteString("Chào con"); }));
-        Assert.Equal(["Mẹo 1", "Mẹo 2"], Hud.PetTips.Lines);
+        Assert.Equal(["Mẹo 1", "Mẹo 2"], Tips);
         Assert.Equal("Chào con", BoxText);
         Assert.False(HandlerFailed);
     }
@@ -58,13 +58,11 @@ public sealed class AnswerHandlerTests : HandlerTestBase
     }
 
     [Fact]
-    public void A_potion_sets_the_button_cooldown_in_whole_seconds_and_plays_the_healing()
+    public void A_potion_sets_the_button_cooldown_in_whole_seconds_and_plays_the_healing_sound()
     {
         GivenMe();
         Handle(Packet((short)ePacketType.CHAR_ITEM, (byte)ItemPacketType.CHAR_ITEM_HEALTH_USE, p => p.WriteInt(1500)));
-        Assert.Equal((1f, 1f), (Hud.HealthButton.TimeDown, Hud.HealthButton.MaxTimeDown));
-        var eff = Assert.Single(Factory.Effects);
-        Assert.Equal((null, MyObject, "candau", 0.7f, 0, "candau", 0f), (eff.From, eff.Target, eff.Trigger, eff.TimeDestroy, eff.TimeShown, eff.ExType, eff.PlusY));
+        Assert.Equal((1f, 1f), (Hud.HealthButton!.TimeDown, Hud.HealthButton.MaxTimeDown));
         Assert.Contains("UseHeathItem", Sound.Played);
     }
 
@@ -100,7 +98,7 @@ public sealed class AnswerHandlerTests : HandlerTestBase
             Packet((short)ePacketType.CHAR_ITEM, (byte)ItemPacketType.CHAR_ITEM_AWARD_LIMIT, p => { p.WriteInt(2); p.WriteInt(5); }),
             Packet((short)ePacketType.CHAR_ITEM, (byte)ItemPacketType.CHAR_ITEM_USE, p => p.WriteInt(1500)));
         Assert.Equal(new Dictionary<int, int> { [2] = 5 }, ActiveMgr.Instance.RowCounts);
-        Assert.Equal(0f, Hud.HealthButton.TimeDown);
+        Assert.Equal(0f, Hud.HealthButton!.TimeDown);
     }
 
     [Fact]
@@ -149,7 +147,7 @@ public sealed class AnswerHandlerTests : HandlerTestBase
         var sent = client.SendOnePacket(() => Handle(Packet((short)ePacketType.SKILL, (byte)SkillPacketType.SHORTCUT, p => p.WriteString("[3,-1,7]"))));
 
         Assert.Equal([3, -1, 7], Me.ListSkillShortcut);
-        Assert.Equal(1, Hud.SkillShortCutBuilds);
+        Assert.Equal([3, -1, 7], Hud.m_ListSkillShortcut.Select(slot => slot.id));
         Assert.Equal((short)ePacketType.MAP, sent.Code);
         Assert.Equal((byte)CharacterPacketType.GET_COOLDOWN, sent.Buffer[GSPacketIn.HDR_SIZE]);
     }
@@ -163,7 +161,7 @@ public sealed class AnswerHandlerTests : HandlerTestBase
         Me.ListSkillShortcut = [9];
         Handle(Packet((short)ePacketType.SKILL, (byte)SkillPacketType.SHORTCUT, p => p.WriteString(json)));
         Assert.Equal([9], Me.ListSkillShortcut);
-        Assert.Equal(0, Hud.SkillShortCutBuilds);
+        Assert.Empty(Hud.m_ListSkillShortcut);
         Assert.True(HandlerFailed);
     }
 

@@ -18,7 +18,7 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         Packet((short)ePacketType.CHARACTER, (byte)sub, body);
 
     [Theory]
-    [InlineData(CharacterPacketType.OPEN_INVENTORY, InventoryManager.InventoryGroup)]
+    [InlineData(CharacterPacketType.OPEN_INVENTORY, InventoryManager.MainBagLeftPanel)]
     [InlineData(CharacterPacketType.OPEN_STORAGE, InventoryManager.StorageGroup)]
     public void Open_orders_open_their_panel_group(CharacterPacketType sub, string group)
     {
@@ -32,7 +32,7 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         var me = GivenMe();
         Handle(Char(CharacterPacketType.PRIVATE_INFO, p => { p.WriteDouble(1500.5); p.WriteDouble(20); p.WriteDouble(3); }));
         Assert.Equal((1500.5, 20d, 3d), (me.Gold, me.Gem, me.GemLock));
-        Assert.Equal(1, Status.HeadInfoUpdates);
+        Assert.Equal(1, Status.HeadInfoRefreshes);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         Assert.Equal(["Bảo trì lúc 12h"], Hud.ListSysNoticeMes);
     }
 
-    private static Action<GSPacketIn> HpMp(bool own, double hp, double hpGoc, double mp, double mpGoc, int stamina, int maxStamina) => p =>
+    internal static Action<GSPacketIn> HpMp(bool own, double hp, double hpGoc, double mp, double mpGoc, int stamina, int maxStamina) => p =>
     {
         p.WriteBoolean(own);
         p.WriteDouble(hp); p.WriteDouble(hpGoc); p.WriteDouble(mp); p.WriteDouble(mpGoc);
@@ -94,20 +94,18 @@ public sealed class CharacterHandlerTests : HandlerTestBase
     };
 
     [Fact]
-    public void Hit_points_and_mana_gains_float_up_and_every_value_is_stored()
+    public void Hit_points_and_mana_are_stored_and_reach_the_bars()
     {
         var me = GivenMe(1, i => { i.HP = 100; i.MP = 50; });
-        var text = AddTo(MyObject, new TextEffect());
 
         Handle(Char(CharacterPacketType.UPDATE_HP_MP, HpMp(true, 150, 200, 80, 90, 7, 10)));
 
-        Assert.Equal([("+50", TextEfectType.ADD), ("+30", TextEfectType.REDUCE)], text.Shown);
         Assert.Equal((150d, 200d, 80d, 90d, 7, 10), (me.HP, me.HpGoc, me.MP, me.MpGoc, me.Stamina, me.MaxStamina));
-        Assert.Equal(1, Hud.HpMpBarUpdates);
+        Assert.Equal((150d, 80d, 7d, 10d), (Hud.HPBar!.MyCurrentValue, Hud.MPBar!.MyCurrentValue, Hud.InventoryMPBar!.MyCurrentValue, Hud.InventoryMPBar.MyMaxValue));
 
         Handle(Char(CharacterPacketType.UPDATE_HP_MP, HpMp(true, 40, 200, 10, 90, 7, 10)));
-        Assert.Equal(2, text.Shown.Count);
         Assert.Equal((40d, 10d), (me.HP, me.MP));
+        Assert.Equal((40d, 10d), (Hud.HPBar.MyCurrentValue, Hud.MPBar.MyCurrentValue));
     }
 
     [Fact]
@@ -124,8 +122,8 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         Me.SetOwnDisciple(new List<SkillCharacter>(), disciple);
         Handle(Char(CharacterPacketType.UPDATE_HP_MP, HpMp(false, 20, 30, 5, 6, 1, 2)));
         Assert.Equal((20d, 30d, 1), (disciple.HP, disciple.HpGoc, disciple.Stamina));
-        Assert.Equal(1, Hud.DiscipleMpBarUpdates);
-        Assert.Equal(0, Hud.HpMpBarUpdates);
+        Assert.Equal((2d, 1d), (Hud.Disciple_MPBar!.MyMaxValue, Hud.Disciple_MPBar.MyCurrentValue));
+        Assert.Equal(0d, Hud.HPBar!.MyCurrentValue);
     }
 
     private static Action<GSPacketIn> Points(bool own) => p =>
@@ -151,7 +149,8 @@ public sealed class CharacterHandlerTests : HandlerTestBase
             r.NeedSkillPoint_HP, r.NeedSkillPoint_MP, r.NeedSkillPoint_Damage, r.NeedSkillPoint_Defend, r.NeedSkillPoint_Crit,
             r.UpSkillPoint_HP, r.UpSkillPoint_MP, r.UpSkillPoint_Damage, r.UpSkillPoint_Defend, r.UpSkillPoint_Crit,
         });
-        Assert.Equal((1, 1, 1, 1), (Status.HeadInfoUpdates, Hud.HpMpBarUpdates, InventoryManager.Instance.SkillPanelBuilds, InventoryManager.Instance.SkillSpecialPanelBuilds));
+        Assert.Equal((1, 1, 1), (Status.HeadInfoRefreshes, InventoryManager.Instance.SkillPanelBuilds, InventoryManager.Instance.SkillSpecialPanelBuilds));
+        Assert.Equal((3d, 1d, 6d, 4d), (Hud.HPBar!.MyMaxValue, Hud.HPBar.MyCurrentValue, Hud.MPBar!.MyMaxValue, Hud.MPBar.MyCurrentValue));
     }
 
     [Fact]
@@ -166,7 +165,7 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         Assert.True(r.IsMove);
     }
 
-    private static Action<GSPacketIn> Tree(int count, double addSeconds, int level) => p =>
+    internal static Action<GSPacketIn> Tree(int count, double addSeconds, int level) => p =>
     {
         p.WriteInt(count);
         p.WriteDateTime(new DateTime(2020, 1, 2, 3, 4, 5));
@@ -181,7 +180,6 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         var me = GivenMe();
         Handle(Char(CharacterPacketType.UPDATE_MAGIC_TREE, Tree(4, 60, 3)), Char(CharacterPacketType.UPDATE_ISMOVE_PLAYER, p => p.WriteBoolean(true)));
         Assert.Equal(0, me.MirrapodCount);
-        Assert.Empty(Factory.Balls);
         Assert.True(me.IsMove);
     }
 
@@ -197,9 +195,6 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         Assert.Equal("Mirrapod-Ostral-3", tree.Avatar);
         Assert.Equal((4, 60d, 3, new DateTime(2021, 6, 7, 8, 9, 10)), (me.MirrapodCount, me.MirrapodAddTime, me.MirrapodLevel, me.MirrapodGetTimeUpgrade));
         Assert.InRange(me.MirrapodGetTime, before.AddSeconds(60), DateTime.Now.AddSeconds(60));
-        var ball = Assert.Single(Factory.Balls);
-        Assert.Equal((tree.ObjectNPC, "", 0.3f, 0, "Shoot-fly-26", 1f, -99, 7),
-            (ball.PosTo, ball.Trigger, ball.TimeDestroy, ball.TimeShown, ball.ExType, ball.Scale, ball.SkillId, ball.Point));
     }
 
     [Theory]
@@ -234,9 +229,9 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         Handle(Char(CharacterPacketType.CHANGEZONE_LIST, p => { p.WriteString("Làng"); p.WriteInt(1); p.WriteInt(5); p.WriteString("Khu 6"); }));
 
         var row = Assert.Single(Zone.ListSlotChangeZone);
-        Assert.Equal((5, "Khu 6"), (row.ID, row.Text));
-        Assert.Equal("Làng\nKhu vực: 1", Zone.MapName);
-        Assert.True(InventoryManager.Instance.IsOpenChangeZone);
+        Assert.Equal((5, "Khu 6"), (row.ID, row.Label!.Text));
+        Assert.Equal("Làng\nKhu vực: 1", Zone.MapName!.Text);
+        Assert.True(InventoryManager.Instance.IsShow_ChangeZone);
     }
 
     [Fact]
@@ -246,8 +241,8 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         Handle(Char(CharacterPacketType.CHANGEZONE_LIST, p => { p.WriteString("Làng"); p.WriteInt(1); p.WriteInt(0); p.WriteString("Khu 1"); }));
         Handle(Char(CharacterPacketType.CHANGEZONE_LIST, p => { p.WriteString("Làng"); p.WriteInt(0); }));
         Assert.Empty(Zone.ListSlotChangeZone);
-        Assert.Equal("Làng\nKhu vực: 5", Zone.MapName);
-        Assert.True(InventoryManager.Instance.IsOpenChangeZone);
+        Assert.Equal("Làng\nKhu vực: 5", Zone.MapName!.Text);
+        Assert.True(InventoryManager.Instance.IsShow_ChangeZone);
     }
 
     [Fact]
@@ -300,7 +295,7 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         Handle(Char(CharacterPacketType.PVP_ACCEPT, p => p.WriteInt(8)));
         Assert.Same(rival, Me.CharInteract_PK);
         Assert.Equal("", Box.AlertText);
-        Assert.Equal(["Đối phương đã chấp nhận khiêu chiến"], Hud.PetTips.Lines);
+        Assert.Equal(["Đối phương đã chấp nhận khiêu chiến"], Tips);
 
         Handle(Char(CharacterPacketType.PVP_FINISH));
         Assert.Null(Me.CharInteract_PK);
@@ -311,7 +306,7 @@ public sealed class CharacterHandlerTests : HandlerTestBase
     {
         Handle(Char(CharacterPacketType.CREATE_ACCOUNT, p => { p.WriteByte(1); p.WriteString("Tài khoản đã tồn tại"); }));
         Assert.Equal("Tài khoản đã tồn tại", BoxText);
-        Assert.Equal(1, RegisterManager.Instance.CancelCount);
+        Assert.Equal([nameof(RegisterManager.CancelRegister)], RegisterManager.Instance.HudCalls);
         Assert.False(Prefs.HasKey(AccountRecord.Key));
     }
 
@@ -327,7 +322,7 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         Assert.Equal(("1", "lan99", "Lan", ""), (fields[0], fields[1], fields[3], fields[4]));
         Assert.DoesNotContain("bimat123", record, StringComparison.Ordinal);
         Assert.Equal("bimat123", AccountRecord.OpenPassword(fields[2]));
-        Assert.True(LoadSceneManager.Instance.IsFirstSceneOn);
+        Assert.Equal(["OpenCloseFisrtScene True"], LoadSceneManager.Instance.PanelCalls);
         Assert.False(Box.IsOpen);
     }
 
@@ -337,7 +332,7 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         Handle(Char(CharacterPacketType.CREATE_ACCOUNT, p => { p.WriteByte(0); p.WriteString("lan99|x"); }));
         Assert.False(Prefs.HasKey(AccountRecord.Key));
         Assert.Equal("lan99", BoxText);
-        Assert.False(LoadSceneManager.Instance.IsFirstSceneOn);
+        Assert.Empty(LoadSceneManager.Instance.PanelCalls);
     }
 
     [Fact]

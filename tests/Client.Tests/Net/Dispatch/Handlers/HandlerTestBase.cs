@@ -12,10 +12,14 @@ using GameClient.Client.Social.Quest;
 using GameClient.Client.Tests.Ui;
 using GameClient.Client.Tests.World;
 using GameClient.Client.Ui.Dialogs;
+using GameClient.Client.Ui.Hud;
+using GameClient.Client.Ui.Registry;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Zone;
+using GameClient.Client.World.Zone.Lists;
+using GameClient.Engine.Core;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Storage;
 using GameClient.Engine.Ui;
@@ -31,6 +35,7 @@ namespace GameClient.Client.Tests.Net.Dispatch.Handlers;
 public abstract class HandlerTestBase : WorldTestBase
 {
     private readonly IDisposable _logSubscription;
+    private readonly Func<GameObjectManager?> _previousListRegistry = ZoneManager.ListRegistry;
 
     protected HandlerTestBase()
     {
@@ -60,8 +65,33 @@ public abstract class HandlerTestBase : WorldTestBase
         CreateCharMgr.Instance = new CreateCharMgr();
         RegisterManager.Instance = new RegisterManager();
         LoadSceneManager.Instance = new LoadSceneManager();
+        Hud.PetTips = new PetTips();
+        Hud.HealthButton = new HealthButton();
+        Hud.HPBar = new Stat();
+        Hud.MPBar = new Stat();
+        Hud.InventoryMPBar = new Stat();
+        Hud.Disciple_MPBar = new Stat();
+        Panels = new UiTestScene();
+        Registry = Panels.Scene.CreateObject("GameObjectManager").AddComponent<GameObjectManager>();
+        Registry.Perfab_ChangeZoneSlot = ListRowTemplates.ChangeZoneSlot();
+        Registry.Perfab_EventInfoSlot = ListRowTemplates.EventInfoSlot();
+        Registry.AreaChangeZone = Panels.Canvas.CreateChild("AreaChangeZone");
+        Registry.AreaEventList = Panels.Canvas.CreateChild("AreaEventList");
+        Registry.AreaSkillShortcut = Panels.Canvas.CreateChild("AreaSkillShortcut");
+        Registry.Perfab_SkillShortcut = new ObjectTemplate("SkillShortcut", node => node.AddComponent<SkillShortcutSlot>());
+        GameObjectManager.Instance = Registry;
+        ZoneManager.ListRegistry = () => Registry;
+        Zone.MapName = Panels.Canvas.CreateChild("MapName").AddComponent<Label>();
         _logSubscription = Log.AddSink(LogLines);
     }
+
+    /// <summary>The HUD's side panels and hot-bar: the row and slot templates with their areas.</summary>
+    internal UiTestScene Panels { get; }
+
+    protected GameObjectManager Registry { get; }
+
+    /// <summary>The tip parts waiting in the pet's bubble, oldest first.</summary>
+    protected List<string> Tips => Hud.PetTips!.m_ListMsg;
 
     protected SocketManager Sockets { get; }
 
@@ -77,6 +107,8 @@ public abstract class HandlerTestBase : WorldTestBase
     {
         ThreadManager.Clear();
         DialogMsg.Requests = new RecordingDialogRequests();
+        ZoneManager.ListRegistry = _previousListRegistry;
+        GameObjectManager.Instance = null;
         Prefs.Current = PreferenceStore.InMemory();
         _logSubscription.Dispose();
         base.Dispose();
@@ -106,7 +138,7 @@ public abstract class HandlerTestBase : WorldTestBase
     }
 
     /// <summary>A packet of <paramref name="code"/> as received: header read, storage ending with the data.</summary>
-    protected static GSPacketIn Packet(short code, Action<GSPacketIn> body)
+    internal static GSPacketIn Packet(short code, Action<GSPacketIn> body)
     {
         var written = new GSPacketIn(code);
         body(written);
@@ -114,14 +146,14 @@ public abstract class HandlerTestBase : WorldTestBase
         return Received(written.Buffer.AsSpan(0, written.Length).ToArray());
     }
 
-    protected static GSPacketIn Packet(short code, byte subCode, Action<GSPacketIn>? body = null) =>
+    internal static GSPacketIn Packet(short code, byte subCode, Action<GSPacketIn>? body = null) =>
         Packet(code, p =>
         {
             p.WriteByte(subCode);
             body?.Invoke(p);
         });
 
-    protected static GSPacketIn Received(byte[] bytes)
+    internal static GSPacketIn Received(byte[] bytes)
     {
         var packet = new GSPacketIn(bytes, bytes.Length);
         packet.ReadHeader();

@@ -60,8 +60,8 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
     {
         Handle(Npc(NpcInteractPacketType.EVENT_LIST, p => { p.WriteInt(123456); p.WriteInt(1); p.WriteInt(40); p.WriteString("Võ đài"); }));
         var row = Assert.Single(Zone.ListSlotEvent);
-        Assert.Equal((40, "Võ đài"), (row.ID, row.Text));
-        Assert.Equal([InventoryManager.EventListGroup], InventoryManager.Instance.OpenGroups);
+        Assert.Equal((40, "Võ đài"), (row.ID, row.Label!.Text));
+        Assert.Equal([InventoryManager.EventPanel], InventoryManager.Instance.OpenGroups);
     }
 
     [Fact]
@@ -98,16 +98,16 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         Handle(cut, Npc(NpcInteractPacketType.EVENT_LIST, p => { p.WriteInt(0); p.WriteInt(0); }));
         Assert.True(HandlerFailed);
         Assert.False(Box.IsOpen);
-        Assert.Equal([InventoryManager.EventListGroup], InventoryManager.Instance.OpenGroups);
+        Assert.Equal([InventoryManager.EventPanel], InventoryManager.Instance.OpenGroups);
     }
 
     private static GSPacketIn Quest(QuestPacketType sub, Action<GSPacketIn> body, int processQuest) =>
         Packet((short)ePacketType.QUEST, (byte)sub, p => { body(p); p.WriteInt(processQuest); });
 
-    private static Action<GSPacketIn> QuestBody(int id, string title, string receive, string tips) => p =>
+    private static Action<GSPacketIn> QuestBody(int id, string title, string receive, string tips, int npcId = 11, int current = 1) => p =>
     {
-        p.WriteInt(id); p.WriteInt(11); p.WriteString(title); p.WriteString("Chi tiết"); p.WriteString(receive); p.WriteString(tips);
-        p.WriteInt(1);
+        p.WriteInt(id); p.WriteInt(npcId); p.WriteString(title); p.WriteString("Chi tiết"); p.WriteString(receive); p.WriteString(tips);
+        p.WriteInt(current);
         p.WriteInt(2);
         p.WriteInt(100); p.WriteString("Diệt sói"); p.WriteInt(3); p.WriteString("17"); p.WriteFloat(5); p.WriteString("t1"); p.WriteString(""); p.WriteString("Map-a");
         p.WriteInt(101); p.WriteString("Gặp trưởng làng"); p.WriteInt(1); p.WriteString("11"); p.WriteFloat(1); p.WriteString(""); p.WriteString("x"); p.WriteString("");
@@ -123,14 +123,14 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         Handle(Quest(QuestPacketType.INFO, QuestBody(7, "Bảy", "Nhận rồi", ""), 4));
 
         var quest = Assert.Single(Me.Quest!);
-        Assert.Equal((7, 11, "Bảy", "Chi tiết", "Nhận rồi"), (quest.Info.ID, quest.Info.NpcId, quest.Info.Title, quest.Info.Detail, quest.Info.ReceiveMes));
-        Assert.Equal((7, 2f, "0,0", 1), (quest.Data.QuestID, quest.Data.Condition1, quest.Data.StrIsAllCondictionFinish, quest.Data.CurrentCondiction));
-        Assert.Equal([100, 101], quest.m_list.Select(c => c.info.CondictionID));
-        var c = quest.m_list[0].info;
+        var (info, data) = (quest.Info!, quest.Data!);
+        Assert.Equal((7, 11, "Bảy", "Chi tiết", "Nhận rồi"), (info.ID, info.NpcId, info.Title, info.Detail, info.ReceiveMes));
+        Assert.Equal((7, 2f, "0,0", 1), (data.QuestID, data.Condition1, data.StrIsAllCondictionFinish, data.CurrentCondiction));
+        Assert.Equal([100, 101], quest.ListCondition.Select(c => c.Info!.CondictionID));
+        var c = quest.ListCondition[0].Info!;
         Assert.Equal(("Diệt sói", 3, "17", 5f, "t1", "", "Map-a"), (c.CondictionTitle, c.CondictionType, c.Para1, c.Para2, c.Tips, c.MapsDenied, c.MapsLocation));
         Assert.Equal("Bảy", QuestContentLog.Instance.ShownQuestTitle);
         Assert.Equal(4, me.ProcessQuest);
-        Assert.Equal(3, Hud.QuestTipsChecks);
         Assert.False(Box.IsOpen);
     }
 
@@ -140,7 +140,7 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         GivenMe();
         Handle(Quest(QuestPacketType.ADD, QuestBody(7, "Bảy", "Hãy đi diệt sói", "Sói ở rừng"), 1));
         Assert.Equal("Hãy đi diệt sói", BoxText);
-        Assert.Equal(["Sói ở rừng"], Hud.PetTips.Lines);
+        Assert.Equal(["Sói ở rừng"], Tips);
     }
 
     private static Action<GSPacketIn> Progress(int questId) => p =>
@@ -157,7 +157,7 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         int logUpdates = QuestContentLog.Instance.LogUpdates;
 
         Handle(Quest(QuestPacketType.UPDATE, Progress(8), 5));
-        var data = Me.Quest![0].Data;
+        var data = Me.Quest![0].Data!;
         Assert.Equal((2f, false), (data.Condition1, data.IsComplete));
         Assert.Equal(5, me.ProcessQuest);
         Assert.Equal(logUpdates, QuestContentLog.Instance.LogUpdates);
@@ -208,6 +208,21 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         Handle(Packet((short)ePacketType.QUEST, 7, p => p.WriteInt(12)));
         Assert.Equal(12, me.ProcessQuest);
         Assert.Null(Me.Quest);
-        Assert.Equal(1, Hud.QuestTipsChecks);
+    }
+
+    [Fact]
+    public void Every_quest_packet_marks_the_quest_hints_again()
+    {
+        GivenMe();
+        var smith = GivenNpc(12);
+        var marker = smith.ObjectNPC!.GetComponent<NpcObjManage>()!;
+
+        // Past the last condition the quest's own NPC is the hint.
+        Handle(Quest(QuestPacketType.INFO, QuestBody(7, "Bảy", "", "", npcId: 12, current: 2), 1));
+        Assert.True(marker.IsEffectQuest);
+
+        marker.SetEffectQuest(false);
+        Handle(Packet((short)ePacketType.QUEST, 7, p => p.WriteInt(1)));
+        Assert.True(marker.IsEffectQuest);
     }
 }
