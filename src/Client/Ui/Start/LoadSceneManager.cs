@@ -70,6 +70,7 @@ public partial class LoadSceneManager : Component
 
     protected override void Start()
     {
+        ApplyWindowRule();
         Instance = this;
         if (!string.IsNullOrEmpty(DataFolder))
         {

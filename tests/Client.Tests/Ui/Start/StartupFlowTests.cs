@@ -213,3 +213,58 @@ public sealed class StartupFlowTests
         Assert.Equal(["FisrtScene"], s.ActivePanels);
     }
 }
+
+[Collection(StartupCollection.Name)]
+public sealed class WindowRuleTests
+{
+    private sealed class FakeWindow : IScreenWindow
+    {
+        public FullScreenMode Mode { get; set; } = FullScreenMode.Windowed;
+        public int Width { get; set; } = 800;
+        public int Height { get; set; } = 450;
+        public bool IsFullScreen { get; set; }
+        public int Sets { get; private set; }
+
+        public void SetResolution(int width, int height, FullScreenMode mode)
+        {
+            (Width, Height, Mode) = (width, height, mode);
+            Sets++;
+        }
+    }
+
+    [Fact]
+    public void On_a_desktop_the_window_returns_to_1024_by_600_within_a_quarter_second()
+    {
+        var window = new FakeWindow();
+        using var s = new StartupScene(network: false, beforeStart: scene => scene.Manager.Window = window);
+        s.Step();
+        Assert.Equal((1024, 600, FullScreenMode.Windowed, false), (window.Width, window.Height, window.Mode, window.IsFullScreen));
+
+        window.Width = 1280;
+        window.Mode = FullScreenMode.FullScreenWindow;
+        window.IsFullScreen = true;
+        for (int i = 0; i < 4; i++) s.Step(0.0625);
+        s.Step(0.0625);
+        Assert.Equal((1024, 600, FullScreenMode.Windowed, false), (window.Width, window.Height, window.Mode, window.IsFullScreen));
+        int sets = window.Sets;
+        for (int i = 0; i < 10; i++) s.Step(0.0625);
+        Assert.Equal(sets, window.Sets);
+    }
+
+    [Fact]
+    public void Inside_an_editor_the_window_rule_does_not_run()
+    {
+        var window = new FakeWindow();
+        LoadSceneManager.IsEditor = true;
+        try
+        {
+            using var s = new StartupScene(network: false, beforeStart: scene => scene.Manager.Window = window);
+            s.Step();
+            Assert.Equal(0, window.Sets);
+        }
+        finally
+        {
+            LoadSceneManager.IsEditor = false;
+        }
+    }
+}
