@@ -205,7 +205,7 @@ def images():
     with open(os.path.join(ROOT, "Images", "borders.txt"), "w") as f:
         f.write("# nine-slice borders in texels: path left bottom right top (generated)\n")
         for path, (l, b, r, t) in BORDERS:
-            f.write(f"{path} {l} {b} {r} {t}\n")
+            f.write(f"Images/{path} {l} {b} {r} {t}\n")
 
 
 def start_background(path, w, h):
@@ -248,8 +248,7 @@ def start_background(path, w, h):
 
 
 def bar(path, w, h, top, bottom, rim):
-    save_panel(path, w, h, (h // 2 - 1, h // 2 - 1, h // 2 - 1, h // 2 - 1), radius=h // 2 - 1, top=top, bottom=bottom,
-               rim=rim, rim_width=1, shine=0.25, shadow=False)
+    save_panel(path, w, h, (10, 10, 10, 10), radius=8, top=top, bottom=bottom, rim=rim, rim_width=1, shine=0.25, shadow=False)
 
 
 def start_images():
@@ -258,8 +257,8 @@ def start_images():
                rim=GOLD, rim_width=3, inner_rim=DARK_GOLD, shine=0.22)
     save_panel("Start/menu", 96, 96, (28, 28, 28, 28), radius=18, top=(20, 24, 48), bottom=(10, 12, 28),
                rim=(200, 170, 100), rim_width=2, inner_rim=(60, 50, 30), shine=0.06)
-    bar("Start/progress_back", 48, 20, (16, 18, 28), (30, 34, 50), (120, 110, 80))
-    bar("Start/progress_fill", 48, 20, (255, 210, 90), (220, 130, 30), (255, 240, 190))
+    bar("Start/progress_back", 48, 26, (16, 18, 28), (30, 34, 50), (120, 110, 80))
+    bar("Start/progress_fill", 48, 26, (255, 210, 90), (220, 130, 30), (255, 240, 190))
 
 
 def tone(path, parts, volume=0.5, rate=22050):
