@@ -268,3 +268,35 @@ public sealed class WindowRuleTests
         }
     }
 }
+
+[Collection(StartupCollection.Name)]
+public sealed class MessageChannelFailureTests
+{
+    [Fact]
+    public void A_message_channel_that_cannot_connect_beside_a_live_packet_channel_raises_the_closing_box()
+    {
+        using var s = new StartupScene(network: false);
+        using var server = new ResourceServer();
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int closedPort = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        var settings = server.Settings();
+        settings.MessagePort = closedPort;
+        var sockets = new GameClient.Client.Net.Dispatch.SocketManager(settings) { MessageHandlerFactory = () => new StartupMessageHandler() };
+        try
+        {
+            sockets.Start();
+            Assert.True(sockets.IsConnectToSv);
+            s.StepUntil(() => s.Box.IsOpen, "the connection-failed box");
+            Assert.Equal(StartupMessageHandler.ConnectFailedText, s.Box.m_msg!.Text);
+            Assert.Equal(EnumIActionListener.CLOSE_GAME, Assert.Single(s.Box.Buttons).GetComponent<ActionListenerCMD>()!.ActionListenerType);
+        }
+        finally
+        {
+            GameClient.Client.Ui.Hud.GameCanvasManager.IsRelogin = true;
+            sockets.DisConnect();
+            GameClient.Client.Ui.Hud.GameCanvasManager.IsRelogin = false;
+        }
+    }
+}
