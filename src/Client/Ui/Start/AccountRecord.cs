@@ -37,13 +37,26 @@ public static class AccountRecord
     /// <summary>The stored text as it is (password field protected); empty when there is none.</summary>
     public static string ReadRaw() => Prefs.GetString(Key, "");
 
-    /// <summary>The record split on "-", password opened; an empty list when there is no record.</summary>
+    /// <summary>
+    /// The record split on "-", password opened; an empty list when there is no record. A record of
+    /// an older client with the password in plain text is stored again with it protected.
+    /// </summary>
     public static List<string> ReadFields()
     {
         string text = ReadRaw();
         if (text.Length == 0) return new List<string>();
         var fields = text.Split(Separator).ToList();
-        if (fields.Count > 2) fields[2] = Protector.Unprotect(fields[2]);
+        if (fields.Count <= 2) return fields;
+        string stored = fields[2];
+        fields[2] = Protector.Unprotect(stored);
+        if (stored.Length > 0 && !PasswordProtector.IsProtected(stored))
+        {
+            var protectedFields = fields.ToArray();
+            protectedFields[2] = Protector.Protect(stored);
+            Prefs.SetString(Key, string.Join(Separator, protectedFields));
+            // Once more, so the store's backup copy no longer holds the plain text either.
+            Prefs.Save();
+        }
         return fields;
     }
 

@@ -64,6 +64,13 @@ public sealed class TitlePanelTests
         title.btnContinue.Press();
         Assert.True(s.Hud.IsLoadingShown);
         Assert.Equal(("người chơi", "mật khẩu bí mật"), TakeLogin(s));
+        // Once read, a plain-text password is stored protected.
+        Assert.StartsWith("1-người chơi-" + PasswordProtector.Prefix, Prefs.GetString(AccountRecord.Key));
+        Assert.EndsWith("-NULL-", Prefs.GetString(AccountRecord.Key));
+        Assert.DoesNotContain("bí mật", File.ReadAllText(s.PrefsFile));
+        string backup = s.PrefsFile + PreferenceStore.BackupSuffix;
+        if (File.Exists(backup)) Assert.DoesNotContain("bí mật", File.ReadAllText(backup));
+        Assert.Equal("mật khẩu bí mật", AccountRecord.ReadFields()[2]);
     }
 
     [Fact]
