@@ -10,7 +10,7 @@ namespace GameClient.Client.Ui.Config;
 /// copy: every lookup reads the tables as they are now, so a new template answer replaces all.
 /// Values the client cannot read in the form it needs are treated as a missing entry.
 /// </summary>
-public sealed class ServerConfigManager : Component
+public sealed partial class ServerConfigManager : Component
 {
     public const string CLIENT_VERSION_PC = "CLIENT_VERSION_PC";
     public const string CLIENT_VERSION_ANDROID = "CLIENT_VERSION_ANDROID";

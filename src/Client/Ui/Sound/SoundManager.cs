@@ -12,7 +12,7 @@ namespace GameClient.Client.Ui.Sound;
 /// audio source at half volume when sound is on, at least 0.2 s apart (an effect that comes
 /// sooner is dropped, not queued).
 /// </summary>
-public sealed class SoundManager : Component
+public sealed partial class SoundManager : Component
 {
     public const string AudioSettingKey = "OnOffAudio";
     public const float Volume = 0.5f;

@@ -1,7 +1,7 @@
 namespace GameClient.Client.Ui.Start;
 
 /// <summary>The change-account form: only stores the typed account; the title panel then continues with it.</summary>
-public sealed class ChangeAccountManager : LoginForm
+public sealed partial class ChangeAccountManager : LoginForm
 {
     public override void Login()
     {

@@ -12,7 +12,7 @@ namespace GameClient.Client.Ui.Start;
 /// The download panel: a button that asks the server for the files still to download, a
 /// progress bar and its percentage. Its instance exists once the panel has been shown.
 /// </summary>
-public sealed class Download : Component
+public sealed partial class Download : Component
 {
     public const string DownloadLabel = "Tải dữ liệu";
 

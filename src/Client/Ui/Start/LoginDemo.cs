@@ -7,7 +7,7 @@ using GameClient.Engine.Ui;
 namespace GameClient.Client.Ui.Start;
 
 /// <summary>The login form: stores the typed account, returns to the title panel and logs in with it.</summary>
-public sealed class LoginDemo : LoginForm
+public sealed partial class LoginDemo : LoginForm
 {
     public const string LastUserNameKey = "userNameR";
 
