@@ -211,4 +211,25 @@ public sealed class TitlePanelTests
         Assert.Equal(Download.DownloadLabel, s.Panels.Download.btntext!.Text);
         Assert.True(s.Manager.CheckDownload());
     }
+
+    [Fact]
+    public void Tab_moves_the_focus_down_the_form_and_shift_tab_back_up()
+    {
+        using var s = OnTitle(network: false);
+        s.Manager.OpenCloseLoginScene(true);
+        s.Step();
+        var form = s.Panels.Login;
+        form.username!.ActivateInputField();
+        s.Ui.Host.Input.Tap(Key.Tab);
+        s.Step();
+        Assert.True(form.password!.IsFocused);
+        Assert.False(form.username.IsFocused);
+
+        s.Ui.Host.Input.Press(Key.LeftShift);
+        s.Ui.Host.Input.Tap(Key.Tab);
+        s.Step();
+        s.Ui.Host.Input.Release(Key.LeftShift);
+        Assert.True(form.username.IsFocused);
+        Assert.Equal("", form.username.Text);
+    }
 }
