@@ -25,6 +25,8 @@ public abstract class MessageChannel
 {
     protected const string LogCategory = "MessageChannel";
 
+    private static readonly TimeSpan ReportWait = TimeSpan.FromSeconds(5);
+
     private readonly object _gate = new();
     private readonly object _writeLock = new();
     private MessageChannelState _state = MessageChannelState.Idle;
@@ -41,6 +43,7 @@ public abstract class MessageChannel
     private Thread? sendThread;
     private long timeConnected;
     private IMessageHandler? messageHandler;
+    private CancellationTokenSource? _connectCancel;
 
     public string IP = "127.0.0.1";
     public int PORT = 9911;
@@ -79,6 +82,9 @@ public abstract class MessageChannel
 
     public bool connecting => State == MessageChannelState.Connecting;
 
+    /// <summary>The thread of the last connect (for tests that wait for it to end).</summary>
+    internal Thread? ConnectThread => Volatile.Read(ref initThread);
+
     /// <summary>The receiver that is current now (each connect may make a new one).</summary>
     protected IMessageHandler? CurrentHandler => Volatile.Read(ref messageHandler);
 
@@ -115,11 +121,19 @@ public abstract class MessageChannel
             _state = MessageChannelState.Connecting;
             _closing = false;
             CloseReason = null;
+            // What the last key answer said belongs to the last connection; a request built before
+            // the new answer must not carry the old connection id.
+            Id = 0;
+            IP2 = null;
+            PORT2 = 0;
+            isConnect2 = false;
             _sendQueue = new Queue<Message>();
+            _connectCancel = new CancellationTokenSource(ConnectTimeoutMs);
             generation = ++_generation;
             if (isMainSession) testConnect = -1;
         }
-        var thread = new Thread(() => NetworkInit(generation))
+        var connectCancel = _connectCancel;
+        var thread = new Thread(() => NetworkInit(generation, connectCancel))
         {
             IsBackground = true,
             Name = "MessageConnect",
@@ -163,18 +177,24 @@ public abstract class MessageChannel
 
     // ---- connect thread -------------------------------------------------------------------
 
-    private void NetworkInit(int generation)
+    private void NetworkInit(int generation, CancellationTokenSource connectCancel)
     {
         IMessageHandler? handler = null;
+        // The reader reports the end of the connection only after this thread has reported the
+        // connect, so a handler never hears of a failure before the success it follows.
+        var connectReported = new ManualResetEventSlim();
         try
         {
             handler = CreateHandler();
-            Volatile.Write(ref messageHandler, handler);
+            lock (_gate)
+            {
+                if (IsCurrentLocked(generation))
+                    Volatile.Write(ref messageHandler, handler);
+            }
             var client = new TcpClient { NoDelay = true };
             try
             {
-                using var timeout = new CancellationTokenSource(ConnectTimeoutMs);
-                client.ConnectAsync(IP, PORT, timeout.Token).AsTask().GetAwaiter().GetResult();
+                client.ConnectAsync(IP, PORT, connectCancel.Token).AsTask().GetAwaiter().GetResult();
             }
             catch
             {
@@ -200,27 +220,33 @@ public abstract class MessageChannel
             }
 
             sendThread = new Thread(() => SenderLoop(generation, stream)) { IsBackground = true, Name = "MessageSender" };
-            collectorThread = new Thread(() => CollectorLoop(generation, frameReader)) { IsBackground = true, Name = "MessageCollector" };
+            collectorThread = new Thread(() => CollectorLoop(generation, frameReader, connectReported)) { IsBackground = true, Name = "MessageCollector" };
             sendThread.Start();
             collectorThread.Start();
 
             // The key request is the first frame on the wire; the sender writes nothing before the key.
             WriteFrame(new Message(CMD.GET_SESSION_ID), generation, stream);
+
+            if (handler is not null && IsCurrent(generation))
+                Guard(() => handler.onConnectOK(isMainSession), "onConnectOK");
         }
         catch (Exception error)
         {
-            ProtocolLog.Info(LogCategory, $"Connect to {IP}:{PORT} failed: {error.Message}");
-            if (CloseFromChannel(generation, "connect failed: " + error.Message) && handler is not null)
+            string why = connectCancel.IsCancellationRequested && !IsCurrent(generation) ? "cancelled" : error.Message;
+            ProtocolLog.Info(LogCategory, $"Connect to {IP}:{PORT} failed: {why}");
+            if (CloseFromChannel(generation, "connect failed: " + why) && handler is not null)
                 Guard(() => handler.onConnectionFail(isMainSession), "onConnectionFail");
-            return;
         }
-        if (handler is not null)
-            Guard(() => handler.onConnectOK(isMainSession), "onConnectOK");
+        finally
+        {
+            connectReported.Set();
+            connectCancel.Dispose();
+        }
     }
 
     // ---- reader thread --------------------------------------------------------------------
 
-    private void CollectorLoop(int generation, MessageFrameReader frameReader)
+    private void CollectorLoop(int generation, MessageFrameReader frameReader, ManualResetEventSlim connectReported)
     {
         string reason = "peer closed the connection";
         try
@@ -267,6 +293,8 @@ public abstract class MessageChannel
         if (!CloseFromChannel(generation, reason))
             return;
         ProtocolLog.Info(LogCategory, $"Message channel {IP}:{PORT} lost after {elapsed} ms: {reason}");
+        if (!connectReported.Wait(ReportWait))
+            ProtocolLog.Warn(LogCategory, "The connect report did not finish in time; reporting the loss anyway");
         var handler = CurrentHandler;
         bool afterGrace = elapsed > FailureGraceMs;
         if (handler is not null)
@@ -298,6 +326,24 @@ public abstract class MessageChannel
         for (int i = 0; i < key.Length - 1; i++)
             key[i + 1] ^= key[i];
 
+        // The rest of the answer is read before the keyed state is published: a request built as
+        // soon as the channel is keyed must already see the connection id.
+        string? ip2 = null;
+        int port2 = 0, id = 0;
+        bool connect2 = false;
+        try
+        {
+            ip2 = reader.ReadUTF();
+            port2 = reader.ReadInt();
+            connect2 = reader.ReadSByte() != 0;
+            if (KeyAnswerCarriesConnectionId)
+                id = reader.ReadInt();
+        }
+        catch (MessageReadException)
+        {
+            // a short answer leaves the later fields unset
+        }
+
         lock (_writeLock)
         {
             frameReader.Key = new KeyStream(key);
@@ -307,21 +353,12 @@ public abstract class MessageChannel
         {
             if (!IsCurrentLocked(generation))
                 return true;
+            IP2 = ip2;
+            PORT2 = port2;
+            isConnect2 = connect2;
+            Id = id;
             _state = MessageChannelState.Keyed;
             Monitor.PulseAll(_gate);
-        }
-
-        try
-        {
-            IP2 = reader.ReadUTF();
-            PORT2 = reader.ReadInt();
-            isConnect2 = reader.ReadSByte() != 0;
-            if (KeyAnswerCarriesConnectionId)
-                Id = reader.ReadInt();
-        }
-        catch (MessageReadException)
-        {
-            // a short answer leaves the later fields unset
         }
         return true;
     }
@@ -347,7 +384,9 @@ public abstract class MessageChannel
             }
             catch (Exception error)
             {
-                ProtocolLog.Error(LogCategory, "error send message! ", error);
+                // A write cut off by closing is no error worth a line.
+                if (IsCurrent(generation))
+                    ProtocolLog.Error(LogCategory, "error send message! ", error);
             }
         }
     }
@@ -390,6 +429,16 @@ public abstract class MessageChannel
 
     private void CloseLocked()
     {
+        // A connect still under way gives up at once rather than at its time limit.
+        try
+        {
+            _connectCancel?.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+            // the connect had finished
+        }
+        _connectCancel = null;
         if (_state == MessageChannelState.Idle && sc is null)
         {
             _state = MessageChannelState.Closed;

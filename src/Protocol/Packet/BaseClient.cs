@@ -122,8 +122,8 @@ public class BaseClient
 
     protected virtual void OnDisconnect() => _disconnected?.Invoke(this);
 
-    /// <summary>Queues a packet; fire and forget. A packet for a closed connection is dropped.</summary>
-    public virtual void SendTCP(GSPacketIn pkg) => m_processor.SendTCP(pkg);
+    /// <summary>Queues a packet; fire and forget. A packet for a closed connection is dropped, one too long for the stream refused.</summary>
+    public virtual PacketSendResult SendTCP(GSPacketIn pkg) => m_processor.SendTCP(pkg);
 
     /// <summary>Adopts a socket that is already connected (the server's accepted connections).</summary>
     public virtual bool Connect(Socket connectedSocket)

@@ -168,14 +168,24 @@ public sealed class StreamProcessor : IDisposable
 
     // ---- sending --------------------------------------------------------------------------
 
-    /// <summary>Writes the header and queues the packet; starts a fill when none runs. Never waits.</summary>
-    public void SendTCP(GSPacketIn packet)
+    /// <summary>
+    /// Writes the header and queues the packet; starts a fill when none runs. Never waits. A packet
+    /// outside 20 to 8192 bytes is refused with a log line: the peer closes a stream that announces
+    /// such a length, and above 65,535 bytes the length field would wrap.
+    /// </summary>
+    public PacketSendResult SendTCP(GSPacketIn packet)
     {
+        if (packet.Length is < GSPacketIn.HDR_SIZE or > MaxPacketLength)
+        {
+            ProtocolLog.Warn(LogCategory,
+                $"Packet {packet.Code} of {packet.Length} bytes not sent: a packet holds {GSPacketIn.HDR_SIZE} to {MaxPacketLength} bytes");
+            return PacketSendResult.TooLong;
+        }
         packet.WriteHeader();
         packet.Offset = 0;
         var sock = m_client.Socket;
         if (sock is null || !sock.Connected || !m_client.IsConnected)
-            return;
+            return PacketSendResult.NotConnected;
         try
         {
             Interlocked.Add(ref Statistics.BytesOut, packet.Length);
@@ -184,7 +194,7 @@ public sealed class StreamProcessor : IDisposable
             lock (_queueLock)
             {
                 if (m_tcpQueue is null)
-                    return;
+                    return PacketSendResult.NotConnected;
                 m_tcpQueue.Enqueue(packet);
                 if (!m_sendingTcp)
                 {
@@ -193,15 +203,17 @@ public sealed class StreamProcessor : IDisposable
                 }
             }
             if (!start)
-                return;
+                return PacketSendResult.Queued;
             if (m_client.AsyncPostSend)
                 ThreadPool.UnsafeQueueUserWorkItem(_ => SendLoop(afterSend: false), null);
             else
                 SendLoop(afterSend: false);
+            return PacketSendResult.Queued;
         }
         catch (Exception error)
         {
             m_client.Disconnect("send failed: " + error.Message);
+            return PacketSendResult.NotConnected;
         }
     }
 

@@ -7,7 +7,8 @@ namespace GameClient.Protocol.Server;
 /// <summary>
 /// The packet server: a listening socket whose accepted connections become packet clients
 /// (<see cref="BaseClient"/>), kept in a table until they disconnect. Starting it also starts the
-/// message-protocol server. A game server derives from it and overrides the virtual operations.
+/// message-protocol server, and stopping it stops that server again. A game server derives from it
+/// and overrides the virtual operations.
 /// </summary>
 public class BaseServer : IDisposable
 {
@@ -29,8 +30,24 @@ public class BaseServer : IDisposable
     /// <summary>The address and port <see cref="InitSocket()"/> binds to.</summary>
     public BaseServerConfiguration Configuration { get; }
 
-    /// <summary>The message-protocol server started with this one; none to run the packet server alone.</summary>
-    public TcpClientServer? MessageServer { get; set; } = TcpClientServer.Gi();
+    private TcpClientServer? _messageServer;
+    private bool _messageServerChosen;
+    private TcpClientServer? _startedMessageServer;
+
+    /// <summary>
+    /// The message-protocol server started with this one: the process-wide instance unless another
+    /// is set; none to run the packet server alone. The process-wide one is only looked up when this
+    /// is read without having been set, so a server that owns its instance never touches it.
+    /// </summary>
+    public TcpClientServer? MessageServer
+    {
+        get => _messageServerChosen ? _messageServer : TcpClientServer.Gi();
+        set
+        {
+            _messageServer = value;
+            _messageServerChosen = true;
+        }
+    }
 
     /// <summary>The bound address and port (useful after binding port 0).</summary>
     public IPEndPoint? LocalEndPoint => _linstener?.LocalEndPoint as IPEndPoint;
@@ -80,9 +97,12 @@ public class BaseServer : IDisposable
             CloseListener();
             return false;
         }
+        var messageServer = MessageServer;
         try
         {
-            MessageServer?.Start();
+            // Only a message server this start started is stopped again by Stop.
+            if (messageServer?.Start() == true)
+                _startedMessageServer = messageServer;
         }
         catch
         {
@@ -92,10 +112,21 @@ public class BaseServer : IDisposable
         return true;
     }
 
-    /// <summary>Closes the listener and disconnects every client, even when one of them fails.</summary>
+    /// <summary>
+    /// Closes the listener, disconnects every client (even when one of them fails) and stops the
+    /// message server if <see cref="Start"/> started it.
+    /// </summary>
     public virtual void Stop()
     {
         CloseListener();
+        try
+        {
+            Interlocked.Exchange(ref _startedMessageServer, null)?.StopServer();
+        }
+        catch (Exception error)
+        {
+            ProtocolLog.Error(LogCategory, "Stopping the message server failed", error);
+        }
         lock (_clients)
         {
             var clients = _clients.Values.ToArray();

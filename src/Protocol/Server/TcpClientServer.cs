@@ -16,7 +16,11 @@ public sealed class TcpClientServer
     // a blocking accept would stall every other listener in the process.
     public readonly object IPLOCK = new();
 
+    private static readonly TimeSpan StopWait = TimeSpan.FromSeconds(5);
+
     private static TcpClientServer? _instance;
+    private readonly object _runLock = new();
+    private AcceptRun? _run;
     private Thread? _acceptThread;
     private volatile bool _isRunning;
 
@@ -60,33 +64,57 @@ public sealed class TcpClientServer
         Listener = new TcpListener(address, port);
     }
 
-    public void Start()
+    /// <summary>
+    /// Starts the listener and the accept thread. True when this call started them; false when
+    /// they already run (a second accept thread would only compete for the same connections).
+    /// </summary>
+    public bool Start()
     {
         var listener = Listener ?? throw new InvalidOperationException("the message server has no listener; bind one first");
-        listener.Start();
-        _isRunning = true;
-        var thread = new Thread(AcceptLoop) { IsBackground = true, Name = "MessageServerAccept" };
-        _acceptThread = thread;
-        thread.Start();
+        lock (_runLock)
+        {
+            if (_isRunning)
+                return false;
+            listener.Start();
+            var run = new AcceptRun(listener);
+            var thread = new Thread(() => AcceptLoop(run)) { IsBackground = true, Name = "MessageServerAccept" };
+            _run = run;
+            _acceptThread = thread;
+            _isRunning = true;
+            thread.Start();
+            return true;
+        }
     }
 
+    /// <summary>Stops the listener and waits (bounded) for the accept thread to end; sessions already started go on.</summary>
     public void StopServer()
     {
-        _isRunning = false;
-        try
+        Thread? thread;
+        lock (_runLock)
         {
-            Listener?.Stop();
+            _isRunning = false;
+            if (_run is not null)
+                _run.Stopped = true;
+            _run = null;
+            thread = _acceptThread;
+            _acceptThread = null;
+            try
+            {
+                Listener?.Stop();
+            }
+            catch (Exception error)
+            {
+                ProtocolLog.Info(LogCategory, "Stopping the listener: " + error.Message);
+            }
         }
-        catch (Exception error)
-        {
-            ProtocolLog.Info(LogCategory, "Stopping the listener: " + error.Message);
-        }
+        if (thread is not null && thread != Thread.CurrentThread && !thread.Join(StopWait))
+            ProtocolLog.Warn(LogCategory, "The accept thread did not end in time");
     }
 
-    private void AcceptLoop()
+    private void AcceptLoop(AcceptRun run)
     {
-        var listener = Listener;
-        while (_isRunning && listener is not null)
+        var listener = run.Listener;
+        while (!run.Stopped)
         {
             lock (IPLOCK)
             {
@@ -95,7 +123,7 @@ public sealed class TcpClientServer
                 {
                     client = listener.AcceptTcpClient();
                 }
-                catch (Exception error) when (!_isRunning || error is ObjectDisposedException || error is InvalidOperationException)
+                catch (Exception error) when (run.Stopped || error is ObjectDisposedException || error is InvalidOperationException)
                 {
                     break;
                 }
@@ -124,6 +152,23 @@ public sealed class TcpClientServer
                 }
             }
         }
-        _isRunning = false;
+        // A loop that ended by itself clears the flag; one that was stopped leaves any newer run alone.
+        lock (_runLock)
+        {
+            if (ReferenceEquals(_run, run))
+            {
+                _run = null;
+                _acceptThread = null;
+                _isRunning = false;
+            }
+        }
+    }
+
+    /// <summary>One start of the accept loop; a stop marks it so that a later start cannot be confused with it.</summary>
+    private sealed class AcceptRun(TcpListener listener)
+    {
+        public TcpListener Listener { get; } = listener;
+
+        public volatile bool Stopped;
     }
 }

@@ -178,6 +178,162 @@ public class MessageLoopbackTests
         Assert.False(channel.connected);
     }
 
+    private const string KeyAnswerWithId42 = "E5 00 0F 03 01 02 04 00 00 00 00 00 00 00 00 00 00 2A";
+
+    /// <summary>A raw peer on a free port: the test plays the server byte by byte.</summary>
+    private sealed class RawPeer : IDisposable
+    {
+        private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+
+        public RawPeer() => _listener.Start();
+
+        public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
+
+        /// <summary>Accepts the next connection and reads its key request.</summary>
+        public TcpClient Accept()
+        {
+            var peer = _listener.AcceptTcpClient();
+            peer.ReceiveTimeout = (int)Limits.Wait.TotalMilliseconds;
+            peer.GetStream().ReadExactly(new byte[3]);
+            return peer;
+        }
+
+        public void Dispose() => _listener.Stop();
+    }
+
+    /// <summary>Notes the channel's state at the moment it reads the connection id out of the key answer.</summary>
+    private sealed class IdWatchingChannel : MessageChannel
+    {
+        public MessageChannelState? StateWhenIdWasRead;
+
+        public RecordingHandler Handler { get; } = new();
+
+        protected override MessageLengthDialect Dialect => MessageLengthDialect.Client;
+
+        protected override bool KeyAnswerCarriesConnectionId
+        {
+            get
+            {
+                StateWhenIdWasRead = State;
+                return true;
+            }
+        }
+
+        protected override IMessageHandler CreateHandler() => Handler;
+
+        protected override void Deliver(Msg message) { }
+    }
+
+    [Fact]
+    public void The_connection_id_is_known_before_the_channel_counts_as_keyed()
+    {
+        using var server = new RawPeer();
+        var channel = new IdWatchingChannel();
+        channel.connect("127.0.0.1", server.Port);
+        using var peer = server.Accept();
+
+        peer.GetStream().Write(Hex.Bytes(KeyAnswerWithId42));
+
+        Assert.True(SpinWait.SpinUntil(() => channel.getKeyComplete, Limits.Wait), "the key answer was not taken");
+        Assert.Equal(42, channel.Id);
+        Assert.Equal(MessageChannelState.Unkeyed, channel.StateWhenIdWasRead);
+        channel.cleanNetwork();
+    }
+
+    [Fact]
+    public void A_new_connect_forgets_the_last_connection_id()
+    {
+        using var server = new RawPeer();
+        var channel = new TestChannel();
+        channel.connect("127.0.0.1", server.Port);
+        using (var peer = server.Accept())
+        {
+            peer.GetStream().Write(Hex.Bytes(KeyAnswerWithId42));
+            Assert.True(SpinWait.SpinUntil(() => channel.getKeyComplete, Limits.Wait));
+            Assert.Equal(42, channel.Id);
+            channel.cleanNetwork();
+        }
+
+        channel.connect("127.0.0.1", server.Port);
+
+        Assert.Equal(0, channel.Id);
+        using var second = server.Accept();
+        channel.cleanNetwork();
+    }
+
+    [Fact]
+    public void Closing_during_a_connect_ends_it_at_once_without_an_event()
+    {
+        using var unanswered = new UnansweredPort();
+        var channel = new TestChannel { ConnectTimeoutMs = 60_000 };
+        channel.connect("127.0.0.1", unanswered.Port);
+        var connectThread = channel.ConnectThread!;
+
+        channel.cleanNetwork();
+        channel.cleanNetwork();
+
+        Assert.True(connectThread.Join(Limits.Wait), "the connect went on after closing");
+        Assert.Equal(MessageChannelState.Closed, channel.State);
+        Assert.Equal(0, channel.Handler.Failures + channel.Handler.Disconnects);
+        Assert.False(channel.Handler.ConnectOk.Task.IsCompleted);
+    }
+
+    /// <summary>Keeps the order of the connection events; its connect report lasts until the peer has gone.</summary>
+    private sealed class SlowConnectReport(Func<MessageChannel> channel) : IMessageHandler
+    {
+        public readonly ManualResetEventSlim Entered = new();
+        public readonly ManualResetEventSlim Lost = new();
+        public readonly System.Collections.Concurrent.ConcurrentQueue<string> Events = new();
+
+        public void onMessage(Msg message) { }
+
+        public void onConnectOK(bool isMain)
+        {
+            Entered.Set();
+            Assert.True(SpinWait.SpinUntil(() => channel().State == MessageChannelState.Closed, Limits.Wait));
+            // Give a loss reported too early the chance to overtake this report.
+            Lost.Wait(TimeSpan.FromMilliseconds(200));
+            Events.Enqueue("ok");
+        }
+
+        public void onConnectionFail(bool isMain) => Report();
+
+        public void onDisconnected(bool isMain) => Report();
+
+        private void Report()
+        {
+            Events.Enqueue("lost");
+            Lost.Set();
+        }
+    }
+
+    private sealed class SlowReportChannel : MessageChannel
+    {
+        public SlowReportChannel() => Handler = new SlowConnectReport(() => this);
+
+        public SlowConnectReport Handler { get; }
+
+        protected override MessageLengthDialect Dialect => MessageLengthDialect.Client;
+
+        protected override IMessageHandler CreateHandler() => Handler;
+
+        protected override void Deliver(Msg message) { }
+    }
+
+    [Fact]
+    public void A_connection_lost_while_its_connect_is_reported_is_reported_lost_after_it()
+    {
+        using var server = new RawPeer();
+        var channel = new SlowReportChannel();
+        channel.connect("127.0.0.1", server.Port);
+        using (server.Accept())
+            Assert.True(channel.Handler.Entered.Wait(Limits.Wait));
+
+        Assert.True(channel.Handler.Lost.Wait(Limits.Wait), "the loss was not reported");
+        Assert.True(SpinWait.SpinUntil(() => channel.Handler.Events.Count == 2, Limits.Wait));
+        Assert.Equal(new[] { "ok", "lost" }, channel.Handler.Events.ToArray());
+    }
+
     [Fact]
     public void Closing_from_the_client_raises_no_event_and_a_second_connect_works()
     {

@@ -4,6 +4,8 @@ using System.Net.Sockets;
 using GameClient.Protocol.Packet;
 using GameClient.Protocol.Server;
 using GameClient.Protocol.Tests.Packet;
+using GameClient.Protocol.Tests.Server.Framework;
+using Microsoft.Extensions.Logging;
 
 namespace GameClient.Protocol.Tests.Loopback;
 
@@ -98,6 +100,34 @@ public sealed class PacketLoopbackTests : IDisposable
         connector.Disconnect();
     }
 
+    [Theory]
+    [InlineData(GSPacketIn.HDR_SIZE + 8173)]
+    [InlineData(GSPacketIn.HDR_SIZE + 65536)]
+    public void A_packet_too_long_for_the_stream_is_refused_with_a_log_line_and_the_connection_stays_up(int length)
+    {
+        var log = RecordingLoggerFactory.Install();
+        ProtocolLog.Use(log);
+        var connector = new BaseConnector("127.0.0.1", Port, false, new byte[8192], new byte[8192]);
+        Assert.True(connector.Connect());
+        Assert.True(_clients.TryTake(out _, Limits.Wait));
+        var big = new GSPacketIn(99);
+        big.Write(new byte[length - GSPacketIn.HDR_SIZE]);
+        var after = new GSPacketIn(99);
+        after.WriteInt(77);
+
+        Assert.Equal(PacketSendResult.TooLong, connector.SendTCP(big));
+        Assert.Equal(PacketSendResult.Queued, connector.SendTCP(after));
+
+        // The next packet the server sees is the one sent after, on the same connection.
+        var first = AtServer();
+        Assert.Equal(GSPacketIn.HDR_SIZE + 4, first.Length);
+        Assert.Equal(77, first.ReadInt());
+        Assert.Empty(_gone);
+        Assert.True(connector.IsConnected);
+        Assert.True(log.Has(LogLevel.Warning, $"Packet 99 of {length} bytes not sent"));
+        connector.Disconnect();
+    }
+
     [Fact]
     public void Packets_sent_one_byte_at_a_time_arrive_whole()
     {
@@ -162,6 +192,26 @@ public sealed class PacketLoopbackTests : IDisposable
         Assert.Equal(1, events);
         Assert.Equal(ConnectionState.Closed, connector.State);
         Assert.Null(connector.Socket);
+    }
+
+    [Fact]
+    public void Disconnect_during_a_connect_ends_it_at_once_without_an_event()
+    {
+        using var unanswered = new UnansweredPort();
+        var connector = new BaseConnector("127.0.0.1", unanswered.Port, false, new byte[8192], new byte[8192]) { ConnectTimeoutMs = 60_000 };
+        int events = 0;
+        connector.Connected += _ => Interlocked.Increment(ref events);
+        connector.Disconnected += _ => Interlocked.Increment(ref events);
+        var connecting = Task.Factory.StartNew(connector.Connect, TaskCreationOptions.LongRunning);
+        Assert.True(SpinWait.SpinUntil(() => connector.State == ConnectionState.Connecting, Limits.Wait));
+
+        connector.Disconnect();
+        connector.Disconnect();
+
+        Assert.False(Limits.Result(connecting));
+        Assert.Equal((0, ConnectionState.Idle), (events, connector.State));
+        Assert.Null(connector.Socket);
+        Assert.Equal(0, connector.PacketBufSize);
     }
 
     [Fact]

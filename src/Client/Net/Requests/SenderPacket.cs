@@ -71,13 +71,9 @@ public sealed partial class SenderPacket
             Dropped(request, error.Message);
             return;
         }
-        if (packet.Length > StreamProcessor.MaxPacketLength)
-        {
-            // The peer closes a stream that announces a longer packet.
-            Dropped(request, $"{packet.Length} bytes exceed the packet limit of {StreamProcessor.MaxPacketLength}");
-            return;
-        }
-        connector.SendTCP(packet);
+        // The connection refuses a packet too long for the stream and logs it; this line names the request.
+        if (connector.SendTCP(packet) == PacketSendResult.TooLong)
+            Dropped(request, "too long for one packet");
     }
 
     private static void Dropped(string request, string why) => Log.Warn(LogCategory, $"{request} not sent: {why}");

@@ -103,7 +103,6 @@ internal sealed class LoopbackGameServer : IDisposable
     public void Dispose()
     {
         _packetServer.Stop();
-        _messageServer.StopServer();
         while (_sessions.TryDequeue(out var session))
             session.Disconnect();
         _packetServer.Dispose();

@@ -33,7 +33,6 @@ public sealed class LoginServerConnectorTests : IDisposable
     {
         GameCanvasManager.IsRelogin = false;
         _server.Stop();
-        _server.MessageServer!.StopServer();
         _server.Dispose();
     }
 
@@ -80,7 +79,6 @@ public sealed class LoginServerConnectorTests : IDisposable
         keyed.WaitKeyed();
 
         _server.Stop();
-        _server.MessageServer.StopServer();
         KeyOnly.CloseAll();
 
         MainThread.PumpUntil(() => !connector.IsConnected && !channel.connected && _box.IsOpen, "the lost-connection box");
