@@ -327,7 +327,7 @@ public sealed class CharacterHandler : IPacketHandler
             box?.ShowMessageBox(text, true, TextAnchor.MiddleCenter);
             return;
         }
-        AccountRecord.WriteRegistered(fields[0], fields[1], fields[2]);
+        AccountRecord.Write(AccountRecord.RegisteredKind, fields[0], fields[1], fields[2]);
         LoadSceneManager.Instance.OpenCloseFisrtScene(true);
         box?.CloseMessageBox();
     }

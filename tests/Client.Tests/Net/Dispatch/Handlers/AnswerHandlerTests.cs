@@ -63,7 +63,7 @@ public sealed class AnswerHandlerTests : HandlerTestBase
         GivenMe();
         Handle(Packet((short)ePacketType.CHAR_ITEM, (byte)ItemPacketType.CHAR_ITEM_HEALTH_USE, p => p.WriteInt(1500)));
         Assert.Equal((1f, 1f), (Hud.HealthButton!.TimeDown, Hud.HealthButton.MaxTimeDown));
-        Assert.Contains("UseHeathItem", Sound.Played);
+        Assert.Contains("Sounds/CanDau_1", PlayedClips);
     }
 
     [Theory]
@@ -79,7 +79,7 @@ public sealed class AnswerHandlerTests : HandlerTestBase
         Handle(Packet((short)ePacketType.CHAR_ITEM, (byte)ItemPacketType.CHAR_ITEM_STRENGTHEN, p => p.WriteBoolean(success)));
 
         Assert.Equal((speech, 3.2f), (bubble.Message, bubble.Seconds));
-        Assert.Contains("Strengthen", Sound.Played);
+        Assert.Contains("Sounds/Click", PlayedClips);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class AnswerHandlerTests : HandlerTestBase
     {
         GivenMe();
         Handle(Packet((short)ePacketType.CHAR_ITEM, (byte)ItemPacketType.CHAR_ITEM_STRENGTHEN, p => p.WriteBoolean(true)));
-        Assert.DoesNotContain("Strengthen", Sound.Played);
+        Assert.DoesNotContain("Sounds/Click", PlayedClips);
         Assert.False(HandlerFailed);
     }
 

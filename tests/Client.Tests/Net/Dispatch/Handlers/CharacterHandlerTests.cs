@@ -251,7 +251,7 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         Hud.ShowLoading();
         Handle(Char(CharacterPacketType.NEED_CREATE_CHARACTER));
         Assert.False(Hud.IsLoadingShown);
-        Assert.True(LoadSceneManager.Instance.IsCreateCharSceneOn);
+        Assert.True(LoadSceneManager.Instance.CreateCharScene!.ActiveSelf);
     }
 
     [Fact]
@@ -321,8 +321,8 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         Assert.Equal(5, fields.Length);
         Assert.Equal(("1", "lan99", "Lan", ""), (fields[0], fields[1], fields[3], fields[4]));
         Assert.DoesNotContain("bimat123", record, StringComparison.Ordinal);
-        Assert.Equal("bimat123", AccountRecord.OpenPassword(fields[2]));
-        Assert.Equal(["OpenCloseFisrtScene True"], LoadSceneManager.Instance.PanelCalls);
+        Assert.Equal("bimat123", AccountRecord.Protector.Unprotect(fields[2]));
+        Assert.True(LoadSceneManager.Instance.FisrtScene!.ActiveSelf);
         Assert.False(Box.IsOpen);
     }
 
@@ -332,7 +332,7 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         Handle(Char(CharacterPacketType.CREATE_ACCOUNT, p => { p.WriteByte(0); p.WriteString("lan99|x"); }));
         Assert.False(Prefs.HasKey(AccountRecord.Key));
         Assert.Equal("lan99", BoxText);
-        Assert.Empty(LoadSceneManager.Instance.PanelCalls);
+        Assert.False(LoadSceneManager.Instance.FisrtScene!.ActiveSelf);
     }
 
     [Fact]

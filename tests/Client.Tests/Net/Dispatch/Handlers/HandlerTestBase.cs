@@ -64,7 +64,6 @@ public abstract class HandlerTestBase : WorldTestBase
         ActiveMgr.Instance = new ActiveMgr();
         CreateCharMgr.Instance = new CreateCharMgr();
         RegisterManager.Instance = new RegisterManager();
-        LoadSceneManager.Instance = new LoadSceneManager();
         Hud.PetTips = new PetTips();
         Hud.HealthButton = new HealthButton();
         Hud.HPBar = new Stat();
@@ -72,6 +71,11 @@ public abstract class HandlerTestBase : WorldTestBase
         Hud.InventoryMPBar = new Stat();
         Hud.Disciple_MPBar = new Stat();
         Panels = new UiTestScene();
+        LoadSceneManager.Instance = new LoadSceneManager
+        {
+            FisrtScene = HiddenPanel("FisrtScene"),
+            CreateCharScene = HiddenPanel("CreateCharScene"),
+        };
         Registry = Panels.Scene.CreateObject("GameObjectManager").AddComponent<GameObjectManager>();
         Registry.Perfab_ChangeZoneSlot = ListRowTemplates.ChangeZoneSlot();
         Registry.Perfab_EventInfoSlot = ListRowTemplates.EventInfoSlot();
@@ -87,6 +91,13 @@ public abstract class HandlerTestBase : WorldTestBase
 
     /// <summary>The HUD's side panels and hot-bar: the row and slot templates with their areas.</summary>
     internal UiTestScene Panels { get; }
+
+    private SceneObject HiddenPanel(string name)
+    {
+        var panel = Panels.Scene.CreateObject(name);
+        panel.SetActive(false);
+        return panel;
+    }
 
     protected GameObjectManager Registry { get; }
 
