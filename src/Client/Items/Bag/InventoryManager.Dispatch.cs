@@ -1,13 +1,10 @@
 namespace GameClient.Client.Items.Bag;
 
-/// <summary>The panel rebuilds the message dispatcher asks for. Stand-ins that record the call.</summary>
+/// <summary>The panel rebuild the message dispatcher asks for. Stand-in that counts the call.</summary>
 public partial class InventoryManager
 {
-    public List<string> DispatchCalls { get; } = new();
+    public int DiscipleSkillPanelBuilds { get; private set; }
 
-    public void CreateSkillPanel() => DispatchCalls.Add(nameof(CreateSkillPanel));
-
-    public void CreateSkillSpecialPanel() => DispatchCalls.Add(nameof(CreateSkillSpecialPanel));
-
-    public void CreateDiscipleSkillPanel() => DispatchCalls.Add(nameof(CreateDiscipleSkillPanel));
+    /// <summary>Rebuilds the disciple's skill tab.</summary>
+    public void CreateDiscipleSkillPanel() => DiscipleSkillPanelBuilds++;
 }

@@ -3,12 +3,8 @@ namespace GameClient.Client.Items.Buff;
 /// <summary>The buff icons as the message dispatcher changes them. Stand-ins that record the call.</summary>
 public partial class BuffManager
 {
-    public List<Char_Buffs> SingleBuffs { get; } = new();
-
     /// <summary>The disciple-fusion buff shown (time in ms, server time), or none.</summary>
     public (int TimeDown, DateTime TimeServer)? DiscipleBuff { get; private set; }
-
-    public void CreateSingleBuff(Char_Buffs item) => SingleBuffs.Add(item);
 
     public void createDiscipleBuff(int timedown, DateTime timeServer) => DiscipleBuff = (timedown, timeServer);
 

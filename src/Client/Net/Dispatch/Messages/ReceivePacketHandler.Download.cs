@@ -97,7 +97,7 @@ public sealed partial class ReceivePacketHandler
             ClientPlatform.IOS => "CLIENT_VERSION_IOS",
             _ => null,
         };
-        string required = code is null ? "" : ServerConfigManager.FindServerConfig(code)?.Value ?? "";
+        string required = code is null ? "" : ServerConfigManager.Instance.FindServerConfig(code)?.Value ?? "";
         try
         {
             return Utils.Checkversion(client, required);

@@ -24,7 +24,7 @@ public sealed class CombatCommandTests : DispatchTestBase
         Assert.Equal(["AtkSelf-1", "AtkHit-1", "SkillScene-1"], EffectNames);
         Assert.All(Effects, e => Assert.True(e.Transform.LocalScale.X < 0));
         Assert.Equal("Ranged-Voltaran", Component(p).SkillName);
-        Assert.Equal(["Attack_Near"], Sound.Played);
+        Assert.Equal(["Sounds/Attack_1"], Played);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public sealed class CombatCommandTests : DispatchTestBase
         Assert.Equal(["AtkSelf-1", "SkillScene-1"], EffectNames);
         Assert.Equal(t.ObjectPlayer!.SceneObject!.Transform.Position.X, Effects[1].Transform.Position.X);
         Assert.Equal(0, a.NumAttack);
-        Assert.Empty(Sound.Played);
+        Assert.Empty(Played);
 
         int before = Effects.Count;
         Send(eTcpClientType.PLAYER_ATTACK_PLAYER, w => { w.WriteInt(20); w.WriteInt(7); w.WriteInt(1); w.WriteInt(21); w.WriteInt(22); });

@@ -22,6 +22,8 @@ using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
 using GameClient.Client.World.Zone;
 using GameClient.Engine.Animation;
+using GameClient.Engine.Audio;
+using GameClient.Engine.Storage;
 using GameClient.Engine.Core;
 using GameClient.Engine.Hosting;
 using GameClient.Engine.Logging;
@@ -46,9 +48,13 @@ public sealed class MessageDispatchCollection
 [Collection(MessageDispatchCollection.Name)]
 public abstract class DispatchTestBase : IDisposable
 {
+    // The start-up panels load their pictures from the repository's assets.
+    static DispatchTestBase() => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(GameClient.Client.Tests.Ui.UiTestScene).TypeHandle);
+
     private readonly TempDataFolder _folder = new();
     private readonly IDisposable _logSubscription;
     private readonly Func<DateTime> _clock = mSystem.UtcNow;
+    private readonly PreferenceStore _prefs = Prefs.Current;
 
     protected DispatchTestBase()
     {
@@ -60,27 +66,30 @@ public abstract class DispatchTestBase : IDisposable
         ExChangeMgr.Instance = new ExChangeMgr();
         GuildMgr.Instance = new GuildMgr();
         BuffManager.Instance = new BuffManager();
-        LoadSceneManager.Instance = new LoadSceneManager();
         Hud = new GameCanvasManager { CLIENT_VERSION = "1.2.10" };
         GameCanvasManager.Instance = Hud;
-        Sound = new SoundManager();
-        SoundManager.Instance = Sound;
         Status = new CharacterStatus();
         CharacterStatus.Instance = Status;
         var scene = Host.Scene;
+        Prefs.Current = PreferenceStore.InMemory();
+        // The start-up panels (all off until shown) and a sound manager that records what it plays.
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        StartUp = StartPanels.Build(canvas);
+        LoadSceneManager.Instance = StartUp.Manager;
+        Sound = scene.CreateObject("SoundManager").AddComponent(new SoundManager { m_AudioSoure = Audio });
+        SoundManager.Instance = Sound;
         // The game scene as the editor lays it out, with the real templates and effect lists,
         // and a map builder that takes its place on waking.
         Factory = GameObjectManager.BuildGameScene(scene);
         AES.ResetToDefaults();
         MapTestScene.ResetCurrentMap();
         scene.CreateObject("SpatialGrid").AddComponent<SpatialGridManager>();
-        LoadSceneManager.Instance.GameScene = scene.CreateObject("GameScene");
         Map = scene.CreateObject("LoadMap").AddComponent<LoadMap>();
         Map.GameFrame = Factory.frmGame;
         Map.FollowCamera = Factory.Camera;
         FusionText = scene.CreateObject("FusionText").AddComponent<Label>();
         Hud.DiscipleFusionText = FusionText;
-        Download.Instance = Bar;
         LoadGame.Instance = Factory;
         Zone = ZoneManager.SetUp(Factory);
         SenderPacket.Instance.SocketMgr = null;
@@ -98,7 +107,26 @@ public abstract class DispatchTestBase : IDisposable
     protected LoadMap Map { get; }
     protected HeadlessHost Host { get; } = new();
     protected Label FusionText { get; }
-    protected Download Bar { get; } = new();
+    protected StartPanels.Built StartUp { get; }
+    protected RecordingAudio Audio { get; } = new();
+
+    /// <summary>The clips played, in order.</summary>
+    protected IEnumerable<string> Played => Audio.Played.Select(p => p.Clip);
+
+    /// <summary>Each value the download bar was set to, in order (the bar itself moves on the next drain).</summary>
+    protected IEnumerable<float> PercentsShown => Logged.Lines
+        .Where(l => l.Contains(PercentLog))
+        .Select(l => float.Parse(l[(l.IndexOf(PercentLog, StringComparison.Ordinal) + PercentLog.Length)..], System.Globalization.CultureInfo.InvariantCulture));
+
+    private const string PercentLog = "set percentdownload ";
+
+    /// <summary>Shows the download panel once, as the start-up does before a download; its component then takes its place.</summary>
+    protected Download ShowDownloadPanel()
+    {
+        StartUp.Manager.OpenCloseDownloadScene(true);
+        Host.Step();
+        return Assert.IsType<Download>(Download.Instance);
+    }
     protected LoadGame Factory { get; }
     protected ZoneManager Zone { get; }
     protected DialogMsg Box { get; }
@@ -136,6 +164,8 @@ public abstract class DispatchTestBase : IDisposable
     {
         _logSubscription.Dispose();
         mSystem.UtcNow = _clock;
+        Prefs.Current = _prefs;
+        LoadSceneManager.Instance = new LoadSceneManager();
         ThreadManager.Clear();
         GameCanvasManager.Instance = null;
         SoundManager.Instance = null;

@@ -84,6 +84,7 @@ public sealed class DispatcherLoopbackTests : DispatchTestBase
     [Fact]
     public void A_full_download_stores_the_files_acknowledges_and_sends_the_ready_packet()
     {
+        ShowDownloadPanel();
         ServerSends(CMD.GET_IMAGE_SOURCE, w => { w.WriteByte(1); w.WriteShort(2); });
         ServerSends(CMD.GET_IMAGE_SOURCE, w => { w.WriteByte(2); w.WriteUTF("maps/m1.png"); w.WriteInt(3); w.Write(new byte[] { 1, 2, 3 }); });
         ServerSends(CMD.GET_IMAGE_SOURCE, w => { w.WriteByte(2); w.WriteUTF("../../evil"); w.WriteInt(1); w.Write(new byte[] { 6 }); });
@@ -95,7 +96,7 @@ public sealed class DispatcherLoopbackTests : DispatchTestBase
         Assert.True(File.Exists(Path.Combine(DataFolder, "evil")));
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(DataFolder)!, "evil")));
         Assert.Equal("8", Rms.loadRMSString(ReceivePacketHandler.ResVersionRecord));
-        Assert.Equal([50f, 100f], Bar.PercentsShown);
+        Assert.Equal([50f, 100f, 0f], PercentsShown); // the end puts the bar back
 
         var requests = new List<Msg> { _server.TakeMessage(), _server.TakeMessage() };
         Assert.All(requests, m => Assert.Equal(CMD.GET_IMAGE_SOURCE, m.Command));

@@ -52,10 +52,13 @@ public sealed class ResourceDownloadTests : DispatchTestBase
     [Fact]
     public void The_bar_moves_by_whole_percent_of_the_announced_files()
     {
+        ShowDownloadPanel();
         Rms.StartDownload(3);
         for (int i = 0; i < 3; i++)
             SendFile($"f{i}.png", [1]);
-        Assert.Equal([33f, 66f, 100f], Bar.PercentsShown);
+        Assert.Equal([33f, 66f, 100f], PercentsShown);
+        Drain();
+        Assert.Equal(100, StartUp.Download.downloadProcess!.MyCurrentValue);
         Assert.True(Rms.isLoadingData);
     }
 
@@ -82,6 +85,7 @@ public sealed class ResourceDownloadTests : DispatchTestBase
     [Fact]
     public void The_end_stores_the_version_and_the_local_file_list_with_checksums()
     {
+        ShowDownloadPanel();
         SendFile("a.png", [1, 2, 3]);
         Send(CMD.GET_IMAGE_SOURCE, w =>
         {
@@ -94,7 +98,10 @@ public sealed class ResourceDownloadTests : DispatchTestBase
         Assert.Equal([1, 2], server.Select(f => f.ID));
         Assert.Equal(Guid.ParseExact("5289df737df57326fcdd22597afb1fac", "N"), server[0].CheckSum);
         Assert.Equal(Guid.Empty, server[1].CheckSum);
-        Assert.Equal(["DownloadDone"], LoadSceneManager.Instance.DispatchCalls);
+        // The download panel gives way to the title panel, its bar back at zero.
+        Assert.False(StartUp.Manager.DownloadScene!.ActiveSelf);
+        Assert.True(StartUp.Manager.FisrtScene!.ActiveSelf);
+        Assert.Equal(0f, PercentsShown.Last());
 
         var stored = JArray.Parse(File.ReadAllText(Path.Combine(DataFolder, Utils.FileListName)));
         Assert.Equal("a.png", stored[0]["FileName"]!.Value<string>());
@@ -109,8 +116,8 @@ public sealed class ResourceDownloadTests : DispatchTestBase
         Send(CMD.GET_IMAGE_SOURCE, w => { w.WriteByte(0); w.WriteInt(6); });
         Send(CMD.GET_IMAGE_SOURCE, w => w.WriteByte(9));
         Assert.Equal("5", Rms.loadRMSString(ReceivePacketHandler.ResVersionRecord));
-        Assert.Empty(LoadSceneManager.Instance.DispatchCalls);
-        Assert.Empty(Bar.PercentsShown);
+        Assert.False(StartUp.Manager.FisrtScene!.ActiveSelf);
+        Assert.Empty(PercentsShown);
     }
 
     [Fact]
@@ -137,7 +144,7 @@ public sealed class ResourceDownloadTests : DispatchTestBase
         start.FileList_Local = [new FileList { FileName = "a", CheckSum = Guid.Parse(SumA) }];
         Send(eTcpClientType.GET_FILE_LIST, w => w.WriteJson(FileListJson(("a", SumA))));
         Assert.Empty(start.FileListNeedDownload);
-        Assert.Equal(["OpenCloseFisrtScene True"], start.PanelCalls);
+        Assert.True(start.FisrtScene!.ActiveSelf);
         Assert.False(Box.IsOpen);
     }
 
@@ -153,7 +160,7 @@ public sealed class ResourceDownloadTests : DispatchTestBase
         ];
         Send(eTcpClientType.GET_FILE_LIST, w => w.WriteJson(FileListJson(("new", SumA), ("a", SumB), ("b", SumB))));
         Assert.Equal(["b", "a", "new"], start.FileListNeedDownload.Select(f => f.FileName));
-        Assert.Empty(start.PanelCalls);
+        Assert.False(start.FisrtScene!.ActiveSelf);
         Assert.True(Hud.IsLoadingShown);
         Assert.Equal(ReceivePacketHandler.NewResourcesText, Box.m_msg!.Text);
         Assert.Single(Box.Buttons);

@@ -139,7 +139,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         var shield = Assert.Single(TargetEffects(target));
         Assert.Equal(("Buff-GiapKI", "Shield-1", 0L, (object?)null), (shield.SceneObject.Name, shield.ExType, shield.TimeShown, (object?)shield.characterBase));
         Assert.Equal(target.Transform.Position.Y + 0.15f, shield.SceneObject.Transform.Position.Y, 4);
-        var buff = Assert.Single(BuffManager.Instance.SingleBuffs);
+        var buff = Assert.Single(BuffManager.Instance.ShownBuffs);
         Assert.Equal((7, 19, 45, true, "skill_19"), (buff.CharID, buff.BuffType, buff.TimeDown, buff.IsExist, buff.Pic));
         Assert.Equal(new DateTime(2026, 12, 27, 9, 30, 0), buff.CreatedTime);
         Assert.Equal(buff.CreatedTime, buff.DatetimeServer);
@@ -151,7 +151,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
     {
         var own = AddLocalPlayer(7);
         SelfSkill(7, 21, 10_000);
-        var buff = Assert.Single(BuffManager.Instance.SingleBuffs);
+        var buff = Assert.Single(BuffManager.Instance.ShownBuffs);
         Assert.Equal((21, 10), (buff.BuffType, buff.TimeDown));
         Assert.True((DateTime.Now - buff.CreatedTime).Duration() < TimeSpan.FromMinutes(1));
         Assert.Empty(TargetEffects(own.ObjectPlayer!.SceneObject!));
@@ -173,7 +173,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         AddLocalPlayer(7);
         SelfSkill(99, 19, 1000);
         Assert.Empty(Effects);
-        Assert.Empty(BuffManager.Instance.SingleBuffs);
+        Assert.Empty(BuffManager.Instance.ShownBuffs);
     }
 
     [Fact]
@@ -294,7 +294,10 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         Assert.Null(Factory.effectdragon);
         Assert.True(dragon.IsDestroyPending || dragon.IsDestroyed);
         Assert.Equal(3, InventoryManager.Instance.HudCalls.Count(c => c == nameof(InventoryManager.CloseAllInventory)));
-        Assert.Equal(["Success"], Sound.Played);
+        // The success sound plays a second later.
+        Assert.Empty(Played);
+        Host.Run(110, 0.01);
+        Assert.Equal(["Sounds/success"], Played);
     }
 
     [Fact]
