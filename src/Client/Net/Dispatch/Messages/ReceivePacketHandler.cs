@@ -1,5 +1,6 @@
 using System.Globalization;
 using GameClient.Client.Ui.Hud;
+using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Effects;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
@@ -32,15 +33,9 @@ public sealed partial class ReceivePacketHandler : IMessageHandler
         sbyte command = message.Command;
         try
         {
-            switch (command)
-            {
-                case CMD.GET_IMAGE_SOURCE:
-                    ResourceDownload(reader);
-                    return;
-                case CMD.SERVER_MESSAGE:
-                    ServerText(reader);
-                    return;
-            }
+            // The file list, resource transfer and server texts are the start-up's own.
+            if (StartupMessages.Handle(message))
+                return;
             if (command >= 0)
                 Dispatch((eTcpClientType)command, reader);
         }
@@ -119,7 +114,6 @@ public sealed partial class ReceivePacketHandler : IMessageHandler
             case eTcpClientType.GET_CHARINFO_DISCIPLE: DiscipleRecord(r); break;
             case eTcpClientType.GET_CHARINFO_DISCIPLE_INFO: OwnDisciple(r); break;
             case eTcpClientType.UPDATE_CHECKCHANGMAP: UpdateCheckChangeMap(r); break;
-            case eTcpClientType.GET_FILE_LIST: FileListAnswer(r); break;
             case eTcpClientType.GIFTS_OF_ENCOUNTER: GiftsOfEncounter(r); break;
             case eTcpClientType.CLEAR_BUTTON: ClearButton(r); break;
         }

@@ -95,7 +95,7 @@ public sealed class DispatcherLoopbackTests : DispatchTestBase
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(Path.Combine(DataFolder, "m1.png")));
         Assert.True(File.Exists(Path.Combine(DataFolder, "evil")));
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(DataFolder)!, "evil")));
-        Assert.Equal("8", Rms.loadRMSString(ReceivePacketHandler.ResVersionRecord));
+        Assert.Equal("8", Rms.loadRMSString(LoadSceneManager.ResVersionRecord));
         Assert.Equal([50f, 100f, 0f], PercentsShown); // the end puts the bar back
 
         var requests = new List<Msg> { _server.TakeMessage(), _server.TakeMessage() };

@@ -43,7 +43,7 @@ public sealed class ResourceDownloadTests : DispatchTestBase
         SendFile(path, [9]);
         Assert.Empty(FilesInData());
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(DataFolder)!));
-        Assert.Contains(Logged.Lines, l => l.Contains("was not stored"));
+        Assert.Contains(Logged.Lines, l => l.Contains("A resource file was skipped"));
 
         SendFile("ok.png", [1]);
         Assert.Equal(["ok.png"], FilesInData());
@@ -93,7 +93,7 @@ public sealed class ResourceDownloadTests : DispatchTestBase
             w.WriteInt(42);
             w.WriteJson("""[{ "ID": 1, "FileName": "a.png", "CheckSum": "00000000-0000-0000-0000-000000000000" }, { "ID": 2, "FileName": "gone.png" }]""");
         });
-        Assert.Equal("42", Rms.loadRMSString(ReceivePacketHandler.ResVersionRecord));
+        Assert.Equal("42", Rms.loadRMSString(LoadSceneManager.ResVersionRecord));
         var server = LoadSceneManager.Instance.FileList_Server;
         Assert.Equal([1, 2], server.Select(f => f.ID));
         Assert.Equal(Guid.ParseExact("5289df737df57326fcdd22597afb1fac", "N"), server[0].CheckSum);
@@ -112,10 +112,10 @@ public sealed class ResourceDownloadTests : DispatchTestBase
     [Fact]
     public void Version_announcements_and_unknown_actions_change_nothing()
     {
-        Rms.saveRMSString(ReceivePacketHandler.ResVersionRecord, "5");
+        Rms.saveRMSString(LoadSceneManager.ResVersionRecord, "5");
         Send(CMD.GET_IMAGE_SOURCE, w => { w.WriteByte(0); w.WriteInt(6); });
         Send(CMD.GET_IMAGE_SOURCE, w => w.WriteByte(9));
-        Assert.Equal("5", Rms.loadRMSString(ReceivePacketHandler.ResVersionRecord));
+        Assert.Equal("5", Rms.loadRMSString(LoadSceneManager.ResVersionRecord));
         Assert.False(StartUp.Manager.FisrtScene!.ActiveSelf);
         Assert.Empty(PercentsShown);
     }
@@ -162,7 +162,7 @@ public sealed class ResourceDownloadTests : DispatchTestBase
         Assert.Equal(["b", "a", "new"], start.FileListNeedDownload.Select(f => f.FileName));
         Assert.False(start.FisrtScene!.ActiveSelf);
         Assert.True(Hud.IsLoadingShown);
-        Assert.Equal(ReceivePacketHandler.NewResourcesText, Box.m_msg!.Text);
+        Assert.Equal(StartupMessages.NewResourcesText, Box.m_msg!.Text);
         Assert.Single(Box.Buttons);
     }
 }
