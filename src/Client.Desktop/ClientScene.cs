@@ -42,7 +42,7 @@ public static class ClientScene
         DialogMsg.Instance = DialogMsgPrefab.Create(dialogs);
         DialogMsg.QuitGame = () => app.Host?.Quit();
 
-        var sockets = new SocketManager(settings.Server) { MessageHandlerFactory = () => new StartupMessageHandler() };
+        var sockets = new SocketManager(settings.Server);
         scene.CreateObject("SocketManager").AddComponent(new NetworkObject(sockets));
     }
 

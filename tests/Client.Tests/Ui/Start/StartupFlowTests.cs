@@ -283,13 +283,13 @@ public sealed class MessageChannelFailureTests
         listener.Stop();
         var settings = server.Settings();
         settings.MessagePort = closedPort;
-        var sockets = new GameClient.Client.Net.Dispatch.SocketManager(settings) { MessageHandlerFactory = () => new StartupMessageHandler() };
+        var sockets = new GameClient.Client.Net.Dispatch.SocketManager(settings) { MessageHandlerFactory = () => new GameClient.Client.Net.Dispatch.Messages.ReceivePacketHandler() };
         try
         {
             sockets.Start();
             Assert.True(sockets.IsConnectToSv);
             s.StepUntil(() => s.Box.IsOpen, "the connection-failed box");
-            Assert.Equal(StartupMessageHandler.ConnectFailedText, s.Box.m_msg!.Text);
+            Assert.Equal(GameClient.Client.Net.Dispatch.Messages.ReceivePacketHandler.ConnectionFailedText, s.Box.m_msg!.Text);
             Assert.Equal(EnumIActionListener.CLOSE_GAME, Assert.Single(s.Box.Buttons).GetComponent<ActionListenerCMD>()!.ActionListenerType);
         }
         finally

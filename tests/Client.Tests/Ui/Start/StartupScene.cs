@@ -47,7 +47,7 @@ internal sealed class StartupScene : IDisposable
         if (network)
         {
             Server = new ResourceServer();
-            Sockets = new SocketManager(Server.Settings()) { MessageHandlerFactory = () => new StartupMessageHandler() };
+            Sockets = new SocketManager(Server.Settings()) { MessageHandlerFactory = () => new GameClient.Client.Net.Dispatch.Messages.ReceivePacketHandler() };
             Sockets.Start();
             Assert.True(Server.Keyed.Wait(ResourceServer.Timeout), "the message channel did not ask for the key");
             var clock = Stopwatch.StartNew();
