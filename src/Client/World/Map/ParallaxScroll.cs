@@ -5,7 +5,7 @@ using GameClient.Engine.Core;
 namespace GameClient.Client.World.Map;
 
 /// <summary>Slides the picture of the sprite renderer on its object by a velocity in texture units per second.</summary>
-public sealed class Scroll : Component
+public class Scroll : Component
 {
     private const float ResetAbove = 1000f;
 
