@@ -264,6 +264,7 @@ public sealed class ZoneRegistryTests : WorldTestBase
         Character.Instance.SetOwnRecord(me);
         Factory.CreateMainCharacterObj();
         var controller = Character.Instance.Controller!;
+        controller.mobFocus = Monster(1, 100);
         Zone.AddSpawn(Player(7));
         Zone.AddMobPets(Monster(2, 7));  // pet of a listed player
         Zone.AddMobPets(Monster(2, 1));  // the local player's own pet
@@ -286,7 +287,7 @@ public sealed class ZoneRegistryTests : WorldTestBase
         Assert.Same(me, Character.Instance.Info);
         Assert.False(me.ObjectPlayer!.IsDestroyed);
         Assert.Equal("Player", me.ObjectPlayer.Parent!.Tag);
-        Assert.Equal(1, controller.FocusClears);
+        Assert.Null(controller.mobFocus); // the controller's focus went with the monsters
         Assert.Equal(3, LiveObjects); // own character and the two surviving pets
     }
 
