@@ -107,7 +107,8 @@ public abstract class PlayerWorldTest : IClassFixture<ConnectedClient>, IDisposa
         var body = root.AddComponent<Rigidbody2D>();
         body.FreezeRotation = true;
         body.GravityScale = 0;
-        root.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 2 * HalfHeight);
+        // Narrower than the wall test's reach, so that a wall touched is a wall seen.
+        root.AddComponent<BoxCollider2D>().Size = new Vector2(0.4f, 2 * HalfHeight);
         var child = root.CreateChild("Character");
         var area = child.AddComponent<BoxCollider2D>();
         area.Size = new Vector2(0.6f, 2 * HalfHeight + 0.2f);
@@ -136,12 +137,14 @@ public abstract class PlayerWorldTest : IClassFixture<ConnectedClient>, IDisposa
         return obj;
     }
 
-    /// <summary>Runs frames until the map is reported and clears what that sent.</summary>
+    /// <summary>
+    /// Builds the map and runs half a second (a first tap is then no double tap: the last tap's
+    /// time starts at 0), then forgets what was sent.
+    /// </summary>
     protected void StartOnBuiltMap()
     {
         AddMapGrid();
-        Host.Step();
-        Host.Step();
+        Host.Run(25, 0.02);
         Sent();
     }
 
