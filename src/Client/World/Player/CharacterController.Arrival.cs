@@ -128,7 +128,7 @@ public partial class CharacterController
     }
 
     private bool IsWalkTarget(ColliderComponent other) =>
-        TargetSelected is { IsDestroyed: false } target
+        !IsGone(TargetSelected) && TargetSelected is { } target
         && (ReferenceEquals(other.SceneObject, target) || ReferenceEquals(other.AttachedRigidbody?.SceneObject, target));
 
     private static bool BelongsTo(ColliderComponent other, SceneObject characterObject)

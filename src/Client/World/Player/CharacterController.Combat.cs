@@ -400,7 +400,7 @@ public partial class CharacterController
     {
         get
         {
-            if (TargetSelected is { IsDestroyed: true })
+            if (IsGone(TargetSelected))
                 TargetSelected = null;
             return TargetSelected is not null;
         }

@@ -115,9 +115,9 @@ public partial class CharacterController
         box.IsTrigger = true;
         Destroy(marker, MarkerLifetime);
 
-        if (TargetSelected is null || TargetSelected.IsDestroyed)
+        if (IsGone(TargetSelected))
             TargetSelected = marker;
-        var at = TargetSelected.Transform.Position;
+        var at = TargetSelected!.Transform.Position;
         taget = new Vector2(at.X, at.Y);
 
         if (Scene.Templates.TryGet(ClickEffectTemplate, out var template))

@@ -124,6 +124,8 @@ public partial class CharacterController : Component, ITriggerHandler2D
     {
         if (characterBase is not { MapOk: true })
             return;
+        if (IsGone(TargetSelected))
+            TargetSelected = null; // a marker that ran out its time is no walk target
         grid ??= FindObjectOfType<SpatialGridManager>();
         Joystick ??= GameObjectManager.Instance?.Joystick;
         if (_stuckTestPending)
@@ -155,6 +157,9 @@ public partial class CharacterController : Component, ITriggerHandler2D
         }
         Overlap();
     }
+
+    /// <summary>An object destroyed, or to be destroyed at the end of this frame.</summary>
+    private static bool IsGone(SceneObject? obj) => obj is null || obj.IsDestroyed || obj.IsDestroyPending;
 
     /// <summary>The physics body's position (movement, edges and reports use it).</summary>
     public Vector2 BodyPosition

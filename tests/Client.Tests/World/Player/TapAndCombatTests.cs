@@ -1,5 +1,6 @@
 using System.Numerics;
 using GameClient.Client.Items.Bag;
+using GameClient.Client.Net.Requests;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
@@ -365,5 +366,52 @@ public sealed class TapAndCombatTests : PlayerWorldTest
         manage.npcinfo = info;
         manage.HeadObject = new HeadObjectInfo { Type = HeadObjectInfoType.NPC, NpcInfo = info };
         return manage;
+    }
+}
+
+public sealed class ArrivalTests : PlayerWorldTest
+{
+    private const double Step = 0.02;
+
+    public ArrivalTests(ConnectedClient client) : base(client) { }
+
+    [Fact]
+    public void A_double_tapped_drop_is_walked_to_and_picked_up_on_contact()
+    {
+        AddLocalPlayer();
+        var item = new ItemMap { Id = 5150, X = 3, Y = StandY };
+        var root = AddBox("Vật phẩm", "DropItem", new Vector2(3, StandY), new Vector2(0.4f, 0.4f), trigger: true);
+        root.AddComponent<Rigidbody2D>().BodyType = GameClient.Engine.Physics.BodyKind.Kinematic;
+        var drop = root.AddComponent(new DropItem { info = item });
+        drop.HeadObject = new HeadObjectInfo { Type = HeadObjectInfoType.DROP_ITEM, ItemMap = item };
+        StartOnBuiltMap();
+
+        TapAt(new Vector2(3, StandY), Step);
+        Assert.Same(drop.HeadObject, Character.Instance.SelectedTargetHeadObject);
+        TapAt(new Vector2(3, StandY), Step);
+        Assert.Same(root, Controller.TargetSelected);
+
+        Assert.True(Host.RunUntil(() => Controller.TargetSelected is null, 100, Step));
+        var pickUp = Client.Server.TakeMessage();
+        Assert.Equal(Service.ITEM_MAP_PICKUP, pickUp.Command);
+        Assert.Equal(Wire.ToHex(Wire.I32(5150)), Wire.ToHex(pickUp.Reader!.Buffer));
+        var sent = Sent();
+        Assert.Equal(Move(Body.Position.X, Body.Position.Y), sent[^1]); // the arrival reports where it is
+    }
+
+    [Fact]
+    public void Touching_a_living_monster_not_walked_to_syncs_it_and_hovers_its_label()
+    {
+        AddLocalPlayer();
+        LearnSkill(1);
+        var mob = AddMonster(77, new Vector2(0.6f, StandY));
+        AddMapGrid();
+        Host.Run(5, Step);
+        Assert.Contains(SyncMob(77, 0.6f, StandY), Sent());
+        Assert.Same(mob.ObjManage!.HeadObject, Character.Instance.SelectedTargetHeadObject_Temp);
+
+        mob.ObjectMob!.SceneObject!.Transform.Position = new Vector3(6, StandY, 0);
+        Host.Run(3, Step);
+        Assert.Null(Character.Instance.SelectedTargetHeadObject_Temp);
     }
 }
