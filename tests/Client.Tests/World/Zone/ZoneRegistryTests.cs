@@ -88,12 +88,15 @@ public sealed class ZoneRegistryTests : WorldTestBase
     public void The_own_disciple_becomes_the_character_s_disciple_on_the_listed_object()
     {
         Character.Instance.SetOwnRecord(Player(42, "me"));
+        var panel = new GameClient.Engine.Hosting.HeadlessHost().Scene.CreateObject("Trạng thái");
+        Status.Disciple_Info2_TrangThai = panel.AddComponent<GameClient.Engine.Ui.Label>();
         var first = Player(-42, "Đệ tử");
+        first.Stattus = 1;
         Zone.AddDisciple(first);
 
         Assert.Same(first, Character.Instance.DiscipleInfo);
         Assert.True(Hud.DiscipleButtonShown);
-        Assert.Equal(1, Status.DiscipleRefreshes);
+        Assert.Equal("Trạng thái: Bảo vệ", Status.Disciple_Info2_TrangThai.Text); // the disciple panel was refreshed
         Assert.Equal(0, GuildMgr.Instance.MemberPanelUpdates);
 
         var again = Player(-42, "Đệ tử mới");
