@@ -34,6 +34,18 @@ public sealed class CharacterBaseTests : PlayerWorldTest
     }
 
     [Fact]
+    public void A_character_made_after_the_map_was_built_reports_on_its_first_frame()
+    {
+        AddMapGrid();
+        Host.Run(3);
+        AddCharacterObject("Khác", "Spawn", new Vector2(3, StandY));
+        Host.Step();
+        Assert.Equal(new[] { FinishLoadMap }, Sent());
+        Host.Run(3);
+        Assert.Empty(Sent());
+    }
+
+    [Fact]
     public void The_frame_that_finds_the_grid_does_nothing_else()
     {
         AddLocalPlayer();

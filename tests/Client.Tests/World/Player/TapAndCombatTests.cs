@@ -245,6 +245,49 @@ public sealed class TapAndCombatTests : PlayerWorldTest
     }
 
     [Fact]
+    public void Out_of_reach_without_enough_mana_the_pet_says_so()
+    {
+        ArrangeMonster(5f);
+        Me.MP = 5; // the skill costs 10
+        TapAt(new Vector2(5, StandY), Step);
+        TapAt(new Vector2(5, StandY), Step);
+        Assert.Equal(new[] { "Không đủ KI" }, Hud.PetTips.Shown);
+    }
+
+    [Fact]
+    public void The_laser_holds_the_character_and_fires_at_the_tapped_monster_when_its_time_comes()
+    {
+        ArrangeMonster(1.5f);
+        TapAt(new Vector2(1.5f, StandY), Step); // single tap: the monster is under the last tap
+        Sent();
+        Me.isLaze = true;
+        Me.LazeLast = Now + 100;
+        Host.Input.Press(GameClient.Engine.Input.Key.Right);
+        Host.Run(3, Step);
+        Assert.Equal(System.Numerics.Vector2.Zero, Body.Velocity);
+        Assert.Empty(Sent());
+        Host.Run(5, Step);
+        Assert.Equal(AttackMob(MobId), Sent()[0]);
+        Assert.False(Me.isLaze);
+    }
+
+    [Fact]
+    public void The_server_s_auto_play_state_is_shown_and_off_drops_the_focused_monster()
+    {
+        var mob = ArrangeMonster(4f);
+        Controller.mobFocus = mob;
+        Controller.SetAuto(true);
+        Assert.True(Me.IsAutoPlay);
+        Assert.True(Hud.AutoButton.ShownState);
+        Assert.Same(mob, Controller.mobFocus);
+        Controller.SetAuto(false);
+        Assert.False(Me.IsAutoPlay);
+        Assert.False(Hud.AutoButton.ShownState);
+        Assert.Null(Controller.mobFocus);
+        Assert.Empty(Sent());
+    }
+
+    [Fact]
     public void Charging_ticks_every_second_and_a_clear_focus_cancels_it()
     {
         AddLocalPlayer();
