@@ -262,6 +262,22 @@ public sealed class MovementTests : PlayerWorldTest
     }
 
     [Fact]
+    public void Footsteps_sound_every_three_tenths_of_a_second_on_the_ground_and_fly_in_the_air()
+    {
+        AddLocalPlayer();
+        StartOnBuiltMap();
+        Host.Input.Press(Key.Right);
+        Host.Run(50, Step); // one second
+        Assert.InRange(Sound.Played.Count(s => s == "Move"), 3, 4);
+        Assert.DoesNotContain("Fly", Sound.Played);
+
+        Host.Input.Release(Key.Right);
+        Host.Input.Press(Key.Up);
+        Host.Run(50, Step);
+        Assert.Contains("Fly", Sound.Played);
+    }
+
+    [Fact]
     public void The_dead_do_not_move()
     {
         AddLocalPlayer();

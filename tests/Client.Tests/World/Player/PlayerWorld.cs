@@ -68,6 +68,7 @@ public abstract class PlayerWorldTest : IClassFixture<ConnectedClient>, IDisposa
         camera.AddComponent<MainCamera>().OrthographicSize = 5;
         Ground = AddBox("Ground", "Ground", new Vector2(0, GroundTop - 0.5f), new Vector2(400, 1), Layers.Ground);
         Client.Use();
+        Sent(); // whatever an earlier test left on its way
     }
 
     protected ConnectedClient Client { get; }
