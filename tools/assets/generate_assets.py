@@ -201,10 +201,42 @@ def images():
     lock_icon("UI/newUI/item_bind", True)
     lock_icon("UI/newUI/item_unbind", False)
     circle_icon("Emoji/star", 32, (230, 180, 40), (255, 240, 180))
+    hud_images()
     with open(os.path.join(ROOT, "Images", "borders.txt"), "w") as f:
         f.write("# nine-slice borders in texels: path left bottom right top (generated)\n")
         for path, (l, b, r, t) in BORDERS:
-            f.write(f"{path} {l} {b} {r} {t}\n")
+            f.write(f"Images/{path} {l} {b} {r} {t}\n")
+
+
+def potion_symbol(x, y, c):
+    # a round flask with a neck
+    return math.hypot(x, y - c * 0.12) < c * 0.42 or (abs(x) < c * 0.14 and -c * 0.55 < y < 0)
+
+
+def plus_symbol(x, y, c):
+    return (abs(x) < c * 0.12 and abs(y) < c * 0.45) or (abs(y) < c * 0.12 and abs(x) < c * 0.45)
+
+
+def hud_images():
+    # The head-up display: bar frame and fills, the target's name panel, notice strips, the loading veil
+    save_panel("UI/Hud/bar_frame", 48, 20, (9, 9, 9, 9), radius=9, top=(20, 22, 30), bottom=(8, 10, 16),
+               rim=GOLD, rim_width=2, shine=0.0, shadow=False)
+    save_panel("UI/Hud/bar_hp", 48, 16, (7, 7, 7, 7), radius=7, top=(240, 90, 80), bottom=(160, 30, 30),
+               rim=(255, 170, 160), rim_width=1, shine=0.3, shadow=False)
+    save_panel("UI/Hud/bar_mp", 48, 16, (7, 7, 7, 7), radius=7, top=(90, 160, 250), bottom=(30, 70, 170),
+               rim=(170, 210, 255), rim_width=1, shine=0.3, shadow=False)
+    save_panel("UI/Hud/bar_stamina", 48, 16, (7, 7, 7, 7), radius=7, top=(250, 220, 90), bottom=(190, 140, 20),
+               rim=(255, 240, 180), rim_width=1, shine=0.3, shadow=False)
+    save_panel("UI/Hud/name_panel", 64, 40, (16, 16, 16, 16), radius=12, top=(30, 36, 60), bottom=(14, 16, 30),
+               rim=(160, 140, 90), rim_width=2, shine=0.08)
+    save_panel("UI/Hud/notice_system", 64, 32, (14, 14, 14, 14), radius=14, top=(90, 30, 24), bottom=(50, 14, 10),
+               rim=GOLD, rim_width=1, shine=0.1)
+    save_panel("UI/Hud/notice_guild", 64, 32, (14, 14, 14, 14), radius=14, top=(24, 70, 40), bottom=(10, 40, 20),
+               rim=(150, 220, 160), rim_width=1, shine=0.1)
+    save_panel("UI/Hud/loading", 16, 16, (4, 4, 4, 4), radius=2, top=(6, 8, 14), bottom=(6, 8, 14),
+               rim=(6, 8, 14), rim_width=1, shine=0.0, shadow=False)
+    circle_icon("UI/Hud/potion", 64, (170, 30, 40), (255, 200, 200), potion_symbol)
+    circle_icon("UI/Hud/disciple", 64, (60, 110, 60), (200, 240, 200), plus_symbol)
 
 
 def tone(path, parts, volume=0.5, rate=22050):

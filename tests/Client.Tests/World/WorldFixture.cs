@@ -31,7 +31,7 @@ public abstract class WorldTestBase : IDisposable
         InventoryManager.Instance = new InventoryManager();
         ExChangeMgr.Instance = new ExChangeMgr();
         GuildMgr.Instance = new GuildMgr();
-        Hud = new GameCanvasManager();
+        Hud = new GameCanvasManager { NameText = new GameClient.Engine.Ui.Label() };
         GameCanvasManager.Instance = Hud;
         Sound = new SoundManager();
         SoundManager.Instance = Sound;
@@ -54,7 +54,7 @@ public abstract class WorldTestBase : IDisposable
     protected ZoneManager Zone { get; }
     protected static ModelManager Models => ModelManager.Instance;
 
-    protected static void LoadFixtureTables() => Assert.True(Models.LoadAllTemplate(Fixtures.Read("all-templates.json")));
+    protected static void LoadFixtureTables() => Assert.True(Models.LoadAllTemplate(FixtureFiles.Read("all-templates.json")));
 
     public virtual void Dispose()
     {
@@ -67,7 +67,7 @@ public abstract class WorldTestBase : IDisposable
     }
 }
 
-public static class Fixtures
+public static class FixtureFiles
 {
     private static readonly string Folder = Path.Combine(Path.GetDirectoryName(ThisFile())!, "..", "Fixtures", "Templates");
 

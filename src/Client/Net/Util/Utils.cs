@@ -96,7 +96,12 @@ public static partial class Utils
         if (parts.Length != 3) throw new FormatException($"A version is three numbers separated by dots, not \"{version}\".");
         long value = 0;
         foreach (string part in parts)
-            value = value * 100 + long.Parse(part, NumberStyles.Integer, Invariant);
+        {
+            // Each part within Int32 keeps the weighted sum well inside Int64.
+            if (!int.TryParse(part, NumberStyles.Integer, Invariant, out int number))
+                throw new FormatException($"A version is three whole numbers separated by dots, not \"{version}\".");
+            value = value * 100 + number;
+        }
         return value;
     }
 }

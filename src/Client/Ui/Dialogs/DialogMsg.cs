@@ -39,7 +39,7 @@ public sealed partial class DialogMsg : Component, IActionListener
     public string AlertText { get; set; } = "";
 
     /// <summary>The requests the box sends; logged only until the request catalogue is plugged in.</summary>
-    public static IDialogRequests Requests { get; set; } = new LoggedDialogRequests();
+    public static IDialogRequests Requests { get; set; } = new CatalogueDialogRequests();
 
     /// <summary>Ends the program (the lost-connection box's button); the host sets it.</summary>
     public static Action? QuitGame { get; set; }

@@ -137,7 +137,7 @@ public static class DialogMsgPrefab
         text.RaycastTarget = false;
         textNode.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
 
-        var marquee = strip.AddComponent<ScrollingText>();
+        var marquee = root.AddComponent<ScrollingText>();
         marquee.text = text;
         marquee.windowsAlert = strip;
         marquee.Box = box;

@@ -1,10 +1,12 @@
+using System.Diagnostics;
+using GameClient.Client.Net.Requests;
 using GameClient.Engine.Logging;
 
 namespace GameClient.Client.Ui.Dialogs;
 
 /// <summary>
-/// The requests the message box sends: the quest-add after a pending next quest, and the accepts
-/// of the strip. The request catalogue plugs in here; until then each request is only logged.
+/// The requests the message box sends: the quest-add after a pending next quest, the accepts of
+/// the strip, and the download page. Tests replace it to observe the box without a connection.
 /// </summary>
 public interface IDialogRequests
 {
@@ -18,13 +20,31 @@ public interface IDialogRequests
     void OpenUrl(string url);
 }
 
-internal sealed class LoggedDialogRequests : IDialogRequests
+/// <summary>The box's requests through the packet-channel catalogue.</summary>
+internal sealed class CatalogueDialogRequests : IDialogRequests
 {
-    public void SendQuestAdd(int npcId) => Log.Info(nameof(DialogMsg), $"quest-add request for NPC {npcId}");
+    // The quest-add request reads the selected NPC from the character record itself.
+    public void SendQuestAdd(int npcId) => SenderPacket.Instance.SendQuestAdd();
 
-    public void SendPVPAccept() => Log.Info(nameof(DialogMsg), "PvP accept request");
+    public void SendPVPAccept() => SenderPacket.Instance.SendPVPAccept();
 
-    public void SendInviteGuildAccept() => Log.Info(nameof(DialogMsg), "guild invitation accept request");
+    public void SendInviteGuildAccept() => SenderPacket.Instance.SendInviteGuildAccept();
 
-    public void OpenUrl(string url) => Log.Info(nameof(DialogMsg), $"open {url}");
+    /// <summary>Only absolute http and https addresses from the server's configuration are opened.</summary>
+    public void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warn(nameof(DialogMsg), "refused to open an address that is not http or https");
+            return;
+        }
+        try
+        {
+            Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true })?.Dispose();
+        }
+        catch (Exception error)
+        {
+            Log.Warn(nameof(DialogMsg), $"could not open the web page: {error.Message}");
+        }
+    }
 }

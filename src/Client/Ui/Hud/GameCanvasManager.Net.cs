@@ -1,7 +1,7 @@
 namespace GameClient.Client.Ui.Hud;
 
 /// <summary>The HUD hub, as far as the network layer reads it.</summary>
-public partial class GameCanvasManager
+public sealed partial class GameCanvasManager
 {
     private static volatile bool _isRelogin;
 

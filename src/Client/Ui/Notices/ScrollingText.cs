@@ -53,6 +53,11 @@ public sealed class ScrollingText : Component
         if (_looping) Step();
     }
 
+    protected override void OnDisable()
+    {
+        if (IsCreate) EndLoop();
+    }
+
     private void EndLoop()
     {
         IsCreate = false;

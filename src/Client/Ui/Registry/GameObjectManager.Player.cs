@@ -5,9 +5,6 @@ namespace GameClient.Client.Ui.Registry;
 /// <summary>What the local player's controller reads of the scene's object registry.</summary>
 public partial class GameObjectManager
 {
-    /// <summary>The live registry, or none before the game scene exists.</summary>
-    public static GameObjectManager? Instance { get; set; }
-
     /// <summary>The HUD's on-screen joystick; none where there is no touch screen.</summary>
     public IJoystickAxes? Joystick { get; set; }
 }

@@ -243,7 +243,7 @@ public partial class CharacterController
             MarkEdgeOfReach(me, target, d);
             mobFocus = mob;
             if (info.MP < d.manaUse)
-                GameCanvasManager.Instance?.PetTips.Show("Không đủ KI");
+                GameCanvasManager.Instance?.PetTips?.Show("Không đủ KI");
             return;
         }
         Log.Info(LogCategory, "danh quai 2");
@@ -359,7 +359,7 @@ public partial class CharacterController
             info.IsAutoPlay = isAuto;
         if (!isAuto)
             mobFocus = null;
-        GameCanvasManager.Instance?.AutoButton.SetUI(isAuto);
+        GameCanvasManager.Instance?.AutoButton?.SetUI(isAuto);
     }
 
     /// <summary>Stands 0.5 units from the focused player on the body's side and reports it.</summary>

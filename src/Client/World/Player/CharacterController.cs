@@ -133,7 +133,7 @@ public partial class CharacterController : Component, ITriggerHandler2D
 
         UpdateInfo();
         var info = Info;
-        bool chatShown = ChatBoxManager.Instance?.IsShow == true;
+        bool chatShown = ChatBoxManager.Instance is not null && ChatBoxManager.IsShow;
         bool panelShown = InventoryManager.Instance.IsShow;
         if (info is { isLaze: true } || chatShown || panelShown)
         {

@@ -18,6 +18,9 @@ public sealed class Stat : Component
     /// <summary>The fill the bar moves to, 0 to 1.</summary>
     public float currentFill;
 
+    /// <summary>The "current/maximum" text, on the bars that show one.</summary>
+    public Label? ValueText;
+
     /// <summary>Catch-up rate per second.</summary>
     public float lerpSpeed = 2f;
 
@@ -31,11 +34,17 @@ public sealed class Stat : Component
         get => currentValue;
         set
         {
-            currentValue = Math.Clamp(value, 0, Math.Max(0, MyMaxValue));
-            // A maximum of 0 gives no meaningful fill; show it empty rather than NaN.
-            currentFill = MyMaxValue > 0 ? currentValue / MyMaxValue : 0;
+            // A broken value or maximum shows an empty bar rather than a NaN fill.
+            float max = float.IsFinite(MyMaxValue) ? Math.Max(0, MyMaxValue) : 0;
+            currentValue = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, max);
+            currentFill = max > 0 ? currentValue / max : 0;
+            if (ValueText is not null)
+                ValueText.Text = Whole(currentValue) + "/" + Whole(MyMaxValue);
         }
     }
+
+    private static string Whole(float value) =>
+        float.IsFinite(value) ? Math.Truncate(value).ToString("0", System.Globalization.CultureInfo.InvariantCulture) : "0";
 
     public void Initialize(float currentValue, float maxValue)
     {

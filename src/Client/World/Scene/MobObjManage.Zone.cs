@@ -11,5 +11,9 @@ public partial class MobObjManage
 
     public string? MobName { get; set; }
 
-    public void SetName(string? name) => MobName = name;
+    public void SetName(string? name)
+    {
+        MobName = name;
+        if (MobNameText is not null) MobNameText.Text = name ?? "";
+    }
 }

@@ -14,5 +14,9 @@ public partial class NpcObjManage
     /// <summary>The magic bean tree's window over the NPC.</summary>
     public bool IsTreeWindowOn { get; set; }
 
-    public void SetName(string? name) => NpcName = name;
+    public void SetName(string? name)
+    {
+        NpcName = name;
+        if (NpcNameText is not null) NpcNameText.Text = name ?? "";
+    }
 }

@@ -33,7 +33,7 @@ public static class ClientJson
         ContractResolver = new DefaultContractResolver(),
     };
 
-    /// <summary>Parses a whole document; any failure throws <see cref="JsonException"/>.</summary>
+    /// <summary>Parses a whole document; any failure throws <see cref="JsonException"/>, never another type.</summary>
     public static T Deserialize<T>(string json)
     {
         ArgumentNullException.ThrowIfNull(json);
@@ -46,10 +46,24 @@ public static class ClientJson
             FloatParseHandling = Settings.FloatParseHandling,
             MaxDepth = Settings.MaxDepth,
         };
-        var value = Serializer.Deserialize<T>(reader);
-        // Trailing garbage after the document means the text is not what the server meant.
-        if (reader.Read() && reader.TokenType != JsonToken.Comment)
-            throw new JsonReaderException("Unexpected content after the JSON document.");
+        T? value;
+        try
+        {
+            value = Serializer.Deserialize<T>(reader);
+            // Trailing garbage after the document means the text is not what the server meant;
+            // comments are the only thing allowed after it.
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonToken.Comment)
+                    throw new JsonReaderException("Unexpected content after the JSON document.");
+            }
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or InvalidCastException or ArgumentException)
+        {
+            // The serializer lets a few conversion errors through unwrapped (a "/Date(...)/" text
+            // past the last date, for one); callers see every bad document as a JSON error.
+            throw new JsonSerializationException($"The document is not a valid {typeof(T).Name}: {e.Message}", e);
+        }
         if (value is null)
             throw new JsonSerializationException($"The document is not a {typeof(T).Name}.");
         return value;
@@ -70,7 +84,7 @@ public static class ClientJson
             value = Deserialize<T>(json);
             return true;
         }
-        catch (Exception e) when (e is JsonException or FormatException or OverflowException or InvalidCastException or ArgumentException)
+        catch (JsonException e)
         {
             error = e;
             return false;

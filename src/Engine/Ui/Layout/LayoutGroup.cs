@@ -35,7 +35,7 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
         for (int i = 0; i < children.Count; i++)
         {
             var obj = children[i].SceneObject;
-            if (!obj.ActiveInHierarchy) continue;
+            if (!LayoutUtility.IsLaidOut(obj)) continue;
             var rect = obj.GetComponent<RectTransform>();
             if (rect is null || LayoutUtility.IsIgnored(rect)) continue;
             _children.Add(rect);

@@ -35,12 +35,12 @@ public static class LayoutRebuilder
     {
         var children = node.Transform.Children;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].SceneObject.ActiveInHierarchy)
+            if (LayoutUtility.IsLaidOut(children[i].SceneObject))
                 CalculateInputs(children[i].SceneObject, horizontal);
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not ILayoutElement element || !components[i].IsActiveAndEnabled) continue;
+            if (components[i] is not ILayoutElement element || !LayoutUtility.Counts(components[i])) continue;
             if (horizontal) element.CalculateLayoutInputHorizontal();
             else element.CalculateLayoutInputVertical();
         }
@@ -55,7 +55,7 @@ public static class LayoutRebuilder
             for (int i = 0; i < components.Count; i++)
             {
                 var component = components[i];
-                if (component is not ILayoutController controller || !component.IsActiveAndEnabled) continue;
+                if (component is not ILayoutController controller || !LayoutUtility.Counts(component)) continue;
                 if ((component is ILayoutSelfController) != (pass == 0)) continue;
                 if (horizontal) controller.SetLayoutHorizontal();
                 else controller.SetLayoutVertical();
@@ -63,7 +63,7 @@ public static class LayoutRebuilder
         }
         var children = node.Transform.Children;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].SceneObject.ActiveInHierarchy)
+            if (LayoutUtility.IsLaidOut(children[i].SceneObject))
                 SetLayout(children[i].SceneObject, horizontal);
     }
 }

@@ -27,10 +27,16 @@ public static class LayoutUtility
     public static bool IsIgnored(RectTransform rect)
     {
         foreach (var component in rect.SceneObject.Components)
-            if (component is ILayoutIgnorer { IgnoreLayout: true } && component.IsActiveAndEnabled)
+            if (component is ILayoutIgnorer { IgnoreLayout: true } && Counts(component))
                 return true;
         return false;
     }
+
+    // Layout reads own active flags and enabled flags rather than the live state, so a panel laid
+    // out from its OnEnable sees the children that are being switched on with it.
+    internal static bool IsLaidOut(SceneObject child) => child.ActiveSelf && !child.IsDestroyed && !child.IsDestroyPending;
+
+    internal static bool Counts(Component component) => component.Enabled && !component.IsDestroyed;
 
     private static float Get(RectTransform rect, Func<ILayoutElement, float> read, float fallback)
     {
@@ -39,7 +45,7 @@ public static class LayoutUtility
         var components = rect.SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not ILayoutElement element || !components[i].IsActiveAndEnabled) continue;
+            if (components[i] is not ILayoutElement element || !Counts(components[i])) continue;
             float value = read(element);
             if (!(value >= 0)) continue;
             int p = element.LayoutPriority;

@@ -34,13 +34,13 @@ public sealed class CharacterTests : WorldTestBase
         }
         Assert.Same(Client.Items.Exchange.ExChangeMgr.Instance.RevBagSlots, character.ExchangeRevBag.m_listSlot);
         Assert.Null(character.Info);
-        Assert.Equal(0, Hud.NamePanelUpdates);
+        Assert.Equal("", Hud.NamePanelText);
     }
 
     [Fact]
     public void The_character_record_is_read_by_member_names()
     {
-        var info = Model_CharInfo.Parse(Fixtures.Read("character.json"));
+        var info = Model_CharInfo.Parse(FixtureFiles.Read("character.json"));
 
         Assert.Equal(42, info.Id);
         Assert.Equal("Gokun", info.Name);
@@ -75,7 +75,7 @@ public sealed class CharacterTests : WorldTestBase
     public void The_own_record_brings_the_skills_and_an_update_keeps_the_scene_object()
     {
         var character = Character.Instance;
-        var first = Model_CharInfo.Parse(Fixtures.Read("character.json"));
+        var first = Model_CharInfo.Parse(FixtureFiles.Read("character.json"));
         character.SetOwnRecord(first);
         var body = new ZoneObject("Character");
         first.ObjectPlayer = body;
@@ -98,23 +98,26 @@ public sealed class CharacterTests : WorldTestBase
     public void Writing_a_selection_refreshes_the_name_panel()
     {
         var character = Character.Instance;
-        var label = new HeadObjectInfo { Type = HeadObjectInfoType.MOB };
+        character.SetOwnRecord(new Model_CharInfo { Id = 1, Name = "Tôi" });
+        var label = new HeadObjectInfo { Type = HeadObjectInfoType.PLAYER, CharInfo = new Model_CharInfo { Id = 2, Name = "Bạn" } };
 
         character.SelectedTargetHeadObject = label;
-        Assert.Same(label, Hud.LastNamePanelTarget);
+        Assert.Equal("Bạn", Hud.NamePanelText);
+        Assert.True(label.IsShown);
 
         character.SelectedTargetHeadObject = null;
-        Assert.Null(Hud.LastNamePanelTarget);
+        Assert.Equal("Tôi", Hud.NamePanelText);
 
+        Hud.NameText!.Text = "";
         character.SelectedTargetHeadObject_Temp = null;
-        Assert.Equal(3, Hud.NamePanelUpdates);
+        Assert.Equal("Tôi", Hud.NamePanelText);
     }
 
     [Fact]
     public void Reset_leaves_nothing_of_the_previous_character_and_does_not_touch_the_panel()
     {
         var character = Character.Instance;
-        character.SetOwnRecord(Model_CharInfo.Parse(Fixtures.Read("character.json")));
+        character.SetOwnRecord(Model_CharInfo.Parse(FixtureFiles.Read("character.json")));
         character.Buffs = new List<Char_Buffs> { new() { BuffType = 1 } };
         character.ListSkillShortcut = new List<int> { 1001, -1 };
         character.GuildInfo = new GuildInfo { GuildId = 3 };
@@ -133,12 +136,12 @@ public sealed class CharacterTests : WorldTestBase
         character.Quest = new();
         character.SelectedTargetHeadObject = new HeadObjectInfo();
         var oldBag = character.MainBag_Left;
-        var updates = Hud.NamePanelUpdates;
+        Hud.NameText!.Text = "before";
 
         character.ReLoginReset();
 
         Assert.NotSame(oldBag, character.MainBag_Left);
-        Assert.Equal(updates, Hud.NamePanelUpdates);
+        Assert.Equal("before", Hud.NamePanelText);
         Assert.Null(character.SelectedTargetHeadObject);
         Assert.Null(character.SelectedTargetHeadObject_Temp);
         Assert.Null(character.Skills);
@@ -170,11 +173,11 @@ public sealed class CharacterTests : WorldTestBase
 
         character.SetOwnRecord(new Model_CharInfo { Id = 1 });
         character.SelectedNpcId = 6;
-        var updates = Hud.NamePanelUpdates;
+        Hud.NameText!.Text = "target";
         character.ClearSelectionsForMapClear();
         Assert.Equal(-1, character.SelectedCharId);
         Assert.Equal(-1, character.SelectedNpcId);
-        Assert.Equal(updates + 2, Hud.NamePanelUpdates);
+        Assert.Equal("", Hud.NamePanelText); // the record has no name: the panel shows the own (empty) name
     }
 
     [Theory]

@@ -236,7 +236,7 @@ public sealed class MovementTests : PlayerWorldTest
         Host.Step(Step);
         Assert.Equal(6, Body.Velocity.X);
 
-        ChatBoxManager.Instance!.IsShow = chat;
+        ChatBoxManager.IsShow = chat;
         InventoryManager.Instance.IsShow = panel;
         Host.Step(Step);
         Assert.Equal(Vector2.Zero, Body.Velocity);

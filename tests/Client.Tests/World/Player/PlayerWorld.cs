@@ -19,6 +19,7 @@ using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Core;
 using GameClient.Engine.Hosting;
 using GameClient.Engine.Physics;
+using GameClient.Engine.Ui;
 using GameClient.Protocol.Packet;
 using static GameClient.Client.Tests.Net.Requests.Wire;
 using BoxCollider2D = GameClient.Engine.Components.Physics.BoxCollider2D;
@@ -63,9 +64,14 @@ public abstract class PlayerWorldTest : IClassFixture<ConnectedClient>, IDisposa
 
         Host = new HeadlessHost();
         Host.Scene.MakeCurrent();
+        ZoneManager.SetUp(new LoadGame(new SceneZoneObjectFactory(Host.Scene))); // no entity left by another test
         mSystem.UtcNow = () => ClockStart.AddSeconds(Host.Clock.Now);
         var camera = Host.Scene.CreateObject("Camera");
         camera.AddComponent<MainCamera>().OrthographicSize = 5;
+        Hud.PetTips = Host.Scene.CreateObject("PetTips").AddComponent<PetTips>();
+        Hud.PetTips.Text = Host.Scene.CreateObject("PetTips text").AddComponent<Label>();
+        Hud.AutoButton = Host.Scene.CreateObject("AutoButton").AddComponent<AutoButton>();
+        Hud.AutoButton.bg = Hud.AutoButton.SceneObject.AddComponent<Image>();
         Ground = AddBox("Ground", "Ground", new Vector2(0, GroundTop - 0.5f), new Vector2(400, 1), Layers.Ground);
         Client.Use();
         Sent(); // whatever an earlier test left on its way
@@ -190,6 +196,17 @@ public abstract class PlayerWorldTest : IClassFixture<ConnectedClient>, IDisposa
         return mob;
     }
 
+    /// <summary>The hot bar with these skills in slot order, built by the HUD from the shortcut list.</summary>
+    protected void HotBar(params int[] skillIds)
+    {
+        Character.Instance.ListSkillShortcut = skillIds.ToList();
+        var registry = Scene.CreateObject("GameObjectManager").AddComponent<GameObjectManager>();
+        registry.AreaSkillShortcut = Scene.CreateObject("AreaSkillShortcut");
+        registry.Perfab_SkillShortcut = new ObjectTemplate("SkillShortcut", _ => { });
+        GameObjectManager.Instance = registry;
+        Hud.CreateSkillShortCut();
+    }
+
     /// <summary>Every request the client sent since the last call, in order, as "code:body hex".</summary>
     protected List<string> Sent()
     {
@@ -247,8 +264,10 @@ public abstract class PlayerWorldTest : IClassFixture<ConnectedClient>, IDisposa
     {
         mSystem.UtcNow = () => DateTime.UtcNow;
         GameCanvasManager.Instance = null;
+        GameObjectManager.Instance = null;
         SoundManager.Instance = null;
         ChatBoxManager.Instance = null;
+        ChatBoxManager.IsShow = false;
         InventoryManager.Instance = new InventoryManager();
         TileMap.minX = TileMap.maxX = TileMap.minY = TileMap.maxY = 0;
         TileMap.ListWaypoint = new List<TileMap.zWaypoint>();

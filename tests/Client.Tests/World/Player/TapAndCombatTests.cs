@@ -2,11 +2,13 @@ using System.Numerics;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Tests.Net.Requests;
+using GameClient.Client.Ui.Hud;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Zone;
 using GameClient.Engine.Components.Physics;
+using GameClient.Engine.Components.Rendering;
 
 namespace GameClient.Client.Tests.World.Player;
 
@@ -25,6 +27,8 @@ public sealed class TapAndCombatTests : PlayerWorldTest
         StartOnBuiltMap();
         return mob;
     }
+
+    private string? AutoPicture() => Hud.AutoButton!.bg!.Sprite?.Name;
 
     private List<string> Attacks(IEnumerable<string> sent) =>
         sent.Where(p => p == AttackMob(MobId)).ToList();
@@ -115,16 +119,18 @@ public sealed class TapAndCombatTests : PlayerWorldTest
     public void A_dead_or_negative_monster_is_not_attacked_and_only_a_dead_selected_one_is_replaced()
     {
         var mob = ArrangeMonster(1.5f);
+        var other = AddMonster(MobId + 1, new Vector2(2.5f, StandY));
+        MainCamera.Find(Scene)!.Transform.Position = new Vector3(0, 0, -10); // the targets lie in front of it
         Controller.mobFocus = mob;
         Character.Instance.SelectedTargetHeadObject = mob.ObjManage!.HeadObject;
         mob.Hp = -5;
         Host.Step(Step);
         Assert.Empty(Attacks(Sent()));
-        Assert.Equal(0, Hud.FindTargetCalls);
+        Assert.Same(mob.ObjManage.HeadObject, Character.Instance.SelectedTargetHeadObject);
         mob.Hp = 0;
         Host.Step(Step);
         Assert.Empty(Attacks(Sent()));
-        Assert.Equal(1, Hud.FindTargetCalls);
+        Assert.Same(other.ObjManage!.HeadObject, Character.Instance.SelectedTargetHeadObject); // the next target in view
     }
 
     [Fact]
@@ -152,7 +158,7 @@ public sealed class TapAndCombatTests : PlayerWorldTest
     public void Auto_play_picks_a_monster_jumps_beside_it_selects_the_ready_skill_and_attacks()
     {
         var mob = ArrangeMonster(4f);
-        Character.Instance.ListSkillShortcut = new List<int> { 1 };
+        HotBar(1);
         Me.IsAutoPlay = true;
         Host.Step(Step);
         Assert.Equal(new[]
@@ -170,7 +176,7 @@ public sealed class TapAndCombatTests : PlayerWorldTest
         ArrangeMonster(4f);
         LearnSkill(6, type: 3, instanceId: 600);
         Me.CSkill = 500;
-        Character.Instance.ListSkillShortcut = new List<int> { 6 };
+        HotBar(6);
         Me.IsAutoPlay = true;
         Host.Step(Step);
         Assert.Equal(new[] { Move(4, StandY), SelectSkill(600), SkillNotFocus(0) }, Sent());
@@ -182,7 +188,7 @@ public sealed class TapAndCombatTests : PlayerWorldTest
     {
         ArrangeMonster(4f);
         LearnSkill(15, type: 3, instanceId: 600);
-        Character.Instance.ListSkillShortcut = new List<int> { 15 };
+        HotBar(15);
         Me.IsAutoPlay = true;
         Host.Step(Step);
         Assert.Equal(new[] { Move(4, StandY), SelectSkill(600) }, Sent());
@@ -195,7 +201,7 @@ public sealed class TapAndCombatTests : PlayerWorldTest
     public void Auto_play_drinks_a_health_item_when_hit_points_or_mana_run_low(double hp, double mp, bool drinks)
     {
         ArrangeMonster(4f);
-        Character.Instance.ListSkillShortcut = new List<int> { 1 };
+        HotBar(1);
         Me.HP = hp;
         Me.MP = mp;
         Me.IsAutoPlay = true;
@@ -208,7 +214,7 @@ public sealed class TapAndCombatTests : PlayerWorldTest
     {
         var mob = ArrangeMonster(4f, coolDown: 0);
         mob.Hp = 0;
-        Character.Instance.ListSkillShortcut = new List<int> { 1 };
+        HotBar(1);
         Character.Instance.SelectedTargetHeadObject = mob.ObjManage!.HeadObject;
         Me.IsAutoPlay = true;
         Host.Step(Step);
@@ -251,7 +257,9 @@ public sealed class TapAndCombatTests : PlayerWorldTest
         Me.MP = 5; // the skill costs 10
         TapAt(new Vector2(5, StandY), Step);
         TapAt(new Vector2(5, StandY), Step);
-        Assert.Equal(new[] { "Không đủ KI" }, Hud.PetTips.Shown);
+        Assert.True(Hud.PetTips!.IsShowing);
+        Assert.Equal("Không đủ KI", Hud.PetTips.Text!.Text);
+        Assert.Empty(Hud.PetTips.m_ListMsg); // said once, nothing waiting
     }
 
     [Fact]
@@ -278,11 +286,11 @@ public sealed class TapAndCombatTests : PlayerWorldTest
         Controller.mobFocus = mob;
         Controller.SetAuto(true);
         Assert.True(Me.IsAutoPlay);
-        Assert.True(Hud.AutoButton.ShownState);
+        Assert.Equal(AutoButton.AutoOnSprite, AutoPicture());
         Assert.Same(mob, Controller.mobFocus);
         Controller.SetAuto(false);
         Assert.False(Me.IsAutoPlay);
-        Assert.False(Hud.AutoButton.ShownState);
+        Assert.Equal(AutoButton.AutoOffSprite, AutoPicture());
         Assert.Null(Controller.mobFocus);
         Assert.Empty(Sent());
     }

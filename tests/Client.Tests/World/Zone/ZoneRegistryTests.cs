@@ -17,6 +17,20 @@ public sealed class ZoneRegistryTests : WorldTestBase
 
     private static NpcInfo Npc(int id, string name = "server name") => new(id, 0, 1f, 2f, name, "0", 30);
 
+    // A quest step that asks for items of the template: each quest-hint refresh marks those drops.
+    private static void AskForItems(int templateId)
+    {
+        Character.Instance.Info ??= Player(1, "me");
+        Character.Instance.Quest = new List<Client.Social.Quest.BaseQuest>
+        {
+            new()
+            {
+                Data = new Client.Social.Quest.QuestDataInfo { Condition1 = 1 },
+                ListCondition = { new() { Info = new Client.Social.Quest.QuestCondiction { Para1 = templateId.ToString(System.Globalization.CultureInfo.InvariantCulture) } } },
+            },
+        };
+    }
+
     private static ItemMap Drop(int id, int templateId, int owner, int rarity = 2) =>
         new() { Id = id, TemplateId = templateId, CharId = owner, RarityID = rarity, Template = ModelManager.Instance.GetTemplateById(templateId) };
 
@@ -218,9 +232,11 @@ public sealed class ZoneRegistryTests : WorldTestBase
     [InlineData(3, false)] // no type
     public void A_drop_sounds_its_rarity_a_tenth_of_a_second_later_for_types_below_five(int templateId, bool sounds)
     {
-        Zone.AddItemMap(Drop(50, templateId, owner: 9, rarity: 3));
+        AskForItems(templateId);
+        var drop = Drop(50, templateId, owner: 9, rarity: 3);
+        Zone.AddItemMap(drop);
 
-        Assert.Equal(1, Hud.QuestTipsChecks);
+        Assert.True(drop.Info!.IsTipsEffect);
         Zone.Update(0.05);
         Assert.Empty(Sound.Played);
         Zone.Update(0.05);
@@ -233,12 +249,14 @@ public sealed class ZoneRegistryTests : WorldTestBase
     public void A_listed_drop_is_not_added_again_and_refreshes_nothing()
     {
         var first = Drop(50, 1, owner: 9);
+        AskForItems(1);
         Zone.AddItemMap(first);
+        AskForItems(2);
         Zone.AddItemMap(Drop(50, 2, owner: 9));
 
         Assert.Single(ZoneManager.Items);
         Assert.Equal(1, Scene.Created);
-        Assert.Equal(1, Hud.QuestTipsChecks);
+        Assert.True(first.Info!.IsTipsEffect); // no refresh re-marked the drops for template 2
         Assert.Same(first, first.Info!.info);
         Assert.Equal("Áo vải", first.Info.ItemName);
     }

@@ -1,0 +1,19 @@
+namespace GameClient.Client.Social.Mail;
+
+/// <summary>What the message box's actions call of the mail window. Stand-ins that record the call.</summary>
+public partial class MailManager
+{
+    private static MailManager? _instance;
+
+    public static MailManager Instance
+    {
+        get => _instance ??= new MailManager();
+        set => _instance = value;
+    }
+
+    public List<string> HudCalls { get; } = new();
+
+    public void DeleteMail() => HudCalls.Add(nameof(DeleteMail));
+
+    public void DeleteMailList() => HudCalls.Add(nameof(DeleteMailList));
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using GameClient.Client.World.Player;
+using GameClient.Client.World.Scene;
+using GameClient.Engine.Core;
+using GameClient.Engine.Rendering;
+using GameClient.Engine.Ui;
+
+namespace GameClient.Client.Ui.Registry;
+
+public sealed partial class GameObjectManager
+{
+    /// <summary>World units per canvas unit of a head label.</summary>
+    public const float HeadCanvasScale = 0.01f;
+
+    public const string HeadCanvasName = "HeadCanvas";
+    public const string HeadObjectName = "HeadObject";
+
+    private static readonly Vector2 PlateSize = new(220, 60);
+
+    /// <summary>
+    /// Builds a head label under <paramref name="owner"/>: a world canvas ("HeadCanvas", 0.01 world
+    /// units per canvas unit) holding the label ("HeadObject", moved in canvas units) and its plate
+    /// with the name, an HP bar and the target arrow. The plate turns with <paramref name="facing"/>.
+    /// </summary>
+    public static HeadObjectInfo BuildHeadLabel(SceneObject owner, HeadObjectInfoType type, SceneObject facing, float y = 100)
+    {
+        var canvasObject = owner.CreateChild(HeadCanvasName);
+        canvasObject.Transform.LocalScale = new Vector3(HeadCanvasScale, HeadCanvasScale, 1);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.SortingOrder = 10;
+        canvas.RectTransform.SizeDelta = Vector2.Zero;
+
+        var labelObject = canvasObject.CreateChild(HeadObjectName);
+        labelObject.AddComponent<RectTransform>().Place(new Vector2(0.5f), new Vector2(0, y), PlateSize);
+        var plate = Node(labelObject, "Plate", Vector2.Zero, PlateSize);
+
+        var name = Node(plate, "Name", new Vector2(0, 14), new Vector2(220, 28)).AddComponent<Label>();
+        name.FontSize = 18;
+        name.Bold = true;
+        name.Alignment = TextAnchor.MiddleCenter;
+        name.Color = Color32.White;
+        name.RaycastTarget = false;
+
+        var bar = Node(plate, "HP_Bar", new Vector2(0, -8), new Vector2(120, 10));
+        var back = bar.AddComponent<Image>();
+        back.Color = new Color32(20, 20, 20, 200);
+        back.RaycastTarget = false;
+        var fill = Node(bar, "Fill", Vector2.Zero, new Vector2(116, 6)).AddComponent<Image>();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.Color = new Color32(220, 40, 40);
+        fill.RaycastTarget = false;
+        var stat = bar.AddComponent<Stat>();
+        stat.content = fill;
+
+        var arrow = Node(plate, "Arrow", new Vector2(0, 42), new Vector2(18, 18));
+        var arrowImage = arrow.AddComponent<Image>();
+        arrowImage.Sprite = new Engine.Ui.Sprite(EffectArt.Diamond.Texture);
+        arrowImage.Color = new Color32(255, 220, 0);
+        arrowImage.RaycastTarget = false;
+
+        var info = labelObject.AddComponent(new HeadObjectInfo
+        {
+            Type = type,
+            Object = plate,
+            MainObject = facing,
+            HeadArrow = arrow,
+            HP_Bar = bar,
+            LabelName = name,
+            HP = stat,
+        });
+        return info;
+    }
+
+    private static SceneObject Node(SceneObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var node = parent.CreateChild(name);
+        node.AddComponent<RectTransform>().Place(new Vector2(0.5f), position, size);
+        return node;
+    }
+}

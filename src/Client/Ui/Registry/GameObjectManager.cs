@@ -1,0 +1,62 @@
+using GameClient.Engine.Core;
+
+namespace GameClient.Client.Ui.Registry;
+
+/// <summary>
+/// The scene's registry of object templates: the world objects (characters, NPCs, monsters,
+/// dropped items), their head labels, and the combat effects (projectile, beam, tap marker,
+/// floating text, effect lists). The templates are built in code with plain generated visuals;
+/// <see cref="RegisterTemplates"/> makes them instantiable by name in a scene.
+/// </summary>
+public sealed partial class GameObjectManager : Component
+{
+    private static GameObjectManager? _instance;
+
+    /// <summary>The live registry: the one set or found in the current scene first, and kept.</summary>
+    public static GameObjectManager? Instance
+    {
+        get
+        {
+            if (_instance is { IsDestroyed: false }) return _instance;
+            _instance = Engine.Core.Scene.Current?.FindObjectOfType<GameObjectManager>(includeInactive: true);
+            return _instance;
+        }
+        set => _instance = value;
+    }
+
+    /// <summary>A dropped item: <c>DropItem</c>, a falling body and a trigger area, icon, arrow, tips effect and head label.</summary>
+    public ObjectTemplate PerfabItemMap { get; set; } = DroppedItemTemplate();
+
+    /// <summary>One floating combat text: a small world canvas with a label and <c>TextEffect_Show</c>.</summary>
+    public ObjectTemplate TextEffect { get; set; } = FloatingTextTemplate();
+
+    public ObjectTemplate MainCharacter { get; set; } = CharacterTemplate();
+
+    public ObjectTemplate MainNpc { get; set; } = NpcTemplate();
+
+    public ObjectTemplate MainMob { get; set; } = MobTemplate();
+
+    public ObjectTemplate Ball { get; set; } = BallTemplate();
+
+    public ObjectTemplate Line { get; set; } = LineTemplate();
+
+    public ObjectTemplate ClickEffectObj { get; set; } = ClickMarkerTemplate();
+
+    /// <summary>Every template of the registry, for registration by name.</summary>
+    public IEnumerable<ObjectTemplate> Templates =>
+        [MainCharacter, MainNpc, MainMob, PerfabItemMap, Ball, Line, ClickEffectObj, TextEffect];
+
+    /// <summary>Adds every template to the registry of names (a scene's <see cref="Engine.Core.Scene.Templates"/>).</summary>
+    public void RegisterTemplates(ObjectTemplateRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        foreach (var template in Templates) registry.Register(template);
+    }
+
+    protected override void Awake() => _instance ??= this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+}

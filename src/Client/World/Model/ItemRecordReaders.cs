@@ -1,0 +1,38 @@
+using GameClient.Protocol.Message;
+using GameClient.Protocol.Packet;
+
+namespace GameClient.Client.World.Model;
+
+/// <summary>Item records read from a packet of the packet channel, from its current position.</summary>
+public sealed class PacketItemRecordReader(GSPacketIn packet) : IItemRecordReader
+{
+    // The data left, not the read capacity: reads past a received packet's data return zeros, so
+    // the count checks must see the real end.
+    public int Remaining => packet.DataLeft;
+
+    public byte ReadByte() => packet.ReadByte();
+
+    public bool ReadBool() => packet.ReadBoolean();
+
+    public int ReadInt() => packet.ReadInt();
+
+    public long ReadLong() => packet.ReadLong();
+
+    public double ReadDouble() => packet.ReadDouble();
+}
+
+/// <summary>Item records read from a message body of the message channel.</summary>
+public sealed class MessageItemRecordReader(MyReader reader) : IItemRecordReader
+{
+    public int Remaining => reader.Available();
+
+    public byte ReadByte() => reader.ReadUnsignedByte();
+
+    public bool ReadBool() => reader.ReadBool();
+
+    public int ReadInt() => reader.ReadInt();
+
+    public long ReadLong() => reader.ReadLong();
+
+    public double ReadDouble() => reader.ReadDouble();
+}

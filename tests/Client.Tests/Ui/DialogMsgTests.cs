@@ -1,0 +1,280 @@
+using GameClient.Client.Items.Bag;
+using GameClient.Client.Items.Exchange;
+using GameClient.Client.Net.Dispatch;
+using GameClient.Client.Tests.Net;
+using GameClient.Client.Ui.Dialogs;
+using GameClient.Client.Ui.Hud;
+using GameClient.Client.Ui.Input;
+using GameClient.Client.Ui.Sound;
+using GameClient.Client.World.Model;
+using GameClient.Engine.Core;
+using GameClient.Engine.Input;
+using GameClient.Engine.Ui;
+
+namespace GameClient.Client.Tests.Ui;
+
+[Collection(MainThreadCollection.Name)]
+public sealed class DialogMsgTests : IDisposable
+{
+    private readonly UiTestScene _ui = new();
+    private readonly DialogMsg _box;
+    private readonly RecordingRequests _requests = new();
+    private readonly SoundManager _sound = new();
+
+    public DialogMsgTests()
+    {
+        ThreadManager.Clear();
+        Character.ResetInstance();
+        InventoryManager.Instance = new InventoryManager();
+        ExChangeMgr.Instance = new ExChangeMgr();
+        GameCanvasManager.Instance = new GameCanvasManager();
+        SoundManager.Instance = _sound;
+        DialogMsg.Requests = _requests;
+        foreach (var key in KeyManager.KeyPressed.Keys.ToArray()) KeyManager.KeyPressed[key] = false;
+        _ui.Scene.Time.MaximumDeltaTime = 1;
+        _box = _ui.CreateBox();
+        _ui.Host.Step();
+    }
+
+    public void Dispose()
+    {
+        DialogMsg.Instance = null;
+        DialogMsg.Requests = new RecordingRequests();
+        GameCanvasManager.Instance = null;
+        SoundManager.Instance = null;
+        Character.ResetInstance();
+    }
+
+    private string[] Captions() => _box.Buttons.Select(b => b.GetComponent<Button>()!.Caption).ToArray();
+
+    private void ClickButton(int index)
+    {
+        _ui.Host.Step(); // lay out and drop the replaced buttons
+        _ui.Click(UiTestScene.Center(_box.Buttons[index]));
+    }
+
+    [Fact]
+    public void Parts_separated_by_bars_show_one_after_another_each_with_its_close_button()
+    {
+        _box.ShowMessageBox("A|B|C", true, TextAnchor.MiddleCenter);
+        Assert.True(_box.IsOpen);
+        Assert.Equal("A", _box.m_msg!.Text);
+        Assert.Equal(["Đóng"], Captions());
+
+        ClickButton(0);
+        Assert.Equal("B", _box.m_msg.Text);
+        _box.CloseMessageBox();
+        Assert.Equal("C", _box.m_msg.Text);
+        ClickButton(0);
+        Assert.False(_box.IsOpen);
+        Assert.Empty(_box.m_ListMsg);
+        Assert.Equal(2, _sound.Played.Count(s => s == "Open")); // the two clicks; closing by code plays nothing
+    }
+
+    [Fact]
+    public void A_text_that_comes_while_parts_wait_is_queued_behind_them()
+    {
+        _box.ShowMessageBox("A|B|C", true, TextAnchor.MiddleCenter);
+        _box.ShowMessageBox("X", true, TextAnchor.MiddleCenter);
+        Assert.Equal("B", _box.m_msg!.Text);
+        var seen = new List<string>();
+        while (_box.IsOpen)
+        {
+            _box.CloseMessageBox();
+            if (_box.IsOpen) seen.Add(_box.m_msg.Text);
+        }
+        Assert.Equal(["C", "X"], seen);
+    }
+
+    [Fact]
+    public void Two_bars_in_a_row_give_an_empty_part_with_its_button()
+    {
+        _box.ShowMessageBox("A||B", true, TextAnchor.MiddleLeft);
+        Assert.Equal("A", _box.m_msg!.Text);
+        Assert.Equal(TextAnchor.MiddleLeft, _box.m_msg.Alignment);
+        _box.CloseMessageBox();
+        Assert.True(_box.IsOpen);
+        Assert.Equal("", _box.m_msg.Text);
+        Assert.Equal(["Đóng"], Captions());
+        Assert.Equal(TextAnchor.MiddleCenter, _box.m_msg.Alignment); // later parts are centred
+        _box.CloseMessageBox();
+        Assert.Equal("B", _box.m_msg.Text);
+    }
+
+    [Fact]
+    public void An_empty_text_with_nothing_queued_shows_nothing()
+    {
+        _box.ShowMessageBox("", true, TextAnchor.MiddleCenter);
+        _box.ShowMessageBox(null, true, TextAnchor.MiddleCenter);
+        Assert.False(_box.IsOpen);
+    }
+
+    [Fact]
+    public void A_new_box_replaces_the_open_one_with_exactly_its_own_buttons()
+    {
+        _box.ShowMessageBox("A|B", true, TextAnchor.MiddleCenter);
+        _box.ShowMessageBox("Chọn", [new("", EnumIActionListener.CLOSE_MSG_BOX), new("", EnumIActionListener.GACHA_REQUEST_OPEN_COMFIRM), new("Mở shop", EnumIActionListener.SHOP_REQUEST_OPEN)],
+            true, true, TextAnchor.MiddleCenter);
+        Assert.Equal(["Đóng", "Đồng ý", "Mở shop"], Captions());
+        _ui.Host.Step();
+        var row = _box.m_objbtnPanel!.Transform.Children.Where(c => !c.SceneObject.IsDestroyed).ToArray();
+        Assert.Equal(3, row.Length);
+        Assert.Equal(["B"], _box.m_ListMsg);
+    }
+
+    [Fact]
+    public void A_button_clicked_twice_runs_its_action_once()
+    {
+        _box.ShowMessageBox("Chắc chắn?", [new("Có", EnumIActionListener.GUILD_LEAVE)], true, true, TextAnchor.MiddleCenter);
+        var recorder = new RecordingListener();
+        _box.Buttons[0].GetComponent<ActionListenerCMD>()!.ActionListener = recorder;
+        ClickButton(0);
+        ClickButton(0);
+        Assert.Equal([EnumIActionListener.GUILD_LEAVE], recorder.Actions);
+    }
+
+    [Fact]
+    public void The_keyboard_wraps_its_choice_and_return_runs_the_first_when_none_is_chosen()
+    {
+        _box.ShowMessageBox("Chọn", [new("Một", EnumIActionListener.CLOSE_MSG_BOX), new("Hai", EnumIActionListener.CLOSE_MSG_BOX), new("Ba", EnumIActionListener.CLOSE_MSG_BOX)],
+            true, true, TextAnchor.MiddleCenter);
+        _box.m_buttonSelected = 0;
+        KeyManager.KeyPressed[Key.Left] = true;
+        _box.CheckKey();
+        Assert.Equal(2, _box.m_buttonSelected);
+        Assert.False(KeyManager.KeyPressed[Key.Left]);
+        Assert.Equal(DialogMsg.ButtonSelectedSprite, _box.Buttons[2].GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal(DialogMsg.ButtonSprite, _box.Buttons[0].GetComponent<Image>()!.Sprite!.Name);
+        KeyManager.KeyPressed[Key.Right] = true;
+        _box.CheckKey();
+        Assert.Equal(0, _box.m_buttonSelected);
+
+        _box.m_buttonSelected = -1;
+        KeyManager.KeyPressed[Key.Enter] = true;
+        _box.CheckKey();
+        Assert.False(_box.IsOpen);
+        Assert.Contains("Open", _sound.Played);
+        Assert.False(KeyManager.KeyPressed[Key.Enter]);
+    }
+
+    [Fact]
+    public void The_accept_strip_counts_down_without_reset_and_rounds_ties_to_even()
+    {
+        _box.OpenAlert("Người chơi A mời bạn giao dịch", OpenAlertType.EXCHANGE);
+        void Run(int quarters) => _ui.Host.Steps(Enumerable.Repeat(0.25, quarters).ToArray());
+        Run(2);
+        Assert.Equal("20", _box.m_textAlert!.Text); // 19.5
+        Run(2);
+        Assert.Equal(19, _box.timeLeft, 3);
+        Assert.Equal("19", _box.m_textAlert.Text);
+        Run(2);
+        Assert.Equal("18", _box.m_textAlert.Text); // 18.5
+        Run(54); // 15 s in all
+        _box.OpenAlert("Lời mời khác", OpenAlertType.PVP);
+        Assert.Equal(5, _box.timeLeft, 3);
+        Run(20);
+        Assert.True(_box.m_objectAlert!.ActiveSelf); // exactly 0 left
+        Run(1);
+        Assert.False(_box.m_objectAlert.ActiveSelf);
+        Assert.Equal(20, _box.timeLeft);
+        Assert.Equal("20", _box.m_textAlert.Text);
+        Assert.Equal("", _box.AlertText);
+    }
+
+    [Theory]
+    [InlineData(OpenAlertType.PVP, "pvp")]
+    [InlineData(OpenAlertType.GUILD_INVITE, "guild")]
+    [InlineData(OpenAlertType.EXCHANGE, "exchange")]
+    [InlineData(OpenAlertType.NONE, "")]
+    public void Accepting_the_strip_sends_the_accept_of_its_kind(OpenAlertType type, string sent)
+    {
+        _box.OpenAlert("mời", type);
+        _box.DoActionAlert();
+        string actual = string.Join(",", _requests.Sent) + (ExChangeMgr.Instance.AcceptCount > 0 ? "exchange" : "");
+        Assert.Equal(sent, actual);
+        Assert.False(_box.m_objectAlert!.ActiveSelf);
+        Assert.Equal(OpenAlertType.NONE, _box.m_alertType);
+    }
+
+    [Fact]
+    public void A_pending_next_quest_is_asked_for_once_when_the_last_part_closes()
+    {
+        var character = Character.Instance;
+        character.IsHaveNextQuest = true;
+        character.SelectedNpcId = 7;
+        _box.ShowMessageBox("Nhiệm vụ|Hoàn thành", true, TextAnchor.MiddleCenter);
+        _box.CloseMessageBox();
+        Assert.Empty(_requests.Sent);
+        _box.CloseMessageBox();
+        Assert.Equal(["quest 7"], _requests.Sent);
+        Assert.False(character.IsHaveNextQuest);
+        Assert.Equal(0, character.SelectedNpcId);
+        _box.CloseMessageBox();
+        Assert.Single(_requests.Sent);
+    }
+
+    [Fact]
+    public void A_box_raised_off_the_main_thread_shows_at_the_next_drain_centred()
+    {
+        var network = new Thread(() => _box.ShowMessageBox("Mất kết nối đến máy chủ", [new("", EnumIActionListener.CLOSE_GAME)], false, true, TextAnchor.UpperLeft));
+        network.Start();
+        Assert.True(network.Join(TimeSpan.FromSeconds(10)));
+        Assert.False(_box.IsOpen);
+        ThreadManager.UpdateMain();
+        Assert.True(_box.IsOpen);
+        Assert.Equal(TextAnchor.MiddleCenter, _box.m_msg!.Alignment);
+        Assert.Equal(["Đồng ý"], Captions());
+        int quits = 0;
+        DialogMsg.QuitGame = () => quits++;
+        try
+        {
+            ClickButton(0);
+            Assert.Equal(1, quits);
+        }
+        finally
+        {
+            DialogMsg.QuitGame = null;
+        }
+    }
+
+    [Fact]
+    public void A_menu_without_text_puts_its_buttons_on_the_bottom_panel()
+    {
+        var hud = GameCanvasManager.Instance!;
+        hud.BgClick_Canvas = _ui.Scene.CreateObject("Backdrop");
+        hud.BgClick_Canvas.SetActive(false);
+        hud.HUDObject = _ui.Scene.CreateObject("HUD");
+        _box.CallButton("", [new("Cửa hàng", EnumIActionListener.SHOP_REQUEST_OPEN, 12), new("", EnumIActionListener.CLOSE_MSG_BOX)]);
+        Assert.False(_box.IsOpen);
+        Assert.Equal(["Cửa hàng", "Đóng"], Captions());
+        Assert.All(_box.Buttons, b => Assert.Same(_box.m_objbtnPanel_Bottom!.Transform, b.Transform.Parent));
+        Assert.True(hud.BgClick_Canvas.ActiveSelf);
+        Assert.False(hud.HUDObject.ActiveSelf);
+        Assert.Equal(12, _box.Buttons[0].GetComponent<ActionListenerCMD>()!.Param);
+
+        _box.CallButton("Xin chào", [new("Nói chuyện", EnumIActionListener.CALL_BUTTON)]);
+        Assert.True(_box.IsOpen);
+        Assert.Same(_box.m_objbtnPanel!.Transform, _box.Buttons.Single().Transform.Parent);
+
+        // The backdrop closes the window on top: the box with its buttons.
+        hud.CloseCurrentOpenUI();
+        Assert.False(_box.IsOpen);
+        Assert.Empty(_box.Buttons);
+        Assert.False(hud.BgClick_Canvas.ActiveSelf);
+    }
+
+    private sealed class RecordingListener : IActionListener
+    {
+        public List<EnumIActionListener> Actions { get; } = new();
+        public void doAction(EnumIActionListener action, object? param) => Actions.Add(action);
+    }
+
+    private sealed class RecordingRequests : IDialogRequests
+    {
+        public List<string> Sent { get; } = new();
+        public void SendQuestAdd(int npcId) => Sent.Add("quest " + npcId);
+        public void SendPVPAccept() => Sent.Add("pvp");
+        public void SendInviteGuildAccept() => Sent.Add("guild");
+        public void OpenUrl(string url) => Sent.Add(url);
+    }
+}

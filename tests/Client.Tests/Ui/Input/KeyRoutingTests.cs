@@ -1,0 +1,231 @@
+using GameClient.Engine.Logging;
+using GameClient.Client.Items.Bag;
+using GameClient.Client.Net.Requests;
+using GameClient.Client.Social.Chat;
+using GameClient.Client.Tests.Net;
+using GameClient.Client.Tests.Net.Requests;
+using GameClient.Client.Tests.Ui.Hud;
+using GameClient.Client.Ui.Dialogs;
+using GameClient.Client.Ui.Input;
+using GameClient.Client.Ui.Start;
+using GameClient.Client.World.Model;
+using GameClient.Client.World.Player;
+using GameClient.Client.World.Scene;
+using GameClient.Client.World.Zone;
+using System.Numerics;
+using GameClient.Engine.Components.Physics;
+using GameClient.Engine.Input;
+using GameClient.Engine.Ui;
+using GameClient.Protocol.Packet;
+using static GameClient.Client.Tests.Net.Requests.Wire;
+
+namespace GameClient.Client.Tests.Ui.Input;
+
+[Collection(MainThreadCollection.Name)]
+public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
+{
+    private readonly ConnectedClient _client;
+    private readonly KeyManager _keys;
+    private readonly CharacterController _controller;
+
+    public KeyRoutingTests(ConnectedClient client)
+    {
+        _client = client;
+        _client.Use();
+        _keys = Ui.Scene.CreateObject("KeyManager").AddComponent<KeyManager>();
+        // In the scene but asleep: the keys reach its members without its per-frame movement.
+        var player = Ui.Scene.CreateObject("Nhân vật");
+        player.SetActive(false);
+        _controller = player.AddComponent<CharacterController>();
+        var character = Character.Instance;
+        character.SetOwnRecord(Me());
+        character.Controller = _controller;
+        Ui.Host.Step();
+        Advance(1);
+    }
+
+    private void Tap(params Key[] keys)
+    {
+        foreach (var key in keys) Ui.Host.Input.Tap(key);
+        Ui.Host.Step();
+        Ui.Host.Step(); // the keys come up
+    }
+
+    private static void AssertPacket(GSPacketIn packet, ePacketType code, byte[] body)
+    {
+        Assert.Equal((short)code, packet.Code);
+        Assert.Equal(ToHex(body), ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
+    }
+
+    private void HotBar()
+    {
+        AddRegistry();
+        var character = Character.Instance;
+        character.Skills = Enumerable.Range(1, 6).Select(i => new SkillCharacter { Id = 70 + i, SkillId = 100 + i, Point = 1 }).ToList();
+        character.ListSkillShortcut = Enumerable.Range(1, 6).Select(i => 100 + i).ToList();
+        Hud.CreateSkillShortCut();
+        Ui.Host.Step();
+    }
+
+    [Fact]
+    public void Keys_pressed_on_the_start_up_panels_do_not_reach_the_game()
+    {
+        LoadSceneManager.Instance.IsActiveGame = false;
+        Tap(Key.Tab);
+        Assert.False(KeyManager.KeyPressed[Key.Tab]);
+        _client.AssertNothingSent(() => Tap(Key.C));
+    }
+
+    [Fact]
+    public void Escape_closes_the_window_on_top()
+    {
+        InventoryManager.Instance.IsShow = true;
+        Tap(Key.Escape);
+        Assert.False(InventoryManager.Instance.IsShow);
+        Assert.False(KeyManager.KeyPressed[Key.Escape]);
+        Assert.Contains("CheckKey", InventoryManager.Instance.HudCalls); // the stack had its keys first
+    }
+
+    [Fact]
+    public void With_the_message_box_shown_return_runs_its_chosen_button_and_escape_closes_what_is_under_it()
+    {
+        Box.ShowMessageBox("Chọn", [new("Gọi", EnumIActionListener.CALL_BUTTON, "3"), new("Đóng", EnumIActionListener.CLOSE_MSG_BOX)], true, true, TextAnchor.MiddleCenter);
+        InventoryManager.Instance.IsShow = true;
+        var packet = _client.SendOnePacket(() => Tap(Key.Enter, Key.Escape));
+        AssertPacket(packet, ePacketType.CHARACTER, Of(U8(35), I32(3)));
+        Assert.False(Box.IsOpen);
+        Assert.False(InventoryManager.Instance.IsShow);
+    }
+
+    [Fact]
+    public void With_the_chat_box_open_only_return_and_keypad_enter_act_and_they_go_to_the_box()
+    {
+        HotBar();
+        ChatBoxManager.IsShow = true;
+        var chat = ChatBoxManager.Instance!;
+        _client.AssertNothingSent(() => Tap(Key.Tab, Key.F1, Key.D1, Key.C));
+        Assert.Null(Character.Instance.SelectedTargetHeadObject);
+        Assert.DoesNotContain(InventoryManager.Instance.HudCalls, c => c.StartsWith("ClickInventory", StringComparison.Ordinal));
+
+        Tap(Key.Enter);
+        Tap(Key.KeypadEnter);
+        Assert.Equal(["CheckKey", "CheckKey"], chat.Calls);
+        Assert.False(KeyManager.KeyPressed[Key.Enter]);
+        Assert.False(KeyManager.KeyPressed[Key.KeypadEnter]);
+    }
+
+    [Fact]
+    public void One_game_key_acts_per_frame_and_the_others_wait()
+    {
+        AddMob(1, 1, 0);
+        Ui.Host.Input.Press(Key.C);
+        Ui.Host.Input.Press(Key.Tab);
+        _client.AssertNothingSent(() => Ui.Host.Step());
+        Assert.NotNull(Character.Instance.SelectedTargetHeadObject);
+        var packet = _client.SendOnePacket(() => Ui.Host.Step());
+        AssertPacket(packet, ePacketType.CHARACTER, U8(22));
+        _client.AssertNothingSent(() => Ui.Host.Step());
+    }
+
+    [Fact]
+    public void The_game_keys_open_their_windows_and_send_their_requests()
+    {
+        Tap(Key.F1);
+        Assert.Contains("ClickInventory True", InventoryManager.Instance.HudCalls);
+        InventoryManager.Instance.IsShow = false;
+        Tap(Key.F2);
+        Assert.Equal("OpenGuildListMap True", InventoryManager.Instance.HudCalls.Last());
+        AssertPacket(_client.SendOnePacket(() => Tap(Key.M)), ePacketType.CHARACTER, U8(16));
+        InventoryManager.Instance.IsShow_ChangeZone = true;
+        _client.AssertNothingSent(() => Tap(Key.M));
+        Assert.Equal("OpenChangeZone False", InventoryManager.Instance.HudCalls.Last());
+        AssertPacket(_client.SendOnePacket(() => Tap(Key.C)), ePacketType.CHARACTER, U8(22));
+        Tap(Key.R);
+        Assert.True(ChatBoxManager.IsShow);
+    }
+
+    [Fact]
+    public void Two_number_keys_in_one_frame_use_the_higher_slot_and_the_hot_bar_then_rests_300_ms()
+    {
+        HotBar();
+        var ground = Ui.Scene.CreateObject("Đất").AddComponent<BoxCollider2D>();
+        _controller.temhit = new RaycastHit(ground, new Vector2(4, 7), Vector2.UnitY, 0);
+        var packet = _client.SendOnePacket(() => Tap(Key.D2, Key.D5));
+        AssertPacket(packet, ePacketType.MAP, Of(U8(9), I32(75)));
+        Assert.Equal(75, Character.Instance.Info!.CSkill);
+        // The last tap is repeated: on bare ground it leaves a walk marker there.
+        var marker = Assert.Single(Ui.Scene.FindAllWithTag(CharacterController.ClickObjTag));
+        Assert.Equal(4, marker.Transform.Position.X);
+        Assert.Same(marker, _controller.TargetSelected);
+
+        Advance(300);
+        _client.AssertNothingSent(() => Tap(Key.D3));
+        Advance(1);
+        AssertPacket(_client.SendOnePacket(() => Tap(Key.D3)), ePacketType.MAP, Of(U8(9), I32(73)));
+    }
+
+    [Fact]
+    public void A_waypoint_key_during_a_map_change_sends_nothing_but_still_rests_the_keys()
+    {
+        _controller.CheckChangMap = true;
+        _client.AssertNothingSent(() => Tap(Key.J));
+        _controller.CheckChangMap = false;
+        Advance(200);
+        _client.AssertNothingSent(() => Tap(Key.K));
+        Advance(101);
+        AssertPacket(_client.SendOnePacket(() => Tap(Key.L)), ePacketType.MAP, Of(U8(1), I32(2)));
+    }
+
+    [Fact]
+    public void Enter_acts_on_the_selected_target_by_its_kind_and_does_nothing_for_a_boss()
+    {
+        var character = Character.Instance;
+        var mob = AddMob(1, 1, 0);
+        character.SelectedTargetHeadObject_Temp = mob.ObjManage!.HeadObject;
+        Tap(Key.Enter);
+        Assert.Same(mob.ObjManage.HeadObject, character.SelectedTargetHeadObject); // the monster was gone for
+
+        var drop = Ui.Scene.CreateObject("Vật phẩm").AddComponent<DropItem>();
+        drop.Transform.Position = new Vector3(2, 0, 0);
+        character.SelectedTargetHeadObject_Temp = new HeadObjectInfo { Type = HeadObjectInfoType.DROP_ITEM, ItemMap = new ItemMap { Id = 60, Info = drop } };
+        Tap(Key.KeypadEnter);
+        Assert.Same(drop.SceneObject, _controller.TargetSelected); // walking to the item
+
+        _controller.TargetSelected = null;
+        character.SelectedTargetHeadObject = null;
+        character.SelectedTargetHeadObject_Temp = new HeadObjectInfo { Type = HeadObjectInfoType.BOSS };
+        Tap(Key.Enter);
+        Assert.Null(_controller.TargetSelected);
+        Assert.Null(character.SelectedTargetHeadObject);
+    }
+
+    [Fact]
+    public void Enter_without_a_target_goes_through_the_gate_under_the_pointer()
+    {
+        var gate = new Client.World.Map.GateClick { TargetText = "Map-vodai-1/1.5|2" };
+        Character.Instance.GateClick = gate;
+        Character.Instance.SetOwnRecord(new Model_CharInfo { Id = 1, Name = "Tôi", HP = 10 });
+        var sink = new MemoryLogSink();
+        using (Log.AddSink(sink)) Tap(Key.Enter);
+        Assert.True(sink.Contains("doi map Map-vodai-1"));
+    }
+
+    [Fact]
+    public void On_a_phone_the_back_key_asks_to_quit_on_every_panel()
+    {
+        LoadSceneManager.Instance.IsActiveGame = false;
+        KeyManager.IsPhone = true;
+        try
+        {
+            Tap(Key.Escape);
+        }
+        finally
+        {
+            KeyManager.IsPhone = false;
+        }
+        Assert.True(Box.IsOpen);
+        Assert.Equal(KeyManager.QuitQuestion, Box.m_msg!.Text);
+        Assert.Equal([EnumIActionListener.CLOSE_GAME, EnumIActionListener.CLOSE_MSG_BOX],
+            Box.Buttons.Select(b => b.GetComponent<ActionListenerCMD>()!.ActionListenerType));
+    }
+}

@@ -1,0 +1,82 @@
+using GameClient.Client.Net.Util;
+using GameClient.Client.Tests.Net.Util;
+using GameClient.Client.Ui.Registry;
+using GameClient.Client.World.Scene;
+using GameClient.Client.World.Zone;
+using GameClient.Engine.Core;
+using GameClient.Engine.Hosting;
+using GameClient.Engine.Logging;
+using GameClient.Engine.Rendering;
+using GameClient.Engine.Rendering.Textures;
+using GameClient.Engine.Storage;
+
+namespace GameClient.Client.Tests.World.Scene;
+
+/// <summary>
+/// A headless game scene laid out by the template registry, with its zone registry, a temporary
+/// data folder, in-memory preferences and the client clock running on the scene's clock.
+/// </summary>
+public abstract class GameSceneTestBase : WorldTestBase
+{
+    private static readonly DateTime Epoch = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    private readonly Func<DateTime> _previousClock = mSystem.UtcNow;
+    private readonly PreferenceStore _previousPrefs = Prefs.Current;
+    private readonly IDisposable _sink;
+    private readonly TempDataFolder _data;
+
+    protected GameSceneTestBase(Action<PreferenceStore>? preferences = null)
+    {
+        _data = new TempDataFolder();
+        LoadSpine.Textures = new HeadlessTextureFactory();
+        Prefs.Current = PreferenceStore.InMemory();
+        preferences?.Invoke(Prefs.Current);
+        _sink = Log.AddSink(LogLines);
+        Host = new HeadlessHost("Game");
+        mSystem.UtcNow = () => Epoch + TimeSpan.FromSeconds(Host.Clock.Now);
+        Game = GameObjectManager.BuildGameScene(Host.Scene);
+        Flash = Host.Scene.CreateObject("BgSkill");
+        Flash.SetActive(false);
+        Hud.BgSkill_Canvas = Flash;
+        GameZone = ZoneManager.SetUp(Game);
+    }
+
+    protected MemoryLogSink LogLines { get; } = new();
+    protected HeadlessHost Host { get; }
+    protected Engine.Core.Scene GameScene => Host.Scene;
+    protected LoadGame Game { get; }
+    protected ZoneManager GameZone { get; }
+    protected SceneObject Flash { get; }
+
+    /// <summary>The client clock in milliseconds.</summary>
+    protected static long Now => mSystem.currentTimeMillis();
+
+    protected void Write(string name, string text) => File.WriteAllText(_data.PathOf(name), text);
+
+    protected void Write(string name, byte[] bytes) => File.WriteAllBytes(_data.PathOf(name), bytes);
+
+    /// <summary>The shared player skeleton and the part pictures "H_1", "B_1", "F_1".</summary>
+    protected void WritePlayerSkeleton()
+    {
+        Write(LoadSpine.PlayerAtlasFile, SpineFixtures.PlayerAtlas());
+        Write(LoadSpine.PlayerSkeletonFile, SpineFixtures.PlayerSkeleton());
+        foreach (var picture in new[] { LoadSpine.PlayerEffectPicture, "H_1", "B_1", "F_1" })
+            Write(picture, SpineFixtures.Png(8, 8, new Color32(10, 200, 10)));
+    }
+
+    /// <summary>Steps the scene for <paramref name="seconds"/> in frames of <paramref name="frame"/> seconds.</summary>
+    protected void Advance(double seconds, double frame = 0.01)
+    {
+        var frames = (int)Math.Round(seconds / frame);
+        Host.Run(frames, frame);
+    }
+
+    public override void Dispose()
+    {
+        mSystem.UtcNow = _previousClock;
+        Prefs.Current = _previousPrefs;
+        GameObjectManager.Instance = null;
+        _sink.Dispose();
+        _data.Dispose();
+        base.Dispose();
+    }
+}
