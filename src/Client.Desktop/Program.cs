@@ -1,6 +1,8 @@
 using GameClient.Engine.Desktop;
+using GameClient.Engine.Hosting;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Settings;
+using GameClient.Engine.Storage;
 using Microsoft.Extensions.Logging;
 
 namespace GameClient.Desktop;
@@ -42,12 +44,15 @@ public static class Program
             // ToString leaves the key material and passwords out.
             Log.Info(Category, $"settings: {settings}");
 
+            Prefs.Current = PreferenceStore.Open(settings);
+
             var options = new DesktopHostOptions
             {
                 MaxFrames = line.Frames,
                 ScreenshotPath = line.ScreenshotPath is null ? null : Path.GetFullPath(line.ScreenshotPath),
             };
-            using var host = new DesktopHost(new StartScene(DesktopHostOptions.DefaultTitle), options);
+            var app = new SceneApp(started => ClientScene.Build(started, settings, line.GameEntries));
+            using var host = new DesktopHost(app, options);
             host.Run();
             Log.Info(Category, $"closed after {host.FrameCount} frames");
             return 0;

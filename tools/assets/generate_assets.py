@@ -201,11 +201,65 @@ def images():
     lock_icon("UI/newUI/item_bind", True)
     lock_icon("UI/newUI/item_unbind", False)
     circle_icon("Emoji/star", 32, (230, 180, 40), (255, 240, 180))
+    start_images()
     hud_images()
     with open(os.path.join(ROOT, "Images", "borders.txt"), "w") as f:
         f.write("# nine-slice borders in texels: path left bottom right top (generated)\n")
         for path, (l, b, r, t) in BORDERS:
             f.write(f"Images/{path} {l} {b} {r} {t}\n")
+
+
+def start_background(path, w, h):
+    """The start screens' backdrop: a dusk sky with a sun glow, drifting clouds and three ridges of hills."""
+    sky_top, sky_mid, sky_low = (22, 30, 74), (92, 70, 130), (250, 160, 90)
+    ridges = [  # (base height fraction, amplitude, frequency, phase, colour)
+        (0.42, 0.07, 2.1, 0.4, (70, 62, 118)),
+        (0.30, 0.06, 3.3, 1.7, (44, 44, 86)),
+        (0.17, 0.05, 4.7, 2.9, (22, 26, 52)),
+    ]
+    sun_x, sun_y, sun_r = 0.68 * w, 0.46 * h, 0.07 * h
+    pixels = []
+    for y in range(h):
+        v = y / (h - 1)  # 0 top, 1 bottom
+        if v < 0.55:
+            base = mix(sky_top, sky_mid, v / 0.55)
+        else:
+            base = mix(sky_mid, sky_low, min(1.0, (v - 0.55) / 0.25))
+        for x in range(w):
+            u = x / (w - 1)
+            c = base
+            d = math.hypot(x + 0.5 - sun_x, y + 0.5 - sun_y)
+            glow = max(0.0, 1 - d / (sun_r * 5)) ** 2
+            c = mix(c, (255, 214, 140), 0.55 * glow)
+            if d < sun_r:
+                c = mix(c, (255, 236, 190), min(1.0, (sun_r - d) / 2.0))
+            cloud = 0.0
+            for cy, cx, cw, ch in ((0.22, 0.18, 0.16, 0.025), (0.16, 0.52, 0.12, 0.02), (0.30, 0.85, 0.14, 0.022)):
+                dx, dy = (u - cx) / cw, (v - cy) / ch
+                cloud = max(cloud, 1 - (dx * dx + dy * dy))
+            if cloud > 0:
+                c = mix(c, (236, 206, 214), 0.45 * min(1.0, cloud * 3))
+            height = 1 - v
+            for base_h, amp, freq, phase, colour in ridges:
+                top = base_h + amp * (math.sin(u * freq * math.pi + phase) * 0.7 + math.sin(u * freq * 2.3 * math.pi + phase * 1.9) * 0.3)
+                if height < top:
+                    c = mix(colour, (colour[0] * 0.6, colour[1] * 0.6, colour[2] * 0.7), min(1.0, (top - height) * 3))
+            pixels.append((c[0], c[1], c[2], 255))
+    png(path, w, h, pixels)
+
+
+def bar(path, w, h, top, bottom, rim):
+    save_panel(path, w, h, (10, 10, 10, 10), radius=8, top=top, bottom=bottom, rim=rim, rim_width=1, shine=0.25, shadow=False)
+
+
+def start_images():
+    start_background("Start/background", 1024, 600)
+    save_panel("Start/logo", 160, 64, (30, 24, 30, 24), radius=22, top=(120, 30, 24), bottom=(70, 14, 10),
+               rim=GOLD, rim_width=3, inner_rim=DARK_GOLD, shine=0.22)
+    save_panel("Start/menu", 96, 96, (28, 28, 28, 28), radius=18, top=(20, 24, 48), bottom=(10, 12, 28),
+               rim=(200, 170, 100), rim_width=2, inner_rim=(60, 50, 30), shine=0.06)
+    bar("Start/progress_back", 48, 26, (16, 18, 28), (30, 34, 50), (120, 110, 80))
+    bar("Start/progress_fill", 48, 26, (255, 210, 90), (220, 130, 30), (255, 240, 190))
 
 
 def potion_symbol(x, y, c):
@@ -279,6 +333,8 @@ def sounds():
     tone("ThuHoachDau", [(0.08, 700, 900, "sine"), (0.1, 900, 1200, "sine")])
     tone("dropItem/lv_1", [(0.1, 700, 500, "sine")])
     tone("dropItem/lv_3", [(0.08, 800, 800, "sine"), (0.1, 1000, 900, "sine")])
+    tone("dropItem/lv_2", [(0.08, 750, 750, "sine"), (0.1, 900, 760, "sine")])
+    tone("dropItem/lv_4", [(0.08, 840, 840, "sine"), (0.08, 1050, 1050, "sine"), (0.1, 1180, 1100, "sine")])
     tone("dropItem/lv_5", [(0.08, 880, 880, "sine"), (0.08, 1100, 1100, "sine"), (0.14, 1320, 1250, "sine")])
 
 

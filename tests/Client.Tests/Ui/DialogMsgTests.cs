@@ -7,6 +7,7 @@ using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Input;
 using GameClient.Client.Ui.Sound;
 using GameClient.Client.World.Model;
+using GameClient.Engine.Audio;
 using GameClient.Engine.Core;
 using GameClient.Engine.Input;
 using GameClient.Engine.Ui;
@@ -19,10 +20,12 @@ public sealed class DialogMsgTests : IDisposable
     private readonly UiTestScene _ui = new();
     private readonly DialogMsg _box;
     private readonly RecordingRequests _requests = new();
-    private readonly SoundManager _sound = new();
+    private readonly RecordingAudio _audio = new();
+    private readonly SoundManager _sound;
 
     public DialogMsgTests()
     {
+        _sound = new SoundManager { m_AudioSoure = _audio, Clock = _ui.Scene.Time.Clock };
         ThreadManager.Clear();
         Character.ResetInstance();
         InventoryManager.Instance = new InventoryManager();
@@ -45,6 +48,8 @@ public sealed class DialogMsgTests : IDisposable
         Character.ResetInstance();
     }
 
+    private string[] Played => _audio.Played.Select(p => p.Clip).ToArray();
+
     private string[] Captions() => _box.Buttons.Select(b => b.GetComponent<Button>()!.Caption).ToArray();
 
     private void ClickButton(int index)
@@ -65,10 +70,11 @@ public sealed class DialogMsgTests : IDisposable
         Assert.Equal("B", _box.m_msg.Text);
         _box.CloseMessageBox();
         Assert.Equal("C", _box.m_msg.Text);
+        _ui.Host.Step(0.25); // past the spacing that drops a second effect
         ClickButton(0);
         Assert.False(_box.IsOpen);
         Assert.Empty(_box.m_ListMsg);
-        Assert.Equal(2, _sound.Played.Count(s => s == "Open")); // the two clicks; closing by code plays nothing
+        Assert.Equal(2, Played.Count(s => s == "Sounds/Open")); // the two clicks; closing by code plays nothing
     }
 
     [Fact]
@@ -153,7 +159,7 @@ public sealed class DialogMsgTests : IDisposable
         KeyManager.KeyPressed[Key.Enter] = true;
         _box.CheckKey();
         Assert.False(_box.IsOpen);
-        Assert.Contains("Open", _sound.Played);
+        Assert.Contains("Sounds/Open", Played);
         Assert.False(KeyManager.KeyPressed[Key.Enter]);
     }
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using GameClient.Engine.Audio;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Exchange;
 using GameClient.Client.Social.Guild;
@@ -33,7 +34,7 @@ public abstract class WorldTestBase : IDisposable
         GuildMgr.Instance = new GuildMgr();
         Hud = new GameCanvasManager { NameText = new GameClient.Engine.Ui.Label() };
         GameCanvasManager.Instance = Hud;
-        Sound = new SoundManager();
+        Sound = new SoundManager { m_AudioSoure = Audio };
         SoundManager.Instance = Sound;
         Status = new CharacterStatus();
         CharacterStatus.Instance = Status;
@@ -48,6 +49,8 @@ public abstract class WorldTestBase : IDisposable
 
     protected GameCanvasManager Hud { get; }
     protected SoundManager Sound { get; }
+    protected RecordingAudio Audio { get; } = new();
+    protected IEnumerable<string> PlayedClips => Audio.Played.Select(p => p.Clip);
     protected CharacterStatus Status { get; }
     protected InMemoryZoneObjectFactory Scene { get; }
     protected LoadGame Factory { get; }

@@ -29,13 +29,15 @@ public sealed class ClientExecutableTests
         Assert.DoesNotContain(SecretPassword, output);
         RgbaImage image = PngCodec.Decode(await File.ReadAllBytesAsync(shot));
         Assert.Equal((1024, 600), (image.Width, image.Height));
-        Assert.Equal(new Color32(18, 22, 30), image[0, 0]);
+        // The start screen: the dusk sky of the backdrop behind the game's gold title.
+        Color32 sky = image[0, 0];
+        Assert.True(sky.B > sky.R && sky.B > sky.G, $"the corner shows {sky}, not the sky of the start screen");
         int lit = 0;
-        for (int y = 270; y < 330; y++)
-            for (int x = 400; x < 624; x++)
-                if (image[x, y].R > 150)
+        for (int y = 215; y < 265; y++)
+            for (int x = 300; x < 724; x++)
+                if (image[x, y].R > 200 && image[x, y].G > 150 && image[x, y].B < 160)
                     lit++;
-        Assert.True(lit > 50, "the caption is not in the middle of the window");
+        Assert.True(lit > 200, "the game's title is not on the start screen");
     }
 
     [Fact]

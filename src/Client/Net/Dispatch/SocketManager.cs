@@ -61,7 +61,7 @@ public sealed class SocketManager
     public Assembly HandlerAssembly { get; set; } = typeof(SocketManager).Assembly;
 
     /// <summary>Makes the message channel's receiver for each connect (the message dispatcher).</summary>
-    public Func<IMessageHandler>? MessageHandlerFactory { get; set; }
+    public Func<IMessageHandler>? MessageHandlerFactory { get; set; } = () => new Messages.ReceivePacketHandler();
 
     /// <summary>Start of the owning scene object (main thread): handlers first, then both connections.</summary>
     public void Start()

@@ -10,7 +10,7 @@ namespace GameClient.Client.Net.Message;
 /// to the handler that is current when it runs; each connect makes a new handler. A connection
 /// lost after the grace time shows the same lost-connection box as the packet channel.
 /// </summary>
-public sealed class Tcp_Client : MessageChannel
+public sealed partial class Tcp_Client : MessageChannel
 {
     private readonly Func<IMessageHandler>? _handlerFactory;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using GameClient.Client.Net.Dispatch;
+using GameClient.Client.Net.Dispatch.Messages;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Start;
@@ -20,10 +21,10 @@ namespace GameClient.Client.Net.Requests;
 /// </summary>
 public sealed class Service
 {
-    public const sbyte ITEM_MAP_PICKUP = 10;
-    public const sbyte GET_ALLTEMPLATE = 101;
-    public const sbyte GET_MAPINFO = 103;
-    public const sbyte GET_FILE_LIST = 117;
+    public const sbyte ITEM_MAP_PICKUP = (sbyte)eTcpClientType.ITEM_MAP_PICKUP;
+    public const sbyte GET_ALLTEMPLATE = (sbyte)eTcpClientType.GET_ALLTEMPLATE;
+    public const sbyte GET_MAPINFO = (sbyte)eTcpClientType.GET_MAPINFO;
+    public const sbyte GET_FILE_LIST = (sbyte)eTcpClientType.GET_FILE_LIST;
     public const sbyte RESOURCE_TRANSFER = CMD.GET_IMAGE_SOURCE;
     public const sbyte IMAGE_LIST = -111;
     public const sbyte WRAPPED_COMMAND = -28;

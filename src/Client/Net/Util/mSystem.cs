@@ -1,7 +1,7 @@
 namespace GameClient.Client.Net.Util;
 
 /// <summary>The client clock and a few platform calls.</summary>
-public static class mSystem
+public static partial class mSystem
 {
     /// <summary>Where the clock reads UTC time; tests replace it to step time exactly.</summary>
     public static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;

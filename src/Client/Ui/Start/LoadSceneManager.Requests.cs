@@ -5,14 +5,6 @@ namespace GameClient.Client.Ui.Start;
 /// <summary>The members of the start-up panel switcher that the resource requests read.</summary>
 public partial class LoadSceneManager
 {
-    private static LoadSceneManager? _instance;
-
-    public static LoadSceneManager Instance
-    {
-        get => _instance ??= new LoadSceneManager();
-        set => _instance = value;
-    }
-
     /// <summary>The entries the download panel still has to fetch.</summary>
     public List<FileList> FileListNeedDownload { get; set; } = new();
 }

@@ -1,7 +1,9 @@
+using System.Numerics;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Exchange;
 using GameClient.Client.Items.Lottery;
 using GameClient.Client.Items.Strengthen;
+using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Friend;
 using GameClient.Client.Social.Guild;
@@ -14,6 +16,7 @@ using GameClient.Client.Ui.Sound;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
+using GameClient.Engine.Audio;
 using GameClient.Engine.Ui;
 using GameClient.Protocol.Packet;
 using static GameClient.Client.Tests.Net.Requests.Wire;
@@ -83,7 +86,7 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
     private readonly ConnectedClient _client;
     private readonly UiTestScene _ui = new();
     private readonly DialogMsg _box;
-    private SoundManager _sound = new();
+    private RecordingAudio _audio = new();
     private readonly List<string> _opened = new();
 
     public ActionTableTests(ConnectedClient client)
@@ -91,7 +94,7 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
         _client = client;
         _client.Use();
         S.Arrange();
-        SoundManager.Instance = _sound;
+        SoundManager.Instance = NewSound();
         InventoryManager.Instance = new InventoryManager();
         LoadSceneManager.Instance = new LoadSceneManager();
         DialogMsg.Requests = new Recording(_opened);
@@ -120,7 +123,7 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
         var packet = _client.SendOnePacket(() => _box.doAction(row.Action, row.Param));
         Assert.Equal((short)row.Code, packet.Code);
         Assert.Equal(ToHex(row.Body), ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
-        Assert.Equal(["Open"], _sound.Played);
+        Assert.Equal(["Sounds/Open"], Played);
         Assert.False(_box.IsOpen);
         Assert.Empty(_box.Buttons);
     }
@@ -133,7 +136,7 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
         arrange?.Invoke();
         OpenBoxWithButtons();
         _client.AssertNothingSent(() => _box.doAction(action, param));
-        Assert.Equal(["Open"], _sound.Played);
+        Assert.Equal(["Sounds/Open"], Played);
         Assert.False(_box.IsOpen);
     }
 
@@ -211,11 +214,13 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
     public void The_download_confirmation_hides_the_button_and_asks_for_the_listed_files()
     {
         var download = Download.Instance = new Download();
+        download.btnDownload = _ui.Node("DownloadButton", Vector2.Zero, new Vector2(220, 54)).AddComponent<Button>();
         LoadSceneManager.Instance.FileListNeedDownload = [new FileList { FileName = "a.png" }, new FileList { FileName = "b.json" }];
         var message = _client.SendOneMessage(() => _box.doAction(A.DOWNLOAD_COMFIRM, 1));
         Assert.Equal(Service.RESOURCE_TRANSFER, message.Command);
         Assert.Equal(ToHex(Of(U8(1), I16(12), System.Text.Encoding.ASCII.GetBytes("a.png|b.json"))), ToHex(message.Reader!.Buffer));
-        Assert.False(download.IsButtonShown);
+        ThreadManager.UpdateMain(); // the button is hidden on the main thread
+        Assert.False(download.btnDownload.SceneObject.ActiveSelf);
 
         LoadSceneManager.Instance.FileListNeedDownload = [];
         message = _client.SendOneMessage(() => _box.doAction(A.DOWNLOAD_COMFIRM, 1));
@@ -247,9 +252,14 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
     [Fact]
     public void The_download_offer_opens_the_download_panel_and_drops_the_loading_overlay()
     {
+        var panels = LoadSceneManager.Instance;
+        panels.GameScene = _ui.Scene.CreateObject("GameScene");
+        panels.DownloadScene = _ui.Scene.CreateObject("DownloadScene");
+        panels.DownloadScene.SetActive(false);
         S.Hud.ShowLoading();
         _box.doAction(A.DOWNLOAD_RESOURCE_COMFIRM, null);
-        Assert.Equal(["OpenCloseDownloadScene True"], LoadSceneManager.Instance.PanelCalls);
+        Assert.True(panels.DownloadScene.ActiveSelf);
+        Assert.False(panels.GameScene.ActiveSelf);
         Assert.False(S.Hud.IsLoadingShown);
     }
 
@@ -285,8 +295,16 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
     {
         _box.ShowMessageBox("Xác nhận?", [new("Có", A.CLOSE_MSG_BOX), new("Không", A.CLOSE_MSG_BOX)], true, true, TextAnchor.MiddleCenter);
         _ui.Host.Step();
-        SoundManager.Instance = _sound = new SoundManager(); // only the action's own sound counts
+        SoundManager.Instance = NewSound(); // only the action's own sound counts
     }
+
+    private SoundManager NewSound()
+    {
+        _audio = new RecordingAudio();
+        return new SoundManager { m_AudioSoure = _audio, Clock = _ui.Scene.Time.Clock };
+    }
+
+    private string[] Played => _audio.Played.Select(p => p.Clip).ToArray();
 
     private sealed class Recording(List<string> opened) : IDialogRequests
     {

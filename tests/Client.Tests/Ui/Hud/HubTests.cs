@@ -3,7 +3,6 @@ using GameClient.Client.Social.Chat;
 using GameClient.Client.Tests.Net;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
-using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
@@ -171,7 +170,7 @@ public sealed class HubTests : HudFixture
         Character.Instance.SetOwnRecord(Me());
         Box.ShowMessageBox("Đăng ký?", [new("Đăng ký", EnumIActionListener.REGISTER_REQUEST), new("Hủy", EnumIActionListener.CLOSE_MSG_BOX)], true, true, TextAnchor.MiddleCenter);
         Hud.CloseCurrentOpenUI();
-        Assert.Contains("OpenCloseRegisterScene True", LoadSceneManager.Instance.PanelCalls);
+        Assert.Equal(["RegisterScene"], ShownPanels());
         Assert.False(Box.IsOpen);
         Assert.Null(Character.Instance.Info); // the re-login tore the game down
     }
@@ -194,7 +193,7 @@ public sealed class HubTests : HudFixture
         Hud.CloseCurrentOpenUI();
         Assert.False(InventoryManager.Instance.IsShow);
         Assert.True(Box.IsOpen);
-        Assert.Empty(LoadSceneManager.Instance.PanelCalls);
+        Assert.Equal(["GameScene"], ShownPanels()); // no start-up panel opened
         Assert.True(Hud.IsFreeUI());
     }
 }

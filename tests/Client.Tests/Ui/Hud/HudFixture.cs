@@ -42,7 +42,6 @@ public abstract class HudFixture : IDisposable
         InventoryManager.Instance = new InventoryManager();
         ExChangeMgr.Instance = new ExChangeMgr();
         GuildMgr.Instance = new GuildMgr();
-        LoadSceneManager.Instance = new LoadSceneManager { IsActiveGame = true };
         ChatBoxManager.Instance = new ChatBoxManager();
         ChatBoxManager.IsShow = false;
         SoundManager.Instance = new SoundManager();
@@ -52,6 +51,8 @@ public abstract class HudFixture : IDisposable
         Ui = new UiTestScene();
         Ui.Scene.Time.MaximumDeltaTime = 1;
         Box = Ui.CreateBox();
+        Panels = StartUpPanels(Ui.Scene);
+        LoadSceneManager.Instance = Panels;
 
         var hubObject = Ui.Canvas.CreateChild("GameCanvas");
         Hud = hubObject.AddComponent<GameCanvasManager>();
@@ -79,12 +80,44 @@ public abstract class HudFixture : IDisposable
     }
 
     protected DateTime Now { get; set; }
+    protected LoadSceneManager Panels { get; }
     internal UiTestScene Ui { get; }
     protected DialogMsg Box { get; }
     protected GameCanvasManager Hud { get; }
     protected MainCamera Camera { get; }
     protected InMemoryZoneObjectFactory Objects { get; }
     protected ZoneManager Zone { get; }
+
+    /// <summary>A panel switcher over bare panel objects, the game panel on and the start-up panels off.</summary>
+    private static LoadSceneManager StartUpPanels(Scene scene)
+    {
+        var root = scene.CreateObject("StartPanels");
+        SceneObject Panel(string name, bool active)
+        {
+            var panel = root.CreateChild(name);
+            panel.SetActive(active);
+            return panel;
+        }
+        return new LoadSceneManager
+        {
+            BaseScene = Panel("BaseScene", false),
+            FisrtScene = Panel("FisrtScene", false),
+            CreateCharScene = Panel("CreateCharScene", false),
+            RegisterScene = Panel("RegisterScene", false),
+            LoginScene = Panel("LoginScene", false),
+            LoginSceneDemo = Panel("LoginSceneDemo", false),
+            GameScene = Panel("GameScene", true),
+            DownloadScene = Panel("DownloadScene", false),
+            SelectServerScene = Panel("SelectServerScene", false),
+            PasswordScene = Panel("PasswordScene", false),
+        };
+    }
+
+    /// <summary>The names of the switcher's panels that are on.</summary>
+    protected string[] ShownPanels() =>
+        new[] { Panels.BaseScene, Panels.FisrtScene, Panels.CreateCharScene, Panels.RegisterScene, Panels.LoginScene, Panels.LoginSceneDemo,
+                Panels.GameScene, Panels.DownloadScene, Panels.SelectServerScene, Panels.PasswordScene }
+            .Where(panel => panel is { ActiveSelf: true }).Select(panel => panel!.Name).ToArray();
 
     protected void Advance(double ms) => Now = Now.AddMilliseconds(ms);
 

@@ -5,7 +5,6 @@ using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Tests.Net;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.Ui.Hud;
-using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Map;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Scene;
@@ -33,10 +32,10 @@ public sealed class ReLoginTests : HudFixture
     }
 
     [Theory]
-    [InlineData("", "OpenCloseFisrtScene True")]
-    [InlineData(GameCanvasManager.RegisterRelogin, "OpenCloseRegisterScene True")]
-    [InlineData("other", null)]
-    public void Re_login_tears_the_game_down_in_order_and_reconnects_both_channels(string kind, string? panel)
+    [InlineData("", "FisrtScene")]
+    [InlineData(GameCanvasManager.RegisterRelogin, "RegisterScene")]
+    [InlineData("other", "GameScene")] // no panel opened
+    public void Re_login_tears_the_game_down_in_order_and_reconnects_both_channels(string kind, string panel)
     {
         using var client = new ConnectedClient();
         var character = Character.Instance;
@@ -77,7 +76,7 @@ public sealed class ReLoginTests : HudFixture
         Assert.False(InventoryManager.Instance.IsShow);
         Assert.Equal(new Vector3(0, 0, -10), Camera.Transform.Position);
         Assert.Equal(5, Camera.OrthographicSize);
-        Assert.Equal(panel is null ? [] : [panel], LoadSceneManager.Instance.PanelCalls);
+        Assert.Equal([panel], ShownPanels());
         Assert.False(Hud.PetTips.IsShowing);
         Assert.Empty(Hud.PetTips.m_ListMsg);
 
@@ -104,7 +103,7 @@ public sealed class ReLoginTests : HudFixture
         Hud.ReLogin("");
         Assert.False(GameCanvasManager.IsRelogin);
         Assert.Null(character().Info);
-        Assert.Equal(["OpenCloseFisrtScene True"], LoadSceneManager.Instance.PanelCalls);
+        Assert.Equal(["FisrtScene"], ShownPanels());
 
         static Character character() => Character.Instance;
     }

@@ -7,7 +7,6 @@ using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.Tests.Ui.Hud;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Input;
-using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
@@ -70,7 +69,7 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
     [Fact]
     public void Keys_pressed_on_the_start_up_panels_do_not_reach_the_game()
     {
-        LoadSceneManager.Instance.IsActiveGame = false;
+        Panels.OpenCloseFisrtScene(true);
         Tap(Key.Tab);
         Assert.False(KeyManager.KeyPressed[Key.Tab]);
         _client.AssertNothingSent(() => Tap(Key.C));
@@ -213,7 +212,7 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
     [Fact]
     public void On_a_phone_the_back_key_asks_to_quit_on_every_panel()
     {
-        LoadSceneManager.Instance.IsActiveGame = false;
+        Panels.OpenCloseFisrtScene(true);
         KeyManager.IsPhone = true;
         try
         {

@@ -268,13 +268,13 @@ public sealed class MovementTests : PlayerWorldTest
         StartOnBuiltMap();
         Host.Input.Press(Key.Right);
         Host.Run(50, Step); // one second
-        Assert.InRange(Sound.Played.Count(s => s == "Move"), 3, 4);
-        Assert.DoesNotContain("Fly", Sound.Played);
+        Assert.InRange(PlayedClips.Count(c => c == "Sounds/Run_1"), 3, 4);
+        Assert.DoesNotContain("Sounds/Fly_1", PlayedClips);
 
         Host.Input.Release(Key.Right);
         Host.Input.Press(Key.Up);
         Host.Run(50, Step);
-        Assert.Contains("Fly", Sound.Played);
+        Assert.Contains("Sounds/Fly_1", PlayedClips);
     }
 
     [Fact]

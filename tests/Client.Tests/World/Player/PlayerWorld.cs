@@ -14,6 +14,7 @@ using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
 using GameClient.Client.World.Zone;
+using GameClient.Engine.Audio;
 using GameClient.Engine.Components.Physics;
 using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Core;
@@ -54,7 +55,7 @@ public abstract class PlayerWorldTest : IClassFixture<ConnectedClient>, IDisposa
         InventoryManager.Instance = new InventoryManager();
         Hud = new GameCanvasManager();
         GameCanvasManager.Instance = Hud;
-        Sound = new SoundManager();
+        Sound = new SoundManager { m_AudioSoure = Audio };
         SoundManager.Instance = Sound;
         ChatBoxManager.Instance = new ChatBoxManager();
         GameObjectManager.Instance = null;
@@ -63,6 +64,7 @@ public abstract class PlayerWorldTest : IClassFixture<ConnectedClient>, IDisposa
         TileMap.ListWaypoint = new List<TileMap.zWaypoint>();
 
         Host = new HeadlessHost();
+        Sound.Clock = Host.Clock; // the 0.2 s spacing of effects on the stepped clock
         Host.Scene.MakeCurrent();
         ZoneManager.SetUp(new LoadGame(new SceneZoneObjectFactory(Host.Scene))); // no entity left by another test
         mSystem.UtcNow = () => ClockStart.AddSeconds(Host.Clock.Now);
@@ -81,6 +83,10 @@ public abstract class PlayerWorldTest : IClassFixture<ConnectedClient>, IDisposa
     protected HeadlessHost Host { get; }
     protected GameCanvasManager Hud { get; }
     protected SoundManager Sound { get; }
+    protected RecordingAudio Audio { get; } = new();
+
+    /// <summary>The clips played, in order.</summary>
+    protected IEnumerable<string> PlayedClips => Audio.Played.Select(p => p.Clip);
     protected SceneObject Ground { get; }
     protected EngineScene Scene => Host.Scene;
 

@@ -238,11 +238,11 @@ public sealed class ZoneRegistryTests : WorldTestBase
 
         Assert.True(drop.Info!.IsTipsEffect);
         Zone.Update(0.05);
-        Assert.Empty(Sound.Played);
+        Assert.Empty(PlayedClips);
         Zone.Update(0.05);
-        Assert.Equal(sounds ? new[] { "DropItemLv3" } : Array.Empty<string>(), Sound.Played);
+        Assert.Equal(sounds ? new[] { "Sounds/dropItem/lv_3" } : Array.Empty<string>(), PlayedClips);
         Zone.Update(1);
-        Assert.Equal(sounds ? 1 : 0, Sound.Played.Count);
+        Assert.Equal(sounds ? 1 : 0, PlayedClips.Count());
     }
 
     [Fact]
@@ -270,9 +270,9 @@ public sealed class ZoneRegistryTests : WorldTestBase
 
         Assert.Same(Zone.FindItemMapById(50), Zone.FindItemMap());
         Zone.RemoveItemMap(51);
-        Assert.Empty(Sound.Played);
+        Assert.Empty(PlayedClips);
         Zone.RemoveItemMap(50);
-        Assert.Equal(new[] { "ClickItem" }, Sound.Played);
+        Assert.Equal(new[] { "Sounds/ThuHoachDau" }, PlayedClips);
         Zone.RemoveItemMap(50);
         Assert.Empty(ZoneManager.Items);
         Assert.Equal(0, LiveObjects);

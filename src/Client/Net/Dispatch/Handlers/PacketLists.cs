@@ -1,0 +1,17 @@
+using GameClient.Protocol.Packet;
+
+namespace GameClient.Client.Net.Dispatch.Handlers;
+
+/// <summary>
+/// Reading of counted lists. A received packet reads zeros past its data, so a count larger than
+/// the entries behind it would otherwise run on through invented empty entries.
+/// </summary>
+internal static class PacketLists
+{
+    /// <summary>Fails when entry <paramref name="index"/> of <paramref name="count"/> has no data left to start from.</summary>
+    public static void EnsureEntry(GSPacketIn packet, int count, int index)
+    {
+        if (packet.DataLeft <= 0)
+            throw new PacketReadException($"list of {count} entries ends after {index}");
+    }
+}

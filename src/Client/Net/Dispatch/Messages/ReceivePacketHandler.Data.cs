@@ -1,0 +1,136 @@
+using GameClient.Client.Items.Bag;
+using GameClient.Client.Items.Encounter;
+using GameClient.Client.Items.Market;
+using GameClient.Client.Items.Shop;
+using GameClient.Client.Net.Requests;
+using GameClient.Client.Social.Rank;
+using GameClient.Client.Ui.Dialogs;
+using GameClient.Client.World.Map;
+using GameClient.Client.World.Model;
+using GameClient.Client.World.Player;
+using GameClient.Client.World.Templates;
+using GameClient.Protocol.Message;
+
+namespace GameClient.Client.Net.Dispatch.Messages;
+
+// Whole documents and lists: character records, the map, bags, shops, market, ranking, sign-in.
+public sealed partial class ReceivePacketHandler
+{
+    /// <summary>102: the local character, after the ready packet.</summary>
+    private static void OwnRecord(MyReader r)
+    {
+        var info = Model_CharInfo.Parse(r.ReadObject());
+        var character = Character.Instance;
+        character.SetOwnRecord(info);
+        Effects?.CreateMainCharacterObj();
+        SenderPacket.Instance.SendLoadCharDone();
+        Hud?.CheckQuestTips();
+        InventoryManager.Instance.CreateSkillPanel();
+        InventoryManager.Instance.CreateSkillSpecialPanel();
+    }
+
+    /// <summary>106: the local character again; it keeps its scene object, which is put at the new position.</summary>
+    private static void OwnRecordAgain(MyReader r)
+    {
+        var info = Model_CharInfo.Parse(r.ReadObject());
+        var character = Character.Instance;
+        character.UpdateOwnRecord(info);
+        Hud?.UpdateSkillShortCut();
+        character.Controller?.SetPosition();
+        SenderPacket.Instance.SendLoadCharDone();
+        DialogMsg.Instance?.ClearButton();
+        Hud?.CheckQuestTips();
+        InventoryManager.Instance.CreateSkillPanel();
+        InventoryManager.Instance.CreateSkillSpecialPanel();
+    }
+
+    /// <summary>103: the map of the zone being entered; the zone contents hide the loading overlay later.</summary>
+    private static void MapRecord(MyReader r)
+    {
+        Hud?.ShowLoading();
+        LoadMap.Instance?.ClearMap();
+        TileMap.MapID = r.ReadInt();
+        TileMap.planetID = r.ReadInt();
+        TileMap.tileID = r.ReadInt();
+        TileMap.wayPoints = MapDataDecoder.ReadGateLabels(r.ReadString());
+        TileMap.type = r.ReadInt();
+        TileMap.MapName = r.ReadString();
+        TileMap.ZoneId = r.ReadInt();
+        int length = r.ReadInt();
+        if (length < 0 || length > r.Available())
+            throw new MessageReadException($"map record of {length} bytes does not fit the {r.Available()} bytes left");
+        var bytes = new byte[length];
+        r.Read(bytes, 0, length);
+        string text = System.Text.Encoding.UTF8.GetString(bytes);
+        LoadMap.Instance?.Loading(text);
+    }
+
+    /// <summary>105: one bag's contents; the main bag also fills the right bag and the exchange bag with copies.</summary>
+    private static void BagContents(MyReader r)
+    {
+        var contents = ItemRecords.ReadBagContents(new MessageItemRecordReader(r));
+        Character.Instance.SetBag(contents.BagNumber, contents.Items);
+    }
+
+    private static void SpawnRecord(MyReader r) => Zone?.AddSpawn(Model_CharInfo.Parse(r.ReadObject()));
+
+    private static void BossRecord(MyReader r) => Zone?.AddBoss(Model_CharInfo.Parse(r.ReadObject()));
+
+    private static void DiscipleRecord(MyReader r) => Zone?.AddDisciple(Model_CharInfo.Parse(r.ReadObject()));
+
+    /// <summary>115: the own disciple's skills and record.</summary>
+    private static void OwnDisciple(MyReader r)
+    {
+        var skills = ClientJson.Deserialize<List<SkillCharacter>>(r.ReadObject());
+        skills.RemoveAll(s => s is null);
+        var info = Model_CharInfo.Parse(r.ReadObject());
+        Character.Instance.SetOwnDisciple(skills, info);
+        CharacterStatus.Instance?.LoadDiscileAvatar();
+        CharacterStatus.Instance?.updateDiscipleHeadStatus();
+        InventoryManager.Instance.CreateDiscipleSkillPanel();
+        if (Hud is { } hud)
+            hud.DiscipleButtonShown = true;
+    }
+
+    private static void ShopOpen(MyReader r) => ShopManager.OpenShop(ClientJson.Deserialize<ShopInfo>(r.ReadObject()));
+
+    private static void TradeOpen(MyReader r)
+    {
+        int tab = r.ReadInt();
+        int pages = r.ReadInt();
+        var rows = ClientJson.Deserialize<List<TradeItemInfo>>(r.ReadObject());
+        rows.RemoveAll(row => row is null);
+        TradeItemManager.OpenShop(tab, pages, rows);
+    }
+
+    private static void RankInfo(MyReader r)
+    {
+        TopRankManager.RankDetail = ClientJson.Deserialize<TopRankManager.TopRankDetail>(r.ReadObject());
+        TopRankManager.OpenTopRank();
+    }
+
+    private static void UpdateCheckChangeMap(MyReader r)
+    {
+        bool flag = r.ReadBool();
+        if (Character.Instance.Info?.ObjectPlayer?.GetComponentInChildren<CharacterController>() is { } controller)
+            controller.CheckChangMap = flag;
+    }
+
+    /// <summary>119: the daily sign-in state replaces the two sign-in tables.</summary>
+    private static void GiftsOfEncounter(MyReader r)
+    {
+        _ = r.ReadInt();
+        EncounterMgr.Sign_num = r.ReadInt();
+        var checks = ClientJson.Deserialize<List<GiftCheck>>(r.ReadString());
+        var encounters = ClientJson.Deserialize<List<GiftEncounter>>(r.ReadString());
+        ModelManager.Instance.ReplaceGiftLists(checks, encounters);
+        EncounterMgr.CreateList();
+    }
+
+    /// <summary>120: the message box loses its buttons.</summary>
+    private static void ClearButton(MyReader r)
+    {
+        DialogMsg.Instance?.ClearButton();
+        _ = r.ReadInt();
+    }
+}

@@ -1,0 +1,24 @@
+namespace GameClient.Client.World.Scene;
+
+/// <summary>The grill NPC's state and visibility as the character packet handler sets them.</summary>
+public partial class NpcObjManage
+{
+    /// <summary>The grill state last set (0 and 1 are the states the NPC knows).</summary>
+    public int DuiGaState { get; private set; }
+
+    /// <summary>Whether the NPC's object has been switched off.</summary>
+    public bool IsObjectHidden { get; private set; }
+
+    /// <summary>Switches the NPC's object off.</summary>
+    public void HideObject()
+    {
+        IsObjectHidden = true;
+        npcinfo?.ObjectNPC?.SceneObject?.SetActive(false);
+    }
+
+    public void SetAnimDuiGa(int state)
+    {
+        if (state is 0 or 1)
+            DuiGaState = state;
+    }
+}

@@ -1,0 +1,219 @@
+using GameClient.Client.Items.Bag;
+using GameClient.Client.Items.Exchange;
+using GameClient.Client.Net.Dispatch;
+using GameClient.Client.Net.Dispatch.Handlers;
+using GameClient.Client.Net.Requests;
+using GameClient.Client.Social.Friend;
+using GameClient.Client.Ui.Dialogs;
+using GameClient.Protocol.Packet;
+
+namespace GameClient.Client.Tests.Net.Dispatch.Handlers;
+
+public sealed class ExchangeAndFriendHandlerTests : HandlerTestBase
+{
+    private static GSPacketIn Exchange(ExchangePacketType sub, Action<GSPacketIn>? body = null) =>
+        Packet((short)ePacketType.EXCHANGE, (byte)sub, body);
+
+    private static GSPacketIn Invite(int id, string name) =>
+        Exchange(ExchangePacketType.EXCHANGE_REQUEST, p => { p.WriteInt(id); p.WriteString(name); });
+
+    [Fact]
+    public void An_invitation_without_an_exchange_window_asks_and_leaves_no_pending_flag()
+    {
+        var me = GivenMe();
+        var partner = GivenPlayer(7, "Minh");
+        ExChangeMgr.Instance = null!;
+
+        Handle(Invite(7, "Minh"));
+
+        Assert.Equal("Minh" + ExchangeHandler.InviteSuffix, Box.AlertText);
+        Assert.Equal(OpenAlertType.EXCHANGE, Box.m_alertType);
+        Assert.Equal(7, me.TempTagertId);
+        Assert.Same(partner, Me.CharInteract);
+        Assert.Null(ExChangeMgr.Current);
+    }
+
+    [Fact]
+    public void A_second_invitation_while_one_waits_says_it_is_waiting()
+    {
+        GivenMe();
+        Handle(Invite(7, "Minh"));
+        Assert.True(ExChangeMgr.Instance.HasPendingInvite);
+        Assert.Equal("Minh đang muốn mời bạn giao dịch. Đồng ý chứ?", Box.AlertText);
+
+        Handle(Invite(8, "Lan"));
+        Assert.Equal("Lan đang mời bạn giao dịch (đang chờ bạn trả lời).", Box.AlertText);
+    }
+
+    [Fact]
+    public void An_invitation_during_an_exchange_is_dropped_and_its_name_not_read()
+    {
+        GivenMe();
+        ExChangeMgr.Instance.IsOpen = true;
+        Handle(Exchange(ExchangePacketType.EXCHANGE_REQUEST, p => p.WriteInt(7)));
+        Assert.Equal("", Box.AlertText);
+        Assert.False(HandlerFailed);
+    }
+
+    [Fact]
+    public void The_exchange_starts_with_the_partner_found_again_by_the_stored_id()
+    {
+        var me = GivenMe();
+        var partner = GivenPlayer(7);
+        me.TempTagertId = 7;
+        var exchange = ExChangeMgr.Instance;
+        exchange.HasPendingInvite = true;
+        exchange.btnLock.interactable = false;
+        Box.OpenAlert("x", OpenAlertType.EXCHANGE);
+        var id = Guid.NewGuid();
+
+        Handle(Exchange(ExchangePacketType.EXCHANGE_ACCEPT, p => p.WriteGuid(id)));
+
+        Assert.Equal(id, partner.ExchangeId);
+        Assert.Equal([InventoryManager.ExchangeGroup], InventoryManager.Instance.OpenGroups);
+        Assert.True(exchange.IsOpen);
+        Assert.False(exchange.HasPendingInvite);
+        Assert.True(exchange.CanAddItem);
+        Assert.True(exchange.btnLock.interactable);
+        Assert.Equal("", Box.AlertText);
+    }
+
+    [Fact]
+    public void The_exchange_start_is_ignored_when_the_partner_is_not_in_the_zone()
+    {
+        var me = GivenMe();
+        me.TempTagertId = 7;
+        Handle(Exchange(ExchangePacketType.EXCHANGE_ACCEPT, p => p.WriteGuid(Guid.NewGuid())));
+        Assert.Empty(InventoryManager.Instance.OpenGroups);
+        Assert.False(ExChangeMgr.Instance.IsOpen);
+        Assert.False(HandlerFailed);
+    }
+
+    [Fact]
+    public void A_cancel_closes_the_exchange_and_forgets_the_exchange_id()
+    {
+        GivenMe();
+        var partner = GivenPlayer(7);
+        partner.ExchangeId = Guid.NewGuid();
+        Me.CharInteract = partner;
+        ExChangeMgr.Instance.IsOpen = true;
+        Handle(Exchange(ExchangePacketType.EXCHANGE_CANCEL));
+        Assert.False(ExChangeMgr.Instance.IsOpen);
+        Assert.Equal(Guid.Empty, partner.ExchangeId);
+    }
+
+    private static void ShortItem(GSPacketIn p, int id, int place)
+    {
+        p.WriteInt(id); p.WriteInt(100); p.WriteInt(0); p.WriteInt(3); p.WriteInt(place);
+        p.WriteBoolean(true); p.WriteDouble(10); p.WriteDouble(0); p.WriteInt(2);
+        p.WriteInt(1); p.WriteInt(5); p.WriteInt(50);
+    }
+
+    [Fact]
+    public void The_lock_packet_is_read_by_the_exchange_window_in_its_order()
+    {
+        GivenMe();
+        Handle(Exchange(ExchangePacketType.EXCHANGE_LOCK, p =>
+        {
+            p.WriteInt(1); p.WriteInt(7); p.WriteInt(500); p.WriteInt(0);
+            p.WriteBoolean(true); p.WriteBoolean(false);
+            p.WriteInt(1); ShortItem(p, 31, 4);
+            p.WriteInt(2); ShortItem(p, 32, 0); ShortItem(p, 33, 1);
+        }));
+        var exchange = ExChangeMgr.Instance;
+        Assert.Equal((1, 500, true), (exchange.First.CharId, exchange.First.Gold, exchange.First.IsLocked));
+        Assert.Equal((7, 0, false), (exchange.Second.CharId, exchange.Second.Gold, exchange.Second.IsLocked));
+        Assert.Equal([31], exchange.First.Items.Select(i => i.Id));
+        Assert.Equal([32, 33], exchange.Second.Items.Select(i => i.Id));
+        Assert.Equal((3, 4, 2, 50), (exchange.First.Items[0].Count, exchange.First.Items[0].Place, exchange.First.Items[0].StrengthenLevel, exchange.First.Items[0].Options![0].Value));
+    }
+
+    private static GSPacketIn Finish(int charId, bool byNamed, bool byOther) =>
+        Exchange(ExchangePacketType.EXCHANGE_FINESH, p => { p.WriteInt(charId); p.WriteInt(0); p.WriteBoolean(byNamed); p.WriteBoolean(byOther); });
+
+    [Theory]
+    [InlineData(1, true, true, "Giao dịch hoàn tất")]
+    [InlineData(1, true, false, "Xin chờ đối phương đồng ý")]
+    [InlineData(7, false, true, "Xin chờ đối phương đồng ý")]
+    [InlineData(1, false, true, null)]
+    [InlineData(7, true, false, null)]
+    public void A_finish_closes_the_exchange_only_for_the_side_it_names(int charId, bool byNamed, bool byOther, string? message)
+    {
+        GivenMe(1);
+        ExChangeMgr.Instance.IsOpen = true;
+        Handle(Finish(charId, byNamed, byOther));
+        Assert.Equal(message is null, ExChangeMgr.Instance.IsOpen);
+        Assert.Equal(message ?? "", Box.IsOpen ? BoxText : "");
+    }
+
+    private static void Friend(GSPacketIn p, int id, int charId, string name, bool online)
+    {
+        p.WriteInt(id); p.WriteInt(charId); p.WriteString(name); p.WriteDouble(12345.5); p.WriteInt(1);
+        p.WriteBoolean(online); p.WriteInt(2); p.WriteDateTime(new DateTime(2024, 3, 4, 5, 6, 7)); p.WriteInt(1);
+    }
+
+    [Fact]
+    public void The_friend_list_is_replaced_in_order_and_its_rows_built()
+    {
+        FriendListManager.Friends = [new FriendListManager.FriendInfo { CharId = 99 }];
+        Handle(Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.LIST, p =>
+        {
+            p.WriteInt(2);
+            Friend(p, 1, 10, "An", true);
+            Friend(p, 2, 20, "Bình", false);
+        }));
+        var friends = FriendListManager.Friends!;
+        Assert.Equal([10, 20], friends.Select(f => f.CharId));
+        var b = friends[1];
+        Assert.Equal((2, "Bình", 12345.5, 1, false, 2, new DateTime(2024, 3, 4, 5, 6, 7), 1),
+            (b.ID, b.NickName, b.FightPower, b.Relation, b.IsOnline, b.PlayerClass, b.LastLogin, b.Gender));
+        Assert.Equal(1, FriendListManager.Instance.SlotBuilds);
+    }
+
+    [Fact]
+    public void An_empty_friend_list_leaves_an_empty_list()
+    {
+        Handle(Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.LIST, p => p.WriteInt(0)));
+        Assert.Empty(FriendListManager.Friends!);
+    }
+
+    [Fact]
+    public void A_friends_status_is_read_off_the_main_thread_and_applied_on_it()
+    {
+        FriendListManager.Friends = [new FriendListManager.FriendInfo { CharId = 10, IsOnline = true }];
+        var packet = Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p =>
+        {
+            p.WriteInt(10); p.WriteBoolean(false); p.WriteDateTime(new DateTime(2025, 1, 1, 8, 0, 0));
+        });
+        var friend = FriendListManager.Friends[0];
+
+        Handle(packet);
+        MainThread.PumpUntil(() => FriendListManager.Instance.RowUpdates == 1, "the status row update");
+
+        Assert.False(friend.IsOnline);
+        Assert.Equal(new DateTime(2025, 1, 1, 8, 0, 0), FriendListManager.Friends[0].LastLogin);
+    }
+}
+
+public sealed class FriendStatusThreadTests : HandlerTestBase
+{
+    [Fact]
+    public void An_online_friend_has_no_last_login_to_read_and_an_unlisted_one_stops_the_reading()
+    {
+        var stamp = new DateTime(2020, 1, 1);
+        FriendListManager.Friends = [new FriendListManager.FriendInfo { CharId = 10, LastLogin = stamp }];
+        var unlisted = Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => p.WriteInt(11));
+        unlisted.ReadByte();
+        Assert.True(FriendListManager.Instance.SetGuildUserStatus(unlisted).Join(MainThread.Limit));
+
+        var online = Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => { p.WriteInt(10); p.WriteBoolean(true); });
+        online.ReadByte();
+        Assert.True(FriendListManager.Instance.SetGuildUserStatus(online).Join(MainThread.Limit));
+        ThreadManager.UpdateMain();
+
+        Assert.Equal(1, FriendListManager.Instance.RowUpdates);
+        Assert.True(FriendListManager.Friends[0].IsOnline);
+        Assert.Equal(stamp, FriendListManager.Friends[0].LastLogin);
+        Assert.False(LogLines.Contains("cut short"));
+    }
+}

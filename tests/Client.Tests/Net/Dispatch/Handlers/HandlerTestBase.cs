@@ -1,0 +1,217 @@
+using GameClient.Client.Items.Active;
+using GameClient.Client.Items.Buff;
+using GameClient.Client.Items.Lottery;
+using GameClient.Client.Items.Market;
+using GameClient.Client.Net.Dispatch;
+using GameClient.Client.Net.Dispatch.Handlers;
+using GameClient.Client.Social.Chat;
+using GameClient.Client.Social.Friend;
+using GameClient.Client.Social.Guild;
+using GameClient.Client.Social.Mail;
+using GameClient.Client.Social.Quest;
+using GameClient.Client.Tests.Ui;
+using GameClient.Client.Tests.World;
+using GameClient.Client.Ui.Dialogs;
+using GameClient.Client.Ui.Hud;
+using GameClient.Client.Ui.Registry;
+using GameClient.Client.Ui.Start;
+using GameClient.Client.World.Model;
+using GameClient.Client.World.Player;
+using GameClient.Client.World.Scene;
+using GameClient.Client.World.Zone;
+using GameClient.Client.World.Zone.Lists;
+using GameClient.Engine.Core;
+using GameClient.Engine.Logging;
+using GameClient.Engine.Storage;
+using GameClient.Engine.Ui;
+using GameClient.Protocol.Packet;
+
+namespace GameClient.Client.Tests.Net.Dispatch.Handlers;
+
+/// <summary>
+/// A fresh world with a real message box and the client's own handler table; packets are built
+/// with the packet writer, cut to their exact length as received, and handled through the table
+/// on the main-thread queue.
+/// </summary>
+public abstract class HandlerTestBase : WorldTestBase
+{
+    private readonly IDisposable _logSubscription;
+    private readonly Func<GameObjectManager?> _previousListRegistry = ZoneManager.ListRegistry;
+
+    protected HandlerTestBase()
+    {
+        ThreadManager.Clear();
+        Assert.True(Models.LoadAllTemplate(
+            "{\"Npcs\":[{\"ID\":5,\"Name\":\"Cây đậu thần\"},{\"ID\":9,\"Name\":\"Lò nướng\"},{\"ID\":12,\"Name\":\"Thợ rèn\"}," +
+            "{\"ID\":193,\"Name\":\"Phi thuyền\"},{\"ID\":194,\"Name\":\"Phi thuyền\"}]}"));
+        Sockets = new SocketManager();
+        Assert.Equal(14, Sockets.SearchPacketHandlers(typeof(CharacterHandler).Assembly));
+        Box = UiTestScene.NewBox();
+        DialogMsg.Instance = Box;
+        DialogMsg.Requests = Requests;
+        Prefs.Current = PreferenceStore.InMemory();
+        WorldChatManager.Instance = new WorldChatManager();
+        FriendListManager.Instance = new FriendListManager();
+        FriendListManager.Friends = null;
+        MailManager.Instance = new MailManager();
+        MailManager.ListMail = new List<MailManager.UserMail>();
+        MailManager.CurrentPage = 1;
+        MailManager.TotalPage = 0;
+        QuestContentLog.Instance = new QuestContentLog();
+        ListPlayerByMember.Instance = new ListPlayerByMember();
+        LotteryManager.Instance = new LotteryManager();
+        TradeItemManager.Instance = new TradeItemManager();
+        BuffManager.Instance = new BuffManager();
+        ActiveMgr.Instance = new ActiveMgr();
+        CreateCharMgr.Instance = new CreateCharMgr();
+        RegisterManager.Instance = new RegisterManager();
+        Hud.PetTips = new PetTips();
+        Hud.HealthButton = new HealthButton();
+        Hud.HPBar = new Stat();
+        Hud.MPBar = new Stat();
+        Hud.InventoryMPBar = new Stat();
+        Hud.Disciple_MPBar = new Stat();
+        Status.Info1_NickName = HeadName;
+        Status.Info2_HP = HeadHp;
+        Status.Info2_KI = HeadMp;
+        Panels = new UiTestScene();
+        LoadSceneManager.Instance = new LoadSceneManager
+        {
+            FisrtScene = HiddenPanel("FisrtScene"),
+            CreateCharScene = HiddenPanel("CreateCharScene"),
+        };
+        Registry = Panels.Scene.CreateObject("GameObjectManager").AddComponent<GameObjectManager>();
+        Registry.Perfab_ChangeZoneSlot = ListRowTemplates.ChangeZoneSlot();
+        Registry.Perfab_EventInfoSlot = ListRowTemplates.EventInfoSlot();
+        Registry.AreaChangeZone = Panels.Canvas.CreateChild("AreaChangeZone");
+        Registry.AreaEventList = Panels.Canvas.CreateChild("AreaEventList");
+        Registry.AreaSkillShortcut = Panels.Canvas.CreateChild("AreaSkillShortcut");
+        Registry.Perfab_SkillShortcut = new ObjectTemplate("SkillShortcut", node => node.AddComponent<SkillShortcutSlot>());
+        GameObjectManager.Instance = Registry;
+        ZoneManager.ListRegistry = () => Registry;
+        Zone.MapName = Panels.Canvas.CreateChild("MapName").AddComponent<Label>();
+        _logSubscription = Log.AddSink(LogLines);
+    }
+
+    /// <summary>The HUD's side panels and hot-bar: the row and slot templates with their areas.</summary>
+    internal UiTestScene Panels { get; }
+
+    private SceneObject HiddenPanel(string name)
+    {
+        var panel = Panels.Scene.CreateObject(name);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    protected GameObjectManager Registry { get; }
+
+    /// <summary>The character panel's name, HP and MP lines: written only when the panel refreshes from the own record.</summary>
+    protected Label HeadName { get; } = new();
+    protected Label HeadHp { get; } = new();
+    protected Label HeadMp { get; } = new();
+
+    /// <summary>The tip parts waiting in the pet's bubble, oldest first.</summary>
+    protected List<string> Tips => Hud.PetTips!.m_ListMsg;
+
+    protected SocketManager Sockets { get; }
+
+    protected DialogMsg Box { get; }
+
+    protected RecordingDialogRequests Requests { get; } = new();
+
+    protected MemoryLogSink LogLines { get; } = new();
+
+    protected static Character Me => Character.Instance;
+
+    public override void Dispose()
+    {
+        ThreadManager.Clear();
+        DialogMsg.Requests = new RecordingDialogRequests();
+        ZoneManager.ListRegistry = _previousListRegistry;
+        GameObjectManager.Instance = null;
+        Prefs.Current = PreferenceStore.InMemory();
+        _logSubscription.Dispose();
+        base.Dispose();
+    }
+
+    /// <summary>The local player's record, with an object in the scene.</summary>
+    protected Model_CharInfo GivenMe(int id = 1, Action<Model_CharInfo>? set = null)
+    {
+        var info = new Model_CharInfo { Id = id, Name = "me" };
+        set?.Invoke(info);
+        Me.SetOwnRecord(info);
+        Factory.CreateMainCharacterObj();
+        return info;
+    }
+
+    protected Model_CharInfo GivenPlayer(int id, string name = "other")
+    {
+        var info = new Model_CharInfo { Id = id, Name = name };
+        Zone.AddSpawn(info);
+        return info;
+    }
+
+    protected NpcInfo GivenNpc(int id, string avatar = "0")
+    {
+        Zone.AddNPC(new NpcInfo(id, 0, 3f, 4f, "npc", avatar, 30));
+        return Zone.FindNPC(id) ?? throw new InvalidOperationException($"NPC {id} has no template");
+    }
+
+    /// <summary>A packet of <paramref name="code"/> as received: header read, storage ending with the data.</summary>
+    internal static GSPacketIn Packet(short code, Action<GSPacketIn> body)
+    {
+        var written = new GSPacketIn(code);
+        body(written);
+        written.WriteHeader();
+        return Received(written.Buffer.AsSpan(0, written.Length).ToArray());
+    }
+
+    internal static GSPacketIn Packet(short code, byte subCode, Action<GSPacketIn>? body = null) =>
+        Packet(code, p =>
+        {
+            p.WriteByte(subCode);
+            body?.Invoke(p);
+        });
+
+    internal static GSPacketIn Received(byte[] bytes)
+    {
+        var packet = new GSPacketIn(bytes, bytes.Length);
+        packet.ReadHeader();
+        return packet;
+    }
+
+    /// <summary>The packet with its last <paramref name="bytes"/> bytes cut off (header length kept).</summary>
+    protected static GSPacketIn Cut(GSPacketIn packet, int bytes) =>
+        Received(packet.Buffer.AsSpan(0, packet.Buffer.Length - bytes).ToArray());
+
+    /// <summary>Handles the packets through the handler table on the main-thread queue, one frame.</summary>
+    protected void Handle(params GSPacketIn[] packets)
+    {
+        foreach (var packet in packets)
+            ThreadManager.ExecuteOnMainThread(() => Sockets.DispatchPacket(packet));
+        ThreadManager.UpdateMain();
+    }
+
+    protected string BoxText => Box.m_msg?.Text ?? "";
+
+    protected string[] Captions() => Box.Buttons.Select(b => b.GetComponent<Button>()!.Caption).ToArray();
+
+    protected bool HandlerFailed => LogLines.Contains("A main-thread action failed");
+
+    protected ZoneObject MyObject => Me.Info!.ObjectPlayer!;
+
+    protected static T AddTo<T>(ZoneObject obj, T component) where T : class => obj.AddComponent(component);
+}
+
+public sealed class RecordingDialogRequests : IDialogRequests
+{
+    public List<string> Sent { get; } = new();
+
+    public void SendQuestAdd(int npcId) => Sent.Add("QuestAdd " + npcId);
+
+    public void SendPVPAccept() => Sent.Add("PVPAccept");
+
+    public void SendInviteGuildAccept() => Sent.Add("InviteGuildAccept");
+
+    public void OpenUrl(string url) => Sent.Add("Url " + url);
+}

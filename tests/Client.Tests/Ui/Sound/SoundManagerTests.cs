@@ -1,0 +1,135 @@
+using GameClient.Client.Tests.Ui;
+using GameClient.Client.Tests.Ui.Start;
+using GameClient.Client.Ui.Sound;
+using GameClient.Engine.Audio;
+using GameClient.Engine.Hosting;
+using GameClient.Engine.Storage;
+
+namespace GameClient.Client.Tests.Ui.Sound;
+
+[Collection(StartupCollection.Name)]
+public sealed class SoundManagerTests : IDisposable
+{
+    private readonly PreferenceStore _previous = Prefs.Current;
+    private readonly HeadlessHost _host = new UiTestScene().Host;
+    private readonly RecordingAudio _audio = new();
+
+    public SoundManagerTests()
+    {
+        Prefs.Current = PreferenceStore.InMemory();
+        _host.Scene.Audio = _audio;
+    }
+
+    private SoundManager Start(string? stored = null)
+    {
+        if (stored is not null) Prefs.SetString(SoundManager.AudioSettingKey, stored);
+        var sound = _host.Scene.CreateObject("Sound").AddComponent<SoundManager>();
+        _host.Step(0.05);
+        return sound;
+    }
+
+    private string[] Clips => _audio.Played.Select(p => p.Clip).ToArray();
+
+    [Fact]
+    public void Effects_closer_than_a_fifth_of_a_second_to_the_last_played_one_are_dropped()
+    {
+        var sound = Start();
+        _host.Step(1);
+        sound.PlayClick();
+        _host.Step(0.1);
+        sound.PlayOpen();
+        // Measured from the last effect played, not from the dropped one.
+        _host.Step(0.15);
+        sound.PlayClose();
+        _host.Step(0.1);
+        sound.PlayClose();
+
+        Assert.Equal(["Sounds/Open", "Sounds/Close"], Clips);
+        Assert.All(_audio.Played, p => Assert.Equal(0.5f, p.Volume));
+    }
+
+    [Fact]
+    public void Nothing_sounds_in_the_first_fifth_of_a_second_and_a_missing_setting_is_stored_as_on()
+    {
+        var sound = Start();
+        sound.PlayOpen();
+        _host.Step(0.1);
+        sound.PlayOpen();
+        Assert.Empty(Clips);
+        Assert.Equal("true", Prefs.GetString(SoundManager.AudioSettingKey));
+        _host.Step(0.15);
+        sound.PlayOpen();
+        Assert.Equal(["Sounds/Click"], Clips);
+    }
+
+    [Theory]
+    [InlineData("False")]
+    [InlineData("false")]
+    [InlineData("garbage")]
+    public void Sound_stored_as_off_plays_nothing_until_switched_on(string stored)
+    {
+        var sound = Start(stored);
+        _host.Step(1);
+        sound.PlayMove();
+        Assert.False(sound.IsActive);
+        Assert.Empty(Clips);
+        sound.IsActive = true;
+        sound.PlayMove();
+        Assert.Equal(["Sounds/Run_1"], Clips);
+    }
+
+    [Theory]
+    [InlineData(1, "Sounds/dropItem/lv_1")]
+    [InlineData(3, "Sounds/dropItem/lv_3")]
+    [InlineData(5, "Sounds/dropItem/lv_5")]
+    [InlineData(0, null)]
+    [InlineData(6, null)]
+    public void Drops_sound_their_level_and_unknown_levels_are_silent(int level, string? clip)
+    {
+        var sound = Start();
+        _host.Step(1);
+        sound.DropItem(level);
+        Assert.Equal(clip is null ? [] : [clip], Clips);
+        if (clip is not null) Assert.NotNull(AssetPaths.Find(clip, ".wav"));
+    }
+
+    [Fact]
+    public void Success_sounds_a_second_later()
+    {
+        var sound = Start();
+        _host.Step(1);
+        sound.PlaySuccess();
+        _host.Step(0.1);
+        for (int i = 0; i < 8; i++) _host.Step(0.1);
+        Assert.Empty(Clips);
+        _host.Step(0.1);
+        _host.Step(0.1);
+        Assert.Equal(["Sounds/success"], Clips);
+    }
+
+    [Fact]
+    public void Every_effect_plays_its_table_clip_and_every_clip_ships()
+    {
+        var sound = Start();
+        var calls = new (Action Play, string Clip)[]
+        {
+            (sound.PlayOpen, "Sounds/Click"), (sound.PlayClick, "Sounds/Open"), (sound.PlayClose, "Sounds/Close"),
+            (sound.PlayClickItem, "Sounds/ThuHoachDau"), (sound.PlayMove, "Sounds/Run_1"), (sound.PlayFly, "Sounds/Fly_1"),
+            (sound.PlayAttackNear, "Sounds/Attack_1"), (sound.PlayUseHeathItem, "Sounds/CanDau_1"),
+            (sound.Strengthen, "Sounds/Click"), (sound.AddItem, "Sounds/AddItem"),
+        };
+        foreach (var (play, _) in calls)
+        {
+            _host.Step(0.25);
+            play();
+        }
+        Assert.Equal(calls.Select(c => c.Clip), Clips);
+        Assert.All(sound.m_Sounds.Values, clip => Assert.NotNull(AssetPaths.Find(clip, ".wav")));
+    }
+
+    public void Dispose()
+    {
+        SoundManager.Instance = null;
+        Prefs.Current = _previous;
+    }
+}

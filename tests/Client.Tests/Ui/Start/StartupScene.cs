@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using GameClient.Client.Net.Dispatch;
+using GameClient.Client.Net.Packet;
+using GameClient.Client.Net.Requests;
+using GameClient.Client.Tests.Net.Util;
+using GameClient.Client.Ui.Dialogs;
+using GameClient.Client.Ui.Hud;
+using GameClient.Client.Ui.Start;
+using GameClient.Engine.Core;
+using GameClient.Engine.Storage;
+using GameClient.Protocol.Packet;
+using Msg = GameClient.Protocol.Message.Message;
+
+namespace GameClient.Client.Tests.Ui.Start;
+
+/// <summary>The start-up state is process-wide (record store, preferences, queue, managers): these tests run alone.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class StartupCollection
+{
+    public const string Name = "Start-up state";
+}
+
+/// <summary>
+/// The start-up panels on a headless scene with the main-thread queue, the message box, a
+/// temporary data folder and preferences file, and (when asked) both channels connected to a
+/// loopback <see cref="ResourceServer"/>.
+/// </summary>
+internal sealed class StartupScene : IDisposable
+{
+    private readonly PreferenceStore _previousPrefs = Prefs.Current;
+
+    public StartupScene(bool network = true, Action<StartupScene>? beforeStart = null)
+    {
+        ThreadManager.Clear();
+        LostConnectionNotice.Reset();
+        GameCanvasManager.IsRelogin = false;
+        Data = new TempDataFolder();
+        PrefsFile = Path.Combine(Data.Root, "config", "preferences.json");
+        Prefs.Current = PreferenceStore.Open(PrefsFile);
+        Ui = new UiTestScene();
+        Scene.CreateObject("ThreadManager").AddComponent<ThreadManager>();
+        Hud = new GameCanvasManager();
+        GameCanvasManager.Instance = Hud;
+        Panels = StartPanels.Build(Ui.Canvas);
+        Box = Ui.CreateBox();
+        StartupMessages.SendClientReady = () => SenderPacket.Instance.SendClientReady();
+        if (network)
+        {
+            Server = new ResourceServer();
+            Sockets = new SocketManager(Server.Settings()) { MessageHandlerFactory = () => new StartupMessageHandler() };
+            Sockets.Start();
+            Assert.True(Server.Keyed.Wait(ResourceServer.Timeout), "the message channel did not ask for the key");
+            var clock = Stopwatch.StartNew();
+            while (Sockets.Socket?.Client?.getKeyComplete != true)
+            {
+                Assert.True(clock.Elapsed < ResourceServer.Timeout, "the key did not reach the client");
+                Thread.Yield();
+            }
+        }
+        else
+        {
+            SocketManager.Instance = null;
+        }
+        beforeStart?.Invoke(this);
+    }
+
+    public TempDataFolder Data { get; }
+    public string PrefsFile { get; }
+    public UiTestScene Ui { get; }
+    public Scene Scene => Ui.Scene;
+    public GameCanvasManager Hud { get; }
+    public StartPanels.Built Panels { get; }
+    public LoadSceneManager Manager => Panels.Manager;
+    public DialogMsg Box { get; }
+    public ResourceServer? Server { get; }
+    public SocketManager? Sockets { get; }
+
+    /// <summary>The panels that are on, by name.</summary>
+    public string[] ActivePanels => new[]
+    {
+        Manager.BaseScene, Manager.FisrtScene, Manager.CreateCharScene, Manager.RegisterScene, Manager.LoginScene,
+        Manager.LoginSceneDemo, Manager.GameScene, Manager.DownloadScene, Manager.SelectServerScene, Manager.PasswordScene,
+    }.Where(p => p is { ActiveSelf: true }).Select(p => p!.Name).ToArray();
+
+    /// <summary>One frame of 1/60 s.</summary>
+    public void Step(double seconds = 1.0 / 60) => Ui.Host.Step(seconds);
+
+    /// <summary>Frames until <paramref name="done"/> holds; fails after a bounded wall time.</summary>
+    public void StepUntil(Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < ResourceServer.Timeout, what + " did not happen in time");
+            Step();
+            Thread.Yield();
+        }
+    }
+
+    /// <summary>The base panel's 1.5 s in frames of 1/16 s (exact in binary, under the longest frame), without the decision frame.</summary>
+    public void RunBasePanelTime()
+    {
+        for (int i = 0; i < 24; i++) Step(0.0625);
+    }
+
+    /// <summary>The base panel's 1.5 s, then the frame that decides.</summary>
+    public void PassBasePanel()
+    {
+        RunBasePanelTime();
+        Step();
+    }
+
+    /// <summary>Asserts that nothing reached the server since the last take: a marker request arrives next.</summary>
+    public void AssertNoMessageSent()
+    {
+        const int Marker = -515151;
+        Service.Instance.SendPickupItem(Marker);
+        var next = Server!.TakeMessage();
+        Assert.Equal(Service.ITEM_MAP_PICKUP, next.Command);
+        Assert.Equal(Marker, next.Reader!.ReadInt());
+    }
+
+    public Msg TakeMessage(sbyte command)
+    {
+        var message = Server!.TakeMessage();
+        Assert.Equal(command, message.Command);
+        return message;
+    }
+
+    public GSPacketIn TakePacket(short code)
+    {
+        var packet = Server!.TakePacket();
+        Assert.Equal(code, packet.Code);
+        packet.Offset = GSPacketIn.HDR_SIZE;
+        return packet;
+    }
+
+    public void WriteData(string name, string text) => File.WriteAllText(Data.PathOf(name), text);
+
+    public void Dispose()
+    {
+        GameCanvasManager.IsRelogin = true;
+        Sockets?.DisConnect();
+        Sockets?.OnDestroy();
+        GameCanvasManager.IsRelogin = false;
+        Server?.Dispose();
+        ThreadManager.Clear();
+        SocketManager.Instance = null;
+        SenderPacket.Instance.SocketMgr = null;
+        Service.Instance.Socket = null;
+        LoadSceneManager.Instance = null!;
+        FirstSceneMgr.Instance = null;
+        FirstSceneMgr.CommandLine = Environment.GetCommandLineArgs;
+        Download.Instance = null;
+        DialogMsg.Instance = null;
+        GameCanvasManager.Instance = null;
+        Prefs.Current = _previousPrefs;
+        Data.Dispose();
+    }
+}
