@@ -143,17 +143,25 @@ public sealed partial class GameCanvasManager : Component
     public void UpdateHPMPBar()
     {
         if (Character.Instance.Info is not { } info) return;
-        HPBar?.SetValues(info.HPFull, info.HP);
-        MPBar?.SetValues(info.MpFull, info.MP);
-        InventoryMPBar?.SetValues(info.MaxStamina, info.Stamina);
+        Show(HPBar, info.HPFull, info.HP);
+        Show(MPBar, info.MpFull, info.MP);
+        Show(InventoryMPBar, info.MaxStamina, info.Stamina);
     }
 
     /// <summary>The disciple's stamina bar and head status; nothing without a disciple.</summary>
     public void UpdateDiscipleMPBar()
     {
         if (Character.Instance.DiscipleInfo is not { } disciple) return;
-        Disciple_MPBar?.SetValues(disciple.MaxStamina, disciple.Stamina);
+        Show(Disciple_MPBar, disciple.MaxStamina, disciple.Stamina);
         CharacterStatus.Instance?.updateDiscipleHeadStatus();
+    }
+
+    // The maximum first: the current value is clamped to it.
+    private static void Show(Stat? bar, double max, double current)
+    {
+        if (bar is null) return;
+        bar.MyMaxValue = (float)max;
+        bar.MyCurrentValue = (float)current;
     }
 
     /// <summary>The build's version text for this platform.</summary>

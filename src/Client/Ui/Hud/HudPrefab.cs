@@ -2,6 +2,7 @@ using System.Numerics;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Notices;
 using GameClient.Client.Ui.Registry;
+using GameClient.Client.World.Player;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Ui;
@@ -127,7 +128,7 @@ public static class HudPrefab
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
         var stat = frame.AddComponent<Stat>();
-        stat.Fill = fill;
+        stat.content = fill;
         stat.ValueText = Text(frame, "Value", Math.Max(10, size.Y - 8), TextAnchor.MiddleCenter);
         stat.ValueText.RectTransform.Stretch();
         return stat;

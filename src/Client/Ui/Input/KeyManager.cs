@@ -163,17 +163,17 @@ public sealed class KeyManager : Component
             var controller = character.Controller;
             switch (target.Type)
             {
-                case HeadObjectInfoType.PLAYER:
-                    controller?.DoubleClickToSpawn(target.CharInfo?.ObjectPlayer?.GetComponentInChildren<World.Player.CharacterController>());
+                case HeadObjectInfoType.PLAYER when target.CharInfo?.ObjectPlayer?.GetComponentInChildren<CharacterSpawnController>() is { } player:
+                    controller?.DoubleClickToSpawn(player);
                     break;
-                case HeadObjectInfoType.NPC:
-                    controller?.gotoNpc(target.NpcInfo?.ObjectNPC);
+                case HeadObjectInfoType.NPC when target.NpcInfo?.ObjectNPC?.GetComponentInChildren<NpcObjManage>() is { } npc:
+                    controller?.gotoNpc(npc);
                     break;
-                case HeadObjectInfoType.MOB:
-                    controller?.GotoMob(target.MobInfo?.ObjectMob);
+                case HeadObjectInfoType.MOB when (target.MobInfo?.ObjManage ?? target.MobInfo?.ObjectMob?.GetComponentInChildren<MobObjManage>()) is { } mob:
+                    controller?.GotoMob(mob);
                     break;
-                case HeadObjectInfoType.DROP_ITEM:
-                    controller?.GotoDropItem(target.ItemMap?.Object);
+                case HeadObjectInfoType.DROP_ITEM when (target.ItemMap?.Info ?? target.ItemMap?.Object?.GetComponentInChildren<DropItem>()) is { } item:
+                    controller?.GotoDropItem(item);
                     break;
             }
             return;

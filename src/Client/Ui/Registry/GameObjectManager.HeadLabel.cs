@@ -53,7 +53,7 @@ public sealed partial class GameObjectManager
         fill.Color = new Color32(220, 40, 40);
         fill.RaycastTarget = false;
         var stat = bar.AddComponent<Stat>();
-        stat.Bar = fill;
+        stat.content = fill;
 
         var arrow = Node(plate, "Arrow", new Vector2(0, 42), new Vector2(18, 18));
         var arrowImage = arrow.AddComponent<Image>();

@@ -135,8 +135,8 @@ public partial class HeadObjectInfo : Component
             m_lastHpMob = mob.Hp;
             if (HP is { } stat)
             {
-                stat.MaxVal = mob.HpMax;
-                stat.CurrentVal = mob.Hp;
+                stat.MyMaxValue = mob.HpMax;
+                stat.MyCurrentValue = mob.Hp;
             }
         }
     }
@@ -146,8 +146,8 @@ public partial class HeadObjectInfo : Component
         if (info.HP == last) return last;
         if (HP is { } stat)
         {
-            stat.MaxVal = (float)Math.Truncate(info.HPFull == 0 ? info.HP : info.HPFull);
-            stat.CurrentVal = (float)info.HP;
+            stat.MyMaxValue = (float)Math.Truncate(info.HPFull == 0 ? info.HP : info.HPFull);
+            stat.MyCurrentValue = (float)info.HP;
         }
         return Truncate(info.HP);
     }

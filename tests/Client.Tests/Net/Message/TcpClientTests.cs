@@ -31,8 +31,11 @@ public sealed class TcpClientTests : IDisposable
     [Fact]
     public void Messages_reach_the_handler_on_the_main_thread_in_order()
     {
-        var handlers = new List<Recorder>();
-        var channel = new Tcp_Client(() => { var h = new Recorder(); handlers.Add(h); return h; });
+        // The channel makes each handler on its connect thread, and reports the connect there too;
+        // only the messages come through the main-thread queue.
+        var made = new List<Recorder>();
+        Recorder[] Handlers() { lock (made) return made.ToArray(); }
+        var channel = new Tcp_Client(() => { var h = new Recorder(); lock (made) made.Add(h); return h; });
         channel.connect("127.0.0.1", _server.Port);
         for (int i = 0; i < 300; i++)
         {
@@ -40,18 +43,18 @@ public sealed class TcpClientTests : IDisposable
             m.Writer!.WriteInt(i);
             channel.sendMessage(m); // queued before the key: waits and goes out keyed
         }
-        MainThread.PumpUntil(() => handlers.Count == 1 && handlers[0].Values.Count == 300, "300 echoes");
+        MainThread.PumpUntil(() => Handlers() is [{ ConnectOk: true } h] && h.Values.Count == 300, "the connect report and 300 echoes");
+        var first = Handlers()[0];
         int mainThread = Environment.CurrentManagedThreadId;
-        Assert.All(handlers[0].Threads, id => Assert.Equal(mainThread, id));
-        Assert.Equal(Enumerable.Range(0, 300), handlers[0].Values);
-        Assert.True(handlers[0].ConnectOk);
-        Assert.Equal(_sessions.Single().Id, channel.Id);
+        Assert.All(first.Threads, id => Assert.Equal(mainThread, id));
+        Assert.Equal(Enumerable.Range(0, 300), first.Values);
+        lock (_sessions) Assert.Equal(_sessions.Single().Id, channel.Id);
 
         channel.cleanNetwork();
         channel.connect("127.0.0.1", _server.Port);
-        MainThread.PumpUntil(() => handlers.Count == 2 && handlers[1].ConnectOk, "a second connect with a new handler");
+        MainThread.PumpUntil(() => Handlers() is [_, { ConnectOk: true }], "a second connect with a new handler");
         channel.cleanNetwork();
-        Assert.Equal(0, handlers.Sum(h => h.Failures + h.Disconnects));
+        Assert.Equal(0, Handlers().Sum(h => Volatile.Read(ref h.Failures) + Volatile.Read(ref h.Disconnects)));
         Assert.False(_box.IsOpen);
     }
 

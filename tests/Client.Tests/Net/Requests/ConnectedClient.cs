@@ -38,8 +38,21 @@ public sealed class ConnectedClient : IDisposable
     {
         SenderPacket.Instance.SocketMgr = Manager;
         Service.Instance.Socket = Manager.Socket;
-        Server.Drain();
+        // What an earlier test sent may still be on its way: a marker behind it on each channel
+        // shows when all of it has arrived.
+        SenderPacket.Instance.SendOpenInventory();
+        while (!IsPacketMarker(Server.TakePacket())) { }
+        Service.Instance.SendPickupItem(MessageMarker);
+        while (!IsMessageMarker(Server.TakeMessage())) { }
     }
+
+    private const int MessageMarker = -424242;
+
+    private static bool IsPacketMarker(GSPacketIn packet) =>
+        packet.Code == 0 && packet.Length == GSPacketIn.HDR_SIZE + 1 && packet.Buffer[GSPacketIn.HDR_SIZE] == 0;
+
+    private static bool IsMessageMarker(Msg message) =>
+        message.Command == Service.ITEM_MAP_PICKUP && Wire.ToHex(message.Reader!.Buffer) == Wire.ToHex(Wire.I32(MessageMarker));
 
     /// <summary>The one packet the action sends: nothing reaches the server between it and a marker request.</summary>
     internal GSPacketIn SendOnePacket(Action send)
@@ -47,9 +60,7 @@ public sealed class ConnectedClient : IDisposable
         send();
         var packet = Server.TakePacket();
         SenderPacket.Instance.SendOpenInventory();
-        var marker = Server.TakePacket();
-        Assert.True(marker.Code == 0 && marker.Length == GSPacketIn.HDR_SIZE + 1 && marker.Buffer[GSPacketIn.HDR_SIZE] == 0,
-            "the request sent more than one packet");
+        Assert.True(IsPacketMarker(Server.TakePacket()), "the request sent more than one packet");
         return packet;
     }
 
@@ -59,8 +70,7 @@ public sealed class ConnectedClient : IDisposable
         send();
         SenderPacket.Instance.SendOpenInventory();
         var next = Server.TakePacket();
-        Assert.True(next.Code == 0 && next.Length == GSPacketIn.HDR_SIZE + 1 && next.Buffer[GSPacketIn.HDR_SIZE] == 0,
-            $"a packet of code {next.Code} was sent");
+        Assert.True(IsPacketMarker(next), $"a packet of code {next.Code} was sent");
     }
 
     /// <summary>The one message the action sends, checked the same way against a marker pick-up.</summary>
@@ -80,11 +90,10 @@ public sealed class ConnectedClient : IDisposable
 
     private void AssertNextMessageIsMarker()
     {
-        const int Marker = -424242;
-        Service.Instance.SendPickupItem(Marker);
+        Service.Instance.SendPickupItem(MessageMarker);
         var next = Server.TakeMessage();
         Assert.Equal(Service.ITEM_MAP_PICKUP, next.Command);
-        Assert.Equal(Wire.ToHex(Wire.I32(Marker)), Wire.ToHex(next.Reader!.Buffer));
+        Assert.Equal(Wire.ToHex(Wire.I32(MessageMarker)), Wire.ToHex(next.Reader!.Buffer));
     }
 
     public void Dispose()

@@ -4,6 +4,7 @@ using GameClient.Client.Tests.Net;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.World.Model;
+using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Engine.Ui;
 
@@ -108,9 +109,9 @@ public sealed class HubTests : HudFixture
         Hud.InventoryMPBar = bars.AddComponent<Stat>();
         Character.Instance.SetOwnRecord(new Model_CharInfo { HP = 25, HPFull = 100, MP = 0, MpFull = 0, Stamina = 30, MaxStamina = 60 });
         Hud.UpdateHPMPBar();
-        Assert.Equal(0.25f, Hud.HPBar.FillAmount);
-        Assert.Equal(0f, Hud.MPBar.FillAmount); // no maximum: empty, not NaN
-        Assert.Equal(0.5f, Hud.InventoryMPBar.FillAmount);
+        Assert.Equal(0.25f, Hud.HPBar.currentFill);
+        Assert.Equal(0f, Hud.MPBar.currentFill); // no maximum: empty, not NaN
+        Assert.Equal(0.5f, Hud.InventoryMPBar.currentFill);
     }
 
     [Theory]

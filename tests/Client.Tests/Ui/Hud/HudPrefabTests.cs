@@ -35,7 +35,7 @@ public sealed class HudPrefabTests : IDisposable
     public void The_built_hud_wires_the_hub_and_starts_with_its_overlays_hidden()
     {
         Assert.Same(_hub, GameCanvasManager.Instance);
-        Assert.NotNull(_hub.HPBar?.Fill);
+        Assert.NotNull(_hub.HPBar?.content);
         Assert.False(_hub.bgSystemNotice!.ActiveSelf);
         Assert.False(_hub.BgClick_Canvas!.ActiveSelf);
         Assert.False(_hub.m_objLoading!.ActiveSelf);
@@ -46,7 +46,8 @@ public sealed class HudPrefabTests : IDisposable
 
         Character.Instance.SetOwnRecord(new Model_CharInfo { Name = "Tôi", HP = 30, HPFull = 120, MP = 5, MpFull = 10 });
         _hub.UpdateHPMPBar();
-        Assert.Equal(0.25f, _hub.HPBar.Fill.FillAmount);
+        _ui.Host.Step();
+        Assert.Equal(0.25f, _hub.HPBar.content.FillAmount);
         Assert.Equal("30/120", _hub.HPBar.ValueText!.Text);
         _hub.UpdateNamePanel(null);
         Assert.Equal("Tôi", _hub.NameText!.Text);

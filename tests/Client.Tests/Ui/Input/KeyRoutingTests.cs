@@ -10,6 +10,9 @@ using GameClient.Client.Ui.Input;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
+using GameClient.Client.World.Zone;
+using System.Numerics;
+using GameClient.Engine.Components.Physics;
 using GameClient.Engine.Input;
 using GameClient.Engine.Ui;
 using GameClient.Protocol.Packet;
@@ -22,13 +25,17 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
 {
     private readonly ConnectedClient _client;
     private readonly KeyManager _keys;
-    private readonly CharacterController _controller = new();
+    private readonly CharacterController _controller;
 
     public KeyRoutingTests(ConnectedClient client)
     {
         _client = client;
         _client.Use();
         _keys = Ui.Scene.CreateObject("KeyManager").AddComponent<KeyManager>();
+        // In the scene but asleep: the keys reach its members without its per-frame movement.
+        var player = Ui.Scene.CreateObject("Nhân vật");
+        player.SetActive(false);
+        _controller = player.AddComponent<CharacterController>();
         var character = Character.Instance;
         character.SetOwnRecord(Me());
         character.Controller = _controller;
@@ -140,10 +147,15 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
     public void Two_number_keys_in_one_frame_use_the_higher_slot_and_the_hot_bar_then_rests_300_ms()
     {
         HotBar();
+        var ground = Ui.Scene.CreateObject("Đất").AddComponent<BoxCollider2D>();
+        _controller.temhit = new RaycastHit(ground, new Vector2(4, 7), Vector2.UnitY, 0);
         var packet = _client.SendOnePacket(() => Tap(Key.D2, Key.D5));
         AssertPacket(packet, ePacketType.MAP, Of(U8(9), I32(75)));
         Assert.Equal(75, Character.Instance.Info!.CSkill);
-        Assert.Contains("GetTarget True", _controller.HudCalls);
+        // The last tap is repeated: on bare ground it leaves a walk marker there.
+        var marker = Assert.Single(Ui.Scene.FindAllWithTag(CharacterController.ClickObjTag));
+        Assert.Equal(4, marker.Transform.Position.X);
+        Assert.Same(marker, _controller.TargetSelected);
 
         Advance(300);
         _client.AssertNothingSent(() => Tap(Key.D3));
@@ -166,20 +178,24 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
     [Fact]
     public void Enter_acts_on_the_selected_target_by_its_kind_and_does_nothing_for_a_boss()
     {
+        var character = Character.Instance;
         var mob = AddMob(1, 1, 0);
-        Character.Instance.SelectedTargetHeadObject = mob.ObjManage!.HeadObject;
+        character.SelectedTargetHeadObject_Temp = mob.ObjManage!.HeadObject;
         Tap(Key.Enter);
-        Assert.Equal("GotoMob " + mob.ObjectMob!.Name, _controller.HudCalls.Last());
+        Assert.Same(mob.ObjManage.HeadObject, character.SelectedTargetHeadObject); // the monster was gone for
 
-        var item = AddItem(60, 1, 2, 0);
-        Character.Instance.SelectedTargetHeadObject_Temp = item.Info!.HeadObject;
+        var drop = Ui.Scene.CreateObject("Vật phẩm").AddComponent<DropItem>();
+        drop.Transform.Position = new Vector3(2, 0, 0);
+        character.SelectedTargetHeadObject_Temp = new HeadObjectInfo { Type = HeadObjectInfoType.DROP_ITEM, ItemMap = new ItemMap { Id = 60, Info = drop } };
         Tap(Key.KeypadEnter);
-        Assert.StartsWith("GotoDropItem", _controller.HudCalls.Last());
+        Assert.Same(drop.SceneObject, _controller.TargetSelected); // walking to the item
 
-        int calls = _controller.HudCalls.Count;
-        Character.Instance.SelectedTargetHeadObject_Temp = new HeadObjectInfo { Type = HeadObjectInfoType.BOSS };
+        _controller.TargetSelected = null;
+        character.SelectedTargetHeadObject = null;
+        character.SelectedTargetHeadObject_Temp = new HeadObjectInfo { Type = HeadObjectInfoType.BOSS };
         Tap(Key.Enter);
-        Assert.Equal(calls, _controller.HudCalls.Count);
+        Assert.Null(_controller.TargetSelected);
+        Assert.Null(character.SelectedTargetHeadObject);
     }
 
     [Fact]

@@ -260,7 +260,7 @@ public sealed class CombatEffectTests : GameSceneTestBase
         mob.Transform.Position = new Vector3(6, 2, 0);
         Advance(4.9);
         Assert.Equal(points, line.Points);
-        Assert.Equal("Idle", caster.SkillName);
+        Assert.Equal("", caster.SkillName); // no trigger yet
         Advance(0.2);
         Assert.Equal(DrawLine.BindAnimation, caster.SkillName);
         caster.SkillName = "Attack-2";

@@ -164,16 +164,16 @@ public sealed class LoadGameTests : GameSceneTestBase
         label.ShowHeadObject(true);
         Host.Step();
         Assert.Equal(80, label.m_lastHpMob);
-        Assert.Equal(1f, label.HP!.Fraction);
+        Assert.Equal(1f, label.HP!.currentFill);
 
-        label.HP.CurrentVal = 5; // a stale write the label must not repeat
+        label.HP.MyCurrentValue = 5; // a stale write the label must not repeat
         Host.Step();
-        Assert.Equal(5, label.HP.CurrentVal);
+        Assert.Equal(5, label.HP.MyCurrentValue);
 
         mob.Hp = 20;
         Host.Step();
-        Assert.Equal(20, label.HP.CurrentVal);
-        Assert.Equal(0.25f, label.HP.Fraction);
+        Assert.Equal(20, label.HP.MyCurrentValue);
+        Assert.Equal(0.25f, label.HP.currentFill);
     }
 
     [Fact]
@@ -188,14 +188,14 @@ public sealed class LoadGameTests : GameSceneTestBase
 
         Host.Step();
         Assert.Equal(30, label.m_lastHpBoss);
-        Assert.Equal(30, label.HP!.MaxVal);
+        Assert.Equal(30, label.HP!.MyMaxValue);
 
         boss.HPFull = 120;
         boss.HP = 60.7;
         Host.Step();
         Assert.Equal(60, label.m_lastHpBoss);
-        Assert.Equal(120, label.HP.MaxVal);
-        Assert.Equal(60.7f, label.HP.CurrentVal, 3);
+        Assert.Equal(120, label.HP.MyMaxValue);
+        Assert.Equal(60.7f, label.HP.MyCurrentValue, 3);
     }
 
     [Fact]

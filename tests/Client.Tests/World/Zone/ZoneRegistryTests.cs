@@ -102,12 +102,15 @@ public sealed class ZoneRegistryTests : WorldTestBase
     public void The_own_disciple_becomes_the_character_s_disciple_on_the_listed_object()
     {
         Character.Instance.SetOwnRecord(Player(42, "me"));
+        var panel = new GameClient.Engine.Hosting.HeadlessHost().Scene.CreateObject("Trạng thái");
+        Status.Disciple_Info2_TrangThai = panel.AddComponent<GameClient.Engine.Ui.Label>();
         var first = Player(-42, "Đệ tử");
+        first.Stattus = 1;
         Zone.AddDisciple(first);
 
         Assert.Same(first, Character.Instance.DiscipleInfo);
         Assert.True(Hud.DiscipleButtonShown);
-        Assert.Equal(1, Status.DiscipleRefreshes);
+        Assert.Equal("Trạng thái: Bảo vệ", Status.Disciple_Info2_TrangThai.Text); // the disciple panel was refreshed
         Assert.Equal(0, GuildMgr.Instance.MemberPanelUpdates);
 
         var again = Player(-42, "Đệ tử mới");
@@ -282,6 +285,7 @@ public sealed class ZoneRegistryTests : WorldTestBase
         Character.Instance.SetOwnRecord(me);
         Factory.CreateMainCharacterObj();
         var controller = Character.Instance.Controller!;
+        controller.mobFocus = Monster(1, 100);
         Zone.AddSpawn(Player(7));
         Zone.AddMobPets(Monster(2, 7));  // pet of a listed player
         Zone.AddMobPets(Monster(2, 1));  // the local player's own pet
@@ -304,7 +308,7 @@ public sealed class ZoneRegistryTests : WorldTestBase
         Assert.Same(me, Character.Instance.Info);
         Assert.False(me.ObjectPlayer!.IsDestroyed);
         Assert.Equal("Player", me.ObjectPlayer.Parent!.Tag);
-        Assert.Equal(1, controller.FocusClears);
+        Assert.Null(controller.mobFocus); // the controller's focus went with the monsters
         Assert.Equal(3, LiveObjects); // own character and the two surviving pets
     }
 

@@ -123,7 +123,7 @@ public sealed class SkillShortcutSlot : Component
         SenderPacket.Instance.Send_SELECT_SKILL(skill.Id);
         if (skill.Template?.type != SelfSkillType)
         {
-            character.Controller?.GetTarget(true);
+            if (character.Controller is { } controller) controller.GetTarget(controller.temhit, true);
             return;
         }
         if (SelfSkillStatus(skill.SkillId) is { } status)

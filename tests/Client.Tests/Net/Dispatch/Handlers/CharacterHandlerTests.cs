@@ -8,6 +8,7 @@ using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Engine.Storage;
+using GameClient.Engine.Ui;
 using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Tests.Net.Dispatch.Handlers;
@@ -32,7 +33,7 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         var me = GivenMe();
         Handle(Char(CharacterPacketType.PRIVATE_INFO, p => { p.WriteDouble(1500.5); p.WriteDouble(20); p.WriteDouble(3); }));
         Assert.Equal((1500.5, 20d, 3d), (me.Gold, me.Gem, me.GemLock));
-        Assert.Equal(1, Status.HeadInfoRefreshes);
+        Assert.Equal("me", HeadName.Text);
     }
 
     [Fact]
@@ -40,11 +41,11 @@ public sealed class CharacterHandlerTests : HandlerTestBase
     {
         GivenMe();
         var other = GivenPlayer(7);
-        var bubble = AddTo(other.ObjectPlayer!, new ChatBox());
+        var bubble = AddTo(other.ObjectPlayer!, new ChatBox { m_Text = new Label() });
         Handle(
             Char(CharacterPacketType.CHAT_NORMAL, p => { p.WriteInt(99); p.WriteString("lost"); }),
             Char(CharacterPacketType.CHAT_NORMAL, p => { p.WriteInt(7); p.WriteString("xin chào"); }));
-        Assert.Equal("xin chào", bubble.Text);
+        Assert.Equal("xin chào", bubble.m_Text!.Text);
         Assert.False(HandlerFailed);
     }
 
@@ -96,7 +97,8 @@ public sealed class CharacterHandlerTests : HandlerTestBase
     [Fact]
     public void Hit_points_and_mana_are_stored_and_reach_the_bars()
     {
-        var me = GivenMe(1, i => { i.HP = 100; i.MP = 50; });
+        // The bars clamp to their maximum, so the record has room above the values sent.
+        var me = GivenMe(1, i => { i.HP = 100; i.MP = 50; i.HPFull = 300; i.MpFull = 100; });
 
         Handle(Char(CharacterPacketType.UPDATE_HP_MP, HpMp(true, 150, 200, 80, 90, 7, 10)));
 
@@ -149,7 +151,7 @@ public sealed class CharacterHandlerTests : HandlerTestBase
             r.NeedSkillPoint_HP, r.NeedSkillPoint_MP, r.NeedSkillPoint_Damage, r.NeedSkillPoint_Defend, r.NeedSkillPoint_Crit,
             r.UpSkillPoint_HP, r.UpSkillPoint_MP, r.UpSkillPoint_Damage, r.UpSkillPoint_Defend, r.UpSkillPoint_Crit,
         });
-        Assert.Equal((1, 1, 1), (Status.HeadInfoRefreshes, InventoryManager.Instance.SkillPanelBuilds, InventoryManager.Instance.SkillSpecialPanelBuilds));
+        Assert.Equal(("HP: 1/3", "MP: 4/6", 1, 1), (HeadHp.Text, HeadMp.Text, InventoryManager.Instance.SkillPanelBuilds, InventoryManager.Instance.SkillSpecialPanelBuilds));
         Assert.Equal((3d, 1d, 6d, 4d), (Hud.HPBar!.MyMaxValue, Hud.HPBar.MyCurrentValue, Hud.MPBar!.MyMaxValue, Hud.MPBar.MyCurrentValue));
     }
 

@@ -16,6 +16,7 @@ using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Registry;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
+using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Zone;
 using GameClient.Client.World.Zone.Lists;
@@ -70,6 +71,9 @@ public abstract class HandlerTestBase : WorldTestBase
         Hud.MPBar = new Stat();
         Hud.InventoryMPBar = new Stat();
         Hud.Disciple_MPBar = new Stat();
+        Status.Info1_NickName = HeadName;
+        Status.Info2_HP = HeadHp;
+        Status.Info2_KI = HeadMp;
         Panels = new UiTestScene();
         LoadSceneManager.Instance = new LoadSceneManager
         {
@@ -100,6 +104,11 @@ public abstract class HandlerTestBase : WorldTestBase
     }
 
     protected GameObjectManager Registry { get; }
+
+    /// <summary>The character panel's name, HP and MP lines: written only when the panel refreshes from the own record.</summary>
+    protected Label HeadName { get; } = new();
+    protected Label HeadHp { get; } = new();
+    protected Label HeadMp { get; } = new();
 
     /// <summary>The tip parts waiting in the pet's bubble, oldest first.</summary>
     protected List<string> Tips => Hud.PetTips!.m_ListMsg;

@@ -118,12 +118,14 @@ public sealed class DataCommandTests : DispatchTestBase
         slot.CharSkill = new SkillCharacter { SkillId = 1, Point = 1 };
         Hud.m_ListSkillShortcut = [slot];
 
-        Send(eTcpClientType.UPDATE_CHARINFO, w => w.WriteJson("""{ "Id": 7, "Name": "Tôi", "Gold": 99, "Skills": "[]" }"""));
+        Send(eTcpClientType.UPDATE_CHARINFO, w => w.WriteJson("""{ "Id": 7, "Name": "Tôi", "Gold": 99, "X": 3.5, "Y": 2, "Skills": "[]" }"""));
 
         Assert.NotSame(first, Me.Info);
         Assert.Same(obj, Me.Info!.ObjectPlayer);
         Assert.Equal(99, Me.Info.Gold);
-        Assert.Equal(1, Me.Controller!.PositionSets);
+        // The body moves to the new record's place and no map change stays pending.
+        Assert.Equal(new System.Numerics.Vector2(3.5f, 2), Me.Controller!.BodyPosition);
+        Assert.False(Me.Controller.CheckChangMap);
         Assert.Empty(Box.Buttons);
         // The hot-bar is bound again to the new, empty skill list.
         Assert.Null(slot.CharSkill);
@@ -259,7 +261,7 @@ public sealed class DataCommandTests : DispatchTestBase
         Assert.Equal(-7, Me.DiscipleInfo!.Id);
         Assert.Single(Me.DiscipleSKill!);
         Assert.True(Hud.DiscipleButtonShown);
-        Assert.Equal(1, Status.DiscipleRefreshes);
+        Assert.Equal("Trạng thái: " + GameClient.Client.Net.Util.Utils.GetStattusDisciple(2), DiscipleState.Text);
         Assert.Equal(1, GameClient.Client.Items.Bag.InventoryManager.Instance.DiscipleSkillPanelBuilds);
     }
 

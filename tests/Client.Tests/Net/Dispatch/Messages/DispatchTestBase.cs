@@ -70,6 +70,10 @@ public abstract class DispatchTestBase : IDisposable
         GameCanvasManager.Instance = Hud;
         Status = new CharacterStatus();
         CharacterStatus.Instance = Status;
+        Status.Info1_NickName = HeadName;
+        Status.Info2_HP = HeadHp;
+        Status.Info2_KI = HeadMp;
+        Status.Disciple_Info2_TrangThai = DiscipleState;
         var scene = Host.Scene;
         Prefs.Current = PreferenceStore.InMemory();
         // The start-up panels (all off until shown) and a sound manager that records what it plays.
@@ -104,6 +108,14 @@ public abstract class DispatchTestBase : IDisposable
     protected GameCanvasManager Hud { get; }
     protected SoundManager Sound { get; }
     protected CharacterStatus Status { get; }
+
+    /// <summary>The character panel's name, HP and MP lines: written only when the panel refreshes from the own record.</summary>
+    protected Label HeadName { get; } = new();
+    protected Label HeadHp { get; } = new();
+    protected Label HeadMp { get; } = new();
+
+    /// <summary>The disciple panel's state line: written only when that panel refreshes.</summary>
+    protected Label DiscipleState { get; } = new();
     protected LoadMap Map { get; }
     protected HeadlessHost Host { get; } = new();
     protected Label FusionText { get; }

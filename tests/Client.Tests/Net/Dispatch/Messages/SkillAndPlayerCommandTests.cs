@@ -22,7 +22,8 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         Send(eTcpClientType.SEND_MP, w => w.WriteInt(30));
         Send(eTcpClientType.MELOAD_INFO, w => { w.WriteInt(1000); w.WriteInt(50); w.WriteInt(41); w.WriteInt(31); w.WriteInt(7); });
         Assert.Equal((1000.0, 50.0, 41.0, 31.0, 7.0), (own.Gold, own.Gem, own.HP, own.MP, own.GemLock));
-        Assert.Equal(2, Status.HeadInfoRefreshes);
+        // The hit and mana points refresh the panel; the full load only stores.
+        Assert.Equal(("HP: 40/0", "MP: 30/0"), (HeadHp.Text, HeadMp.Text));
         Send(eTcpClientType.SEND_BODY, w => { w.WriteInt(0); w.WriteUTF("x"); });
         Send(eTcpClientType.SEND_BODY, w => w.WriteInt(1));
         Assert.DoesNotContain(Logged.Lines, l => l.Contains("failed"));
@@ -34,7 +35,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         Send(eTcpClientType.SEND_HP, w => w.WriteInt(40));
         Send(eTcpClientType.UPDATE_EXP, w => { w.WriteInt(0); w.WriteInt(5); w.WriteBool(false); });
         Send(eTcpClientType.AUTO_PLAY, w => w.WriteBool(true));
-        Assert.Equal(0, Status.HeadInfoRefreshes);
+        Assert.Equal("", HeadName.Text);
     }
 
     [Fact]
@@ -68,7 +69,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         Send(eTcpClientType.UPDATE_EXP, w => { w.WriteInt(kind); w.WriteInt(5); w.WriteBool(own); });
         Assert.Equal((exp, potential), (me.Exp, me.TiemNang));
         Assert.Equal(text ? 1 : 0, Texts(me.ObjectPlayer).Count);
-        Assert.Equal(1, Status.HeadInfoRefreshes);
+        Assert.Equal("Tôi", HeadName.Text);
     }
 
     [Fact]
@@ -80,7 +81,8 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         Send(eTcpClientType.UPDATE_EXP, w => { w.WriteInt(1); w.WriteInt(5); w.WriteBool(false); });
         Send(eTcpClientType.UPDATE_STATTUS_DISCIPLE, w => w.WriteInt(3));
         Assert.Equal((5.0, 3), (Me.DiscipleInfo.TiemNang, Me.DiscipleInfo.Stattus));
-        Assert.Equal(0, Status.HeadInfoRefreshes);
+        Assert.Equal("", HeadName.Text);
+        Assert.Equal("Trạng thái: " + Utils.GetStattusDisciple(3), DiscipleState.Text);
     }
 
     [Fact]
@@ -212,7 +214,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
     {
         AddLocalPlayer();
         Send(eTcpClientType.AUTO_PLAY, w => w.WriteBool(true));
-        Assert.True(Me.Controller!.AutoSet);
+        Assert.True(Me.Info!.IsAutoPlay);
     }
 
     [Theory]

@@ -187,19 +187,20 @@ public sealed class ZoneCommandTests : DispatchTestBase
         Assert.Same(mob, Me.Controller!.mobFocus);
         Send(eTcpClientType.SEND_FOCUS, w => w.WriteInt(1));
         Assert.Null(Me.Controller.mobFocus);
+        Send(eTcpClientType.SEND_FOCUS, w => w.WriteInt(500));
         Send(eTcpClientType.CLEAR_FOCUS, w => w.WriteByte(0));
-        Assert.Equal(1, Me.Controller.FocusClears);
+        Assert.Null(Me.Controller.mobFocus);
     }
 
     [Fact]
     public void Level_and_speed_update_the_character()
     {
         var own = AddLocalPlayer(7);
-        Hud.HPBar = Host.Scene.CreateObject("HPBar").AddComponent<GameClient.Client.Ui.Hud.Stat>();
+        Hud.HPBar = Host.Scene.CreateObject("HPBar").AddComponent<GameClient.Client.World.Player.Stat>();
         Send(eTcpClientType.PLAYER_LEVEL, w => { w.WriteInt(7); foreach (int v in new[] { 1, 2, 3, 4, 5, 6, 7 }) w.WriteInt(v); });
         Assert.Equal((1.0, 2.0, 3.0, 4.0, 5.0, 6.0, 7), (own.HP, own.HPFull, own.MP, own.MpFull, own.DamageFull, own.DefendFull, own.CritFull));
-        Assert.Equal(1, Status.HeadInfoRefreshes);
-        Assert.Equal(0.5f, Hud.HPBar.FillAmount);
+        Assert.Equal("HP: 1/2", HeadHp.Text);
+        Assert.Equal(0.5f, Hud.HPBar.currentFill);
 
         Send(eTcpClientType.PLAYER_LOAD_SPEED, w => { w.WriteInt(7); w.WriteInt(9); });
         Assert.Equal(9, own.Speed);

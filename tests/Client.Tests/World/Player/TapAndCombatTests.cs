@@ -1,0 +1,468 @@
+using System.Numerics;
+using GameClient.Client.Items.Bag;
+using GameClient.Client.Net.Requests;
+using GameClient.Client.Tests.Net.Requests;
+using GameClient.Client.Ui.Hud;
+using GameClient.Client.World.Model;
+using GameClient.Client.World.Player;
+using GameClient.Client.World.Scene;
+using GameClient.Client.World.Zone;
+using GameClient.Engine.Components.Physics;
+using GameClient.Engine.Components.Rendering;
+
+namespace GameClient.Client.Tests.World.Player;
+
+public sealed class TapAndCombatTests : PlayerWorldTest
+{
+    private const double Step = 0.02;
+    private const int MobId = 314;
+
+    public TapAndCombatTests(ConnectedClient client) : base(client) { }
+
+    private MonsterBase ArrangeMonster(float x, int coolDown = 1000)
+    {
+        AddLocalPlayer();
+        LearnSkill(1, dx: 100, dy: 100, coolDown: coolDown);
+        var mob = AddMonster(MobId, new Vector2(x, StandY));
+        StartOnBuiltMap();
+        return mob;
+    }
+
+    private string? AutoPicture() => Hud.AutoButton!.bg!.Sprite?.Name;
+
+    private List<string> Attacks(IEnumerable<string> sent) =>
+        sent.Where(p => p == AttackMob(MobId)).ToList();
+
+    [Fact]
+    public void A_single_tap_selects_and_a_double_tap_in_reach_attacks_at_once()
+    {
+        var mob = ArrangeMonster(1.5f);
+        TapAt(new Vector2(1.5f, StandY));
+        Assert.Same(mob, Character.Instance.SelectedTargetHeadObject?.MobInfo);
+        Assert.Null(Controller.mobFocus);
+        Assert.Empty(Sent());
+
+        Host.Run(18, Step); // 0.38 s later, with the tap's frame
+        TapAt(new Vector2(1.5f, StandY), Step);
+        Assert.Equal(new[] { AttackMob(MobId), SyncMob(MobId, 1.5f, StandY) }, Sent());
+        Assert.Same(mob, Controller.mobFocus);
+
+        // A short step toward the monster first; the attack step waits for it, then repeats per cooldown.
+        var marker = Controller.TargetSelected;
+        Assert.NotNull(marker);
+        Assert.Equal("ClickObj", marker!.Tag);
+        Assert.Equal(Body.Position.X + 0.31f, marker.Transform.Position.X, 2);
+        Assert.True(Host.RunUntil(() => Controller.TargetSelected is null, 50, Step));
+        Host.Step(Step);
+        var sent = Sent();
+        Assert.Single(Attacks(sent));
+        Assert.Contains(SyncMob(MobId, 1.5f, StandY), sent);
+
+        Host.Run(45, Step); // 0.9 s
+        Assert.Empty(Attacks(Sent()));
+        Host.Run(10, Step);
+        Assert.Single(Attacks(Sent()));
+    }
+
+    [Theory]
+    [InlineData(19, true)]  // 0.38 s
+    [InlineData(21, false)] // 0.42 s
+    public void Two_taps_are_a_double_tap_only_within_the_window(int frames, bool attacks)
+    {
+        ArrangeMonster(1.5f);
+        TapAt(new Vector2(1.5f, StandY), Step);
+        Host.Run(frames - 1, Step);
+        TapAt(new Vector2(1.5f, StandY), Step);
+        Assert.Equal(attacks, Sent().Contains(AttackMob(MobId)));
+    }
+
+    [Fact]
+    public void A_double_tap_out_of_reach_walks_to_the_edge_of_reach_and_the_attack_follows_there()
+    {
+        var mob = ArrangeMonster(5f);
+        TapAt(new Vector2(5, StandY), Step);
+        TapAt(new Vector2(5, StandY), Step);
+        Assert.Empty(Attacks(Sent()));
+        Assert.Same(mob, Controller.mobFocus);
+        Assert.Equal(3, Controller.taget.X, 2); // 100 pixels of reach: two units short, on the character's side
+        Assert.Equal(1, Base._FlyTimeoutDelta, 1);
+
+        Assert.True(Host.RunUntil(() => Controller.TargetSelected is null, 100, Step));
+        Host.Step(Step);
+        Assert.Single(Attacks(Sent()));
+        Assert.Equal(3, Body.Position.X, 0);
+    }
+
+    [Fact]
+    public void The_attack_step_keeps_running_while_a_side_panel_is_shown()
+    {
+        var mob = ArrangeMonster(1.5f);
+        Controller.mobFocus = mob;
+        InventoryManager.Instance.IsShow = true;
+        Host.Step(Step);
+        Assert.Single(Attacks(Sent()));
+        Host.Run(52, Step);
+        Assert.Single(Attacks(Sent()));
+    }
+
+    [Fact]
+    public void Without_stamina_the_cooldown_never_restarts()
+    {
+        var mob = ArrangeMonster(1.5f);
+        Me.Stamina = 0;
+        Controller.mobFocus = mob;
+        Host.Run(3, Step);
+        Assert.Equal(3, Attacks(Sent()).Count);
+    }
+
+    [Fact]
+    public void A_dead_or_negative_monster_is_not_attacked_and_only_a_dead_selected_one_is_replaced()
+    {
+        var mob = ArrangeMonster(1.5f);
+        var other = AddMonster(MobId + 1, new Vector2(2.5f, StandY));
+        MainCamera.Find(Scene)!.Transform.Position = new Vector3(0, 0, -10); // the targets lie in front of it
+        Controller.mobFocus = mob;
+        Character.Instance.SelectedTargetHeadObject = mob.ObjManage!.HeadObject;
+        mob.Hp = -5;
+        Host.Step(Step);
+        Assert.Empty(Attacks(Sent()));
+        Assert.Same(mob.ObjManage.HeadObject, Character.Instance.SelectedTargetHeadObject);
+        mob.Hp = 0;
+        Host.Step(Step);
+        Assert.Empty(Attacks(Sent()));
+        Assert.Same(other.ObjManage!.HeadObject, Character.Instance.SelectedTargetHeadObject); // the next target in view
+    }
+
+    [Fact]
+    public void A_tap_on_bare_ground_sets_a_walk_marker_at_the_body_height_or_above_the_tap()
+    {
+        AddLocalPlayer();
+        AddBox("Nền xa", "Untagged", new Vector2(-4, StandY + 0.2f), new Vector2(1, 1));
+        StartOnBuiltMap();
+
+        TapAt(new Vector2(-4, StandY + 0.3f)); // within 0.4 of the body's height
+        var marker = Controller.TargetSelected!;
+        Assert.Equal(Body.Position.Y, marker.Transform.Position.Y, 3);
+        Assert.Equal(-4, marker.Transform.Position.X, 3);
+
+        Host.Run(30, Step); // past the double-tap window
+        TapAt(new Vector2(3, -0.5f)); // on the ground, far below
+        Assert.Single(Scene.FindAllWithTag("ClickObj"), o => !o.IsDestroyPending);
+        marker = Controller.TargetSelected!;
+        Assert.Equal(0.3f, marker.Transform.Position.Y, 3);
+        Assert.True(Host.RunUntil(() => Controller.TargetSelected is null, 100, Step));
+        Assert.Equal(3, Body.Position.X, 0);
+    }
+
+    [Fact]
+    public void Auto_play_picks_a_monster_jumps_beside_it_selects_the_ready_skill_and_attacks()
+    {
+        var mob = ArrangeMonster(4f);
+        HotBar(1);
+        Me.IsAutoPlay = true;
+        Host.Step(Step);
+        Assert.Equal(new[]
+        {
+            Move(4, StandY), SelectSkill(500), Move(4.5f, StandY), AttackMob(MobId), SyncMob(MobId, 4, StandY),
+        }, Sent());
+        Assert.Same(mob, Controller.mobFocus);
+        Assert.Equal(Now + 1000, Controller.AutoPlayDelay);
+        Assert.True(Me.IsAutoPlay);
+    }
+
+    [Fact]
+    public void Auto_play_fires_a_ready_self_skill_and_nothing_else()
+    {
+        ArrangeMonster(4f);
+        LearnSkill(6, type: 3, instanceId: 600);
+        Me.CSkill = 500;
+        HotBar(6);
+        Me.IsAutoPlay = true;
+        Host.Step(Step);
+        Assert.Equal(new[] { Move(4, StandY), SelectSkill(600), SkillNotFocus(0) }, Sent());
+        Assert.Equal(600, Me.CSkill);
+    }
+
+    [Fact]
+    public void A_self_skill_without_a_status_sends_no_status_request()
+    {
+        ArrangeMonster(4f);
+        LearnSkill(15, type: 3, instanceId: 600);
+        HotBar(15);
+        Me.IsAutoPlay = true;
+        Host.Step(Step);
+        Assert.Equal(new[] { Move(4, StandY), SelectSkill(600) }, Sent());
+    }
+
+    [Theory]
+    [InlineData(30, 100, true)]
+    [InlineData(31, 100, false)]
+    [InlineData(31, 5, true)] // mana below the skill's cost
+    public void Auto_play_drinks_a_health_item_when_hit_points_or_mana_run_low(double hp, double mp, bool drinks)
+    {
+        ArrangeMonster(4f);
+        HotBar(1);
+        Me.HP = hp;
+        Me.MP = mp;
+        Me.IsAutoPlay = true;
+        Host.Step(Step);
+        Assert.Equal(drinks, Sent().Contains(UseHealthItem));
+    }
+
+    [Fact]
+    public void Auto_play_without_a_living_monster_clears_the_selection_and_stops()
+    {
+        var mob = ArrangeMonster(4f, coolDown: 0);
+        mob.Hp = 0;
+        HotBar(1);
+        Character.Instance.SelectedTargetHeadObject = mob.ObjManage!.HeadObject;
+        Me.IsAutoPlay = true;
+        Host.Step(Step);
+        Assert.Empty(Sent());
+        Assert.Null(Character.Instance.SelectedTargetHeadObject);
+    }
+
+    [Fact]
+    public void A_tap_ends_auto_play_and_tells_the_server()
+    {
+        ArrangeMonster(4f);
+        Me.IsAutoPlay = true;
+        Controller.AutoPlayDelay = long.MaxValue; // no search in this frame
+        Character.Instance.ListSkillShortcut = new List<int>();
+        TapAt(new Vector2(-2, -0.5f));
+        Assert.Contains(AutoToggle, Sent());
+        Assert.False(Me.IsAutoPlay);
+    }
+
+    [Fact]
+    public void A_beam_pushes_the_auto_play_delay_but_never_restarts_its_cooldown()
+    {
+        AddLocalPlayer();
+        var beam = LearnSkill(10);
+        var mob = AddMonster(MobId, new Vector2(1.5f, StandY));
+        StartOnBuiltMap();
+        TapAt(new Vector2(1.5f, StandY)); // the last tap's body carries the monster
+        Sent();
+        Controller.mobFocus = mob;
+        Host.Step(Step);
+        Assert.Equal(new[] { SkillNotFocus(4, MobId) }, Sent());
+        Assert.Equal(0, beam.lastTimeUseThisSkill);
+        Assert.Equal(Now + 1000, Controller.AutoPlayDelay);
+    }
+
+    [Fact]
+    public void Out_of_reach_without_enough_mana_the_pet_says_so()
+    {
+        ArrangeMonster(5f);
+        Me.MP = 5; // the skill costs 10
+        TapAt(new Vector2(5, StandY), Step);
+        TapAt(new Vector2(5, StandY), Step);
+        Assert.True(Hud.PetTips!.IsShowing);
+        Assert.Equal("Không đủ KI", Hud.PetTips.Text!.Text);
+        Assert.Empty(Hud.PetTips.m_ListMsg); // said once, nothing waiting
+    }
+
+    [Fact]
+    public void The_laser_holds_the_character_and_fires_at_the_tapped_monster_when_its_time_comes()
+    {
+        ArrangeMonster(1.5f);
+        TapAt(new Vector2(1.5f, StandY), Step); // single tap: the monster is under the last tap
+        Sent();
+        Me.isLaze = true;
+        Me.LazeLast = Now + 100;
+        Host.Input.Press(GameClient.Engine.Input.Key.Right);
+        Host.Run(3, Step);
+        Assert.Equal(System.Numerics.Vector2.Zero, Body.Velocity);
+        Assert.Empty(Sent());
+        Host.Run(5, Step);
+        Assert.Equal(AttackMob(MobId), Sent()[0]);
+        Assert.False(Me.isLaze);
+    }
+
+    [Fact]
+    public void The_server_s_auto_play_state_is_shown_and_off_drops_the_focused_monster()
+    {
+        var mob = ArrangeMonster(4f);
+        Controller.mobFocus = mob;
+        Controller.SetAuto(true);
+        Assert.True(Me.IsAutoPlay);
+        Assert.Equal(AutoButton.AutoOnSprite, AutoPicture());
+        Assert.Same(mob, Controller.mobFocus);
+        Controller.SetAuto(false);
+        Assert.False(Me.IsAutoPlay);
+        Assert.Equal(AutoButton.AutoOffSprite, AutoPicture());
+        Assert.Null(Controller.mobFocus);
+        Assert.Empty(Sent());
+    }
+
+    [Fact]
+    public void Charging_ticks_every_second_and_a_clear_focus_cancels_it()
+    {
+        AddLocalPlayer();
+        StartOnBuiltMap();
+        Me.isCharge = true;
+        Controller.last = Now;
+        Host.Run(45, Step);
+        Assert.Empty(Sent());
+        Host.Run(10, Step);
+        Assert.Equal(new[] { SkillNotFocus(2) }, Sent());
+
+        Controller.clearFocus();
+        Assert.Equal(new[] { SkillNotFocus(3) }, Sent());
+        Assert.False(Me.isCharge);
+        Assert.Equal("Idle", Base.SkillName);
+    }
+
+    [Fact]
+    public void The_final_blast_ends_with_its_own_status()
+    {
+        AddLocalPlayer();
+        StartOnBuiltMap();
+        Me.isVuNoCuoiCung = true;
+        Me.VuNoCuoiCungLast = Now + 100;
+        Host.Run(3, Step);
+        Assert.Empty(Sent());
+        Host.Run(5, Step);
+        Assert.Equal(new[] { SkillNotFocus(11) }, Sent());
+        Assert.False(Me.isVuNoCuoiCung);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(9999, true)]
+    [InlineData(10000, false)]
+    public void Boss_ids_are_one_to_9999(int id, bool boss) => Assert.Equal(boss, CharacterController.CharIdIsBoss(id));
+
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(1, false)]
+    public void A_double_tap_on_an_ordinary_player_attacks_with_skill_7_or_opens_the_interaction(int skillId, bool attacks)
+    {
+        AddLocalPlayer();
+        LearnSkill(skillId);
+        var other = AddCharacterObject("Bạn", "Spawn", new Vector2(6, StandY));
+        var record = new Model_CharInfo { Id = 20001, Name = "Bạn", HP = 50 };
+        var spawn = other.Base.SceneObject.AddComponent(new CharacterSpawnController { info = record });
+        var buttonObject = other.Root.CreateChild("Nút");
+        var button = buttonObject.AddComponent(new ActionButton { m_object = buttonObject });
+        StartOnBuiltMap();
+
+        TapAt(new Vector2(6, StandY), Step);
+        TapAt(new Vector2(6, StandY), Step);
+        var sent = Sent();
+        Assert.Equal(attacks, sent.Contains(AttackPlayer(20001)));
+        Assert.Equal(!attacks, InventoryManager.Instance.IsCharacterInterractOpen);
+        if (!attacks)
+        {
+            Assert.Equal("Tương tác với \nBạn", InventoryManager.Instance.CaptionCharInterract);
+            Assert.Same(record, Character.Instance.CharInteract);
+            Assert.False(buttonObject.ActiveSelf);
+        }
+        Assert.NotNull(spawn);
+        Assert.NotNull(button);
+    }
+
+    [Fact]
+    public void A_boss_is_fought_within_reach_and_then_by_the_attack_step()
+    {
+        AddLocalPlayer();
+        LearnSkill(1, coolDown: 1000);
+        var boss = AddCharacterObject("Boss", "Spawn", new Vector2(1.5f, StandY));
+        var record = new Model_CharInfo { Id = 42, Name = "Boss", HP = 5000 };
+        boss.Base.SceneObject.AddComponent(new CharacterSpawnController { info = record });
+        boss.Base.HeadObject = new HeadObjectInfo { Type = HeadObjectInfoType.BOSS, BossInfo = record };
+        StartOnBuiltMap();
+
+        TapAt(new Vector2(1.5f, StandY), Step);
+        Assert.Same(boss.Base.HeadObject, Character.Instance.SelectedTargetHeadObject);
+        TapAt(new Vector2(1.5f, StandY), Step);
+        Assert.Equal(new[] { AttackPlayer(42) }, Sent());
+        Assert.Same(boss.Base, Controller.charFocus);
+    }
+
+    [Fact]
+    public void A_double_tap_on_a_near_npc_talks_and_a_far_one_is_walked_to()
+    {
+        AddLocalPlayer();
+        var near = AddNpc(16, new Vector2(0.5f, StandY));
+        var far = AddNpc(17, new Vector2(-4f, StandY));
+        StartOnBuiltMap();
+
+        TapAt(new Vector2(0.5f, StandY), Step);
+        TapAt(new Vector2(0.5f, StandY), Step);
+        Assert.Equal(new[] { NpcTalk(16) }, Sent());
+        Assert.Same(near.HeadObject, Character.Instance.SelectedTargetHeadObject);
+
+        Host.Run(30, Step);
+        TapAt(new Vector2(-4f, StandY), Step);
+        TapAt(new Vector2(-4f, StandY), Step);
+        Assert.Same(far.SceneObject, Controller.TargetSelected);
+        Assert.True(Host.RunUntil(() => Sent().Contains(NpcTalk(17)), 100, Step));
+        Assert.Null(Controller.TargetSelected);
+    }
+
+    private NpcObjManage AddNpc(int id, Vector2 at)
+    {
+        var info = new NpcInfo(id, 0, at.X, at.Y, "NPC " + id, null, 1);
+        var root = Scene.CreateObject("NPC " + id);
+        root.Tag = "NPC";
+        root.Transform.Position = new Vector3(at, 0);
+        var body = root.AddComponent<Rigidbody2D>();
+        body.BodyType = GameClient.Engine.Physics.BodyKind.Kinematic;
+        var box = root.AddComponent<GameClient.Engine.Components.Physics.BoxCollider2D>();
+        box.Size = new Vector2(0.6f, 1.6f);
+        box.IsTrigger = true;
+        var manage = root.AddComponent(new NpcObjManage());
+        manage.npcinfo = info;
+        manage.HeadObject = new HeadObjectInfo { Type = HeadObjectInfoType.NPC, NpcInfo = info };
+        return manage;
+    }
+}
+
+public sealed class ArrivalTests : PlayerWorldTest
+{
+    private const double Step = 0.02;
+
+    public ArrivalTests(ConnectedClient client) : base(client) { }
+
+    [Fact]
+    public void A_double_tapped_drop_is_walked_to_and_picked_up_on_contact()
+    {
+        AddLocalPlayer();
+        var item = new ItemMap { Id = 5150, X = 3, Y = StandY };
+        var root = AddBox("Vật phẩm", "DropItem", new Vector2(3, StandY), new Vector2(0.4f, 0.4f), trigger: true);
+        root.AddComponent<Rigidbody2D>().BodyType = GameClient.Engine.Physics.BodyKind.Kinematic;
+        var drop = root.AddComponent(new DropItem { info = item });
+        drop.HeadObject = new HeadObjectInfo { Type = HeadObjectInfoType.DROP_ITEM, ItemMap = item };
+        StartOnBuiltMap();
+
+        TapAt(new Vector2(3, StandY), Step);
+        Assert.Same(drop.HeadObject, Character.Instance.SelectedTargetHeadObject);
+        TapAt(new Vector2(3, StandY), Step);
+        Assert.Same(root, Controller.TargetSelected);
+
+        Assert.True(Host.RunUntil(() => Controller.TargetSelected is null, 100, Step));
+        var pickUp = Client.Server.TakeMessage();
+        Assert.Equal(Service.ITEM_MAP_PICKUP, pickUp.Command);
+        Assert.Equal(Wire.ToHex(Wire.I32(5150)), Wire.ToHex(pickUp.Reader!.Buffer));
+        var sent = Sent();
+        Assert.Equal(Move(Body.Position.X, Body.Position.Y), sent[^1]); // the arrival reports where it is
+    }
+
+    [Fact]
+    public void Touching_a_living_monster_not_walked_to_syncs_it_and_hovers_its_label()
+    {
+        AddLocalPlayer();
+        LearnSkill(1);
+        var mob = AddMonster(77, new Vector2(0.6f, StandY));
+        AddMapGrid();
+        Host.Run(5, Step);
+        Assert.Contains(SyncMob(77, 0.6f, StandY), Sent());
+        Assert.Same(mob.ObjManage!.HeadObject, Character.Instance.SelectedTargetHeadObject_Temp);
+
+        mob.ObjectMob!.SceneObject!.Transform.Position = new Vector3(6, StandY, 0);
+        Host.Run(3, Step);
+        Assert.Null(Character.Instance.SelectedTargetHeadObject_Temp);
+    }
+}
