@@ -164,29 +164,20 @@ public partial class LoadSceneManager : Component
     /// <summary>The start state: the base panel on, the other screens off (download and password panels as authored).</summary>
     public void StartSetActiveScene()
     {
+        foreach (var screen in Screens()) screen?.SetActive(false);
         BaseScene?.SetActive(true);
-        FisrtScene?.SetActive(false);
-        CreateCharScene?.SetActive(false);
-        GameScene?.SetActive(false);
-        RegisterScene?.SetActive(false);
-        LoginScene?.SetActive(false);
-        LoginSceneDemo?.SetActive(false);
-        SelectServerScene?.SetActive(false);
     }
 
     /// <summary>Turns every screen off except the download panel and the two held canvases.</summary>
     public void InActiveAllScene()
     {
-        BaseScene?.SetActive(false);
-        FisrtScene?.SetActive(false);
-        CreateCharScene?.SetActive(false);
-        GameScene?.SetActive(false);
-        RegisterScene?.SetActive(false);
-        LoginScene?.SetActive(false);
-        LoginSceneDemo?.SetActive(false);
-        SelectServerScene?.SetActive(false);
+        foreach (var screen in Screens()) screen?.SetActive(false);
         PasswordScene?.SetActive(false);
     }
+
+    // The screens both switches turn off; the download and password panels are handled apart.
+    private SceneObject?[] Screens() =>
+        [BaseScene, FisrtScene, CreateCharScene, GameScene, RegisterScene, LoginScene, LoginSceneDemo, SelectServerScene];
 
     private void Open(SceneObject? panel, bool IsActive)
     {
