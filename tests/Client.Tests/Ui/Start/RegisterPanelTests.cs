@@ -162,6 +162,37 @@ public sealed class RegisterPanelTests
     }
 
     [Fact]
+    public void A_user_name_with_tags_shows_as_typed_in_the_confirmation()
+    {
+        using var s = OnRegister();
+        Fill(s, "a<b>c&", "pw", "pw");
+        s.Panels.Register.CheckLogin_First();
+        s.Step();
+        Assert.Contains("\nTàikhoản: a&lt;b&gt;c&amp;\n", s.Box.m_msg!.Text);
+    }
+
+    [Fact]
+    public void Tab_walks_down_the_form_and_shift_tab_back_up()
+    {
+        using var s = OnRegister();
+        var form = s.Panels.Register;
+        form.username!.ActivateInputField();
+        InputField[] order = [form.password!, form.password_cf!, form.email!, form.birthday!];
+        foreach (var next in order)
+        {
+            s.Ui.Host.Input.Tap(Key.Tab);
+            s.Step();
+            Assert.True(next.IsFocused);
+        }
+        s.Ui.Host.Input.Press(Key.LeftShift);
+        s.Ui.Host.Input.Tap(Key.Tab);
+        s.Step();
+        s.Ui.Host.Input.Release(Key.LeftShift);
+        Assert.True(form.email!.IsFocused);
+        Assert.False(form.birthday!.IsFocused);
+    }
+
+    [Fact]
     public void Back_opens_the_title_panel()
     {
         using var s = OnRegister();
