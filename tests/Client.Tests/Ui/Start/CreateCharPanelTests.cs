@@ -144,6 +144,15 @@ public sealed class CreateCharPanelTests
     }
 
     [Fact]
+    public void Back_logs_in_again_and_opens_the_title_panel()
+    {
+        using var s = OnCreateChar();
+        ButtonOf(s, "Back").Press();
+        s.Step();
+        Assert.Equal(["FisrtScene"], s.ActivePanels);
+    }
+
+    [Fact]
     public void The_filter_takes_ascii_letters_and_digits_unchanged()
     {
         Assert.Equal('a', CreateCharMgr.SetToUpper('a'));
