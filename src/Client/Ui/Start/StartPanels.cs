@@ -25,6 +25,9 @@ public static class StartPanels
     public const string BlueButtonSprite = "Images/UI/Button/myTexture2dbtnlf_2";
     public const string GoldButtonSprite = "Images/UI/Button/myTexture2dbtnl_2";
 
+    /// <summary>The character preview's backdrop of each race, by race value.</summary>
+    public static readonly string[] RaceBackdropSprites = ["Images/Start/race_traidat", "Images/Start/race_ostral", "Images/Start/race_karvex"];
+
     private static readonly Color32 Cream = new(250, 240, 215);
     private static readonly Color32 Gold = new(255, 214, 110);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -194,8 +197,8 @@ public static class StartPanels
 
         var preview = Frame(panel, "Preview", new Vector2(0, 40), new Vector2(320, 330));
         manager.mes = preview.GetComponent<Image>();
-        var previewSprite = SpriteLibrary.Load(MenuSprite);
-        manager.m_Materials = [previewSprite, previewSprite, previewSprite];
+        manager.m_Materials = RaceBackdropSprites.Select(SpriteLibrary.Load).ToArray();
+        manager.mes!.Sprite = manager.m_Materials[0];
 
         string[] races = ["Trái Đất", "Ostral", "Karvex"];
         manager.btnClass = new Btn136_50[3];

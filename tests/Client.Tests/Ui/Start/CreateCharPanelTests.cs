@@ -110,6 +110,7 @@ public sealed class CreateCharPanelTests
         Assert.Equal(3, mgr.MgrCurrentCharType);
         Assert.Equal("Set/Ostral-Ulmet-1", mgr.PreviewSkin);
         Assert.Same(mgr.m_Materials[1], mgr.mes!.Sprite);
+        Assert.NotSame(mgr.m_Materials[0], mgr.m_Materials[1]);
         Assert.True(mgr.Arrow!.ActiveSelf);
 
         ButtonOf(s, "Type2").Press();
