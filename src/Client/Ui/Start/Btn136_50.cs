@@ -1,3 +1,4 @@
+using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Sound;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
@@ -11,7 +12,7 @@ public sealed class Btn136_50 : Component
     public static readonly Color32 NormalColor = Color32.White;
     public static readonly Color32 ActiveColor = new(255, 214, 110);
 
-    /// <summary>Quits the program; the host sets it.</summary>
+    /// <summary>Quits the program; unset, the message box's quit is used.</summary>
     public static Action? QuitGame { get; set; }
 
     public Image? bg;
@@ -40,7 +41,7 @@ public sealed class Btn136_50 : Component
         switch (CurrentType)
         {
             case Btn136_50Type.CloseGame:
-                QuitGame?.Invoke();
+                (QuitGame ?? DialogMsg.QuitGame)?.Invoke();
                 break;
             case Btn136_50Type.CreateChar:
                 var manager = CreateCharMgr.Instance;
