@@ -167,7 +167,7 @@ public static class StartPanels
         var frame = Frame(panel, "Form", new Vector2(0, -10), new Vector2(480, 470));
         form = panel.AddComponent<RegisterManager>();
         form.frmLogin = frame;
-        Text(frame, "Heading", "Đăng ký tài khoản", Centre, new Vector2(0, 200), new Vector2(420, 34), 24, Gold).Bold = true;
+        Text(frame, "Heading", "Đăng ký tài khoản", Centre, new Vector2(0, 195), new Vector2(420, 34), 24, Gold).Bold = true;
         form.username = Field(frame, "UserName", "Tài khoản", new Vector2(0, 140), password: false);
         form.password = Field(frame, "Password", "Mật khẩu", new Vector2(0, 82), password: true);
         form.password_cf = Field(frame, "PasswordConfirm", "Nhập lại mật khẩu", new Vector2(0, 24), password: true);

@@ -2,6 +2,7 @@ using GameClient.Client.Net.Requests;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Start;
 using GameClient.Engine.Input;
+using GameClient.Engine.Logging;
 using GameClient.Engine.Storage;
 using GameClient.Engine.Ui;
 
@@ -62,6 +63,8 @@ public sealed class RegisterPanelTests
     [Fact]
     public void Return_confirms_with_the_password_masked_and_yes_sends_the_user_name_as_email_and_the_device_account()
     {
+        var log = new MemoryLogSink();
+        using var sink = Log.AddSink(log);
         using var s = OnRegister();
         var form = s.Panels.Register;
         Fill(s, "newuser", "pässwörd<b>", "pässwörd<b>");
@@ -83,6 +86,7 @@ public sealed class RegisterPanelTests
         Assert.DoesNotContain(s.Box.Buttons, b => b.ActiveSelf);
         Assert.False(form.frmLogin.ActiveSelf);
         Assert.Equal(("newuser", "pässwörd<b>", "newuser", "me|dev1"), TakeCreateAccount(s));
+        Assert.False(log.Contains("pässwörd"), "the password reached the log");
     }
 
     [Fact]
