@@ -260,6 +260,12 @@ def start_images():
                rim=(200, 170, 100), rim_width=2, inner_rim=(60, 50, 30), shine=0.06)
     bar("Start/progress_back", 48, 26, (16, 18, 28), (30, 34, 50), (120, 110, 80))
     bar("Start/progress_fill", 48, 26, (255, 210, 90), (220, 130, 30), (255, 240, 190))
+    # Character creation: the preview's backdrop, one tint per race.
+    for name, top, bottom in (("traidat", (40, 70, 120), (14, 24, 50)),
+                              ("ostral", (70, 30, 90), (24, 10, 34)),
+                              ("karvex", (110, 40, 30), (40, 12, 10))):
+        save_panel("Start/race_" + name, 96, 96, (28, 28, 28, 28), radius=18, top=top, bottom=bottom,
+                   rim=(200, 170, 100), rim_width=2, inner_rim=(60, 50, 30), shine=0.1)
 
 
 def potion_symbol(x, y, c):

@@ -25,12 +25,19 @@ public static class StartPanels
     public const string BlueButtonSprite = "Images/UI/Button/myTexture2dbtnlf_2";
     public const string GoldButtonSprite = "Images/UI/Button/myTexture2dbtnl_2";
 
+    /// <summary>The character preview's backdrop of each race, by race value.</summary>
+    public static readonly string[] RaceBackdropSprites = ["Images/Start/race_traidat", "Images/Start/race_ostral", "Images/Start/race_karvex"];
+
     private static readonly Color32 Cream = new(250, 240, 215);
     private static readonly Color32 Gold = new(255, 214, 110);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>Everything the builder made.</summary>
-    public sealed record Built(LoadSceneManager Manager, FirstSceneMgr Title, Download Download, LoginDemo Login, ChangeAccountManager ChangeAccount);
+    public sealed record Built(LoadSceneManager Manager, FirstSceneMgr Title, Download Download, LoginDemo Login, ChangeAccountManager ChangeAccount)
+    {
+        public RegisterManager Register { get; init; } = null!;
+        public CreateCharMgr CreateChar { get; init; } = null!;
+    }
 
     /// <summary>Builds the panels under <paramref name="canvas"/> and the switcher on <paramref name="canvas"/> itself.</summary>
     public static Built Build(SceneObject canvas)
@@ -41,15 +48,15 @@ public static class StartPanels
         manager.LoginScene = BuildLoginDemo(canvas, out var login);
         manager.LoginSceneDemo = BuildChangeAccount(canvas, out var change);
         manager.DownloadScene = BuildDownload(canvas, out var download);
-        manager.RegisterScene = BuildPlaceholder(canvas, "RegisterScene", "Đăng ký tài khoản");
-        manager.CreateCharScene = BuildPlaceholder(canvas, "CreateCharScene", "Tạo nhân vật");
+        manager.RegisterScene = BuildRegister(canvas, out var register);
+        manager.CreateCharScene = BuildCreateChar(canvas, out var createChar);
         manager.GameScene = Panel(canvas, "GameScene", background: false);
         manager.SelectServerScene = Panel(canvas, "SelectServerScene", background: false);
         manager.PasswordScene = Panel(canvas, "PasswordScene", background: false);
         foreach (var panel in new[] { manager.FisrtScene, manager.LoginScene, manager.LoginSceneDemo, manager.DownloadScene,
                      manager.RegisterScene, manager.CreateCharScene, manager.GameScene, manager.SelectServerScene, manager.PasswordScene })
             panel.SetActive(false);
-        return new Built(manager, title, download, login, change);
+        return new Built(manager, title, download, login, change) { Register = register, CreateChar = createChar };
     }
 
     private static SceneObject BuildBase(SceneObject canvas)
@@ -154,13 +161,83 @@ public static class StartPanels
         return panel;
     }
 
-    private static SceneObject BuildPlaceholder(SceneObject canvas, string name, string heading)
+    private static SceneObject BuildRegister(SceneObject canvas, out RegisterManager form)
     {
-        var panel = Panel(canvas, name, background: true);
-        var frame = Frame(panel, "Frame", new Vector2(0, 0), new Vector2(460, 220));
-        Text(frame, "Heading", heading, Centre, new Vector2(0, 55), new Vector2(400, 34), 24, Gold).Bold = true;
-        MenuButton(frame, "Back", "Quay lại", new Vector2(0, -45), BlueButtonSprite, () => LoadSceneManager.Instance.OpenCloseFisrtScene(true));
+        var panel = Panel(canvas, "RegisterScene", background: true);
+        var frame = Frame(panel, "Form", new Vector2(0, -10), new Vector2(480, 470));
+        form = panel.AddComponent<RegisterManager>();
+        form.frmLogin = frame;
+        Text(frame, "Heading", "Đăng ký tài khoản", Centre, new Vector2(0, 195), new Vector2(420, 34), 24, Gold).Bold = true;
+        form.username = Field(frame, "UserName", "Tài khoản", new Vector2(0, 140), password: false);
+        form.password = Field(frame, "Password", "Mật khẩu", new Vector2(0, 82), password: true);
+        form.password_cf = Field(frame, "PasswordConfirm", "Nhập lại mật khẩu", new Vector2(0, 24), password: true);
+        form.email = Field(frame, "Email", "Email", new Vector2(0, -34), password: false);
+        form.birthday = Field(frame, "Birthday", "Ngày sinh (dd/mm/yyyy)", new Vector2(0, -92), password: false);
+        form.birthday.CharacterLimit = 10;
+        var self = form;
+        var register = MenuButton(frame, "Register", "Đăng ký", new Vector2(-100, -175), GoldButtonSprite, self.CheckLogin_First, new Vector2(180, 52));
+        var back = MenuButton(frame, "Back", "Quay lại", new Vector2(100, -175), BlueButtonSprite, self.BackToBaseScene, new Vector2(180, 52));
+        Selectable[] order = [form.username, form.password, form.password_cf, form.email, form.birthday, register];
+        for (int i = 0; i < order.Length; i++)
+        {
+            if (i > 0) order[i].SelectOnUp = order[i - 1];
+            if (i + 1 < order.Length) order[i].SelectOnDown = order[i + 1];
+        }
+        register.SelectOnRight = back;
+        back.SelectOnLeft = register;
         return panel;
+    }
+
+    private static SceneObject BuildCreateChar(SceneObject canvas, out CreateCharMgr manager)
+    {
+        var panel = Panel(canvas, "CreateCharScene", background: true);
+        manager = panel.AddComponent<CreateCharMgr>();
+        var self = manager;
+        Text(panel, "Heading", "Tạo nhân vật", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(400, 40), 28, Gold).Bold = true;
+
+        var preview = Frame(panel, "Preview", new Vector2(0, 40), new Vector2(320, 330));
+        manager.mes = preview.GetComponent<Image>();
+        manager.m_Materials = RaceBackdropSprites.Select(SpriteLibrary.Load).ToArray();
+        manager.mes!.Sprite = manager.m_Materials[0];
+
+        string[] races = ["Trái Đất", "Ostral", "Karvex"];
+        manager.btnClass = new Btn136_50[3];
+        for (int i = 0; i < 3; i++)
+            manager.btnClass[i] = CharButton(panel, "Class" + i, races[i], new Vector2(-370, 110 - i * 85), eCreateCharButtonType.Class,
+                (Btn136_50ClassType)i, CreateCharLooks.LookOf((Btn136_50ClassType)i, 0));
+        manager.btnCharType = new Btn136_50[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var look = CreateCharLooks.LookOf(Btn136_50ClassType.TraiDat, i);
+            manager.btnCharType[i] = CharButton(panel, "Type" + i, CreateCharLooks.Label((int)look), new Vector2(370, 110 - i * 85),
+                eCreateCharButtonType.Type, Btn136_50ClassType.TraiDat, look);
+        }
+
+        var arrow = panel.CreateChild("Arrow");
+        arrow.AddComponent<RectTransform>().Place(Centre, Vector2.Zero, new Vector2(30, 20));
+        Text(arrow, "Mark", "▼", Centre, Vector2.Zero, new Vector2(30, 20), 18, Gold);
+        arrow.SetActive(false);
+        manager.Arrow = arrow;
+
+        manager.NickName = Field(panel, "NickName", "Tên nhân vật", new Vector2(0, -175), password: false);
+        manager.NickName.CharacterLimit = 32;
+        MenuButton(panel, "Create", "Tạo nhân vật", new Vector2(-110, -245), GoldButtonSprite, self.CreateChar, new Vector2(200, 56));
+        MenuButton(panel, "Back", "Quay lại", new Vector2(110, -245), BlueButtonSprite, self.Close_Demo, new Vector2(200, 56));
+        return panel;
+    }
+
+    private static Btn136_50 CharButton(SceneObject parent, string name, string caption, Vector2 position, eCreateCharButtonType type,
+        Btn136_50ClassType race, eCreateCharType look)
+    {
+        var button = MenuButton(parent, name, caption, position, BlueButtonSprite, null, new Vector2(200, 60));
+        var character = button.SceneObject.AddComponent<Btn136_50>();
+        character.bg = button.SceneObject.GetComponent<Image>();
+        character.type = type;
+        character.CurrentType = Btn136_50Type.CreateChar;
+        character.CurrentClassType = race;
+        character.CurrentCharType = look;
+        button.OnClick.AddListener(character.OnClick);
+        return character;
     }
 
     // ---- pieces ----
@@ -217,7 +294,7 @@ public static class StartPanels
         return label;
     }
 
-    private static Button MenuButton(SceneObject parent, string name, string caption, Vector2 position, string sprite, Action onClick, Vector2? size = null)
+    private static Button MenuButton(SceneObject parent, string name, string caption, Vector2 position, string sprite, Action? onClick, Vector2? size = null)
     {
         var node = parent.CreateChild(name);
         var box = size ?? new Vector2(280, 64);
