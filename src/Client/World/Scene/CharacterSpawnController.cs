@@ -82,7 +82,16 @@ public partial class CharacterSpawnController
         character.V = V;
     }
 
-    private Vector2 BodyPosition => rigi2D?.Position ?? new Vector2(Transform.Position.X, Transform.Position.Y);
+    // The root's transform, not the body: a position set on the object since the last physics step
+    // reaches the body only at that step.
+    private Vector2 BodyPosition
+    {
+        get
+        {
+            var p = (rigi2D?.Transform ?? Transform).Position;
+            return new Vector2(p.X, p.Y);
+        }
+    }
 
     private void Stand()
     {

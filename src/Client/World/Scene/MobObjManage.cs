@@ -62,7 +62,16 @@ public partial class MobObjManage : ITriggerHandler2D
     /// <summary>The object that carries the body (the monster's root).</summary>
     private SceneObject Root => rigi2D?.SceneObject ?? SceneObject;
 
-    private Vector2 Position => rigi2D?.Position ?? new Vector2(Transform.Position.X, Transform.Position.Y);
+    // The root's transform, not the body: a position set on the object since the last physics step
+    // reaches the body only at that step.
+    private Vector2 Position
+    {
+        get
+        {
+            var p = Root.Transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+    }
 
     private int TemplateSpeed => Mobinfo?.mob?.Speed ?? 0;
 
@@ -229,14 +238,14 @@ public partial class MobObjManage : ITriggerHandler2D
 
     private static Vector2 OwnerPosition(SceneObject ownerObject)
     {
-        var body = ownerObject.GetComponentInParent<Rigidbody2D>();
-        return body?.Position ?? new Vector2(ownerObject.Transform.Position.X, ownerObject.Transform.Position.Y);
+        var p = (ownerObject.GetComponentInParent<Rigidbody2D>()?.Transform ?? ownerObject.Transform).Position;
+        return new Vector2(p.X, p.Y);
     }
 
     private static float TargetX(CharacterBase target)
     {
         if (target.IsDestroyed || !target.IsAttached) return float.NaN;
-        return target.rigi2D?.Position.X ?? target.Transform.Position.X;
+        return (target.rigi2D?.Transform ?? target.Transform).Position.X;
     }
 
     private void Probe()
