@@ -29,6 +29,15 @@ public abstract class ActorTestBase : GameSceneTestBase
         return mob;
     }
 
+    /// <summary>Lists the monster; the registry keeps a copy of the record, returned here.</summary>
+    protected MonsterBase AddListed(MonsterBase mob)
+    {
+        GameZone.AddMob(mob);
+        var listed = GameZone.FindMob(mob.IdInMap)!;
+        listed.timeDelayDie = DateTime.MinValue;
+        return listed;
+    }
+
     protected static Model_CharInfo Player(int id, double x, double y) =>
         new() { Id = id, Name = "P" + id, X = x, Y = y, HP = 50, HPFull = 100 };
 
