@@ -81,6 +81,12 @@ public partial class MobObjManage : ITriggerHandler2D
     {
         anim = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
         rigi2D = GetComponentInParent<Rigidbody2D>();
+        foreach (var renderer in GetComponentsInChildren<SkeletonRenderer>(includeInactive: true))
+        {
+            if (renderer.Name == NpcObjManage.EffectDownName) effectDown = renderer;
+            else if (renderer.Name == NpcObjManage.EffectUpName) effectUp = renderer;
+        }
+        effectDown?.SceneObject.SetActive(IsEffectQuest);
         var root = Root;
         _rootScale = root.Transform.LocalScale;
         if (!ReferenceEquals(root, SceneObject))
