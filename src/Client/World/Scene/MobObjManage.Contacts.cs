@@ -14,7 +14,11 @@ public partial class MobObjManage
 
     internal void TouchEnter(ColliderComponent other) => Touch(other);
 
-    internal void TouchStay(ColliderComponent other) => Touch(other);
+    // Another character only checks the monster as they meet; the local player holds it while touching.
+    internal void TouchStay(ColliderComponent other)
+    {
+        if (other.CompareTag(PlayerTag)) Touch(other);
+    }
 
     internal void TouchExit(ColliderComponent other)
     {

@@ -111,9 +111,12 @@ public partial class MobObjManage : ITriggerHandler2D
             return;
         HP = mob.Hp;
         Animate(mob);
-        if (mob.IsPet && CharInfo is { } owner)
+        if (mob.IsPet)
         {
-            FollowOwner(owner);
+            // A pet whose owner is not in the zone yet waits where it is and keeps looking.
+            if (CharInfo is null) AdoptOwner(mob);
+            if (CharInfo is { } owner) FollowOwner(owner);
+            else StopBody();
             return;
         }
         if (MayMove && TargetTouches is null)

@@ -53,4 +53,17 @@ public sealed class PetTests : ActorTestBase
         Advance(0.1, Frame);
         Assert.Equal(new Vector2(4, 3), MobPosition(pet));
     }
+
+    [Fact]
+    public void A_pet_whose_owner_is_not_here_waits_and_follows_once_the_owner_arrives()
+    {
+        GameZone.AddMobPets(Monster(2, 20001, x: 0, y: 0, pet: true));
+        var pet = GameZone.FindMobPets(20001)!;
+        Advance(0.5, Frame);
+        Assert.Equal(new Vector2(0, 0), MobPosition(pet));
+
+        GameZone.AddSpawn(Player(20001, 5, 2));
+        Advance(0.3, Frame);
+        Assert.Equal(new Vector2(4, 3), MobPosition(pet));
+    }
 }
