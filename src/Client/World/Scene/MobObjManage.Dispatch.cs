@@ -1,13 +1,18 @@
 namespace GameClient.Client.World.Scene;
 
-/// <summary>The monster controller's members the message dispatcher writes. Stand-ins.</summary>
+/// <summary>The monster controller's members the message dispatcher writes.</summary>
 public partial class MobObjManage
 {
-    /// <summary>Animation to play once ("Attack", "Skill").</summary>
-    public string? SkillName { get; set; }
+    /// <summary>Animation trigger to fire once on the next alive frame ("Attack", "Skill"); empty for none.</summary>
+    public string SkillName { get; set; } = "";
 
+    /// <summary>The triggers fired through <see cref="SetTrigger"/>, oldest first.</summary>
     public List<string> Triggers { get; } = new();
 
-    /// <summary>Fires an animation trigger of the monster's animator.</summary>
-    public void SetTrigger(string name) => Triggers.Add(name);
+    /// <summary>Fires an animation trigger of the monster's animator (when it has that trigger).</summary>
+    public void SetTrigger(string name)
+    {
+        Triggers.Add(name);
+        FireTrigger(name);
+    }
 }

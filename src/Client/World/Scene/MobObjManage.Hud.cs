@@ -5,5 +5,9 @@ public partial class MobObjManage
 {
     public bool IsEffectQuest { get; private set; }
 
-    public void SetEffectQuest(bool IsShow) => IsEffectQuest = IsShow;
+    public void SetEffectQuest(bool IsShow)
+    {
+        IsEffectQuest = IsShow;
+        effectDown?.SceneObject.SetActive(IsShow);
+    }
 }

@@ -18,7 +18,10 @@ public partial class NpcObjManage
 
     public void SetAnimDuiGa(int state)
     {
-        if (state is 0 or 1)
-            DuiGaState = state;
+        if (state is not (0 or 1))
+            return;
+        DuiGaState = state;
+        AnimSetBool(NotCooked, state == 0);
+        AnimSetBool(Cooked, state == 1);
     }
 }

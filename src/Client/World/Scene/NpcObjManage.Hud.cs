@@ -9,5 +9,9 @@ public partial class NpcObjManage
     /// <summary>The NPC's status canvas is shown.</summary>
     public bool IsCanvasShown { get; set; } = true;
 
-    public void SetEffectQuest(bool IsShow) => IsEffectQuest = IsShow;
+    public void SetEffectQuest(bool IsShow)
+    {
+        IsEffectQuest = IsShow;
+        ShowMarkers(IsShow);
+    }
 }

@@ -342,7 +342,7 @@ public sealed class TapAndCombatTests : PlayerWorldTest
         AddLocalPlayer();
         LearnSkill(skillId);
         var other = AddCharacterObject("Bạn", "Spawn", new Vector2(6, StandY));
-        var record = new Model_CharInfo { Id = 20001, Name = "Bạn", HP = 50 };
+        var record = new Model_CharInfo { Id = 20001, Name = "Bạn", HP = 50, X = 6, Y = StandY };
         var spawn = other.Base.SceneObject.AddComponent(new CharacterSpawnController { info = record });
         var buttonObject = other.Root.CreateChild("Nút");
         var button = buttonObject.AddComponent(new ActionButton { m_object = buttonObject });
@@ -369,7 +369,7 @@ public sealed class TapAndCombatTests : PlayerWorldTest
         AddLocalPlayer();
         LearnSkill(1, coolDown: 1000);
         var boss = AddCharacterObject("Boss", "Spawn", new Vector2(1.5f, StandY));
-        var record = new Model_CharInfo { Id = 42, Name = "Boss", HP = 5000 };
+        var record = new Model_CharInfo { Id = 42, Name = "Boss", HP = 5000, X = 1.5f, Y = StandY };
         boss.Base.SceneObject.AddComponent(new CharacterSpawnController { info = record });
         boss.Base.HeadObject = new HeadObjectInfo { Type = HeadObjectInfoType.BOSS, BossInfo = record };
         StartOnBuiltMap();
