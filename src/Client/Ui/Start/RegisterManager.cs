@@ -65,16 +65,7 @@ public sealed class RegisterManager : Component
     protected override void Update()
     {
         var input = Input;
-        if (input.GetKeyDown(Key.Tab) && system?.CurrentSelected is { } selected)
-        {
-            bool up = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-            var current = selected.GetComponent<Selectable>();
-            var next = up ? current?.SelectOnUp : current?.SelectOnDown;
-            if (next is not { IsActiveAndEnabled: true })
-                next = SceneObject.GetComponentsInChildren<Selectable>().FirstOrDefault(s => s.Interactable);
-            if (next is InputField field) field.ActivateInputField();
-            else next?.Select();
-        }
+        FormTabbing.Step(SceneObject, input, system);
         if ((input.GetKey(Key.Enter) || input.GetKey(Key.KeypadEnter)) && username is not null && !IsSendLogin)
         {
             IsSendLogin = true;
