@@ -16,6 +16,7 @@ using GameClient.Client.World.Model;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
 using GameClient.Client.World.Zone;
+using GameClient.Client.Tests.World.Zone;
 using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Core;
 using GameClient.Engine.Ui;
@@ -85,7 +86,7 @@ public abstract class HudFixture : IDisposable
     protected DialogMsg Box { get; }
     protected GameCanvasManager Hud { get; }
     protected MainCamera Camera { get; }
-    protected InMemoryZoneObjectFactory Objects { get; }
+    internal InMemoryZoneObjectFactory Objects { get; }
     protected ZoneManager Zone { get; }
 
     /// <summary>A panel switcher over bare panel objects, the game panel on and the start-up panels off.</summary>
