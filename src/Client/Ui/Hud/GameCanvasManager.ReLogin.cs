@@ -32,6 +32,12 @@ public sealed partial class GameCanvasManager
         {
             camera.Transform.Position = CameraHome;
             camera.OrthographicSize = CameraHomeSize;
+            // A camera that renders through a follow camera takes its place and size from it.
+            if (camera.Driver is { IsDestroyed: false } follow)
+            {
+                follow.Transform.Position = CameraHome;
+                follow.OrthographicSize = CameraHomeSize;
+            }
         }
         ZoneManager.Instance?.ClearForReLogin();
         LoadMap.Instance?.ClearMap();
