@@ -46,10 +46,8 @@ public abstract class HandlerTestBase : WorldTestBase
             "{\"ID\":193,\"Name\":\"Phi thuyền\"},{\"ID\":194,\"Name\":\"Phi thuyền\"}]}"));
         Sockets = new SocketManager();
         Assert.Equal(14, Sockets.SearchPacketHandlers(typeof(CharacterHandler).Assembly));
-        Box = UiTestScene.NewBox();
-        DialogMsg.Instance = Box;
+        Box = DialogMsg.Instance!;
         DialogMsg.Requests = Requests;
-        Prefs.Current = PreferenceStore.InMemory();
         WorldChatManager.Instance = new WorldChatManager();
         FriendListManager.Instance = new FriendListManager();
         FriendListManager.Friends = null;
@@ -63,45 +61,23 @@ public abstract class HandlerTestBase : WorldTestBase
         TradeItemManager.Instance = new TradeItemManager();
         BuffManager.Instance = new BuffManager();
         ActiveMgr.Instance = new ActiveMgr();
-        CreateCharMgr.Instance = new CreateCharMgr();
-        RegisterManager.Instance = new RegisterManager();
-        Hud.PetTips = new PetTips();
-        Hud.HealthButton = new HealthButton();
-        Hud.HPBar = new Stat();
-        Hud.MPBar = new Stat();
-        Hud.InventoryMPBar = new Stat();
-        Hud.Disciple_MPBar = new Stat();
         Status.Info1_NickName = HeadName;
         Status.Info2_HP = HeadHp;
         Status.Info2_KI = HeadMp;
-        Panels = new UiTestScene();
-        LoadSceneManager.Instance = new LoadSceneManager
-        {
-            FisrtScene = HiddenPanel("FisrtScene"),
-            CreateCharScene = HiddenPanel("CreateCharScene"),
-        };
-        Registry = Panels.Scene.CreateObject("GameObjectManager").AddComponent<GameObjectManager>();
-        Registry.Perfab_ChangeZoneSlot = ListRowTemplates.ChangeZoneSlot();
-        Registry.Perfab_EventInfoSlot = ListRowTemplates.EventInfoSlot();
+        Panels = new UiTestScene(Host, LoadSceneManager.Instance.GameScene!);
+        Registry = GameObjectManager.Instance!;
+        // The zone and event lists' row areas, until their side panels are built.
         Registry.AreaChangeZone = Panels.Canvas.CreateChild("AreaChangeZone");
         Registry.AreaEventList = Panels.Canvas.CreateChild("AreaEventList");
-        Registry.AreaSkillShortcut = Panels.Canvas.CreateChild("AreaSkillShortcut");
-        Registry.Perfab_SkillShortcut = new ObjectTemplate("SkillShortcut", node => node.AddComponent<SkillShortcutSlot>());
-        GameObjectManager.Instance = Registry;
-        ZoneManager.ListRegistry = () => Registry;
         Zone.MapName = Panels.Canvas.CreateChild("MapName").AddComponent<Label>();
+        // The client has started, and long enough ago for its first sound.
+        Host.Step();
+        Host.Step(0.25);
         _logSubscription = Log.AddSink(LogLines);
     }
 
-    /// <summary>The HUD's side panels and hot-bar: the row and slot templates with their areas.</summary>
+    /// <summary>The game panel, where the test's own panel objects go.</summary>
     internal UiTestScene Panels { get; }
-
-    private SceneObject HiddenPanel(string name)
-    {
-        var panel = Panels.Scene.CreateObject(name);
-        panel.SetActive(false);
-        return panel;
-    }
 
     protected GameObjectManager Registry { get; }
 
@@ -128,8 +104,6 @@ public abstract class HandlerTestBase : WorldTestBase
         ThreadManager.Clear();
         DialogMsg.Requests = new RecordingDialogRequests();
         ZoneManager.ListRegistry = _previousListRegistry;
-        GameObjectManager.Instance = null;
-        Prefs.Current = PreferenceStore.InMemory();
         _logSubscription.Dispose();
         base.Dispose();
     }
