@@ -30,10 +30,6 @@ public abstract class WorldTestBase : IDisposable
 
     protected WorldTestBase()
     {
-        // Managers of the item and social windows, until the client owns them too.
-        InventoryManager.Instance = new InventoryManager();
-        ExChangeMgr.Instance = new ExChangeMgr();
-        GuildMgr.Instance = new GuildMgr();
         Hud = _client.Get<GameCanvasManager>();
         Sound = _client.Get<SoundManager>();
         Status = _client.Get<CharacterStatus>();

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 namespace GameClient.Client.Social.Chat;
 
 /// <summary>The chat and input boxes, as the keyboard and the HUD reach them. Stand-in that records the calls.</summary>
@@ -7,7 +8,11 @@ public partial class ChatBoxManager
     public static bool IsShow { get; set; }
 
     /// <summary>The live chat boxes, or none (then the keyboard does nothing in the game panel).</summary>
-    public static ChatBoxManager? Instance { get; set; }
+    public static ChatBoxManager? Instance
+    {
+        get => ClientRoot.Current.Get<ChatBoxManager>();
+        set => ClientRoot.Current.Set(value);
+    }
 
     public List<string> Calls { get; } = new();
 

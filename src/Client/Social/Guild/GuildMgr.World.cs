@@ -1,13 +1,13 @@
+using GameClient.Client.Composition;
 namespace GameClient.Client.Social.Guild;
 
 public partial class GuildMgr
 {
-    private static GuildMgr? _instance;
 
     public static GuildMgr Instance
     {
-        get => _instance ??= new GuildMgr();
-        set => _instance = value;
+        get => ClientRoot.Current.GetOrCreate(() => new GuildMgr());
+        set => ClientRoot.Current.Set(value);
     }
 
     /// <summary>How often the zone's guild member panel was rebuilt (stand-in until the guild window exists).</summary>

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Engine.Logging;
 using GameClient.Protocol.Packet;
@@ -7,12 +8,11 @@ namespace GameClient.Client.Social.Guild;
 /// <summary>The guild member list as the guild packet handler fills it, and the reading of a member's online state.</summary>
 public partial class ListPlayerByMember
 {
-    private static ListPlayerByMember? _instance;
 
     public static ListPlayerByMember Instance
     {
-        get => _instance ??= new ListPlayerByMember();
-        set => _instance = value;
+        get => ClientRoot.Current.GetOrCreate(() => new ListPlayerByMember());
+        set => ClientRoot.Current.Set(value);
     }
 
     /// <summary>How long a status update waits for the member list, in 1 s steps, before it gives up.</summary>

@@ -39,10 +39,7 @@ public abstract class HudFixture : IDisposable
         Now = Epoch;
         mSystem.UtcNow = () => Now;
         Assert.True(ModelManager.Instance.LoadAllTemplate(World.FixtureFiles.Read("all-templates.json")));
-        // Managers of the item and social windows, until the client owns them too.
-        InventoryManager.Instance = new InventoryManager();
-        ExChangeMgr.Instance = new ExChangeMgr();
-        GuildMgr.Instance = new GuildMgr();
+        // The chat box window is not built by the client yet.
         ChatBoxManager.Instance = new ChatBoxManager();
         ChatBoxManager.IsShow = false;
 

@@ -61,11 +61,6 @@ public abstract class DispatchTestBase : IDisposable
         AES.ResetToDefaults();
         MapTestScene.ResetCurrentMap();
         Client = _client.Root;
-        // Managers of the item and social windows, until the client owns them too.
-        InventoryManager.Instance = new InventoryManager();
-        ExChangeMgr.Instance = new ExChangeMgr();
-        GuildMgr.Instance = new GuildMgr();
-        BuffManager.Instance = new BuffManager();
         Hud = Client.Get<GameCanvasManager>()!;
         Status = Client.Get<CharacterStatus>()!;
         Status.Info1_NickName = HeadName;
