@@ -165,19 +165,18 @@ public sealed class CharacterHandler : IPacketHandler
         var record = own ? character.Info : character.DiscipleInfo;
         if (record is null)
             return;
+        double hp = packet.ReadDouble(), hpGoc = packet.ReadDouble();
+        double mp = packet.ReadDouble(), mpGoc = packet.ReadDouble();
+        int stamina = packet.ReadInt(), maxStamina = packet.ReadInt();
+
         var text = record.ObjectPlayer?.SceneObject?.GetComponentInChildren<TextEffect>();
-        double hp = packet.ReadDouble();
         if (hp > record.HP && hp - record.HP > 0)
             text?.ShowText("+" + Plain(hp - record.HP), TextEffect.TextEfectType.ADD);
-        record.HP = hp;
-        record.HpGoc = packet.ReadDouble();
-        double mp = packet.ReadDouble();
+        (record.HP, record.HpGoc) = (hp, hpGoc);
         if (mp > record.MP && mp - record.MP > 0)
             text?.ShowText("+" + Plain(mp - record.MP), TextEffect.TextEfectType.REDUCE);
-        record.MP = mp;
-        record.MpGoc = packet.ReadDouble();
-        record.Stamina = packet.ReadInt();
-        record.MaxStamina = packet.ReadInt();
+        (record.MP, record.MpGoc) = (mp, mpGoc);
+        (record.Stamina, record.MaxStamina) = (stamina, maxStamina);
         if (own)
             GameCanvasManager.Instance?.UpdateHPMPBar();
         else
