@@ -1,6 +1,7 @@
 using System.Globalization;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Requests;
+using GameClient.Client.Net.Util;
 using GameClient.Client.Social.Chat;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
@@ -171,10 +172,10 @@ public sealed class CharacterHandler : IPacketHandler
 
         var text = record.ObjectPlayer?.SceneObject?.GetComponentInChildren<TextEffect>();
         if (hp > record.HP && hp - record.HP > 0)
-            text?.ShowText("+" + Plain(hp - record.HP), TextEffect.TextEfectType.ADD);
+            text?.ShowText("+" + Utils.PlainNumber(hp - record.HP), TextEffect.TextEfectType.ADD);
         (record.HP, record.HpGoc) = (hp, hpGoc);
         if (mp > record.MP && mp - record.MP > 0)
-            text?.ShowText("+" + Plain(mp - record.MP), TextEffect.TextEfectType.REDUCE);
+            text?.ShowText("+" + Utils.PlainNumber(mp - record.MP), TextEffect.TextEfectType.REDUCE);
         (record.MP, record.MpGoc) = (mp, mpGoc);
         (record.Stamina, record.MaxStamina) = (stamina, maxStamina);
         if (own)
@@ -330,6 +331,4 @@ public sealed class CharacterHandler : IPacketHandler
         LoadSceneManager.Instance.OpenCloseFisrtScene(true);
         box?.CloseMessageBox();
     }
-
-    private static string Plain(double value) => string.Format(CultureInfo.InvariantCulture, "{0}", value);
 }
