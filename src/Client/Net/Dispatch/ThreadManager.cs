@@ -30,8 +30,17 @@ public sealed class ThreadManager : Component
         }
     }
 
-    /// <summary>Runs the batch posted so far. Main thread only; actions posted meanwhile wait for the next call.</summary>
+    /// <summary>
+    /// Runs the batch posted so far, then the status updates whose lists exist now. Main thread
+    /// only; actions posted meanwhile wait for the next call.
+    /// </summary>
     public static void UpdateMain()
+    {
+        RunPosted();
+        StatusUpdateQueue.Drain();
+    }
+
+    private static void RunPosted()
     {
         if (!actionToExecuteOnMainThread)
             return;
@@ -68,6 +77,7 @@ public sealed class ThreadManager : Component
             executeOnMainThread.Clear();
             actionToExecuteOnMainThread = false;
         }
+        StatusUpdateQueue.Clear();
     }
 
     protected override void Update() => UpdateMain();
