@@ -34,7 +34,7 @@ public static class ClientScene
 
         var panels = scene.CreateObject("StartCanvas");
         panels.AddComponent<Canvas>().SortingOrder = 0;
-        var built = StartPanels.Build(panels);
+        var built = StartPanels.Build(panels, settings.Account);
         built.Manager.DataFolder = settings.Data.Folder;
 
         var dialogs = scene.CreateObject("DialogCanvas");

@@ -29,7 +29,7 @@ internal sealed class StartupScene : IDisposable
 {
     private readonly PreferenceStore _previousPrefs = Prefs.Current;
 
-    public StartupScene(bool network = true, Action<StartupScene>? beforeStart = null)
+    public StartupScene(bool network = true, Action<StartupScene>? beforeStart = null, GameClient.Engine.Settings.AccountSettings? account = null)
     {
         ThreadManager.Clear();
         LostConnectionNotice.Reset();
@@ -41,7 +41,7 @@ internal sealed class StartupScene : IDisposable
         Scene.CreateObject("ThreadManager").AddComponent<ThreadManager>();
         Hud = new GameCanvasManager();
         GameCanvasManager.Instance = Hud;
-        Panels = StartPanels.Build(Ui.Canvas);
+        Panels = StartPanels.Build(Ui.Canvas, account);
         Box = Ui.CreateBox();
         StartupMessages.SendClientReady = () => SenderPacket.Instance.SendClientReady();
         if (network)
@@ -125,6 +125,13 @@ internal sealed class StartupScene : IDisposable
         var message = Server!.TakeMessage();
         Assert.Equal(command, message.Command);
         return message;
+    }
+
+    /// <summary>Asserts that no packet reached the server since the last take: a marker packet (code 3) arrives next.</summary>
+    public void AssertNoPacketSent()
+    {
+        SenderPacket.Instance.SendClientReady();
+        Assert.Equal(3, Server!.TakePacket().Code);
     }
 
     public GSPacketIn TakePacket(short code)

@@ -93,9 +93,9 @@ public sealed class TitlePanelTests
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(key));
 
-        // A second run with the same files opens it; another device's key does not, and the text is then taken as typed.
+        // A second run with the same files opens it; another device's key does not, and then there is no password.
         Assert.Equal("S3cret pass", new PasswordProtector(key).Unprotect(fields[2]));
-        Assert.NotEqual("S3cret pass", new PasswordProtector(null).Unprotect(fields[2]));
+        Assert.Equal("", new PasswordProtector(null).Unprotect(fields[2]));
         Assert.NotEqual(fields[2], AccountRecord.Protector.Protect("S3cret pass"));
     }
 
