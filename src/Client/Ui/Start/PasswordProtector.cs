@@ -84,6 +84,19 @@ public sealed class PasswordProtector
         }
     }
 
+    /// <summary>Removes the key file and any set aside beside it, and forgets the key; the next protection makes a new one.</summary>
+    public void DeleteKey()
+    {
+        if (_key is not null) CryptographicOperations.ZeroMemory(_key);
+        _key = null;
+        if (_keyPath is null) return;
+        File.Delete(_keyPath);
+        string folder = Path.GetDirectoryName(Path.GetFullPath(_keyPath))!;
+        if (!Directory.Exists(folder)) return;
+        foreach (string aside in Directory.EnumerateFiles(folder, Path.GetFileName(_keyPath) + SetAsideSuffix + "*"))
+            File.Delete(aside);
+    }
+
     private byte[] Key()
     {
         if (_key is not null) return _key;

@@ -213,6 +213,76 @@ public sealed class TitlePanelTests
     }
 
     [Fact]
+    public void The_data_reset_leaves_no_account_in_the_preferences_backup_and_removes_the_key_files()
+    {
+        using var s = OnTitle(network: false);
+        AccountRecord.WriteRegistered("an", "mật khẩu");
+        Prefs.SetString("OnOffAudio", "true");
+        string config = Path.GetDirectoryName(s.PrefsFile)!;
+        string key = Path.Combine(config, PasswordProtector.KeyFileName);
+        File.WriteAllBytes(key + PasswordProtector.SetAsideSuffix, [1, 2]);
+        Assert.Contains(AccountRecord.Key, File.ReadAllText(s.PrefsFile + PreferenceStore.BackupSuffix));
+        Assert.True(File.Exists(key));
+
+        s.Panels.Title.DeleteAllData();
+
+        Assert.Equal([Path.GetFileName(s.PrefsFile)], Directory.GetFiles(config).Select(Path.GetFileName));
+        Assert.DoesNotContain(AccountRecord.Key, File.ReadAllText(s.PrefsFile));
+        Assert.Equal("", s.Panels.Title.LastResetError);
+        Assert.Equal(0, PreferenceStore.Open(s.PrefsFile).Count);
+        // A later record is protected with a new key.
+        AccountRecord.WriteRegistered("bình", "pw");
+        Assert.Equal("pw", AccountRecord.ReadFields()[2]);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_data_reset_refuses_a_data_folder_that_is_or_holds_the_home_folder(bool holds)
+    {
+        using var s = OnTitle(network: false);
+        var home = DataReset.HomeFolder;
+        DataReset.HomeFolder = () => holds ? Path.Combine(s.Data.Data, "sub") : s.Data.Data + Path.DirectorySeparatorChar;
+        try
+        {
+            s.WriteData("keep.txt", "x");
+            Prefs.SetString("OnOffAudio", "true");
+
+            s.Panels.Title.DeleteAllData();
+
+            Assert.True(File.Exists(s.Data.PathOf("keep.txt")));
+            Assert.Contains("home folder", s.Panels.Title.LastResetError, StringComparison.Ordinal);
+            Assert.Equal(0, Prefs.Current.Count);
+        }
+        finally
+        {
+            DataReset.HomeFolder = home;
+        }
+    }
+
+    [Fact]
+    public void The_data_reset_never_empties_an_unset_folder_a_root_or_the_home_folder()
+    {
+        string home = DataReset.HomeFolder();
+        foreach (var folder in new[] { null, "", "   ", Path.GetPathRoot(Path.GetTempPath())!, home, home + Path.DirectorySeparatorChar, Path.GetDirectoryName(home)! })
+            Assert.NotNull(DataReset.Refusal(folder));
+        Assert.Null(DataReset.Refusal(Path.Combine(home, ".local", "share", "GameClient")));
+        Assert.Null(DataReset.Refusal(Path.Combine(Path.GetTempPath(), "gc-data")));
+    }
+
+    [Fact]
+    public void The_data_reset_with_no_data_folder_set_still_removes_the_preferences()
+    {
+        using var s = OnTitle(network: false, record: "1-a-b-NULL-");
+        Rms.dataPath = "";
+
+        s.Panels.Title.DeleteAllData();
+
+        Assert.Contains("No data folder", s.Panels.Title.LastResetError, StringComparison.Ordinal);
+        Assert.Equal(0, Prefs.Current.Count);
+    }
+
+    [Fact]
     public void Tab_moves_the_focus_down_the_form_and_shift_tab_back_up()
     {
         using var s = OnTitle(network: false);
