@@ -2,7 +2,7 @@ using System.Globalization;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Start;
-using GameClient.Client.Ui.Widgets;
+using GameClient.Client.Ui.Hud;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Core;
