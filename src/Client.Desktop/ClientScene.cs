@@ -41,6 +41,7 @@ public static class ClientScene
         dialogs.AddComponent<Canvas>().SortingOrder = 100;
         DialogMsg.Instance = DialogMsgPrefab.Create(dialogs);
         DialogMsg.QuitGame = () => app.Host?.Quit();
+        DialogMsg.UseSettings(settings);
 
         var sockets = new SocketManager(settings.Server);
         scene.CreateObject("SocketManager").AddComponent(new NetworkObject(sockets));
