@@ -4,6 +4,7 @@ using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
+using GameClient.Client.Ui.Widgets;
 using GameClient.Engine.Core;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Settings;
@@ -103,9 +104,19 @@ public sealed partial class FirstSceneMgr : Component
         if (raw == _shownRecord) return;
         _shownRecord = raw;
         AccountInfo = AccountRecord.Split(raw);
-        if (btnContinue is not null)
+        if (btnContinue is null) return;
+        var label = btnContinue.GetComponentInChildren<Label>(includeInactive: true);
+        if (!AccountRecord.IsRegistered(AccountInfo) || label is null)
+        {
             btnContinue.Caption = AccountRecord.IsRegistered(AccountInfo) ? RegisteredLabel + "\n" + AccountInfo[1] : ContinueLabel;
+            return;
+        }
+        // A long user name is cut to the button, which the menu frame holds.
+        TextFit.Show(label, RegisteredLabel + "\n", AccountInfo[1], label.RectTransform.Width - 2 * CaptionMargin);
     }
+
+    /// <summary>Room kept free on each side of the continue button's caption.</summary>
+    public const float CaptionMargin = 14;
 
     /// <summary>The continue button: character creation for a new quick-play player, else the login with the stored account.</summary>
     public void ContiueGame()

@@ -99,6 +99,30 @@ public sealed class TitlePanelTests
         Assert.NotEqual(fields[2], AccountRecord.Protector.Protect("S3cret pass"));
     }
 
+    [Theory]
+    [InlineData("nguyễn-văn-anh-người-chơi-lâu-năm-nhất-máy-chủ-một")]
+    [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW")]
+    [InlineData("<b>WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW</b>")]
+    public void A_long_user_name_is_cut_to_fit_the_continue_button_and_still_logs_in_whole(string user)
+    {
+        using var s = OnTitle();
+        AccountRecord.WriteRegistered(user, "pw");
+        s.Step();
+        var button = s.Panels.Title.btnContinue!;
+        var label = button.GetComponentInChildren<GameClient.Engine.Ui.Label>()!;
+        var frame = button.SceneObject.Transform.Parent!.SceneObject.GetComponent<GameClient.Engine.Ui.RectTransform>()!;
+
+        Assert.StartsWith(FirstSceneMgr.RegisteredLabel + "\n", button.Caption);
+        Assert.EndsWith(GameClient.Client.Ui.Widgets.TextFit.Ellipsis, button.Caption);
+        float room = label.RectTransform.Width - 2 * FirstSceneMgr.CaptionMargin;
+        Assert.InRange(label.PreferredWidth, room * 0.8f, room);
+        Assert.True(label.RectTransform.Width <= frame.Width);
+        Assert.DoesNotContain("<b>", button.Caption);
+
+        button.Press();
+        Assert.Equal((user, "pw"), TakeLogin(s));
+    }
+
     [Fact]
     public void Short_records_read_missing_fields_as_empty()
     {
