@@ -9,20 +9,9 @@ namespace GameClient.Client.Tests.Ui.Start;
 [Collection(StartupCollection.Name)]
 public sealed class AccountRecordTests
 {
-    private static StartupScene OnTitle(bool network = true, AccountSettings? account = null)
-    {
-        var s = new StartupScene(network, beforeStart: _ => FirstSceneMgr.CommandLine = () => ["GameClient"], account: account);
-        s.Step();
-        s.Manager.OpenCloseFisrtScene(true);
-        s.Step();
-        return s;
-    }
+    private static StartupScene OnTitle(bool network = true, AccountSettings? account = null) => StartupScene.OnTitle(network, account: account);
 
-    private static (string User, string Password) TakeLogin(StartupScene s)
-    {
-        var login = s.TakePacket(2);
-        return (login.ReadString(), login.ReadString());
-    }
+    private static (string User, string Password) TakeLogin(StartupScene s) => s.TakeLogin();
 
     private static string KeyFile(StartupScene s) => Path.Combine(Path.GetDirectoryName(s.PrefsFile)!, PasswordProtector.KeyFileName);
 

@@ -75,6 +75,27 @@ internal sealed class StartupScene : IDisposable
     public ResourceServer? Server { get; }
     public SocketManager? Sockets { get; }
 
+    /// <summary>A scene whose title panel is open (the base panel's decision skipped), with <paramref name="record"/> stored first.</summary>
+    public static StartupScene OnTitle(bool network = true, string? record = null, GameClient.Engine.Settings.AccountSettings? account = null, params string[] commandLine)
+    {
+        var s = new StartupScene(network, beforeStart: _ =>
+        {
+            if (record is not null) Prefs.SetString(AccountRecord.Key, record);
+            FirstSceneMgr.CommandLine = () => commandLine.Length == 0 ? ["GameClient"] : commandLine;
+        }, account);
+        s.Step();
+        s.Manager.OpenCloseFisrtScene(true);
+        s.Step();
+        return s;
+    }
+
+    /// <summary>The next packet at the server, a login, as its user name and password.</summary>
+    public (string User, string Password) TakeLogin()
+    {
+        var login = TakePacket(2);
+        return (login.ReadString(), login.ReadString());
+    }
+
     /// <summary>The panels that are on, by name.</summary>
     public string[] ActivePanels => new[]
     {

@@ -8,25 +8,10 @@ namespace GameClient.Client.Tests.Ui.Start;
 [Collection(StartupCollection.Name)]
 public sealed class TitlePanelTests
 {
-    /// <summary>A scene whose title panel is open (the base panel's decision skipped).</summary>
-    private static StartupScene OnTitle(bool network = true, string? record = null, params string[] commandLine)
-    {
-        var s = new StartupScene(network, beforeStart: scene =>
-        {
-            if (record is not null) Prefs.SetString(AccountRecord.Key, record);
-            FirstSceneMgr.CommandLine = () => commandLine.Length == 0 ? ["GameClient"] : commandLine;
-        });
-        s.Step();
-        s.Manager.OpenCloseFisrtScene(true);
-        s.Step();
-        return s;
-    }
+    private static StartupScene OnTitle(bool network = true, string? record = null, params string[] commandLine) =>
+        StartupScene.OnTitle(network, record, null, commandLine);
 
-    private static (string User, string Password) TakeLogin(StartupScene s)
-    {
-        var login = s.TakePacket(2);
-        return (login.ReadString(), login.ReadString());
-    }
+    private static (string User, string Password) TakeLogin(StartupScene s) => s.TakeLogin();
 
     [Fact]
     public void Without_a_record_the_continue_button_is_hidden()
