@@ -68,9 +68,8 @@ public static class ClientBuilder
         // The screens: start-up panels, and the HUD on the game panel.
         var panels = scene.CreateObject(StartCanvasName);
         panels.AddComponent<Canvas>().SortingOrder = 0;
-        var startUp = StartPanels.Build(panels);
+        var startUp = StartPanels.Build(panels, settings.Account);
         startUp.Manager.DataFolder = settings.Data.Folder;
-        startUp.CreateChar.Settings = settings.Account;
         root.Set(startUp.Manager);
         root.Set(startUp);
         var hud = HudPrefab.Create(startUp.Manager.GameScene!, GameObjectManager.Instance);
@@ -83,6 +82,7 @@ public static class ClientBuilder
         dialogs.AddComponent<Canvas>().SortingOrder = 100;
         root.Set(DialogMsgPrefab.Create(dialogs));
         DialogMsg.QuitGame = options.Quit;
+        DialogMsg.UseSettings(settings);
 
         if (options.Connect)
         {

@@ -25,11 +25,22 @@ public sealed class ThreadManager : Component
         Pending.Post(action);
     }
 
-    /// <summary>Runs the batch posted so far. Main thread only; actions posted meanwhile wait for the next call.</summary>
-    public static void UpdateMain() => Pending.Drain();
+    /// <summary>
+    /// Runs the batch posted so far, then the status updates whose lists exist now. Main thread
+    /// only; actions posted meanwhile wait for the next call.
+    /// </summary>
+    public static void UpdateMain()
+    {
+        Pending.Drain();
+        StatusUpdateQueue.Drain();
+    }
 
     /// <summary>Drops everything pending; used when a test or a re-login starts afresh.</summary>
-    public static void Clear() => Pending.Clear();
+    public static void Clear()
+    {
+        Pending.Clear();
+        StatusUpdateQueue.Clear();
+    }
 
     protected override void Update() => UpdateMain();
 

@@ -1,6 +1,5 @@
 using GameClient.Client.Composition;
 using GameClient.Client.Net.Dispatch;
-using GameClient.Engine.Logging;
 using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Social.Guild;
@@ -14,9 +13,6 @@ public partial class ListPlayerByMember
         get => ClientRoot.Current.GetOrCreate(() => new ListPlayerByMember());
         set => ClientRoot.Current.Set(value);
     }
-
-    /// <summary>How long a status update waits for the member list, in 1 s steps, before it gives up.</summary>
-    public static int StatusWaitSteps { get; set; } = 60;
 
     public string GuildName { get; private set; } = "";
 
@@ -55,43 +51,24 @@ public partial class ListPlayerByMember
     }
 
     /// <summary>
-    /// A member's online state: on a thread of its own, waits in 1 s steps until the member list
-    /// exists, reads int member id, bool online and a date-time, and posts the row update to the
-    /// main thread. Returns the thread.
+    /// A member's online state: waits (main thread, see <see cref="StatusUpdateQueue"/>) until the
+    /// member list exists, then reads int member id, bool online and, only when offline, the
+    /// date-time of the last login, and updates the member; an id not in the list changes nothing.
     /// </summary>
-    public Thread SetGuildUserStatus(GSPacketIn packet)
-    {
-        var thread = new Thread(() => ReadStatus(packet)) { IsBackground = true, Name = "Guild member status" };
-        thread.Start();
-        return thread;
-    }
+    public void SetGuildUserStatus(GSPacketIn packet) =>
+        StatusUpdateQueue.Add("Guild member status", () => Members is not null, () => ReadStatus(packet));
 
     private void ReadStatus(GSPacketIn packet)
     {
-        try
-        {
-            for (int step = 0; Members is null; step++)
-            {
-                if (step >= StatusWaitSteps)
-                    return;
-                Thread.Sleep(1000);
-            }
-            int id = packet.ReadInt();
-            bool online = packet.ReadBoolean();
-            DateTime lastLogin = packet.ReadDateTime();
-            ThreadManager.ExecuteOnMainThread(() =>
-            {
-                var member = Members?.Find(m => m.Id == id);
-                if (member is null)
-                    return;
-                member.IsOnline = online;
-                member.LastLogin = lastLogin;
-            });
-        }
-        catch (PacketReadException error)
-        {
-            Log.Warn(nameof(ListPlayerByMember), "Member status packet cut short: " + error.Message);
-        }
+        int id = packet.ReadInt();
+        bool online = packet.ReadBoolean();
+        DateTime? lastLogin = online ? null : packet.ReadDateTime();
+        var member = Members?.Find(m => m.Id == id);
+        if (member is null)
+            return;
+        member.IsOnline = online;
+        if (lastLogin is { } when)
+            member.LastLogin = when;
     }
 
     public sealed class Member

@@ -44,6 +44,8 @@ public sealed partial class GameCanvasManager
         InventoryManager.Instance.CloseAllInventory();
         var sockets = SocketManager.Instance;
         sockets?.DisConnect();
+        // Status updates of the closed connection no longer belong to any list.
+        StatusUpdateQueue.Clear();
         if (string.IsNullOrEmpty(typeRelogin)) LoadSceneManager.Instance.OpenCloseFisrtScene(true);
         else if (typeRelogin == RegisterRelogin) LoadSceneManager.Instance.OpenCloseRegisterScene(true);
         if (sockets is not null) sockets.ConnectToServer();

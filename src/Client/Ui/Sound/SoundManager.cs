@@ -58,7 +58,8 @@ public sealed partial class SoundManager : Component
             stored = "true";
             Prefs.SetString(AudioSettingKey, stored);
         }
-        IsActive = bool.TryParse(stored.Trim(), out bool on) && on;
+        // Anything that is not a boolean reads as the default, on.
+        IsActive = !bool.TryParse(stored.Trim(), out bool on) || on;
         LastPlay = Clock.Now;
     }
 

@@ -147,12 +147,12 @@ public partial class LoadSceneManager : Component
             Log.Warn(LogCategory, $"The local file list cannot be read: {error.Message}");
             return false;
         }
-        if (!ClientJson.TryDeserialize<List<FileList>>(text, out var parsed, out var problem) || parsed is null)
+        if (FileListReader.Read(text, "the local file list", out var problem) is not { } parsed)
         {
-            Log.Warn(LogCategory, $"The local file list is not a file list: {problem?.Message}");
+            Log.Warn(LogCategory, $"The local file list is not a file list: {problem}");
             return false;
         }
-        list = parsed.Where(entry => entry is not null).ToList();
+        list = parsed;
         return true;
     }
 

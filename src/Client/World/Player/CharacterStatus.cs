@@ -2,7 +2,8 @@ using GameClient.Client.Composition;
 using System.Globalization;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
-using GameClient.Client.Ui.Widgets;
+using GameClient.Client.Ui.Start;
+using GameClient.Client.Ui.Hud;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Core;
@@ -69,8 +70,8 @@ public partial class CharacterStatus : Component
         Set(Info5_NickName, "Nhân vật: " + (info.Name ?? ""));
         Set(Info5_Server, "Máy chủ: Trái Đất");
         Set(Info5_Account, "");
-        var account = (SenderPacket.AccountInfoReader() ?? "").Split('-');
-        if (account.Length > 1 && account[0] == "1" && account[1].Length > 0)
+        var account = AccountRecord.Split(SenderPacket.AccountInfoReader());
+        if (AccountRecord.IsRegistered(account))
             Set(Info5_Account, "Tài khoản: " + account[1]);
 
         if (GetResourceAvatar(info.Class, info.Gender) is { } picture && Avatar is not null)

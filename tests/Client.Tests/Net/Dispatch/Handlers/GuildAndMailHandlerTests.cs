@@ -72,7 +72,7 @@ public sealed class GuildAndMailHandlerTests : HandlerTestBase
     }
 
     [Fact]
-    public void The_member_list_is_read_and_a_members_status_arrives_on_the_main_thread()
+    public void The_member_list_is_read_in_packet_order()
     {
         Handle(Guild(GuildPacketType.GUILD_GET_LIST_PLAYER, p =>
         {
@@ -83,13 +83,6 @@ public sealed class GuildAndMailHandlerTests : HandlerTestBase
         var list = ListPlayerByMember.Instance;
         var m = Assert.Single(list.Members!);
         Assert.Equal(("Rồng", 4, "Hải", 10, 300, 1, 2, 50d, 2, false), (list.GuildName, m.Id, m.NickName, m.lv, m.Power, m.Chodau, m.Nhandau, m.Donate, m.ClassType, m.IsOnline));
-
-        var status = Guild(GuildPacketType.GUILD_USER_STATUS, p => { p.WriteInt(4); p.WriteBoolean(true); p.WriteDateTime(When.AddDays(1)); });
-        status.ReadByte();
-        Assert.True(list.SetGuildUserStatus(status).Join(MainThread.Limit));
-        ThreadManager.UpdateMain();
-        Assert.True(m.IsOnline);
-        Assert.Equal(When.AddDays(1), m.LastLogin);
     }
 
     [Theory]

@@ -122,7 +122,7 @@ public abstract class HandlerTestBase : WorldTestBase
         return Zone.FindNPC(id) ?? throw new InvalidOperationException($"NPC {id} has no template");
     }
 
-    /// <summary>A packet of <paramref name="code"/> as received: header read, storage ending with the data.</summary>
+    /// <summary>A packet of <paramref name="code"/> as received: framed, then taken as the stream processor takes it.</summary>
     internal static GSPacketIn Packet(short code, Action<GSPacketIn> body)
     {
         var written = new GSPacketIn(code);
@@ -138,16 +138,16 @@ public abstract class HandlerTestBase : WorldTestBase
             body?.Invoke(p);
         });
 
-    internal static GSPacketIn Received(byte[] bytes)
-    {
-        var packet = new GSPacketIn(bytes, bytes.Length);
-        packet.ReadHeader();
-        return packet;
-    }
+    /// <summary>The framed bytes of one packet as the stream processor hands them on: header read, reads ending at the data.</summary>
+    internal static GSPacketIn Received(byte[] bytes) => GSPacketIn.Received(bytes);
 
-    /// <summary>The packet with its last <paramref name="bytes"/> bytes cut off (header length kept).</summary>
-    protected static GSPacketIn Cut(GSPacketIn packet, int bytes) =>
-        Received(packet.Buffer.AsSpan(0, packet.Buffer.Length - bytes).ToArray());
+    /// <summary>The packet as the server would frame it with its last <paramref name="bytes"/> bytes left out.</summary>
+    protected static GSPacketIn Cut(GSPacketIn packet, int bytes)
+    {
+        var data = packet.Buffer.AsSpan(0, packet.Length - bytes).ToArray();
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(2), (ushort)data.Length);
+        return Received(data);
+    }
 
     /// <summary>Handles the packets through the handler table on the main-thread queue, one frame.</summary>
     protected void Handle(params GSPacketIn[] packets)
@@ -161,7 +161,11 @@ public abstract class HandlerTestBase : WorldTestBase
 
     protected string[] Captions() => Box.Buttons.Select(b => b.GetComponent<Button>()!.Caption).ToArray();
 
-    protected bool HandlerFailed => LogLines.Contains("A main-thread action failed");
+    /// <summary>A handler failed: it threw, or its packet could not be read.</summary>
+    protected bool HandlerFailed => LogLines.Contains("A main-thread action failed") || PacketDropped;
+
+    /// <summary>A packet ended before its fields and was dropped by the dispatch.</summary>
+    protected bool PacketDropped => LogLines.Contains(SocketManager.DroppedText);
 
     protected ZoneObject MyObject => Me.Info!.ObjectPlayer!;
 
