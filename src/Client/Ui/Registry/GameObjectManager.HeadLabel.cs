@@ -74,6 +74,35 @@ public sealed partial class GameObjectManager
         return info;
     }
 
+    private static readonly Vector2 BubbleSize = new(260, 70);
+
+    /// <summary>
+    /// A speech bubble under <paramref name="owner"/>: a world canvas named <paramref name="canvasName"/>
+    /// holding the hidden bubble (a dark plate at canvas height <paramref name="y"/>) and its wrapped text.
+    /// </summary>
+    public static (SceneObject Bubble, Label Text) BuildBubble(SceneObject owner, string canvasName, float y)
+    {
+        var canvasObject = owner.CreateChild(canvasName);
+        canvasObject.Transform.LocalScale = new Vector3(HeadCanvasScale, HeadCanvasScale, 1);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.SortingOrder = 12;
+        canvas.RectTransform.SizeDelta = Vector2.Zero;
+
+        var bubble = Node(canvasObject, "Bubble", new Vector2(0, y), BubbleSize);
+        var plate = bubble.AddComponent<Image>();
+        plate.Color = new Color32(10, 10, 10, 170);
+        plate.RaycastTarget = false;
+        var text = Node(bubble, "Text", Vector2.Zero, BubbleSize - new Vector2(16, 10)).AddComponent<Label>();
+        text.FontSize = 16;
+        text.WordWrap = true;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = Color32.White;
+        text.RaycastTarget = false;
+        bubble.SetActive(false);
+        return (bubble, text);
+    }
+
     private static SceneObject Node(SceneObject parent, string name, Vector2 position, Vector2 size)
     {
         var node = parent.CreateChild(name);
