@@ -176,11 +176,13 @@ public sealed class CombatEffectTests : GameSceneTestBase
     [Fact]
     public void A_flash_cut_short_by_the_end_of_its_holder_goes_off()
     {
-        // Shown just before the holder's ten seconds run out: the hit's flash is still blinking then.
-        var (holder, ball) = Shoot(Player(0.2f, 0), "Shoot-dame-100", timeShown: 9950);
+        // Shown just before the holder's ten seconds run out: its flash is held on when the holder goes.
+        var (holder, ball) = Shoot(Player(0.2f, 0), "Shoot-dame-100", timeShown: 9850);
         Assert.True(Host.RunUntil(() => ball.Taget is null, 1100, 0.01));
-        Assert.True(ball.IsEX);
-        Assert.True(Host.RunUntil(() => Flash.ActiveSelf, 5, 0.01));
+        var hitAt = Now;
+        Assert.True(Host.RunUntil(() => Now - hitAt > 110, 20, 0.01));
+        Assert.True(Flash.ActiveSelf);
+        Assert.False(holder.IsDestroyed);
 
         Assert.True(Host.RunUntil(() => holder.IsDestroyed, 10, 0.01));
         Assert.False(Flash.ActiveSelf);

@@ -1,7 +1,9 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Chat;
 using GameClient.Client.Tests.Net.Requests;
+using GameClient.Client.Tests.Ui;
 using GameClient.Client.Tests.World.Scene;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Registry;
@@ -50,6 +52,9 @@ public abstract class PlayerWorldTest : GameSceneTestBase, IClassFixture<Connect
 
     /// <summary>A fixture item template.</summary>
     public const int Shirt = 1;
+
+    // The bundled assets: the HUD's pictures and the font.
+    static PlayerWorldTest() => RuntimeHelpers.RunClassConstructor(typeof(UiTestScene).TypeHandle);
 
     protected PlayerWorldTest(ConnectedClient client)
     {
