@@ -428,6 +428,25 @@ public sealed class ArrivalTests : PlayerWorldTest
     }
 
     [Fact]
+    public void Meeting_the_duel_opponent_stops_the_walk_and_reports_where_it_stopped()
+    {
+        AddLocalPlayer();
+        var opponent = AddOtherPlayer(20002, "Đối thủ", new Vector2(3, StandY));
+        Character.Instance.CharInteract_PK = opponent;
+        StartOnBuiltMap();
+
+        Controller.Clickeffect(6, Body.Position.Y, 0, 0.3f);
+        Assert.True(Host.RunUntil(() => Controller.TargetSelected is null, 100, Step));
+
+        var stop = Body.Position;
+        Assert.InRange(stop.X, 2f, 3f);
+        Assert.Equal(Move(stop.X, stop.Y), Sent()[^1]);
+        Host.Step(Step);
+        Assert.Equal(Vector2.Zero, Body.Velocity);
+        Assert.Equal(stop.X, Body.Position.X, 2);
+    }
+
+    [Fact]
     public void Touching_a_living_monster_not_walked_to_syncs_it_and_hovers_its_label()
     {
         AddLocalPlayer();
