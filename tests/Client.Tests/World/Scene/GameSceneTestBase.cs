@@ -1,3 +1,5 @@
+using GameClient.Client.Net.Dispatch;
+using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Tests.Net.Util;
 using GameClient.Client.Ui.Registry;
@@ -9,6 +11,7 @@ using GameClient.Engine.Logging;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Rendering.Textures;
 using GameClient.Engine.Storage;
+using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Tests.World.Scene;
 
@@ -23,6 +26,7 @@ public abstract class GameSceneTestBase : WorldTestBase
     private readonly PreferenceStore _previousPrefs = Prefs.Current;
     private readonly IDisposable _sink;
     private readonly TempDataFolder _data;
+    private SocketManager? _sockets;
 
     protected GameSceneTestBase(Action<PreferenceStore>? preferences = null)
     {
@@ -63,6 +67,20 @@ public abstract class GameSceneTestBase : WorldTestBase
             Write(picture, SpineFixtures.Png(8, 8, new Color32(10, 200, 10)));
     }
 
+    /// <summary>Runs a received packet through its handler on the main-thread queue, as the packet channel does.</summary>
+    protected void Handle(GSPacketIn packet)
+    {
+        if (_sockets is null)
+        {
+            ThreadManager.Clear();
+            _sockets = new SocketManager();
+            _sockets.SearchPacketHandlers(typeof(CharacterHandler).Assembly);
+        }
+        var sockets = _sockets;
+        ThreadManager.ExecuteOnMainThread(() => sockets.DispatchPacket(packet));
+        ThreadManager.UpdateMain();
+    }
+
     /// <summary>Steps the scene for <paramref name="seconds"/> in frames of <paramref name="frame"/> seconds.</summary>
     protected void Advance(double seconds, double frame = 0.01)
     {
@@ -72,6 +90,7 @@ public abstract class GameSceneTestBase : WorldTestBase
 
     public override void Dispose()
     {
+        if (_sockets is not null) ThreadManager.Clear();
         mSystem.UtcNow = _previousClock;
         Prefs.Current = _previousPrefs;
         GameObjectManager.Instance = null;

@@ -1,6 +1,4 @@
 using System.Runtime.CompilerServices;
-using GameClient.Client.Net.Dispatch;
-using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Tests.Net.Dispatch.Handlers;
 using GameClient.Client.Tests.Ui;
@@ -17,31 +15,15 @@ namespace GameClient.Client.Tests.World.Scene;
 public sealed class SpeechBubbleTests : GameSceneTestBase
 {
     private const int OtherId = 7;
-    private readonly SocketManager _sockets = new();
-
     // The bundled font measures the bubble's text.
     static SpeechBubbleTests() => RuntimeHelpers.RunClassConstructor(typeof(UiTestScene).TypeHandle);
 
     public SpeechBubbleTests()
     {
-        ThreadManager.Clear();
         LoadFixtureTables();
-        _sockets.SearchPacketHandlers(typeof(CharacterHandler).Assembly);
         Character.Instance.SetOwnRecord(new Model_CharInfo { Id = 1, Name = "Tôi", HP = 10, X = 0, Y = 0 });
         Game.CreateMainCharacterObj();
         GameZone.AddSpawn(new Model_CharInfo { Id = OtherId, Name = "Lan", HP = 10, X = 3, Y = 0 });
-    }
-
-    public override void Dispose()
-    {
-        ThreadManager.Clear();
-        base.Dispose();
-    }
-
-    private void Handle(GSPacketIn packet)
-    {
-        ThreadManager.ExecuteOnMainThread(() => _sockets.DispatchPacket(packet));
-        ThreadManager.UpdateMain();
     }
 
     private void Say(int id, string text) =>
