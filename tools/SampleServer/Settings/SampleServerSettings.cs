@@ -47,6 +47,9 @@ public sealed class SampleServerSettings
     /// <summary>How long a killed monster stays dead.</summary>
     public int MonsterReviveMs { get; set; } = 5000;
 
+    /// <summary>The part of a skill's cooldown that must pass between two of its attacks (the client's timing wobbles).</summary>
+    public double CooldownSlack { get; set; } = 0.6;
+
     /// <summary>The world's step: revivals, monster hits and the wanderer's walk.</summary>
     public int WorldTickMs { get; set; } = 250;
 

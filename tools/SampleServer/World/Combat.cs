@@ -29,8 +29,8 @@ public static class Combat
         if (learned is null || skill is null)
             return false;
         var level = skill.Level(learned.Point);
-        // The client repeats the request as its cooldown passes; a little slack absorbs timing.
-        if (now - learned.LastUse < TimeSpan.FromMilliseconds(level.CooldownMs * 0.6))
+        // The client repeats the request as its cooldown passes; the slack absorbs its timing.
+        if (now - learned.LastUse < TimeSpan.FromMilliseconds(level.CooldownMs * world.Settings.CooldownSlack))
             return false;
         learned.LastUse = now;
 
