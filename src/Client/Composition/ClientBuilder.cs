@@ -1,5 +1,6 @@
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Util;
+using GameClient.Client.Social;
 using GameClient.Client.Ui.Config;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
@@ -76,6 +77,7 @@ public static class ClientBuilder
         var hud = HudPrefab.Create(startUp.Manager.GameScene!, GameObjectManager.Instance);
         hud.CLIENT_VERSION = options.ClientVersion;
         root.Set(hud);
+        root.Set(SocialPrefab.Create(hud, GameObjectManager.Instance));
         root.Set(scene.CreateObject("KeyManager").AddComponent<KeyManager>());
         root.Set(scene.CreateObject("CharacterStatus").AddComponent<CharacterStatus>());
 

@@ -23,15 +23,25 @@ public static class SocialPrefab
     public const string PanelSprite = "Images/UI/Panel/dialog";
     public static readonly Vector2 PanelSize = new(396, 560);
 
+    /// <summary>The windows on the hub's game canvas: panels, popups and boxes above the HUD and below the loading veil.</summary>
     public static SocialWindows Create(GameCanvasManager hud, GameObjectManager? registry)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        var root = hud.SceneObject;
-        var hudObject = hud.HUDObject ?? root;
+        return Create(hud.SceneObject, hud.HUDObject ?? hud.SceneObject, hud.m_objLoading, registry);
+    }
+
+    /// <summary>
+    /// The windows under <paramref name="root"/> (before <paramref name="topmost"/> when given),
+    /// the banner and the chat and mailbox buttons on <paramref name="hudObject"/>.
+    /// </summary>
+    public static SocialWindows Create(SceneObject root, SceneObject hudObject, SceneObject? topmost, GameObjectManager? registry)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(hudObject);
         var managers = root.CreateChild("SocialManagers");
-        var panels = Layer(root, hud, "SocialPanels");
-        var popups = Layer(root, hud, "SocialPopups");
-        var boxes = Layer(root, hud, "SocialBoxes");
+        var panels = Layer(root, topmost, "SocialPanels");
+        var popups = Layer(root, topmost, "SocialPopups");
+        var boxes = Layer(root, topmost, "SocialBoxes");
 
         var inventory = InventoryManager.Instance;
         var mailList = Panel(panels, InventoryManager.MailListPanel, left: true);
@@ -67,11 +77,11 @@ public static class SocialPrefab
     }
 
     // Above the HUD and the side-panel backdrop, below the loading veil.
-    private static SceneObject Layer(SceneObject root, GameCanvasManager hud, string name)
+    private static SceneObject Layer(SceneObject root, SceneObject? topmost, string name)
     {
         var node = root.CreateChild(name);
         node.AddComponent<RectTransform>().Stretch();
-        if (SceneObject.IsAlive(hud.m_objLoading)) node.Transform.SiblingIndex = hud.m_objLoading.Transform.SiblingIndex;
+        if (SceneObject.IsAlive(topmost)) node.Transform.SiblingIndex = topmost.Transform.SiblingIndex;
         return node;
     }
 

@@ -87,6 +87,8 @@ public sealed partial class FriendListManager : Component
     public void SetGuildUserStatus(GSPacketIn packet)
     {
         int id = packet.ReadInt();
+        // The server may stop after the id of someone who is not a friend; there is nothing to apply.
+        if (packet.DataLeft <= 0) return;
         bool online = packet.ReadBoolean();
         DateTime? lastLogin = online ? null : packet.ReadDateTime();
         lock (_statuses)

@@ -237,17 +237,25 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
         GuildMgr.Instance = new GuildMgr();
         LotteryManager.Instance = new LotteryManager();
         RegisterManager.Instance = new RegisterManager();
-        foreach (var action in new[] { A.EXCHANGE_FINISH, A.FRIEND_DELETE, A.MAIL_DELETE, A.MAIL_DELETE_LIST, A.GUILD_SHOW_UPGRADE,
+        foreach (var action in new[] { A.EXCHANGE_FINISH, A.MAIL_DELETE, A.GUILD_SHOW_UPGRADE,
                      A.EVENT_LOTTERY_BUY_COMFIRM, A.REGISTER_COMFIRM, A.REGISTER_CANCELLE, A.GUILD_OPEN_LISTMAP })
             _client.AssertNothingSent(() => _box.doAction(action, null));
         Assert.Equal(1, ExChangeMgr.Instance.FinishConfirms);
-        Assert.Equal(1, FriendListManager.Instance.DeleteConfirms);
-        Assert.Equal(["DeleteMail", "DeleteMailList"], MailManager.Instance.HudCalls);
         Assert.Equal(1, GuildMgr.Instance.LevelUpChecks);
         Assert.Equal(1, LotteryManager.Instance.BuyConfirms);
         Assert.Equal(["RegisterAccount", "CancelRegister"], RegisterManager.Instance.HudCalls);
         Assert.Equal(["OpenGuildListMap True"], InventoryManager.Instance.HudCalls);
+
+        // The unfriend and delete-selected confirmations send their requests.
+        Character.Instance.SelectedCharId = 66;
+        FriendListManager.Instance.DeleteFriend();
+        var unfriend = _client.SendOnePacket(() => _box.doAction(A.FRIEND_DELETE, null));
+        Assert.Equal(((short)ePacketType.FRIEND, ToHex(Of(U8(1), I32(66)))), (unfriend.Code, ToHex(Body(unfriend))));
+        var deleteList = _client.SendOnePacket(() => _box.doAction(A.MAIL_DELETE_LIST, null));
+        Assert.Equal(((short)ePacketType.MAIL, ToHex(Of(U8(8), I32(0)))), (deleteList.Code, ToHex(Body(deleteList))));
     }
+
+    private static ReadOnlySpan<byte> Body(GSPacketIn packet) => packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE);
 
     [Fact]
     public void The_download_offer_opens_the_download_panel_and_drops_the_loading_overlay()

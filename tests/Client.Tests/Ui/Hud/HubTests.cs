@@ -152,11 +152,12 @@ public sealed class HubTests : HudFixture
     [Fact]
     public void Closing_the_window_on_top_takes_the_chat_box_first()
     {
-        ChatBoxManager.IsShow = true;
+        var chat = ChatBoxManager.Instance!;
+        chat.OpenWorldChat();
         Box.ShowMessageBox("x", [new("Có", EnumIActionListener.CLOSE_MSG_BOX)], true, true, TextAnchor.MiddleCenter);
         Hud.CloseCurrentOpenUI();
         Assert.False(ChatBoxManager.IsShow);
-        Assert.Contains("CloseAllChat", ChatBoxManager.Instance!.Calls);
+        Assert.False(chat.windowsWorldChat!.ActiveSelf);
         Assert.True(Box.IsOpen);
 
         Hud.CloseCurrentOpenUI();

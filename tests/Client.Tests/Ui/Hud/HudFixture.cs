@@ -42,7 +42,6 @@ public abstract class HudFixture : IDisposable
         InventoryManager.Instance = new InventoryManager();
         ExChangeMgr.Instance = new ExChangeMgr();
         GuildMgr.Instance = new GuildMgr();
-        ChatBoxManager.Instance = new ChatBoxManager();
         ChatBoxManager.IsShow = false;
         SoundManager.Instance = new SoundManager();
         KeyManager.ClearAll();
@@ -51,6 +50,7 @@ public abstract class HudFixture : IDisposable
         Ui = new UiTestScene();
         Ui.Scene.Time.MaximumDeltaTime = 1;
         Box = Ui.CreateBox();
+        ChatBoxManager.Instance = ChatBoxPrefab.Create(Ui.Canvas);
         Panels = StartUpPanels(Ui.Scene);
         LoadSceneManager.Instance = Panels;
 

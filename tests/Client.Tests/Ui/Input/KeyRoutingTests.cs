@@ -100,15 +100,17 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
     public void With_the_chat_box_open_only_return_and_keypad_enter_act_and_they_go_to_the_box()
     {
         HotBar();
-        ChatBoxManager.IsShow = true;
         var chat = ChatBoxManager.Instance!;
+        chat.Open();
         _client.AssertNothingSent(() => Tap(Key.Tab, Key.F1, Key.D1, Key.C));
         Assert.Null(Character.Instance.SelectedTargetHeadObject);
         Assert.DoesNotContain(InventoryManager.Instance.HudCalls, c => c.StartsWith("ClickInventory", StringComparison.Ordinal));
 
-        Tap(Key.Enter);
-        Tap(Key.KeypadEnter);
-        Assert.Equal(["CheckKey", "CheckKey"], chat.Calls);
+        // Each Enter confirms the normal box: its line goes out and the box closes.
+        AssertPacket(_client.SendOnePacket(() => Tap(Key.Enter)), ePacketType.CHARACTER, Of(U8(4), Str("")));
+        Assert.False(ChatBoxManager.IsShow);
+        chat.Open();
+        AssertPacket(_client.SendOnePacket(() => Tap(Key.KeypadEnter)), ePacketType.CHARACTER, Of(U8(4), Str("")));
         Assert.False(KeyManager.KeyPressed[Key.Enter]);
         Assert.False(KeyManager.KeyPressed[Key.KeypadEnter]);
     }

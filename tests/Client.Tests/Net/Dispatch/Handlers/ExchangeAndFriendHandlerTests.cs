@@ -167,7 +167,7 @@ public sealed class ExchangeAndFriendHandlerTests : HandlerTestBase
         var b = friends[1];
         Assert.Equal((2, "Bình", 12345.5, 1, false, 2, new DateTime(2024, 3, 4, 5, 6, 7), 1),
             (b.ID, b.NickName, b.FightPower, b.Relation, b.IsOnline, b.PlayerClass, b.LastLogin, b.Gender));
-        Assert.Equal(1, FriendListManager.Instance.SlotBuilds);
+        Assert.Equal(2, FriendListManager.Instance.ListFriendSlots.Count);
     }
 
     [Fact]
@@ -178,7 +178,7 @@ public sealed class ExchangeAndFriendHandlerTests : HandlerTestBase
     }
 
     [Fact]
-    public void A_friends_status_is_read_off_the_main_thread_and_applied_on_it()
+    public void A_friends_status_is_queued_and_applied_at_the_next_frame()
     {
         FriendListManager.Friends = [new FriendListManager.FriendInfo { CharId = 10, IsOnline = true }];
         var packet = Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p =>
@@ -188,32 +188,29 @@ public sealed class ExchangeAndFriendHandlerTests : HandlerTestBase
         var friend = FriendListManager.Friends[0];
 
         Handle(packet);
-        MainThread.PumpUntil(() => FriendListManager.Instance.RowUpdates == 1, "the status row update");
+        Assert.True(friend.IsOnline);
+        Panels.Host.Step();
 
         Assert.False(friend.IsOnline);
         Assert.Equal(new DateTime(2025, 1, 1, 8, 0, 0), FriendListManager.Friends[0].LastLogin);
     }
 }
 
-public sealed class FriendStatusThreadTests : HandlerTestBase
+public sealed class FriendStatusQueueTests : HandlerTestBase
 {
     [Fact]
-    public void An_online_friend_has_no_last_login_to_read_and_an_unlisted_one_stops_the_reading()
+    public void An_online_friend_has_no_last_login_to_read_and_an_unlisted_one_ends_after_its_id()
     {
         var stamp = new DateTime(2020, 1, 1);
         FriendListManager.Friends = [new FriendListManager.FriendInfo { CharId = 10, LastLogin = stamp }];
-        var unlisted = Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => p.WriteInt(11));
-        unlisted.ReadByte();
-        Assert.True(FriendListManager.Instance.SetGuildUserStatus(unlisted).Join(MainThread.Limit));
+        Handle(Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => p.WriteInt(11)),
+            Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => { p.WriteInt(10); p.WriteBoolean(true); }));
+        Assert.Equal(1, FriendListManager.Instance.QueuedStatuses);
+        Panels.Host.Step();
 
-        var online = Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => { p.WriteInt(10); p.WriteBoolean(true); });
-        online.ReadByte();
-        Assert.True(FriendListManager.Instance.SetGuildUserStatus(online).Join(MainThread.Limit));
-        ThreadManager.UpdateMain();
-
-        Assert.Equal(1, FriendListManager.Instance.RowUpdates);
+        Assert.Equal(0, FriendListManager.Instance.QueuedStatuses);
         Assert.True(FriendListManager.Friends[0].IsOnline);
         Assert.Equal(stamp, FriendListManager.Friends[0].LastLogin);
-        Assert.False(LogLines.Contains("cut short"));
+        Assert.False(HandlerFailed);
     }
 }

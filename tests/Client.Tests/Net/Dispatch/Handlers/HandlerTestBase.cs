@@ -4,6 +4,7 @@ using GameClient.Client.Items.Lottery;
 using GameClient.Client.Items.Market;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Dispatch.Handlers;
+using GameClient.Client.Social;
 using GameClient.Client.Social.Chat;
 using GameClient.Client.Social.Friend;
 using GameClient.Client.Social.Guild;
@@ -50,13 +51,6 @@ public abstract class HandlerTestBase : WorldTestBase
         DialogMsg.Instance = Box;
         DialogMsg.Requests = Requests;
         Prefs.Current = PreferenceStore.InMemory();
-        WorldChatManager.Instance = new WorldChatManager();
-        FriendListManager.Instance = new FriendListManager();
-        FriendListManager.Friends = null;
-        MailManager.Instance = new MailManager();
-        MailManager.ListMail = new List<MailManager.UserMail>();
-        MailManager.CurrentPage = 1;
-        MailManager.TotalPage = 0;
         QuestContentLog.Instance = new QuestContentLog();
         ListPlayerByMember.Instance = new ListPlayerByMember();
         LotteryManager.Instance = new LotteryManager();
@@ -90,6 +84,8 @@ public abstract class HandlerTestBase : WorldTestBase
         GameObjectManager.Instance = Registry;
         ZoneManager.ListRegistry = () => Registry;
         Zone.MapName = Panels.Canvas.CreateChild("MapName").AddComponent<Label>();
+        Social = SocialPrefab.Create(Panels.Canvas, Panels.Canvas, null, Registry);
+        Panels.Host.Step();
         _logSubscription = Log.AddSink(LogLines);
     }
 
@@ -104,6 +100,9 @@ public abstract class HandlerTestBase : WorldTestBase
     }
 
     protected GameObjectManager Registry { get; }
+
+    /// <summary>The chat, mail and friend windows the social handlers fill.</summary>
+    protected SocialWindows Social { get; }
 
     /// <summary>The character panel's name, HP and MP lines: written only when the panel refreshes from the own record.</summary>
     protected Label HeadName { get; } = new();

@@ -33,15 +33,17 @@ public sealed class LoopbackHandlerTests : HandlerTestBase
             serverSide.SendTCP(chat);
 
             var mail = new GSPacketIn((short)ePacketType.MAIL);
-            mail.WriteByte((byte)MailPacketType.UPDATE_SLOT);
-            mail.WriteInt(3); mail.WriteString("Quà"); mail.WriteString("GM"); mail.WriteBoolean(true); mail.WriteBoolean(false); mail.WriteString("item_1"); mail.WriteInt(1);
+            mail.WriteByte((byte)MailPacketType.DETAIL);
+            mail.WriteInt(3); mail.WriteString("Quà"); mail.WriteString("GM"); mail.WriteString("Chúc mừng"); mail.WriteDouble(10); mail.WriteDouble(0);
+            mail.WriteBoolean(true); mail.WriteInt(0);
             mail.Compress();
             serverSide.SendTCP(mail);
 
-            MainThread.PumpUntil(() => MailManager.Instance.UpdatedSlots.Count == 1, "the mail packet being handled");
+            MainThread.PumpUntil(() => MailManager.Instance.m_currentMail is not null, "the mail packet being handled");
             var line = Assert.Single(WorldChatManager.Instance.Pending);
             Assert.Equal((9, "Hà", "chào cả nhà"), (line.CharId, line.NickName, line.Content));
-            Assert.Equal((3, "Quà", true), (MailManager.Instance.UpdatedSlots[0].ID, MailManager.Instance.UpdatedSlots[0].Title, MailManager.Instance.UpdatedSlots[0].IsRead));
+            var opened = MailManager.Instance.m_currentMail!;
+            Assert.Equal((3, "Quà", "Chúc mừng"), (opened.ID, opened.Title, opened.Content));
         }
         finally
         {
