@@ -7,7 +7,6 @@ using GameClient.Client.Social.Mail;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Registry;
-using GameClient.Client.Ui.Widgets;
 using GameClient.Engine.Core;
 using GameClient.Engine.Ui;
 
@@ -20,9 +19,6 @@ namespace GameClient.Client.Social;
 /// </summary>
 public static class SocialPrefab
 {
-    public const string PanelSprite = "Images/UI/Panel/dialog";
-    public static readonly Vector2 PanelSize = new(396, 560);
-
     /// <summary>The windows on the hub's game canvas: panels, popups and boxes above the HUD and below the loading veil.</summary>
     public static SocialWindows Create(GameCanvasManager hud, GameObjectManager? registry)
     {
@@ -32,42 +28,36 @@ public static class SocialPrefab
 
     /// <summary>
     /// The windows under <paramref name="root"/> (before <paramref name="topmost"/> when given),
-    /// the banner and the chat and mailbox buttons on <paramref name="hudObject"/>.
+    /// the banner and the chat and mailbox buttons on <paramref name="hudObject"/>, the lists and
+    /// the open mail in the side panels of the stack (none when the stack has no panels).
     /// </summary>
     public static SocialWindows Create(SceneObject root, SceneObject hudObject, SceneObject? topmost, GameObjectManager? registry)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(hudObject);
         var managers = root.CreateChild("SocialManagers");
-        var panels = Layer(root, topmost, "SocialPanels");
         var popups = Layer(root, topmost, "SocialPopups");
         var boxes = Layer(root, topmost, "SocialBoxes");
-
         var inventory = InventoryManager.Instance;
-        var mailList = Panel(panels, InventoryManager.MailListPanel, left: true);
-        var mailDetail = Panel(panels, InventoryManager.MailDetailPanel, left: false);
-        var friendList = Panel(panels, InventoryManager.FriendListPanel, left: true);
-        var chatList = Panel(panels, InventoryManager.ChatListPanel, left: true);
-        inventory.SetSocialPanel(InventoryManager.MailListPanel, mailList);
-        inventory.SetSocialPanel(InventoryManager.MailDetailPanel, mailDetail);
-        inventory.SetSocialPanel(InventoryManager.FriendListPanel, friendList);
-        inventory.SetSocialPanel(InventoryManager.ChatListPanel, chatList);
 
         if (registry is not null)
         {
+            registry.PerfabPopup ??= PopupPrefab.Popup();
+            registry.PerfabButton ??= PopupPrefab.Button();
+            registry.PerfabBgClick ??= PopupPrefab.Backdrop();
             // Each anchor's origin sits where its rows' popups should open: beside the left
-            // panels for chat lines and friends, over the middle for attachments.
-            registry.Popup_Chat = Anchor(popups, "Popup_Chat", new Vector2(560, 500));
-            registry.Popup_FriendInfo = Anchor(popups, "Popup_FriendInfo", new Vector2(560, 500));
-            registry.Popup_MailAttach = Anchor(popups, "Popup_MailAttach", new Vector2(190, 40));
-            registry.Popup_GiftCodeAttach = Anchor(popups, "Popup_GiftCodeAttach", new Vector2(190, 40));
+            // panel for chat lines and friends, left of the mail panel for attachments.
+            registry.Popup_Chat = Anchor(popups, "Popup_Chat", new Vector2(570, 380));
+            registry.Popup_FriendInfo = Anchor(popups, "Popup_FriendInfo", new Vector2(568, 430));
+            registry.Popup_MailAttach = Anchor(popups, "Popup_MailAttach", new Vector2(240, 90));
+            registry.Popup_GiftCodeAttach = Anchor(popups, "Popup_GiftCodeAttach", new Vector2(240, 90));
         }
 
         var windows = new SocialWindows(
             ChatBoxPrefab.Create(boxes),
-            WorldChatPrefab.Create(managers, hudObject, chatList),
-            MailPrefab.Create(managers, hudObject, mailList, mailDetail),
-            FriendListPrefab.Create(managers, friendList));
+            WorldChatPrefab.Create(managers, hudObject, inventory.Panel_ChatList.ContentArea),
+            MailPrefab.Create(managers, hudObject, inventory.Panel_MailList, inventory.Panel_MailDetail),
+            FriendListPrefab.Create(managers, inventory.Panel_FriendList.ContentArea));
         var client = ClientRoot.Current;
         client.Set(windows.Chat);
         client.Set(windows.WorldChat);
@@ -83,14 +73,6 @@ public static class SocialPrefab
         node.AddComponent<RectTransform>().Stretch();
         if (SceneObject.IsAlive(topmost)) node.Transform.SiblingIndex = topmost.Transform.SiblingIndex;
         return node;
-    }
-
-    private static SceneObject Panel(SceneObject parent, string name, bool left)
-    {
-        var panel = UiBuild.Panel(parent, name, PanelSprite, new Vector2(left ? 0 : 1, 0.5f), new Vector2(left ? 20 : -20, 0), PanelSize);
-        panel.GetComponent<Image>()!.RaycastTarget = true;
-        panel.SetActive(false);
-        return panel;
     }
 
     private static PopupObjectInfo Anchor(SceneObject parent, string name, Vector2 origin)

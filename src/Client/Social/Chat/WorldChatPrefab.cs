@@ -19,8 +19,8 @@ public static class WorldChatPrefab
     public const string WorldButtonSprite = "Images/UI/Social/world";
     public static readonly Vector2 RowSize = new(364, 64);
 
-    /// <summary>The manager on <paramref name="owner"/> (an object that stays active), the banner and buttons on the HUD, the rows in the panel.</summary>
-    public static WorldChatManager Create(SceneObject owner, SceneObject hud, SceneObject chatListPanel)
+    /// <summary>The manager on <paramref name="owner"/> (an object that stays active), the banner and buttons on the HUD, the rows in the chat list's area.</summary>
+    public static WorldChatManager Create(SceneObject owner, SceneObject hud, SceneObject? chatListArea)
     {
         var manager = owner.CreateChild("WorldChatManager").AddComponent<WorldChatManager>();
         var holder = hud.CreateChild("WorldChatBanner");
@@ -47,7 +47,7 @@ public static class WorldChatPrefab
         ChatButton(hud, "NomalChatButton", ChatButtonSprite, new Vector2(16, 16), OpenChatButton_Enum.NomalChat);
         ChatButton(hud, "WorldChatButton", WorldButtonSprite, new Vector2(80, 16), OpenChatButton_Enum.WorldChat);
 
-        manager.ChatSlotArea = UiBuild.ScrollList(chatListPanel, "ChatList", new Vector2(0.5f), Vector2.Zero, new Vector2(RowSize.X + 16, 520));
+        manager.ChatSlotArea = chatListArea;
         manager.SlotChat_Obj = RowTemplate();
         return manager;
     }

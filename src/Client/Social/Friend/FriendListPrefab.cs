@@ -13,11 +13,11 @@ public static class FriendListPrefab
     public const string OfflineSprite = "Images/UI/Social/offline";
     public static readonly Vector2 RowSize = new(364, 58);
 
-    /// <summary>The manager on <paramref name="owner"/> (an object that stays active), the list in the panel.</summary>
-    public static FriendListManager Create(SceneObject owner, SceneObject friendListPanel)
+    /// <summary>The manager on <paramref name="owner"/> (an object that stays active), the rows in the friend list's area.</summary>
+    public static FriendListManager Create(SceneObject owner, SceneObject? friendListArea)
     {
         var manager = owner.CreateChild("FriendListManager").AddComponent<FriendListManager>();
-        manager.FriendSlotArea = UiBuild.ScrollList(friendListPanel, "FriendList", new Vector2(0.5f), Vector2.Zero, new Vector2(RowSize.X + 16, 520));
+        manager.FriendSlotArea = friendListArea;
         manager.SlotTemplate = RowTemplate();
         return manager;
     }

@@ -10,13 +10,10 @@ public sealed class MailAttachInfoPopub : BasePopup
 {
     public const string CountLine = "<color=#532905>Số lượng: <size=10>{0}</size></color>";
 
-    /// <summary>The display name of an item; the template's name until the bag rows give theirs.</summary>
-    public static Func<CharItem, string> DisplayName { get; set; } = item => item.Template?.name ?? "";
-
     public void Show(CharItem currentInfo, PopupObjectInfo? popupObject, float x, float y)
     {
         if (OpenPopup(popupObject, x, y) is not { } popup) return;
-        Content.Add("<color=#FE7D7D>" + RichText.Escape(DisplayName(currentInfo)) + "</color>");
+        Content.Add("<color=#FE7D7D>" + (currentInfo.Template?.name ?? "") + "</color>");
         CreateLine();
         foreach (var option in currentInfo.Options ?? [])
             if (!string.IsNullOrEmpty(option.Options?.name))
