@@ -40,30 +40,37 @@ public static class SocialPrefab
         var boxes = Layer(root, topmost, "SocialBoxes");
         var inventory = InventoryManager.Instance;
 
-        if (registry is not null)
-        {
-            registry.PerfabPopup ??= PopupPrefab.Popup();
-            registry.PerfabButton ??= PopupPrefab.Button();
-            registry.PerfabBgClick ??= PopupPrefab.Backdrop();
-            // Each anchor's origin sits where its rows' popups should open: beside the left
-            // panel for chat lines and friends, left of the mail panel for attachments.
-            registry.Popup_Chat = Anchor(popups, "Popup_Chat", new Vector2(570, 380));
-            registry.Popup_FriendInfo = Anchor(popups, "Popup_FriendInfo", new Vector2(568, 430));
-            registry.Popup_MailAttach = Anchor(popups, "Popup_MailAttach", new Vector2(240, 90));
-            registry.Popup_GiftCodeAttach = Anchor(popups, "Popup_GiftCodeAttach", new Vector2(240, 90));
-        }
+        if (registry is not null) SetPopups(registry, popups);
 
         var windows = new SocialWindows(
             ChatBoxPrefab.Create(boxes),
             WorldChatPrefab.Create(managers, hudObject, inventory.Panel_ChatList.ContentArea),
             MailPrefab.Create(managers, hudObject, inventory.Panel_MailList, inventory.Panel_MailDetail),
-            FriendListPrefab.Create(managers, inventory.Panel_FriendList.ContentArea));
+            FriendListPrefab.Create(managers, inventory.Panel_FriendList.ContentArea),
+            popups);
         var client = ClientRoot.Current;
         client.Set(windows.Chat);
         client.Set(windows.WorldChat);
         client.Set(windows.Mail);
         client.Set(windows.Friends);
         return windows;
+    }
+
+    /// <summary>
+    /// The popup templates (unless set already) and the anchors of the rows' popups in the popup
+    /// layer. Each anchor's origin sits where its rows' popups should open: beside the left panel
+    /// for chat lines and friends, left of the mail panel for attachments.
+    /// </summary>
+    public static void SetPopups(GameObjectManager registry, SceneObject popups)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        registry.PerfabPopup ??= PopupPrefab.Popup();
+        registry.PerfabButton ??= PopupPrefab.Button();
+        registry.PerfabBgClick ??= PopupPrefab.Backdrop();
+        registry.Popup_Chat = Anchor(popups, "Popup_Chat", new Vector2(570, 380));
+        registry.Popup_FriendInfo = Anchor(popups, "Popup_FriendInfo", new Vector2(568, 430));
+        registry.Popup_MailAttach = Anchor(popups, "Popup_MailAttach", new Vector2(240, 90));
+        registry.Popup_GiftCodeAttach = Anchor(popups, "Popup_GiftCodeAttach", new Vector2(240, 90));
     }
 
     // Above the HUD and the side-panel backdrop, below the loading veil.

@@ -74,6 +74,8 @@ public static class UiBuild
     public static Toggle CheckBox(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, string boxSprite, string tickSprite)
     {
         var node = Node(parent, name, anchor, position, new Vector2(28 + (caption.Length > 0 ? 100 : 0), 28));
+        // The caption takes the click too.
+        node.AddComponent(new Image { Color = new Color32(0, 0, 0, 0) });
         var boxNode = Node(node, "Box", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(28, 28));
         var box = Picture(boxNode, boxSprite, sliced: false);
         var tickNode = Node(boxNode, "Tick", new Vector2(0.5f), Vector2.Zero, new Vector2(24, 24));

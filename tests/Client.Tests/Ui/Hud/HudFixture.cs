@@ -4,6 +4,7 @@ using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Exchange;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Util;
+using GameClient.Client.Social;
 using GameClient.Client.Social.Chat;
 using GameClient.Client.Social.Guild;
 using GameClient.Client.Ui.Dialogs;
@@ -50,11 +51,11 @@ public abstract class HudFixture : IDisposable
         Ui = new UiTestScene();
         Ui.Scene.Time.MaximumDeltaTime = 1;
         Box = Ui.CreateBox();
-        ChatBoxManager.Instance = ChatBoxPrefab.Create(Ui.Canvas);
         Panels = StartUpPanels(Ui.Scene);
         LoadSceneManager.Instance = Panels;
 
         var hubObject = Ui.Canvas.CreateChild("GameCanvas");
+        hubObject.AddComponent<RectTransform>().Stretch();
         Hud = hubObject.AddComponent<GameCanvasManager>();
         Hud.NameText = Label(hubObject, "NameText");
         Hud.bgSystemNotice = hubObject.CreateChild("SystemNotice");
@@ -66,6 +67,7 @@ public abstract class HudFixture : IDisposable
         Hud.BgClick_Canvas = hubObject.CreateChild("Backdrop");
         GameCanvasManager.Instance = Hud;
         Inventory = ItemWindows.Build(hubObject, null);
+        Social = SocialPrefab.Create(Hud, null);
 
         var cameraObject = Ui.Scene.CreateObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
@@ -81,6 +83,9 @@ public abstract class HudFixture : IDisposable
     }
 
     protected DateTime Now { get; set; }
+
+    /// <summary>The chat boxes, world chat, mail and friend windows on the game panel.</summary>
+    protected SocialWindows Social { get; }
     protected LoadSceneManager Panels { get; }
     internal UiTestScene Ui { get; }
     protected DialogMsg Box { get; }

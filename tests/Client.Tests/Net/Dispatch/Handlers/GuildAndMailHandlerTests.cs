@@ -103,17 +103,6 @@ public sealed class GuildAndMailHandlerTests : HandlerTestBase
         Assert.Empty(GuildMgr.Instance.GuildList);
     }
 
-    /// <summary>A mail packet: the plain body is compressed behind the header, as the server sends it.</summary>
-    private static GSPacketIn Mail(MailPacketType sub, Action<GSPacketIn>? body = null)
-    {
-        var written = new GSPacketIn((short)ePacketType.MAIL);
-        written.WriteByte((byte)sub);
-        body?.Invoke(written);
-        written.Compress();
-        written.WriteHeader();
-        return Received(written.Buffer.AsSpan(0, written.Length).ToArray());
-    }
-
     private static void Head(GSPacketIn p, int id, string title, bool read)
     {
         p.WriteInt(id); p.WriteString(title); p.WriteString("Hệ thống"); p.WriteBoolean(read); p.WriteBoolean(false);

@@ -5,6 +5,7 @@ using GameClient.Client.Items.Buff;
 using GameClient.Client.Items.Lottery;
 using GameClient.Client.Items.Market;
 using GameClient.Client.Net.Dispatch;
+using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Social;
 using GameClient.Client.Social.Chat;
@@ -183,6 +184,17 @@ public abstract class HandlerTestBase : WorldTestBase
             p.WriteByte(subCode);
             body?.Invoke(p);
         });
+
+    /// <summary>A mail packet: the plain body is compressed behind the header, as the server sends it.</summary>
+    internal static GSPacketIn Mail(MailPacketType sub, Action<GSPacketIn>? body = null)
+    {
+        var written = new GSPacketIn((short)ePacketType.MAIL);
+        written.WriteByte((byte)sub);
+        body?.Invoke(written);
+        written.Compress();
+        written.WriteHeader();
+        return Received(written.Buffer.AsSpan(0, written.Length).ToArray());
+    }
 
     internal static GSPacketIn Received(byte[] bytes)
     {
