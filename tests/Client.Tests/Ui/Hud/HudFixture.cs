@@ -68,6 +68,8 @@ public abstract class HudFixture : IDisposable
         GameCanvasManager.Instance = Hud;
         Inventory = ItemWindows.Build(hubObject, null);
         Social = SocialPrefab.Create(Hud, null);
+        // The box stands above the game panel, as on the client's own top canvas.
+        Box.SceneObject.Transform.SetAsLastSibling();
 
         var cameraObject = Ui.Scene.CreateObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
