@@ -203,6 +203,7 @@ def images():
     circle_icon("Emoji/star", 32, (230, 180, 40), (255, 240, 180))
     start_images()
     hud_images()
+    social_images()
     with open(os.path.join(ROOT, "Images", "borders.txt"), "w") as f:
         f.write("# nine-slice borders in texels: path left bottom right top (generated)\n")
         for path, (l, b, r, t) in BORDERS:
@@ -297,6 +298,65 @@ def hud_images():
                rim=(6, 8, 14), rim_width=1, shine=0.0, shadow=False)
     circle_icon("UI/Hud/potion", 64, (170, 30, 40), (255, 200, 200), potion_symbol)
     circle_icon("UI/Hud/disciple", 64, (60, 110, 60), (200, 240, 200), plus_symbol)
+
+
+def social_images():
+    # Chat, mail and friend windows: the parchment popup, check box, HUD chat and mailbox
+    # buttons, the world-chat banner with its time bar, and the online/offline dots.
+    save_panel("UI/Social/popup", 64, 64, (18, 18, 18, 18), radius=12, top=(250, 238, 205), bottom=(225, 205, 160),
+               rim=DARK_GOLD, rim_width=2, inner_rim=(200, 170, 110), shine=0.10)
+    save_panel("UI/Social/banner", 96, 48, (20, 20, 20, 20), radius=14, top=(40, 30, 70), bottom=(20, 14, 40),
+               rim=(200, 160, 255), rim_width=2, inner_rim=(80, 60, 120), shine=0.14)
+    checkbox("UI/Social/checkbox", False)
+    checkbox("UI/Social/checkbox_tick", True)
+    circle_icon("UI/Social/chat", 64, (40, 120, 170), (200, 235, 255), bubble_symbol)
+    circle_icon("UI/Social/world", 64, (150, 90, 30), (255, 225, 170), globe_symbol)
+    circle_icon("UI/Social/mailbox", 64, (70, 80, 110), (200, 210, 235), letter_symbol)
+    circle_icon("UI/Social/mailbox_new", 64, (200, 60, 50), (255, 220, 190), letter_symbol)
+    circle_icon("UI/Social/online", 24, (60, 200, 90), (200, 255, 210))
+    circle_icon("UI/Social/offline", 24, (110, 110, 120), (200, 200, 210))
+    w, h = 64, 8
+    png("UI/Social/timebar", w, h, [(255, int(200 - 80 * x / w), 60, 255) for y in range(h) for x in range(w)])
+
+
+def checkbox(path, ticked):
+    s = 28
+    pixels = []
+    for y in range(s):
+        for x in range(s):
+            edge = x < 2 or y < 2 or x >= s - 2 or y >= s - 2
+            # a tick: a short stroke down to the right, then a long one up to the right
+            on_tick = ticked and (abs((y - 14) - (x - 7)) < 2.2 and 7 <= x <= 12 or abs((y - 19) + (x - 12)) < 2.2 and 12 <= x <= 22)
+            if on_tick:
+                pixels.append((90, 220, 110, 255))
+            elif ticked:
+                pixels.append((0, 0, 0, 0))
+            elif edge:
+                pixels.append((200, 190, 150, 255))
+            else:
+                pixels.append((20, 24, 36, 230))
+    png(path, s, s, pixels)
+
+
+def bubble_symbol(x, y, c):
+    body = (x / (c * 0.5)) ** 2 + ((y + c * 0.08) / (c * 0.34)) ** 2 < 1
+    tail = c * 0.1 < y < c * 0.42 and -c * 0.3 < x < -c * 0.05 and x + c * 0.3 > (y - c * 0.1) * 0.6
+    return body or tail
+
+
+def globe_symbol(x, y, c):
+    r = math.hypot(x, y)
+    ring = abs(r - c * 0.45) < 2.2
+    meridian = abs(x) < 1.6 and r < c * 0.45 or abs((x / (c * 0.22)) ** 2 + (y / (c * 0.45)) ** 2 - 1) < 0.18
+    parallel = abs(y) < 1.6 and r < c * 0.45
+    return ring or meridian or parallel
+
+
+def letter_symbol(x, y, c):
+    inside = abs(x) < c * 0.45 and abs(y) < c * 0.3
+    edge = inside and (abs(x) > c * 0.45 - 2.5 or abs(y) > c * 0.3 - 2.5)
+    flap = inside and abs(abs(x) * 0.66 - (y + c * 0.3)) < 1.8
+    return edge or flap
 
 
 def tone(path, parts, volume=0.5, rate=22050):

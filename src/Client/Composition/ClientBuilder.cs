@@ -1,5 +1,7 @@
+using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Util;
+using GameClient.Client.Social;
 using GameClient.Client.Ui.Config;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
@@ -75,6 +77,8 @@ public static class ClientBuilder
         var hud = HudPrefab.Create(startUp.Manager.GameScene!, GameObjectManager.Instance);
         hud.CLIENT_VERSION = options.ClientVersion;
         root.Set(hud);
+        root.Set(InventoryPrefab.Create(hud.SceneObject, GameObjectManager.Instance));
+        root.Set(SocialPrefab.Create(hud, GameObjectManager.Instance));
         root.Set(scene.CreateObject("KeyManager").AddComponent<KeyManager>());
         root.Set(scene.CreateObject("CharacterStatus").AddComponent<CharacterStatus>());
 

@@ -1,3 +1,4 @@
+using GameClient.Client.Tests.Items;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Exchange;
 using GameClient.Client.Net.Dispatch;
@@ -70,7 +71,7 @@ public sealed class ExchangeAndFriendHandlerTests : HandlerTestBase
         Handle(Exchange(ExchangePacketType.EXCHANGE_ACCEPT, p => p.WriteGuid(id)));
 
         Assert.Equal(id, partner.ExchangeId);
-        Assert.Equal([InventoryManager.ExchangeGroup], InventoryManager.Instance.OpenGroups);
+        Assert.Equal(["Panel_ExchangeGiveBag+Panel_ExchangeRevBag"], Inventory.GroupNames());
         Assert.True(exchange.IsOpen);
         Assert.False(exchange.HasPendingInvite);
         Assert.True(exchange.CanAddItem);
@@ -84,7 +85,7 @@ public sealed class ExchangeAndFriendHandlerTests : HandlerTestBase
         var me = GivenMe();
         me.TempTagertId = 7;
         Handle(Exchange(ExchangePacketType.EXCHANGE_ACCEPT, p => p.WriteGuid(Guid.NewGuid())));
-        Assert.Empty(InventoryManager.Instance.OpenGroups);
+        Assert.Empty(Inventory.ListOpenPanel);
         Assert.False(ExChangeMgr.Instance.IsOpen);
         Assert.False(HandlerFailed);
     }
@@ -167,7 +168,7 @@ public sealed class ExchangeAndFriendHandlerTests : HandlerTestBase
         var b = friends[1];
         Assert.Equal((2, "Bình", 12345.5, 1, false, 2, new DateTime(2024, 3, 4, 5, 6, 7), 1),
             (b.ID, b.NickName, b.FightPower, b.Relation, b.IsOnline, b.PlayerClass, b.LastLogin, b.Gender));
-        Assert.Equal(1, FriendListManager.Instance.SlotBuilds);
+        Assert.Equal(2, FriendListManager.Instance.ListFriendSlots.Count);
     }
 
     [Fact]
@@ -175,5 +176,44 @@ public sealed class ExchangeAndFriendHandlerTests : HandlerTestBase
     {
         Handle(Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.LIST, p => p.WriteInt(0)));
         Assert.Empty(FriendListManager.Friends!);
+    }
+
+    [Fact]
+    public void A_friends_status_is_queued_and_applied_at_the_next_frame()
+    {
+        App.ShowGame();
+        FriendListManager.Friends = [new FriendListManager.FriendInfo { CharId = 10, IsOnline = true }];
+        var packet = Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p =>
+        {
+            p.WriteInt(10); p.WriteBoolean(false); p.WriteDateTime(new DateTime(2025, 1, 1, 8, 0, 0));
+        });
+        var friend = FriendListManager.Friends[0];
+
+        Handle(packet);
+        Assert.True(friend.IsOnline);
+        Panels.Host.Step();
+
+        Assert.False(friend.IsOnline);
+        Assert.Equal(new DateTime(2025, 1, 1, 8, 0, 0), FriendListManager.Friends[0].LastLogin);
+    }
+}
+
+public sealed class FriendStatusQueueTests : HandlerTestBase
+{
+    [Fact]
+    public void An_online_friend_has_no_last_login_to_read_and_an_unlisted_one_ends_after_its_id()
+    {
+        App.ShowGame();
+        var stamp = new DateTime(2020, 1, 1);
+        FriendListManager.Friends = [new FriendListManager.FriendInfo { CharId = 10, LastLogin = stamp }];
+        Handle(Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => p.WriteInt(11)),
+            Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => { p.WriteInt(10); p.WriteBoolean(true); }));
+        Assert.Equal(1, FriendListManager.Instance.QueuedStatuses);
+        Panels.Host.Step();
+
+        Assert.Equal(0, FriendListManager.Instance.QueuedStatuses);
+        Assert.True(FriendListManager.Friends[0].IsOnline);
+        Assert.Equal(stamp, FriendListManager.Friends[0].LastLogin);
+        Assert.False(HandlerFailed);
     }
 }

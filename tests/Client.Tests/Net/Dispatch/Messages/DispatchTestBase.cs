@@ -72,6 +72,7 @@ public abstract class DispatchTestBase : IDisposable
         Factory = Client.Get<LoadGame>()!;
         Map = Client.Get<LoadMap>()!;
         Zone = ZoneManager.Instance!;
+        Inventory = InventoryManager.Instance;
         FusionText = Host.Scene.CreateObject("FusionText").AddComponent<Label>();
         Hud.DiscipleFusionText = FusionText;
         Box = Client.Get<DialogMsg>()!;
@@ -84,6 +85,9 @@ public abstract class DispatchTestBase : IDisposable
 
     protected ClientRoot Client { get; }
     protected ReceivePacketHandler Handler { get; } = new();
+
+    /// <summary>The side-panel stack with its panels.</summary>
+    protected InventoryManager Inventory { get; }
     protected GameCanvasManager Hud { get; }
     protected SoundManager Sound { get; }
     protected CharacterStatus Status { get; }
