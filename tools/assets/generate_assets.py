@@ -203,6 +203,7 @@ def images():
     circle_icon("Emoji/star", 32, (230, 180, 40), (255, 240, 180))
     start_images()
     hud_images()
+    progression_images()
     with open(os.path.join(ROOT, "Images", "borders.txt"), "w") as f:
         f.write("# nine-slice borders in texels: path left bottom right top (generated)\n")
         for path, (l, b, r, t) in BORDERS:
@@ -297,6 +298,105 @@ def hud_images():
                rim=(6, 8, 14), rim_width=1, shine=0.0, shadow=False)
     circle_icon("UI/Hud/potion", 64, (170, 30, 40), (255, 200, 200), potion_symbol)
     circle_icon("UI/Hud/disciple", 64, (60, 110, 60), (200, 240, 200), plus_symbol)
+
+
+# ---- Progression windows: skill rows and stat icons, quest paper, rank avatars, disciple orders ----
+
+def heart_symbol(x, y, c):
+    u, v = x / (c * 0.5), -y / (c * 0.5) + 0.25
+    return (u * u + v * v - 1) ** 3 - u * u * v ** 3 <= 0
+
+
+def drop_symbol(x, y, c):
+    if y > 0:
+        return math.hypot(x, y - c * 0.05) < c * 0.4
+    return abs(x) < (y + c * 0.6) * 0.62 and y > -c * 0.6
+
+
+def sword_symbol(x, y, c):
+    blade = abs(x + y) < c * 0.11 and -c * 0.55 < x - y < c * 0.3 and x < c * 0.4
+    guard = abs(x - y - c * 0.3) < c * 0.09 and abs(x + y) < c * 0.3
+    grip = abs(x + y) < c * 0.07 and c * 0.3 < x - y < c * 0.62
+    return blade or guard or grip
+
+
+def shield_symbol(x, y, c):
+    if y < -c * 0.45 or y > c * 0.6:
+        return False
+    half = c * 0.45 if y < c * 0.05 else c * 0.45 * (1 - (y - c * 0.05) / (c * 0.55))
+    return abs(x) < half and not (abs(x) < half - c * 0.1 and y > -c * 0.35 and abs(x) > c * 0.06)
+
+
+def bolt_symbol(x, y, c):
+    upper = -c * 0.6 < y < c * 0.05 and -c * 0.05 < x + (y + c * 0.6) * 0.45 - c * 0.1 < c * 0.2
+    lower = -c * 0.05 < y < c * 0.6 and -c * 0.2 < x + (y - c * 0.6) * 0.45 + c * 0.05 < c * 0.05
+    band = abs(y) < c * 0.08 and -c * 0.25 < x < c * 0.25
+    return upper or lower or band
+
+
+def diamond_symbol(x, y, c):
+    d = abs(x) + abs(y)
+    return d < c * 0.5 and not (c * 0.28 < d < c * 0.36)
+
+
+def face_symbol(x, y, c):
+    eye = math.hypot(abs(x) - c * 0.28, y + c * 0.15) < c * 0.1
+    r = math.hypot(x, y + c * 0.05)
+    mouth = c * 0.36 < r < c * 0.46 and y > c * 0.15
+    return eye or mouth
+
+
+def trophy_symbol(x, y, c):
+    cup = -c * 0.5 < y < c * 0.05 and abs(x) < c * 0.38 * (1 - max(0, (y + c * 0.1)) / (c * 0.6))
+    handle = c * 0.32 < math.hypot(abs(x) - c * 0.3, y + c * 0.3) < c * 0.42 and abs(x) > c * 0.3
+    stem = abs(x) < c * 0.08 and c * 0.0 < y < c * 0.35
+    base = abs(x) < c * 0.3 and c * 0.35 < y < c * 0.5
+    return cup or handle or stem or base
+
+
+PARCHMENT_TOP = (246, 236, 206)
+PARCHMENT_BOTTOM = (222, 204, 160)
+
+
+def progression_images():
+    # Stat rows of the skill tab and the inner skill's default icon.
+    for index, (fill, symbol) in enumerate([((190, 40, 50), heart_symbol), ((40, 90, 200), drop_symbol),
+                                            ((200, 110, 30), sword_symbol), ((70, 120, 90), shield_symbol),
+                                            ((150, 50, 170), bolt_symbol)]):
+        circle_icon("Base/Skill/%d" % index, 64, fill, GOLD, symbol)
+    circle_icon("Base/Skill/special", 64, (30, 120, 140), GOLD, diamond_symbol)
+    # Skill rows: light parchment, so the chosen row's yellow tint shows.
+    save_panel("UI/vlb/skill_row", 64, 40, (12, 12, 12, 12), radius=8, top=PARCHMENT_TOP, bottom=PARCHMENT_BOTTOM,
+               rim=(150, 110, 60), rim_width=2, shine=0.10)
+    save_panel("UI/vlb/skill_bg", 64, 40, (12, 12, 12, 12), radius=8, top=PARCHMENT_TOP, bottom=PARCHMENT_BOTTOM,
+               rim=(150, 110, 60), rim_width=2, shine=0.10)
+    save_panel("UI/vlb/skill_bg_active", 64, 40, (12, 12, 12, 12), radius=8, top=(255, 240, 150), bottom=(235, 200, 80),
+               rim=(190, 120, 20), rim_width=2, shine=0.18)
+    # Disciple orders and the disciple panel's tabs.
+    save_panel("UI/vlb/Bag/bg_function", 64, 36, (12, 12, 12, 12), radius=10, top=(60, 90, 70), bottom=(30, 52, 38),
+               rim=(170, 220, 180), rim_width=2, shine=0.2)
+    save_panel("UI/vlb/Bag/bg_function_active", 64, 36, (12, 12, 12, 12), radius=10, top=(200, 160, 60), bottom=(150, 100, 20),
+               rim=(255, 235, 170), rim_width=2, shine=0.24)
+    save_panel("UI/vlb/Bag/tab_on", 64, 36, (12, 12, 12, 12), radius=9, top=(250, 242, 215), bottom=(228, 214, 170),
+               rim=(60, 130, 80), rim_width=2, shine=0.15)
+    save_panel("UI/vlb/Bag/tab_off", 64, 36, (12, 12, 12, 12), radius=9, top=(200, 196, 186), bottom=(170, 164, 150),
+               rim=(120, 116, 106), rim_width=1, shine=0.08)
+    # Popup separator, quest paper, the rank button.
+    save_panel("UI/Panel/line", 16, 4, (3, 1, 3, 1), radius=1, top=GOLD, bottom=DARK_GOLD, rim=GOLD, rim_width=0.5,
+               shine=0.0, shadow=False)
+    save_panel("UI/Panel/quest_paper", 64, 64, (16, 16, 16, 16), radius=10, top=PARCHMENT_TOP, bottom=PARCHMENT_BOTTOM,
+               rim=(150, 110, 60), rim_width=2, shine=0.04)
+    circle_icon("UI/Hud/rank", 64, (170, 120, 30), (255, 235, 170), trophy_symbol)
+    # Rank avatars: one face per character look, tinted by race.
+    races = {"Tradat": (50, 100, 170), "Ostral": (120, 60, 150), "Karvex": (170, 60, 40)}
+    looks = [("Tradat", "Pellan"), ("Tradat", "Dovik"), ("Tradat", "Rusko"), ("Ostral", "Ulmet"), ("Ostral", "Elmoth"),
+             ("Ostral", "Pikron"), ("Karvex", "Mellor"), ("Karvex", "Sarnik"), ("Karvex", "Brasko"),
+             ("Tradat", "Detu"), ("Ostral", "Detu"), ("Karvex", "Detu")]
+    for index, (race, name) in enumerate(looks):
+        base = races[race]
+        shade = 0.75 + 0.12 * (index % 3)
+        fill = tuple(min(255, v * shade) for v in base)
+        circle_icon("Avatar/%s-%s" % (race, name), 64, fill, GOLD if name != "Detu" else (200, 230, 200), face_symbol)
 
 
 def tone(path, parts, volume=0.5, rate=22050):

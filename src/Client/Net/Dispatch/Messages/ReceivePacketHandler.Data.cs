@@ -105,8 +105,9 @@ public sealed partial class ReceivePacketHandler
 
     private static void RankInfo(MyReader r)
     {
-        TopRankManager.RankDetail = ClientJson.Deserialize<TopRankManager.TopRankDetail>(r.ReadObject());
-        TopRankManager.OpenTopRank();
+        var detail = ClientJson.Deserialize<TopRankManager.TopRankDetail>(r.ReadObject());
+        if (TopRankManager.Instance is { } window) window.ShowRanking(detail);
+        else Engine.Logging.Log.Warn(nameof(ReceivePacketHandler), "A ranking with no rank window to show it");
     }
 
     private static void UpdateCheckChangeMap(MyReader r)
