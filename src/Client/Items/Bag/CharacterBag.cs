@@ -75,6 +75,8 @@ public partial class CharacterBag
     {
         ArgumentNullException.ThrowIfNull(items);
         m_items = items;
+        foreach (var item in items)
+            if (item is not null) item.CharBagType = m_bagType;
         bool firstFill = m_listSlot.Count == 0;
         if (!firstFill) Refill(items);
         // The exchange receive rows are the exchange window's four; every other bag grows with its capacity.

@@ -21,12 +21,17 @@ public static class ItemIcons
     public static Sprite? For(Template? template)
     {
         if (template?.iconID is not { } icon) return SpriteLibrary.Load(MissingSprite);
-        string path = Rms.dataPath + "/item_" + icon.ToString(CultureInfo.InvariantCulture);
+        return FromData(Rms.dataPath + "/item_" + icon.ToString(CultureInfo.InvariantCulture)) ?? SpriteLibrary.Load(MissingSprite);
+    }
+
+    /// <summary>A picture of the data folder as a sprite, loaded once; none when it is missing or unreadable.</summary>
+    public static Sprite? FromData(string path)
+    {
         lock (Gate)
         {
             if (Loaded.TryGetValue(path, out var cached) && !cached.Texture.IsReleased) return cached;
         }
-        if (Utils.LoadImage(path) is not { } image) return SpriteLibrary.Load(MissingSprite);
+        if (Utils.LoadImage(path) is not { } image) return null;
         var texture = SpriteLibrary.Textures.Create(new RgbaImage(image.Width, image.Height, image.Rgba), Path.GetFileName(path));
         var sprite = new Sprite(texture, name: Path.GetFileName(path));
         lock (Gate) Loaded[path] = sprite;

@@ -126,7 +126,10 @@ public sealed partial class DialogPopup : Component, IActionListener
         if (BgClick is { IsDestroyed: false } backdrop) backdrop.Destroy();
         BgClick = null;
         if (GameCanvasManager.Instance is { } hub && ReferenceEquals(hub.DlgPopup, this)) hub.DlgPopup = null;
-        if (!IsDestroyed) SceneObject.Destroy();
+        if (IsDestroyed) return;
+        // Hidden at once so the layout and the pointer forget it before the end-of-frame destruction.
+        SceneObject.SetActive(false);
+        SceneObject.Destroy();
     }
 
     protected override void Update()
