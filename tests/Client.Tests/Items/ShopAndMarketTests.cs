@@ -180,6 +180,8 @@ public sealed class ShopAndMarketTests(ConnectedClient client) : ItemWindowTestB
         Character.Instance.SetOwnRecord(Me());
         SendBag(0, 12, w => WriteItem(w, 100, 9, 8, count: 2, bind: false), w => WriteItem(w, 101, 9, 9, bind: true));
         SendNames("Vũ khí", "Áo");
+        SendTab(0);
+        Request(TradeItemManager.Instance.ListButtons[1].Click);
         SendTab(1);
         SettleAll();
         Tap(Character.Instance.MainBag_Right.m_listSlot[9]);
