@@ -165,7 +165,7 @@ public sealed class ItemWindowsWindowTests : IDisposable
         var shown = bag.m_listSlot.Where(r => Inside(r.SceneObject, viewport)).ToList();
         Assert.True(shown.Count >= 6, $"only {shown.Count} rows in view");
         AssertRowsClean(shown.Cast<BaseSlot>().ToList());
-        Assert.True(DistinctColours(bagImage) > 200, "the bag looks flat");
+        Assert.True(WindowPictures.DistinctColours(bagImage) > 200, "the bag looks flat");
 
         // The popup of the worn shirt: its buttons under it, side by side.
         Tap(bag.m_listSlot[0].SceneObject);
@@ -339,17 +339,5 @@ public sealed class ItemWindowsWindowTests : IDisposable
     {
         var (min, max) = Corners(node);
         return (min + max) / 2;
-    }
-
-    private static int DistinctColours(RgbaImage image)
-    {
-        var seen = new HashSet<int>();
-        for (int y = 0; y < image.Height; y += 3)
-            for (int x = 0; x < image.Width; x += 3)
-            {
-                var c = image[x, y];
-                seen.Add(c.R << 16 | c.G << 8 | c.B);
-            }
-        return seen.Count;
     }
 }
