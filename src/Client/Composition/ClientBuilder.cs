@@ -1,3 +1,4 @@
+using GameClient.Client.Items;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Util;
@@ -77,8 +78,9 @@ public static class ClientBuilder
         var hud = HudPrefab.Create(startUp.Manager.GameScene!, GameObjectManager.Instance);
         hud.CLIENT_VERSION = options.ClientVersion;
         root.Set(hud);
-        root.Set(InventoryPrefab.Create(hud.SceneObject, GameObjectManager.Instance));
-        root.Set(SocialPrefab.Create(hud, GameObjectManager.Instance));
+        var registry = GameObjectManager.Instance!;
+        root.Set(ItemWindowsPrefab.Create(hud.SceneObject, registry));
+        root.Set(SocialPrefab.Create(hud, registry));
         root.Set(scene.CreateObject("KeyManager").AddComponent<KeyManager>());
         root.Set(scene.CreateObject("CharacterStatus").AddComponent<CharacterStatus>());
 

@@ -64,13 +64,11 @@ public static class SocialPrefab
     public static void SetPopups(GameObjectManager registry, SceneObject popups)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        registry.PerfabPopup ??= PopupPrefab.Popup();
-        registry.PerfabButton ??= PopupPrefab.Button();
-        registry.PerfabBgClick ??= PopupPrefab.Backdrop();
-        registry.Popup_Chat = Anchor(popups, "Popup_Chat", new Vector2(570, 380));
-        registry.Popup_FriendInfo = Anchor(popups, "Popup_FriendInfo", new Vector2(568, 430));
-        registry.Popup_MailAttach = Anchor(popups, "Popup_MailAttach", new Vector2(240, 90));
-        registry.Popup_GiftCodeAttach = Anchor(popups, "Popup_GiftCodeAttach", new Vector2(240, 90));
+        if (registry.PerfabPopup is null) DialogPopupPrefab.Register(registry);
+        registry.Popup_Chat = DialogPopupPrefab.Site(popups, "Popup_Chat", new Vector2(570, 380));
+        registry.Popup_FriendInfo = DialogPopupPrefab.Site(popups, "Popup_FriendInfo", new Vector2(568, 430));
+        registry.Popup_MailAttach = DialogPopupPrefab.Site(popups, "Popup_MailAttach", new Vector2(240, 90));
+        registry.Popup_GiftCodeAttach = DialogPopupPrefab.Site(popups, "Popup_GiftCodeAttach", new Vector2(240, 90));
     }
 
     // Above the HUD and the side-panel backdrop, below the loading veil.
@@ -80,12 +78,5 @@ public static class SocialPrefab
         node.AddComponent<RectTransform>().Stretch();
         if (SceneObject.IsAlive(topmost)) node.Transform.SiblingIndex = topmost.Transform.SiblingIndex;
         return node;
-    }
-
-    private static PopupObjectInfo Anchor(SceneObject parent, string name, Vector2 origin)
-    {
-        var anchor = PopupPrefab.Anchor(parent, name);
-        anchor.SceneObject.GetComponent<RectTransform>()!.Pivot = origin / Canvas.ScreenSize;
-        return anchor;
     }
 }

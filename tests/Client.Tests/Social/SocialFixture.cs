@@ -31,6 +31,7 @@ public abstract class SocialFixture : HudFixture, IClassFixture<ConnectedClient>
         Client = client;
         client.Use();
         RequestState.Arrange();
+        GameCanvasManager.Instance = Hud; // the arrangement's detached hub gives way to the client's
         Registry = AddRegistry();
         SocialPrefab.SetPopups(Registry, Social.Popups);
         Sockets = new SocketManager();

@@ -24,6 +24,9 @@ public static class InventoryPrefab
     public const float LeftDockX = 200;
     public const float RightDockX = 819;
 
+    private static readonly HashSet<string> OwnLayout =
+        [nameof(InventoryManager.Panel_Shop), nameof(InventoryManager.Panel_Trade), nameof(InventoryManager.Panel_ExchangeRevBag)];
+
     public static readonly string[] TabLabels = ["Nhiệm vụ", "Hành trang", "Kỹ năng", "Bang hội", "Cài đặt"];
 
     private static readonly (string Field, PanelType Side, string Title)[] Panels =
@@ -119,7 +122,8 @@ public static class InventoryPrefab
             caption.Bold = true;
             caption.Text = title;
         }
-        info.ContentArea = ScrollList(node, "List", 12, 14, 12, 50);
+        // The shop, the market and the exchange lay out their own content.
+        info.ContentArea = OwnLayout.Contains(name) ? node : ScrollList(node, "List", 12, 14, 12, 50);
         return info;
     }
 
@@ -133,7 +137,7 @@ public static class InventoryPrefab
         var strip = Row(node, "Tabs", 12, LeftSize.Y - 50, 12, 10, 4);
         for (int i = 0; i < TabLabels.Length; i++)
         {
-            var button = Button(strip, "Tab" + i, TabLabels[i], new Vector2(0.5f), Vector2.Zero, new Vector2(72, 36), InventoryTabButton.NormalSprite, 14);
+            var button = Button(strip, "Tab" + i, TabLabels[i], new Vector2(0.5f), Vector2.Zero, new Vector2(72, 36), InventoryTabButton.NormalSprite, 12.5f);
             Fixed(button.SceneObject, new Vector2(72, 36));
             var tab = button.SceneObject.AddComponent<InventoryTabButton>();
             tab.m_bgImage = button.SceneObject.GetComponent<Image>();

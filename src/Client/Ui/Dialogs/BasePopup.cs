@@ -1,66 +1,35 @@
 using GameClient.Client.Ui.Hud;
-using GameClient.Client.Ui.Registry;
-using GameClient.Engine.Core;
 
 namespace GameClient.Client.Ui.Dialogs;
 
-/// <summary>
-/// The base of the information popups (chat line, friend, mail attachment, ...): their text lines
-/// and the opening sequence every one of them follows.
-/// </summary>
+/// <summary>The information popups' common part: their text as lines, joined with line breaks.</summary>
 public abstract class BasePopup
 {
-    /// <summary>18 horizontal bars.</summary>
+    /// <summary>Eighteen horizontal bars: the separator between a popup's sections.</summary>
     public const string Separator = "――――――――――――――――――";
 
-    /// <summary>The text lines, joined with line breaks into the popup's text.</summary>
-    public List<string> Content { get; } = new();
+    public List<string> Content { get; protected set; } = new();
 
+    /// <summary>The lines as one text.</summary>
+    public string Text => string.Join("\n", Content);
+
+    /// <summary>Appends the separator line.</summary>
     public void CreateLine() => Content.Add(Separator);
 
     /// <summary>Closes the hub's popup when there is one and forgets it.</summary>
-    public static void CloseDialogPopup()
-    {
-        var hub = GameCanvasManager.Instance;
-        if (hub?.DlgPopup is { } popup)
-        {
-            hub.DlgPopup = null;
-            if (!popup.IsDestroyed) popup.Close();
-        }
-    }
+    public static void CloseDialogPopup() => GameCanvasManager.Instance?.CloseDialogPopup();
 
     /// <summary>Whether the hub holds a popup that still exists.</summary>
     public static bool IsPopupOpen => GameCanvasManager.Instance?.DlgPopup is { IsDestroyed: false };
 
     /// <summary>
     /// The opening sequence: with a popup open, closes it and gives none (the click only closed
-    /// it); otherwise makes the popup and its backdrop under the anchor at (x, y), icon and
-    /// separator image hidden, and the hub holds it.
+    /// it); otherwise the popup at the site's (x, y), its icon and separator image hidden.
     /// </summary>
     protected static DialogPopup? OpenPopup(PopupObjectInfo? anchor, float x, float y)
     {
-        if (IsPopupOpen)
-        {
-            CloseDialogPopup();
-            return null;
-        }
-        var hub = GameCanvasManager.Instance;
-        var registry = GameObjectManager.Instance;
-        if (hub is null || registry?.PerfabPopup is not { } template || anchor?.Parent is not { IsDestroyed: false } parent) return null;
-        var node = hub.Instantiate(template, parent);
-        var popup = node.GetComponent<DialogPopup>() ?? node.AddComponent<DialogPopup>();
-        hub.DlgPopup = popup;
-        popup.ContentArea = anchor.AreaContent;
-        popup.CurrentX = x;
-        popup.CurrentY = y;
-        if (registry.PerfabBgClick is { } backdropTemplate)
-        {
-            var backdrop = hub.Instantiate(backdropTemplate, parent);
-            // Behind the popup, so only clicks beside it reach the backdrop.
-            backdrop.Transform.SiblingIndex = node.Transform.SiblingIndex;
-            backdrop.SetActive(true);
-            popup.BgClick = backdrop;
-        }
+        if (DialogPopup.CloseOpenPopup()) return null;
+        if (DialogPopup.Create(anchor, x, y) is not { } popup) return null;
         popup.Icon?.SceneObject.SetActive(false);
         popup.m_imgLine?.SceneObject.SetActive(false);
         popup.Buttons = new List<CanvasButton>();
@@ -70,7 +39,7 @@ public abstract class BasePopup
     /// <summary>Shows <see cref="Content"/> in the popup.</summary>
     protected void ShowContent(DialogPopup popup)
     {
-        if (popup.Content is not null) popup.Content.Text = string.Join("\n", Content);
+        if (popup.Content is not null) popup.Content.Text = Text;
     }
 
     /// <summary>Adds a button to the popup's row, under the popup's parent.</summary>

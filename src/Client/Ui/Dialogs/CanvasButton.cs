@@ -2,7 +2,7 @@ using GameClient.Engine.Ui;
 
 namespace GameClient.Client.Ui.Dialogs;
 
-/// <summary>A popup button that slides out under its popup; it carries an <see cref="ActionListenerCMD"/>.</summary>
+/// <summary>A context popup's button: a sliding widget with a background and a caption; its action is on its <see cref="ActionListenerCMD"/>.</summary>
 public sealed class CanvasButton : IOpenClose
 {
     public const string ActiveSprite = "Images/Inventory/btn_inventory_active";
@@ -11,7 +11,14 @@ public sealed class CanvasButton : IOpenClose
     public Image? _imgBg;
     public Label? Text;
 
-    public void Active() => _imgBg?.SetSprite(ActiveSprite);
+    /// <summary>Paints the keyboard-chosen background.</summary>
+    public void Active() => Paint(ActiveSprite);
 
-    public void InActive() => _imgBg?.SetSprite(InactiveSprite);
+    /// <summary>Paints the normal background.</summary>
+    public void InActive() => Paint(InactiveSprite);
+
+    private void Paint(string sprite)
+    {
+        if (_imgBg is not null) _imgBg.Sprite = SpriteLibrary.Load(sprite);
+    }
 }

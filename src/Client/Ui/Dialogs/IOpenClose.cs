@@ -6,8 +6,8 @@ using GameClient.Engine.Core;
 namespace GameClient.Client.Ui.Dialogs;
 
 /// <summary>
-/// A widget that slides between a closed and an open position, one step per physics step. Only
-/// the vertical kind moves; a closing widget is destroyed when it arrives.
+/// A widget that slides between a closed and an open local position, a fixed distance per physics
+/// step. Only the vertical kind moves; a widget that finishes closing is destroyed.
 /// </summary>
 public class IOpenClose : Component
 {
@@ -18,12 +18,16 @@ public class IOpenClose : Component
     public float m_openY;
     public OpenStageEnum m_OpenStage = OpenStageEnum.CLOSE;
     public OpenTypeEnum m_OpenType = OpenTypeEnum.HORIZONTAL;
+
+    /// <summary>True once fully open.</summary>
     public bool IsShow;
 
-    /// <summary>Starts sliding from <paramref name="min"/> to <paramref name="max"/>; ignored while moving.</summary>
+    private bool Moving => m_OpenStage is OpenStageEnum.OPENING or OpenStageEnum.CLOSING;
+
+    /// <summary>Starts sliding from <paramref name="min"/> towards <paramref name="max"/>; ignored while moving.</summary>
     public void Open(OpenTypeEnum OpenType, float min, float max, float speed)
     {
-        if (m_OpenStage is OpenStageEnum.OPENING or OpenStageEnum.CLOSING) return;
+        if (Moving) return;
         m_closeX = m_openX = m_closeY = m_openY = 0;
         m_OpenType = OpenType;
         m_speed = speed;
@@ -41,41 +45,40 @@ public class IOpenClose : Component
         SoundManager.Instance?.PlayOpen();
     }
 
+    /// <summary>Starts sliding back; ignored while moving.</summary>
     public void Close()
     {
-        if (m_OpenStage is OpenStageEnum.OPENING or OpenStageEnum.CLOSING) return;
+        if (Moving) return;
         m_OpenStage = OpenStageEnum.CLOSING;
         SoundManager.Instance?.PlayClose();
     }
 
     protected override void FixedUpdate()
     {
-        if (m_OpenType != OpenTypeEnum.VERTICAL) return;
-        var local = Transform.LocalPosition;
-        switch (m_OpenStage)
+        if (!Moving || m_OpenType != OpenTypeEnum.VERTICAL) return;
+        Vector3 at = Transform.LocalPosition;
+        if (m_OpenStage == OpenStageEnum.OPENING)
         {
-            case OpenStageEnum.OPENING:
-                float up = local.Y + m_speed;
-                if (up >= m_openY)
-                {
-                    up = m_openY;
-                    m_OpenStage = OpenStageEnum.OPEN;
-                    IsShow = true;
-                }
-                Transform.LocalPosition = new Vector3(local.X, up, local.Z);
-                break;
-            case OpenStageEnum.CLOSING:
-                float down = local.Y - m_speed;
-                bool arrived = down <= m_closeY;
-                if (arrived) down = m_closeY;
-                Transform.LocalPosition = new Vector3(local.X, down, local.Z);
-                if (arrived)
-                {
-                    m_OpenStage = OpenStageEnum.CLOSE;
-                    IsShow = false;
-                    SceneObject.Destroy();
-                }
-                break;
+            at.Y += m_speed;
+            if (at.Y >= m_openY)
+            {
+                at.Y = m_openY;
+                m_OpenStage = OpenStageEnum.OPEN;
+                IsShow = true;
+            }
+            Transform.LocalPosition = at;
+            return;
         }
+        at.Y -= m_speed;
+        if (at.Y <= m_closeY)
+        {
+            at.Y = m_closeY;
+            m_OpenStage = OpenStageEnum.CLOSE;
+            IsShow = false;
+            Transform.LocalPosition = at;
+            SceneObject.Destroy();
+            return;
+        }
+        Transform.LocalPosition = at;
     }
 }

@@ -68,9 +68,7 @@ public sealed partial class GameCanvasManager
     {
         var popup = DlgPopup;
         DlgPopup = null;
-        if (popup is null || popup.IsDestroyed) return;
-        if (!popup.IsAttached) return;
-        popup.SceneObject.SetActive(false);
-        popup.SceneObject.Destroy();
+        if (popup is null || popup.IsDestroyed || !popup.IsAttached) return;
+        popup.Close();
     }
 }

@@ -96,9 +96,11 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
     {
         _client = client;
         _client.Use();
+        // The windows start first, so their start values do not undo the arranged state.
+        ItemWindows.Build(_ui.Canvas, null);
+        _ui.Host.Step();
         S.Arrange();
         SoundManager.Instance = NewSound();
-        ItemWindows.Build(_ui.Canvas, null);
         LoadSceneManager.Instance = new LoadSceneManager();
         DialogMsg.Requests = new Recording(_opened);
         _box = _ui.CreateBox();
@@ -240,10 +242,11 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
         GuildMgr.Instance = new GuildMgr();
         LotteryManager.Instance = new LotteryManager();
         RegisterManager.Instance = new RegisterManager();
-        foreach (var action in new[] { A.EXCHANGE_FINISH, A.MAIL_DELETE, A.GUILD_SHOW_UPGRADE,
+        var finish = _client.SendOnePacket(() => _box.doAction(A.EXCHANGE_FINISH, null));
+        Assert.Equal(ToHex(Of(U8(4), Guid(S.ExchangeId))), ToHex(finish.Buffer.AsSpan(GSPacketIn.HDR_SIZE, finish.Length - GSPacketIn.HDR_SIZE)));
+        foreach (var action in new[] { A.MAIL_DELETE, A.GUILD_SHOW_UPGRADE,
                      A.EVENT_LOTTERY_BUY_COMFIRM, A.REGISTER_COMFIRM, A.REGISTER_CANCELLE, A.GUILD_OPEN_LISTMAP })
             _client.AssertNothingSent(() => _box.doAction(action, null));
-        Assert.Equal(1, ExChangeMgr.Instance.FinishConfirms);
         Assert.Equal(1, GuildMgr.Instance.LevelUpChecks);
         Assert.Equal(1, LotteryManager.Instance.BuyConfirms);
         Assert.Equal(["RegisterAccount", "CancelRegister"], RegisterManager.Instance.HudCalls);

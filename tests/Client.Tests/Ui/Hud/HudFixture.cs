@@ -1,3 +1,4 @@
+using GameClient.Client.Items;
 using GameClient.Client.Tests.Items;
 using System.Numerics;
 using GameClient.Client.Items.Bag;
@@ -53,7 +54,8 @@ public abstract class HudFixture : IDisposable
         Follow = Camera.Driver!;
         Follow.OrthographicSize = 5;
         Zone = ZoneManager.Instance!;
-        Inventory = InventoryManager.Instance;
+        Windows = _client.Get<ItemWindowsPrefab.Built>();
+        Inventory = Windows.Inventory;
         Social = _client.Get<SocialWindows>();
         // The client has started and shows its game panel, as after a login.
         Ui.Host.Step();
@@ -73,6 +75,9 @@ public abstract class HudFixture : IDisposable
 
     /// <summary>The side-panel stack with its panels.</summary>
     protected InventoryManager Inventory { get; }
+
+    /// <summary>The item windows as the builder made them.</summary>
+    internal GameClient.Client.Items.ItemWindowsPrefab.Built Windows { get; }
 
     /// <summary>Frames until every side panel has stopped sliding.</summary>
     protected void Settle() => Assert.True(Ui.Host.RunUntil(() => Inventory.AllPanels.All(p => p.Stage is GameClient.Client.Ui.Panels.OpenStageEnum.OPEN or GameClient.Client.Ui.Panels.OpenStageEnum.CLOSE), 120));

@@ -1,3 +1,4 @@
+using GameClient.Client.Items;
 using GameClient.Client.Items.Active;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Tests.Items;
@@ -61,7 +62,8 @@ public abstract class HandlerTestBase : WorldTestBase
         Status.Info2_KI = HeadMp;
         Panels = new UiTestScene(Host, LoadSceneManager.Instance.GameScene!);
         Registry = GameObjectManager.Instance!;
-        Inventory = InventoryManager.Instance;
+        Windows = App.Get<ItemWindowsPrefab.Built>();
+        Inventory = Windows.Inventory;
         Social = App.Get<SocialWindows>();
         Zone.MapName = Panels.Canvas.CreateChild("MapName").AddComponent<Label>();
         // The client has started, and long enough ago for its first sound.
@@ -80,6 +82,9 @@ public abstract class HandlerTestBase : WorldTestBase
 
     /// <summary>The side-panel stack with its panels.</summary>
     protected InventoryManager Inventory { get; }
+
+    /// <summary>The item windows as the builder made them.</summary>
+    internal GameClient.Client.Items.ItemWindowsPrefab.Built Windows { get; }
 
     /// <summary>Runs physics steps (the panel slides) in the panels' scene.</summary>
     protected void Steps(int frames = 8)

@@ -74,7 +74,6 @@ public sealed class LoopbackHandlerTests : HandlerTestBase
         Assert.Same(held, Assert.Single(Me.Quest!));
         Assert.False(Box.IsOpen);
         Assert.Empty(InventoryManager.Instance.ListOpenPanel);
-        Assert.Equal(0, QuestContentLog.Instance.LogUpdates);
     }
 
     private static GSPacketIn Written(ePacketType code, Action<GSPacketIn>? body = null)

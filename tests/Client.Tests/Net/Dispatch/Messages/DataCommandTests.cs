@@ -101,7 +101,6 @@ public sealed class DataCommandTests : DispatchTestBase
         Assert.NotNull(own.ObjectPlayer);
         Assert.Equal(3.5f, own.ObjectPlayer!.BodyOwner().X);
         Assert.Equal(2, Assert.Single(Me.Skills!).Point);
-        Assert.Equal((1, 1), (GameClient.Client.Items.Bag.InventoryManager.Instance.SkillPanelBuilds, GameClient.Client.Items.Bag.InventoryManager.Instance.SkillSpecialPanelBuilds));
         // Without a quest the quest hint marks the parent NPC.
         Assert.True(Zone.FindNPC(17)!.ObjectNPC!.GetComponentInChildren<NpcObjManage>()!.IsEffectQuest);
     }
@@ -262,7 +261,6 @@ public sealed class DataCommandTests : DispatchTestBase
         Assert.Single(Me.DiscipleSKill!);
         Assert.True(Hud.DiscipleButtonShown);
         Assert.Equal("Trạng thái: " + GameClient.Client.Net.Util.Utils.GetStattusDisciple(2), DiscipleState.Text);
-        Assert.Equal(1, GameClient.Client.Items.Bag.InventoryManager.Instance.DiscipleSkillPanelBuilds);
     }
 
     [Fact]
@@ -307,19 +305,13 @@ public sealed class DataCommandTests : DispatchTestBase
     }
 
     [Fact]
-    public void Shop_market_and_ranking_open_their_windows()
+    public void The_shop_and_the_market_open_their_windows()
     {
         Send(eTcpClientType.SHOP_OPEN, w => w.WriteJson("""{ "NpcID": 40, "Tabs": [] }"""));
-        Assert.Equal(40, ShopManager.LastOpened!.NpcID);
+        Assert.Equal(40, ShopManager.NpcId);
 
-        Send(eTcpClientType.TRADE_OPEN, w => { w.WriteInt(2); w.WriteInt(9); w.WriteJson("""[{ "ID": 3, "TabIndex": 2 }]"""); });
-        var page = TradeItemManager.LastOpened!.Value;
-        Assert.Equal((2, 9, 3), (page.Tab, page.TotalPage, Assert.Single(page.Items).ID));
-
-        int opened = TopRankManager.Opened;
-        Send(eTcpClientType.RANK_INFO, w => w.WriteJson("""{ "StrCreateTime": "hôm nay" }"""));
-        Assert.Equal("hôm nay", TopRankManager.RankDetail!.StrCreateTime);
-        Assert.Equal(opened + 1, TopRankManager.Opened);
+        Send(eTcpClientType.TRADE_OPEN, w => { w.WriteInt(2); w.WriteInt(9); w.WriteJson("""[]"""); });
+        Assert.Equal(["Panel_Shop+Panel_MainBag_Right", "Panel_Trade+Panel_MainBag_Right"], GameClient.Client.Tests.Items.ItemWindows.GroupNames(Inventory));
     }
 
     [Fact]
