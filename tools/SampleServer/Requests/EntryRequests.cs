@@ -9,7 +9,7 @@ namespace GameClient.SampleServer.Requests;
 /// character-loaded report (bags, hot-bar, values and the first map) and the map-loaded report
 /// (the zone), each answered only at its step, so a repeated report changes nothing.
 /// </summary>
-public sealed class EntryRequests(SampleWorld world)
+public sealed class EntryRequests(SampleWorld world, SocialRequests social, QuestRequests quests, ProgressRequests progress)
 {
     /// <summary>Message 101: the template tables, to a logged-in client.</summary>
     public void Templates(ClientSession session)
@@ -48,5 +48,13 @@ public sealed class EntryRequests(SampleWorld world)
             return;
         world.EnterZone(session);
         session.Send(WorldPackets.UpdateHpMp(c));
+        if (session.Welcomed)
+            return;
+        session.Welcomed = true;
+        session.Send(SocialPackets.FriendList(c, world));
+        social.MailPage(session, 1);
+        quests.SendCurrent(session);
+        progress.SendBuffs(session);
+        social.AnnounceOnline(c, online: true);
     }
 }
