@@ -36,10 +36,7 @@ public static class QuestPackets
     {
         var p = Packets.Create(PacketCode.Quest, (byte)QuestSub.Update);
         p.WriteInt(q.Id);
-        p.WriteFloat(Math.Min(c.Quest.Kills, q.Goal));
-        p.WriteFloat(0);
-        p.WriteFloat(0);
-        p.WriteFloat(0);
+        WriteCounts(p, q, c);
         p.WriteBoolean(IsComplete(q, c));
         p.WriteString(IsComplete(q, c) ? "1" : "0");
         p.WriteInt(0);
@@ -61,10 +58,16 @@ public static class QuestPackets
 
     private static void WriteProgress(GSPacketIn p, QuestDefinition q, PlayerCharacter c)
     {
+        WriteCounts(p, q, c);
+        p.WriteString(IsComplete(q, c) ? "1" : "0");
+    }
+
+    /// <summary>The four condition counters; the sample quests have one goal.</summary>
+    private static void WriteCounts(GSPacketIn p, QuestDefinition q, PlayerCharacter c)
+    {
         p.WriteFloat(Math.Min(c.Quest.Kills, q.Goal));
         p.WriteFloat(0);
         p.WriteFloat(0);
         p.WriteFloat(0);
-        p.WriteString(IsComplete(q, c) ? "1" : "0");
     }
 }

@@ -163,22 +163,7 @@ public static class SocialPackets
         var items = mail.Taken ? [] : mail.Attachments;
         p.WriteInt(items.Count);
         foreach (var item in items)
-        {
-            p.WriteInt(item.Id);
-            p.WriteInt(item.TemplateId);
-            p.WriteInt(2);
-            p.WriteInt(item.Count);
-            p.WriteInt(item.Place);
-            p.WriteBoolean(item.IsBind);
-            p.WriteDouble(item.SellGold);
-            p.WriteDouble(item.SellGem);
-            p.WriteInt(item.Options.Count);
-            foreach (var option in item.Options)
-            {
-                p.WriteInt(option.Id);
-                p.WriteInt(option.Value);
-            }
-        }
+            ItemRecords.WriteAttachment(p, item);
         p.Compress();
         return p;
     }
