@@ -84,10 +84,10 @@ public static class SampleContent
                 Gates = [new("Đồng Cỏ", 18.5f, MeadowMapId, -17f, 1f)],
                 Npcs =
                 [
-                    new(ShopNpcId, -10, 0.5f), new(ElderNpcId, -3, 0.5f), new(MarketNpcId, 2, 0.5f),
-                    new(MagicTreeNpcId, -17, 0.5f), new(GuildNpcId, 12, 0.5f), new(StorageNpcId, 7, 0.5f),
+                    new(ShopNpcId, -10, 0), new(ElderNpcId, -3, 0), new(MarketNpcId, 2, 0),
+                    new(MagicTreeNpcId, -17, 0), new(GuildNpcId, 12, 0), new(StorageNpcId, 7, 0),
                 ],
-                Monsters = [new(GreenSlimeId, 14, 0.5f)],
+                Monsters = [new(GreenSlimeId, 14, 0)],
             },
             new(MeadowMapId, "Map-dongco", "Đồng Cỏ", MapTheme.Meadow)
             {
@@ -96,8 +96,8 @@ public static class SampleContent
                 Gates = [new("Làng Xanh", -18.5f, VillageMapId, 17f, 1f)],
                 Monsters =
                 [
-                    new(GreenSlimeId, -8, 0.5f), new(GreenSlimeId, -2, 0.5f), new(RedSlimeId, 4, 0.5f),
-                    new(RedSlimeId, 10, 0.5f), new(GreenSlimeId, 15, 0.5f),
+                    new(GreenSlimeId, -8, 0), new(GreenSlimeId, -2, 0), new(RedSlimeId, 4, 0),
+                    new(RedSlimeId, 10, 0), new(GreenSlimeId, 15, 0),
                 ],
             },
         ],
