@@ -1,6 +1,7 @@
 using GameClient.SampleServer.Net;
 using GameClient.SampleServer.Wire;
 using GameClient.SampleServer.World;
+using Microsoft.Extensions.Logging;
 
 namespace GameClient.SampleServer.Requests;
 
@@ -17,6 +18,7 @@ public sealed class EntryRequests(SampleWorld world, SocialRequests social, Ques
         if (session.Character is null)
             return;
         session.Send(Messages.Create(MessageCommand.AllTemplates, w => w.WriteDocument(world.Templates)));
+        world.Log.LogInformation("Templates sent to {Name}", session.Character.Name);
     }
 
     /// <summary>Code 3: after the templates (and any icons) the own record; after the start-up download nothing.</summary>
@@ -26,6 +28,7 @@ public sealed class EntryRequests(SampleWorld world, SocialRequests social, Ques
             return;
         session.State = ClientState.RecordSent;
         session.Send(WorldMessages.OwnRecord(c, world.Content, again: false));
+        world.Log.LogInformation("{Name} is ready; its record went out", c.Name);
     }
 
     /// <summary>Code 0 sub-code 12: the first time after the own record, the bags, hot-bar, values and the map.</summary>
@@ -39,6 +42,7 @@ public sealed class EntryRequests(SampleWorld world, SocialRequests social, Ques
         session.Send(WorldPackets.PrivateInfo(c));
         session.Send(WorldPackets.MagicTree(c.MagicTree));
         world.SendMap(session, again: false);
+        world.Log.LogInformation("{Name} is loaded; map {Map} went out", c.Name, c.MapId);
     }
 
     /// <summary>Code 7 sub-code 10: once per map sent, the zone's contents.</summary>
@@ -47,6 +51,7 @@ public sealed class EntryRequests(SampleWorld world, SocialRequests social, Ques
         if (session.State != ClientState.MapSent || session.Character is not { } c || session.PendingMapId != c.MapId)
             return;
         world.EnterZone(session);
+        world.Log.LogInformation("{Name} entered {Map}", c.Name, world.ZoneOf(c)!.Map.Name);
         session.Send(WorldPackets.UpdateHpMp(c));
         if (session.Welcomed)
             return;

@@ -234,6 +234,9 @@ public sealed class SampleWorld
 
     public Zone? Zone(int mapId) => _zones.GetValueOrDefault(mapId);
 
+    /// <summary>The map message of a map, built at start.</summary>
+    public MapMessage MapMessageOf(int mapId) => _mapMessages[mapId];
+
     /// <summary>Sends the client into a map: map clear, the map, and (for a change of map) its record at the new place.</summary>
     public void SendMap(ClientSession session, bool again)
     {
