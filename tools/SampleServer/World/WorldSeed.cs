@@ -3,8 +3,9 @@ using GameClient.SampleServer.Content;
 namespace GameClient.SampleServer.World;
 
 /// <summary>
-/// What the sample world starts with beyond its maps: the demo account with its character, an
-/// offline friend, a guild with members and chat, a few market listings and a second letter.
+/// What the sample world starts with beyond its maps: items lying in the village, the demo
+/// account with its character, an offline friend, a guild with members and chat, a few market
+/// listings and a second letter.
 /// </summary>
 public static class WorldSeed
 {
@@ -14,6 +15,12 @@ public static class WorldSeed
     public static void Plant(SampleWorld world)
     {
         var settings = world.Settings;
+        // Something lying in the village for anyone to pick up.
+        if (world.Zone(SampleContent.VillageMapId) is { } village)
+        {
+            world.Drop(village, 0, SampleContent.HealthPotionId, -8, 0.3f, 2);
+            world.Drop(village, 0, SampleContent.BeanId, 4, 0.3f);
+        }
         var friend = world.CreateCharacter(FriendName, 6);
         friend.Power = 54000;
         friend.LastLogin = DateTime.Now.AddDays(-2);
