@@ -196,9 +196,9 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
         Assert.Equal(type, strengthen.OpenType);
         Assert.Same(type switch
         {
-            StrengthenManager.StrengThenBagOpenType.HOLE => strengthen.ListHole,
-            StrengthenManager.StrengThenBagOpenType.MOSAIC => strengthen.ListMosaic,
-            _ => strengthen.ListStrengthen,
+            StrengthenManager.StrengThenBagOpenType.HOLE => strengthen.m_charItems_hole,
+            StrengthenManager.StrengThenBagOpenType.MOSAIC => strengthen.m_charItems_mosaic,
+            _ => strengthen.m_charItems_strengthen,
         }, strengthen.m_charItems);
         Assert.Equal([opened], InventoryManager.Instance.GroupNames());
     }

@@ -133,11 +133,12 @@ public sealed partial class ReceivePacketHandler
     private static void GiftsOfEncounter(MyReader r)
     {
         _ = r.ReadInt();
-        EncounterMgr.Sign_num = r.ReadInt();
+        var window = EncounterMgr.Instance;
+        window.Sign_num = r.ReadInt();
         var checks = ClientJson.Deserialize<List<GiftCheck>>(r.ReadString());
-        var encounters = ClientJson.Deserialize<List<GiftEncounter>>(r.ReadString());
+        var encounters = GiftEncounter.ReadList(r.ReadString());
         ModelManager.Instance.ReplaceGiftLists(checks, encounters);
-        EncounterMgr.CreateList();
+        window.CreateList();
     }
 
     /// <summary>120: the message box loses its buttons.</summary>
