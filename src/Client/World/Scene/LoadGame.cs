@@ -181,7 +181,8 @@ public partial class LoadGame : Component
     {
         if (info.ObjectNPC?.GetComponent<NpcObjManage>() is not { } manage) return;
         manage.IsTreeWindowOn = true;
-        Items.MagicTree.MagicTreePrefab.Attach(manage.SceneObject);
+        // An NPC component not on a scene object has nowhere to hang the panel.
+        if (manage.IsAttached) Items.MagicTree.MagicTreePrefab.Attach(manage.SceneObject);
     }
 
     /// <summary>Destroys the object and its children, freeing the skeletons loaded for them; nothing for none.</summary>
