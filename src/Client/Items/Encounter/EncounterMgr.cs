@@ -55,13 +55,14 @@ public sealed class EncounterMgr : Component
     /// <summary>Scrolls to the current day when past the fifth, then shows or hides the window.</summary>
     public void Show(bool IsOpen)
     {
-        if (Sign_num > 5) ScrollToItemIndex(Sign_num - 3);
+        // Shown first: the scroll routine runs on the window and waits a frame for its layout.
         mainWindows?.SetActive(IsOpen);
+        if (Sign_num > 5) ScrollToItemIndex(Sign_num - 3);
     }
 
     public void ScrollToItemIndex(int itemIndex)
     {
-        if (itemIndex >= 0 && itemIndex < Rows.Count && IsAttached) StartCoroutine(ScrollTo(itemIndex));
+        if (itemIndex >= 0 && itemIndex < Rows.Count && IsAttached && SceneObject.ActiveInHierarchy) StartCoroutine(ScrollTo(itemIndex));
     }
 
     private IEnumerator ScrollTo(int itemIndex)

@@ -52,7 +52,7 @@ public static class EncounterPrefab
         row.m_ObjArea = Row(node, "Cells", 108, 8, 150, 8, 8);
         row.m_ObjSlot = CellTemplate();
         row.BtnGetAward = Button(node, "BtnGetAward", EncounterItemRow.NotYet, new Vector2(1, 0.5f), new Vector2(-72, 0), new Vector2(124, 44));
-        row.TextButton = row.BtnGetAward.SceneObject.GetComponentInChildren<Label>();
+        row.TextButton = row.BtnGetAward.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<Label>();
         row.BtnGetAward.OnClick.AddListener(row.BtnGetEnterCountAwardClick);
     });
 }

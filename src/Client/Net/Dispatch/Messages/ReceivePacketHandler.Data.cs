@@ -135,7 +135,9 @@ public sealed partial class ReceivePacketHandler
         _ = r.ReadInt();
         var window = EncounterMgr.Instance;
         window.Sign_num = r.ReadInt();
-        var checks = ClientJson.Deserialize<List<GiftCheck>>(r.ReadString());
+        string history = r.ReadString();
+        // A null document is a player with no history yet.
+        var checks = history.Trim() == "null" ? null : ClientJson.Deserialize<List<GiftCheck>>(history);
         var encounters = GiftEncounter.ReadList(r.ReadString());
         ModelManager.Instance.ReplaceGiftLists(checks, encounters);
         window.CreateList();
