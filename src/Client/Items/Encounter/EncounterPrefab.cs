@@ -49,7 +49,7 @@ public static class EncounterPrefab
         TextChild(day, "Caption", 13, TextAnchor.UpperCenter, 0, 30, 0, 4, DimColor, wrap: false).Text = "Ngày";
         row.Count = TextChild(day, "Number", 24, TextAnchor.LowerCenter, 0, 4, 0, 22, TitleColor, wrap: false);
         row.Count.Bold = true;
-        row.m_ObjArea = Row(node, "Cells", 108, 8, 150, 8, 8);
+        row.m_ObjArea = Row(node, "Cells", 146, 8, 150, 8, 8);
         row.m_ObjSlot = CellTemplate();
         row.BtnGetAward = Button(node, "BtnGetAward", EncounterItemRow.NotYet, new Vector2(1, 0.5f), new Vector2(-72, 0), new Vector2(124, 44));
         row.TextButton = row.BtnGetAward.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<Label>();
