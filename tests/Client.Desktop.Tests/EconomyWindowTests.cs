@@ -20,6 +20,7 @@ using Xunit.Abstractions;
 namespace GameClient.Client.Desktop.Tests;
 
 /// <summary>The economy windows in the real window (run under xvfb-run): the upgrade panel with its items, the sign-in list scrolled, the bean tree's panel over its NPC.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class EconomyWindowTests(ITestOutputHelper output)
 {
     private const string Tables = """
