@@ -19,11 +19,15 @@ public partial class CharacterBag
     /// <summary>The bag's items by place; empty until the first <see cref="Setup"/>.</summary>
     public CharItem?[] Items { get; private set; } = Array.Empty<CharItem?>();
 
+    public int ItemCount => Items.Length;
+
     /// <summary>The rows that show the items (replaceable: the exchange receive bag uses fixed rows).</summary>
     public List<BaseSlot> m_listSlot { get; set; } = new();
 
-    /// <summary>The selected place, -1 for none.</summary>
-    public int SelectedPlace { get; set; } = -1;
+    /// <summary>The keyboard selection, -1 for none.</summary>
+    public int SelectedIndex { get; set; } = -1;
+
+    public BaseSlot? GetSlot(int index) => index >= 0 && index < m_listSlot.Count ? m_listSlot[index] : null;
 
     /// <summary>Shows a bag's items; each item learns which list shows it.</summary>
     public void Setup(CharItem?[] items)
@@ -41,6 +45,6 @@ public partial class CharacterBag
     public void Reset()
     {
         m_listSlot = new List<BaseSlot>();
-        SelectedPlace = -1;
+        SelectedIndex = -1;
     }
 }

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using System.Reflection;
 using GameClient.Client.Net.Packet;
 using GameClient.Client.Net.Requests;
@@ -22,7 +23,6 @@ public sealed class SocketManager
 
     private const string LogCategory = nameof(SocketManager);
 
-    private static SocketManager? instance;
 
     private readonly ServerSettings _settings;
     private readonly IPacketHandler?[] m_packetHandlers = new IPacketHandler?[HandlerSlots];
@@ -49,8 +49,8 @@ public sealed class SocketManager
     /// <summary>The live connection owner, remembered when it starts.</summary>
     public static SocketManager? Instance
     {
-        get => Volatile.Read(ref instance);
-        set => Volatile.Write(ref instance, value);
+        get => ClientRoot.Current.Require<SocketManager>();
+        set => ClientRoot.Current.Set(value);
     }
 
     public SocketClient? Socket => m_socket;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using GameClient.Client.Items;
 using GameClient.Client.Social.Skill;
+using GameClient.Client.Ui.Panels;
 using GameClient.Client.Ui.Registry;
 using GameClient.Client.World.Player;
 using GameClient.Engine.Core;
@@ -10,8 +12,8 @@ namespace GameClient.Client.Social.Disciple;
 
 /// <summary>
 /// The disciple panel's contents: the avatar with the status and power lines, two tabs (the
-/// equipment with the stats; the four skill rows) and the detach order at the bottom. The stats
-/// labels are the character panel's disciple labels.
+/// equipment bag with the stats; the four skill rows) and the detach order at the bottom. The
+/// texts are the character panel's disciple labels.
 /// </summary>
 public static class DisciplePanelPrefab
 {
@@ -23,18 +25,26 @@ public static class DisciplePanelPrefab
     public const string AvatarFrameSprite = "Images/Inventory/bg_equip";
     public static readonly Color32 TextColor = new(250, 240, 215);
 
+    /// <summary>Where the tabs' parts begin under the panel's top edge (below its title, the avatar and the tabs).</summary>
+    private const float PartsTop = 186;
+
     /// <summary>What the panel's builder made.</summary>
     public sealed record Built(Disciple_ButtonTab EquipmentTab, Disciple_ButtonTab SkillTab, SceneObject EquipmentArea, SceneObject SkillArea, Disciple_ButtonAction Detach);
 
-    /// <summary>The contents under <paramref name="panelBody"/>; the skill rows go to <see cref="GameObjectManager.AreaDiscipleSkillPanel"/>.</summary>
-    public static Built Create(SceneObject panelBody, GameObjectManager registry, CharacterStatus? status = null)
+    /// <summary>
+    /// The contents of the disciple panel below its title; its bag rows go to the equipment tab's
+    /// list (the panel's content area), its skill rows to <see cref="GameObjectManager.AreaDiscipleSkillPanel"/>.
+    /// </summary>
+    public static Built Create(PanelInfo panel, GameObjectManager registry, CharacterStatus? status = null)
     {
-        ArgumentNullException.ThrowIfNull(panelBody);
+        ArgumentNullException.ThrowIfNull(panel);
         ArgumentNullException.ThrowIfNull(registry);
         registry.Perfab_SkillSlot ??= SkillPanelPrefab.SlotTemplate();
+        var panelBody = panel.SceneObject;
+        panelBody.Transform.Find("List")?.SceneObject.Destroy();
 
         var avatarFrame = panelBody.CreateChild("AvatarFrame");
-        avatarFrame.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(12, -10), new Vector2(76, 76));
+        avatarFrame.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(14, -56), new Vector2(76, 76));
         var frame = avatarFrame.AddComponent<Image>();
         frame.Sprite = SpriteLibrary.Load(AvatarFrameSprite);
         frame.Type = ImageType.Sliced;
@@ -47,11 +57,12 @@ public static class DisciplePanelPrefab
         avatarImage.PreserveAspect = true;
         avatarImage.RaycastTarget = false;
 
-        var state = Line(panelBody, "TrangThai", new Vector2(98, -14));
-        var power = Line(panelBody, "SucManh", new Vector2(98, -40));
+        var state = Line(panelBody, "TrangThai", new Vector2(100, -62));
+        var power = Line(panelBody, "SucManh", new Vector2(100, -90));
 
-        var equipment = Part(panelBody, "Equipment", 140, 150);
-        var stats = Part(panelBody, "Stats", 140, 0, height: 142);
+        var equipment = Part(panelBody, "Equipment", PartsTop, 202);
+        var bagRows = ItemWindowLayout.ScrollList(equipment, "List", 0, 0, 0, 0);
+        var stats = Part(panelBody, "Stats", PartsTop, 0, height: 142);
         var statGroup = stats.AddComponent<VerticalLayoutGroup>();
         statGroup.Padding = new RectOffset(14, 14, 8, 8);
         statGroup.Spacing = 2;
@@ -62,16 +73,17 @@ public static class DisciplePanelPrefab
         var armour = StatLine(stats, "Giap");
         var crit = StatLine(stats, "ChiMang");
 
-        var skills = Part(panelBody, "Skills", 140, 60);
-        var skillArea = SkillPanelPrefab.CreateList(skills, "DiscipleSkills", 0);
+        var skills = Part(panelBody, "Skills", PartsTop, 52);
+        var skillArea = ItemWindowLayout.ScrollList(skills, "List", 0, 0, 0, 0);
         registry.AreaDiscipleSkillPanel = skillArea;
 
-        var equipmentTab = Tab(panelBody, EquipmentTab, new Vector2(12, -96), equipment, stats);
-        var skillTab = Tab(panelBody, SkillTab, new Vector2(196, -96), skills, null);
+        var equipmentTab = Tab(panelBody, EquipmentTab, new Vector2(14, -140), equipment, stats);
+        var skillTab = Tab(panelBody, SkillTab, new Vector2(208, -140), skills, null);
         skillTab.Click();
         equipmentTab.Click();
 
         var detach = DetachButton(panelBody);
+        panel.ContentArea = bagRows;
 
         if (status is not null)
         {
@@ -84,7 +96,7 @@ public static class DisciplePanelPrefab
             status.Disciple_Info2_Giap = armour;
             status.Disciple_Info2_ChiMang = crit;
         }
-        return new Built(equipmentTab, skillTab, equipment, skillArea, detach);
+        return new Built(equipmentTab, skillTab, bagRows, skillArea, detach);
     }
 
     // A part of the panel below the tabs: from `top` under the panel's top edge to `bottom` above its bottom (or `height` tall).

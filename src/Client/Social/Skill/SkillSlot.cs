@@ -1,4 +1,5 @@
 using GameClient.Client.Items.Bag;
+using GameClient.Client.Ui.Panels;
 using GameClient.Client.Ui.Registry;
 using GameClient.Client.Ui.Widgets;
 using GameClient.Client.World.Model;
@@ -14,7 +15,7 @@ namespace GameClient.Client.Social.Skill;
 /// highlight background, name, one-line description, level badge and icon. A tap highlights it and
 /// opens the skill popup; taps within <see cref="interval"/> of the previous tap are ignored.
 /// </summary>
-public sealed partial class SkillSlot : Component, IPointerClickHandler
+public sealed partial class SkillSlot : Component, IPointerClickHandler, IPanelKeyRow
 {
     public static readonly Color32 NormalColor = Color32.White;
     public static readonly Color32 ChosenColor = new(255, 255, 0);
@@ -36,7 +37,13 @@ public sealed partial class SkillSlot : Component, IPointerClickHandler
     public float interval = 0.4f;
 
     /// <summary>The button that carries the row's keyboard links.</summary>
-    public Button? Button => GetComponent<Button>();
+    public Selectable? KeySelectable => GetComponent<Button>();
+
+    public bool IsShown => SceneObject.ActiveSelf;
+
+    void IPanelKeyRow.Active() => active();
+
+    void IPanelKeyRow.Press() => ClickItem();
 
     public void OnPointerClick(PointerEventData eventData) => ClickItem();
 

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using System.Reflection;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Requests;
@@ -24,7 +25,6 @@ public sealed partial class FirstSceneMgr : Component
 
     private const string LogCategory = nameof(FirstSceneMgr);
 
-    private static FirstSceneMgr? _instance;
     private string? _shownRecord;
 
     public Button? btnContinue;
@@ -48,12 +48,8 @@ public sealed partial class FirstSceneMgr : Component
     /// <summary>The one title panel: the started one, else the one in the current scene.</summary>
     public static FirstSceneMgr? Instance
     {
-        get
-        {
-            if (_instance is { IsDestroyed: false } live) return live;
-            return _instance = Scene.Current?.FindObjectOfType<FirstSceneMgr>(includeInactive: true);
-        }
-        set => _instance = value;
+        get => ClientRoot.Current.Require<FirstSceneMgr>();
+        set => ClientRoot.Current.Set(value);
     }
 
     protected override void Start()
@@ -69,7 +65,7 @@ public sealed partial class FirstSceneMgr : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        ClientRoot.Current.Release(this);
     }
 
     protected override void Update() => CheckAccountInfo();

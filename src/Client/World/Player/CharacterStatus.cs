@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using System.Globalization;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
@@ -19,7 +20,6 @@ public partial class CharacterStatus : Component
 {
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    private static CharacterStatus? m_instance;
 
     public List<SceneObject> ListObjectInventoryStatus = new();
 
@@ -44,11 +44,11 @@ public partial class CharacterStatus : Component
     /// <summary>The live instance: the stored one, or the one found in the current scene.</summary>
     public static CharacterStatus? Instance
     {
-        get => m_instance ??= GameClient.Engine.Core.Scene.Current?.FindObjectOfType<CharacterStatus>();
-        set => m_instance = value;
+        get => ClientRoot.Current.Require<CharacterStatus>();
+        set => ClientRoot.Current.Set(value);
     }
 
-    protected override void Start() => m_instance = this;
+    protected override void Start() => ClientRoot.Current.Set(this);
 
     /// <summary>The character information panel from the local record.</summary>
     public void UpdateHeadInfo()

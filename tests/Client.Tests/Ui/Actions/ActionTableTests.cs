@@ -1,3 +1,4 @@
+using GameClient.Client.Tests.Items;
 using System.Numerics;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Exchange;
@@ -95,7 +96,7 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
         _client.Use();
         S.Arrange();
         SoundManager.Instance = NewSound();
-        InventoryManager.Instance = new InventoryManager();
+        ItemWindows.Build(_ui.Canvas, null);
         LoadSceneManager.Instance = new LoadSceneManager();
         DialogMsg.Requests = new Recording(_opened);
         _box = _ui.CreateBox();
@@ -183,9 +184,9 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
     }
 
     [Theory]
-    [InlineData("1", StrengthenManager.StrengThenBagOpenType.STRENGTHEN, "OpenStrengthen True")]
-    [InlineData("2", StrengthenManager.StrengThenBagOpenType.HOLE, "OpenHoleBag True")]
-    [InlineData("3", StrengthenManager.StrengThenBagOpenType.MOSAIC, "OpenMosaicBag True")]
+    [InlineData("1", StrengthenManager.StrengThenBagOpenType.STRENGTHEN, "Panel_Strengthen+Panel_MainBag_Right")]
+    [InlineData("2", StrengthenManager.StrengThenBagOpenType.HOLE, "Panel_Hole+Panel_MainBag_Right")]
+    [InlineData("3", StrengthenManager.StrengThenBagOpenType.MOSAIC, "Panel_MosaicBag+Panel_MainBag_Right")]
     public void The_upgrade_open_action_picks_the_panel_and_its_list(string kind, StrengthenManager.StrengThenBagOpenType type, string opened)
     {
         var strengthen = StrengthenManager.Instance = new StrengthenManager();
@@ -197,7 +198,7 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
             StrengthenManager.StrengThenBagOpenType.MOSAIC => strengthen.ListMosaic,
             _ => strengthen.ListStrengthen,
         }, strengthen.m_charItems);
-        Assert.Equal([opened], InventoryManager.Instance.HudCalls);
+        Assert.Equal([opened], InventoryManager.Instance.GroupNames());
     }
 
     [Theory]
@@ -207,7 +208,7 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
     public void The_upgrade_open_action_opens_nothing_for_another_param(object kind)
     {
         _box.doAction(A.STRENGTHEN_REQUEST_OPEN, kind);
-        Assert.Empty(InventoryManager.Instance.HudCalls);
+        Assert.Empty(InventoryManager.Instance.ListOpenPanel);
     }
 
     [Fact]
@@ -246,7 +247,8 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
         Assert.Equal(1, GuildMgr.Instance.LevelUpChecks);
         Assert.Equal(1, LotteryManager.Instance.BuyConfirms);
         Assert.Equal(["RegisterAccount", "CancelRegister"], RegisterManager.Instance.HudCalls);
-        Assert.Equal(["OpenGuildListMap True"], InventoryManager.Instance.HudCalls);
+        Assert.Equal(["Panel_Guild_ListMap"], InventoryManager.Instance.GroupNames());
+        Assert.Equal(1, GuildMgr.Instance.GuildMapBuilds);
     }
 
     [Fact]

@@ -182,7 +182,8 @@ public sealed class HubTests : HudFixture
         Box.ShowMessageBox("Hồi sinh?", [new("Đăng ký", EnumIActionListener.REGISTER_REQUEST)], true, true, TextAnchor.MiddleCenter);
         var popupObject = Ui.Canvas.CreateChild("Popup");
         Hud.DlgPopup = popupObject.AddComponent<DialogPopup>();
-        InventoryManager.Instance.IsShow = true;
+        Inventory.OpenInventory(true);
+        Settle();
 
         Hud.CloseCurrentOpenUI();
         Assert.Null(Hud.DlgPopup);
@@ -191,6 +192,8 @@ public sealed class HubTests : HudFixture
         Assert.True(InventoryManager.Instance.IsShow);
 
         Hud.CloseCurrentOpenUI();
+        Assert.Empty(Inventory.ListOpenPanel);
+        Settle();
         Assert.False(InventoryManager.Instance.IsShow);
         Assert.True(Box.IsOpen);
         Assert.Equal(["GameScene"], ShownPanels()); // no start-up panel opened

@@ -1,3 +1,4 @@
+using GameClient.Client.Tests.Items;
 using System.Numerics;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Exchange;
@@ -39,7 +40,6 @@ public abstract class HudFixture : IDisposable
         ModelManager.ResetInstance();
         Assert.True(ModelManager.Instance.LoadAllTemplate(World.FixtureFiles.Read("all-templates.json")));
         Character.ResetInstance();
-        InventoryManager.Instance = new InventoryManager();
         ExChangeMgr.Instance = new ExChangeMgr();
         GuildMgr.Instance = new GuildMgr();
         ChatBoxManager.Instance = new ChatBoxManager();
@@ -65,6 +65,7 @@ public abstract class HudFixture : IDisposable
         Hud.bgGuildNotice.SetActive(false);
         Hud.BgClick_Canvas = hubObject.CreateChild("Backdrop");
         GameCanvasManager.Instance = Hud;
+        Inventory = ItemWindows.Build(hubObject, null);
 
         var cameraObject = Ui.Scene.CreateObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
@@ -84,6 +85,12 @@ public abstract class HudFixture : IDisposable
     internal UiTestScene Ui { get; }
     protected DialogMsg Box { get; }
     protected GameCanvasManager Hud { get; }
+
+    /// <summary>The side-panel stack with its panels.</summary>
+    protected InventoryManager Inventory { get; }
+
+    /// <summary>Frames until every side panel has stopped sliding.</summary>
+    protected void Settle() => Assert.True(Ui.Host.RunUntil(() => Inventory.AllPanels.All(p => p.Stage is GameClient.Client.Ui.Panels.OpenStageEnum.OPEN or GameClient.Client.Ui.Panels.OpenStageEnum.CLOSE), 120));
     protected MainCamera Camera { get; }
     protected InMemoryZoneObjectFactory Objects { get; }
     protected ZoneManager Zone { get; }

@@ -54,7 +54,9 @@ public sealed class ReLoginTests : HudFixture
         Ui.Scene.CreateObject("LoadMap").AddComponent<LoadMap>();
         var grid = Ui.Scene.CreateObject("Grid");
         grid.Tag = LoadMap.GridTag;
-        InventoryManager.Instance.IsShow = true;
+        Inventory.OpenInventory(true);
+        Settle();
+        Assert.True(Inventory.IsShow);
         Camera.Transform.Position = new Vector3(40, 12, -10);
         Camera.OrthographicSize = 7;
         var tipsObject = Ui.Canvas.CreateChild("PetTips");
@@ -73,7 +75,9 @@ public sealed class ReLoginTests : HudFixture
         Assert.Empty(ZoneManager.Mobs);
         Assert.Empty(ZoneManager.Items);
         Assert.False(grid.ActiveSelf); // the map was cleared
-        Assert.False(InventoryManager.Instance.IsShow);
+        Assert.Empty(Inventory.ListOpenPanel);
+        Settle();
+        Assert.False(Inventory.IsShow);
         Assert.Equal(new Vector3(0, 0, -10), Camera.Transform.Position);
         Assert.Equal(5, Camera.OrthographicSize);
         Assert.Equal([panel], ShownPanels());

@@ -1,3 +1,4 @@
+using GameClient.Client.Tests.Items;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Exchange;
 using GameClient.Client.Net.Dispatch;
@@ -70,7 +71,7 @@ public sealed class ExchangeAndFriendHandlerTests : HandlerTestBase
         Handle(Exchange(ExchangePacketType.EXCHANGE_ACCEPT, p => p.WriteGuid(id)));
 
         Assert.Equal(id, partner.ExchangeId);
-        Assert.Equal([InventoryManager.ExchangeGroup], InventoryManager.Instance.OpenGroups);
+        Assert.Equal(["Panel_ExchangeGiveBag+Panel_ExchangeRevBag"], Inventory.GroupNames());
         Assert.True(exchange.IsOpen);
         Assert.False(exchange.HasPendingInvite);
         Assert.True(exchange.CanAddItem);
@@ -84,7 +85,7 @@ public sealed class ExchangeAndFriendHandlerTests : HandlerTestBase
         var me = GivenMe();
         me.TempTagertId = 7;
         Handle(Exchange(ExchangePacketType.EXCHANGE_ACCEPT, p => p.WriteGuid(Guid.NewGuid())));
-        Assert.Empty(InventoryManager.Instance.OpenGroups);
+        Assert.Empty(Inventory.ListOpenPanel);
         Assert.False(ExChangeMgr.Instance.IsOpen);
         Assert.False(HandlerFailed);
     }

@@ -1,4 +1,6 @@
 using GameClient.Client.Items.Active;
+using GameClient.Client.Items.Bag;
+using GameClient.Client.Tests.Items;
 using GameClient.Client.Items.Buff;
 using GameClient.Client.Items.Lottery;
 using GameClient.Client.Items.Market;
@@ -88,6 +90,7 @@ public abstract class HandlerTestBase : WorldTestBase
         Registry.AreaSkillShortcut = Panels.Canvas.CreateChild("AreaSkillShortcut");
         Registry.Perfab_SkillShortcut = new ObjectTemplate("SkillShortcut", node => node.AddComponent<SkillShortcutSlot>());
         GameObjectManager.Instance = Registry;
+        Inventory = ItemWindows.Build(Panels.Canvas, Registry);
         ZoneManager.ListRegistry = () => Registry;
         Zone.MapName = Panels.Canvas.CreateChild("MapName").AddComponent<Label>();
         _logSubscription = Log.AddSink(LogLines);
@@ -104,6 +107,15 @@ public abstract class HandlerTestBase : WorldTestBase
     }
 
     protected GameObjectManager Registry { get; }
+
+    /// <summary>The side-panel stack with its panels.</summary>
+    protected InventoryManager Inventory { get; }
+
+    /// <summary>Runs physics steps (the panel slides) in the panels' scene.</summary>
+    protected void Steps(int frames = 8)
+    {
+        for (int i = 0; i < frames; i++) Panels.Host.Step();
+    }
 
     /// <summary>The character panel's name, HP and MP lines: written only when the panel refreshes from the own record.</summary>
     protected Label HeadName { get; } = new();

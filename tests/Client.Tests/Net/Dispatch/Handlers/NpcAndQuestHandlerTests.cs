@@ -1,3 +1,4 @@
+using GameClient.Client.Tests.Items;
 using GameClient.Client.Items.Active;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Lottery;
@@ -49,10 +50,11 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         GivenMe();
         Handle(Menu(npcId, "Đi đâu?", ("Làng", 30, "1"), ("Núi", 30, "")));
         Assert.False(Box.IsOpen);
-        var actions = InventoryManager.Instance.CapsuleActions;
-        Assert.Equal(["Làng", "Núi"], actions.Select(a => a.label));
-        Assert.Equal((object?)npcId, actions[1].param);
-        Assert.Equal([InventoryManager.CapsuleGroup], InventoryManager.Instance.OpenGroups);
+        var rows = Inventory.CapsuleSlots;
+        Assert.Equal(["Làng", "Núi"], rows.Select(r => r.Label!.Text));
+        Assert.Equal((object?)npcId, rows[1].action!.param);
+        Assert.All(rows, r => Assert.Same(Registry.AreaCapsule, r.obj!.Transform.Parent!.SceneObject));
+        Assert.Equal(["Panel_Capsule"], Inventory.GroupNames());
     }
 
     [Fact]
@@ -61,7 +63,7 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         Handle(Npc(NpcInteractPacketType.EVENT_LIST, p => { p.WriteInt(123456); p.WriteInt(1); p.WriteInt(40); p.WriteString("Võ đài"); }));
         var row = Assert.Single(Zone.ListSlotEvent);
         Assert.Equal((40, "Võ đài"), (row.ID, row.Label!.Text));
-        Assert.Equal([InventoryManager.EventPanel], InventoryManager.Instance.OpenGroups);
+        Assert.Equal(["Panel_EventList"], Inventory.GroupNames());
     }
 
     [Fact]
@@ -98,7 +100,7 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         Handle(cut, Npc(NpcInteractPacketType.EVENT_LIST, p => { p.WriteInt(0); p.WriteInt(0); }));
         Assert.True(HandlerFailed);
         Assert.False(Box.IsOpen);
-        Assert.Equal([InventoryManager.EventPanel], InventoryManager.Instance.OpenGroups);
+        Assert.Equal(["Panel_EventList"], Inventory.GroupNames());
     }
 
     private static GSPacketIn Quest(QuestPacketType sub, Action<GSPacketIn> body, int processQuest) =>

@@ -1,3 +1,4 @@
+using GameClient.Client.Tests.Items;
 using System.Buffers.Binary;
 using System.Text;
 using GameClient.Client.Items.Bag;
@@ -62,7 +63,6 @@ public abstract class DispatchTestBase : IDisposable
         mSystem.UtcNow = () => ClockTime;
         ModelManager.ResetInstance();
         Character.ResetInstance();
-        InventoryManager.Instance = new InventoryManager();
         ExChangeMgr.Instance = new ExChangeMgr();
         GuildMgr.Instance = new GuildMgr();
         BuffManager.Instance = new BuffManager();
@@ -86,6 +86,7 @@ public abstract class DispatchTestBase : IDisposable
         // The game scene as the editor lays it out, with the real templates and effect lists,
         // and a map builder that takes its place on waking.
         Factory = GameObjectManager.BuildGameScene(scene);
+        Inventory = ItemWindows.Build(canvas, GameObjectManager.Instance);
         AES.ResetToDefaults();
         MapTestScene.ResetCurrentMap();
         scene.CreateObject("SpatialGrid").AddComponent<SpatialGridManager>();
@@ -105,6 +106,9 @@ public abstract class DispatchTestBase : IDisposable
     }
 
     protected ReceivePacketHandler Handler { get; } = new();
+
+    /// <summary>The side-panel stack with its panels.</summary>
+    protected InventoryManager Inventory { get; }
     protected GameCanvasManager Hud { get; }
     protected SoundManager Sound { get; }
     protected CharacterStatus Status { get; }

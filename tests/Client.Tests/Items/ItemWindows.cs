@@ -1,0 +1,19 @@
+using GameClient.Client.Items.Bag;
+using GameClient.Client.Ui.Registry;
+using GameClient.Engine.Core;
+
+namespace GameClient.Client.Tests.Items;
+
+/// <summary>
+/// The one place the test bases build the item windows, as the client's composition root will:
+/// the side panels under the game canvas, wired to the registry.
+/// </summary>
+internal static class ItemWindows
+{
+    public static InventoryManager Build(SceneObject gameCanvas, GameObjectManager? registry) =>
+        InventoryPrefab.Create(gameCanvas, registry);
+
+    /// <summary>The open groups, oldest first, each as its panels' names joined by "+".</summary>
+    public static string[] GroupNames(this InventoryManager inventory) =>
+        inventory.ListOpenPanel.Select(group => string.Join("+", group.Select(panel => panel.Name))).ToArray();
+}
