@@ -28,6 +28,7 @@ public static class DiscipleCommandsPrefab
         var holder = hud.CreateChild("DiscipleButton");
         holder.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-156, 84), new Vector2(56, 56));
         var manager = holder.AddComponent<Disciple_ButtonActionEffectManager>();
+        Disciple_ButtonActionEffectManager.Instance = manager;
 
         var menu = holder.CreateChild("Menu");
         menu.AddComponent<RectTransform>().Stretch();

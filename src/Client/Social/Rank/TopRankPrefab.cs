@@ -30,6 +30,7 @@ public static class TopRankPrefab
         var root = canvas.CreateChild("TopRank");
         root.AddComponent<RectTransform>().Stretch();
         var rank = root.AddComponent<TopRankManager>();
+        TopRankManager.Instance = rank;
         rank.Perfab_TopRankSlot = RowTemplate("Perfab_TopRankSlot", guild: false);
         rank.Perfab_TopRankGuildSlot = RowTemplate("Perfab_TopRankGuildSlot", guild: true);
 

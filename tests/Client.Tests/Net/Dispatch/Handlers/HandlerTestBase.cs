@@ -59,7 +59,6 @@ public abstract class HandlerTestBase : WorldTestBase
         MailManager.ListMail = new List<MailManager.UserMail>();
         MailManager.CurrentPage = 1;
         MailManager.TotalPage = 0;
-        QuestContentLog.Instance = new QuestContentLog();
         ListPlayerByMember.Instance = new ListPlayerByMember();
         LotteryManager.Instance = new LotteryManager();
         TradeItemManager.Instance = new TradeItemManager();
@@ -91,6 +90,7 @@ public abstract class HandlerTestBase : WorldTestBase
         Registry.Perfab_SkillShortcut = new ObjectTemplate("SkillShortcut", node => node.AddComponent<SkillShortcutSlot>());
         GameObjectManager.Instance = Registry;
         Inventory = ItemWindows.Build(Panels.Canvas, Registry);
+        GameClient.Client.Tests.Social.ProgressionWindows.Build(Inventory, Registry, Status);
         ZoneManager.ListRegistry = () => Registry;
         Zone.MapName = Panels.Canvas.CreateChild("MapName").AddComponent<Label>();
         _logSubscription = Log.AddSink(LogLines);

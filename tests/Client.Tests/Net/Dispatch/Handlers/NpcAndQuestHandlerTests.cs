@@ -103,6 +103,8 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         Assert.Equal(["Panel_EventList"], Inventory.GroupNames());
     }
 
+    private static string QuestLogText => QuestContentLog.Instance!.QuestLog!.Text;
+
     private static GSPacketIn Quest(QuestPacketType sub, Action<GSPacketIn> body, int processQuest) =>
         Packet((short)ePacketType.QUEST, (byte)sub, p => { body(p); p.WriteInt(processQuest); });
 
@@ -131,7 +133,7 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         Assert.Equal([100, 101], quest.ListCondition.Select(c => c.Info!.CondictionID));
         var c = quest.ListCondition[0].Info!;
         Assert.Equal(("Diệt sói", 3, "17", 5f, "t1", "", "Map-a"), (c.CondictionTitle, c.CondictionType, c.Para1, c.Para2, c.Tips, c.MapsDenied, c.MapsLocation));
-        Assert.Equal("Bảy", QuestContentLog.Instance.ShownQuestTitle);
+        Assert.Contains("<b>Bảy</b>", QuestLogText);
         Assert.Equal(4, me.ProcessQuest);
         Assert.False(Box.IsOpen);
     }
@@ -156,13 +158,13 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
     {
         var me = GivenMe();
         Handle(Quest(QuestPacketType.INFO, QuestBody(7, "Bảy", "", ""), 1));
-        int logUpdates = QuestContentLog.Instance.LogUpdates;
+        string shown = QuestLogText;
 
         Handle(Quest(QuestPacketType.UPDATE, Progress(8), 5));
         var data = Me.Quest![0].Data!;
         Assert.Equal((2f, false), (data.Condition1, data.IsComplete));
         Assert.Equal(5, me.ProcessQuest);
-        Assert.Equal(logUpdates, QuestContentLog.Instance.LogUpdates);
+        Assert.Equal(shown, QuestLogText);
 
         Handle(Quest(QuestPacketType.UPDATE, Progress(7), 6));
         Assert.Equal((3f, 1f, true, "1,0", 2), (data.Condition1, data.Condition2, data.IsComplete, data.StrIsAllCondictionFinish, data.CurrentCondiction));
@@ -188,7 +190,7 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         Assert.Equal((11, true), (Me.SelectedNpcId, Me.IsHaveNextQuest));
         Assert.Equal("Giỏi lắm", BoxText);
         Assert.Empty(Requests.Sent);
-        Assert.False(QuestContentLog.Instance.IsNoQuestShown);
+        Assert.DoesNotContain(QuestContentLog.NoQuestText, QuestLogText);
 
         Box.CloseMessageBox();
         Assert.Equal(["QuestAdd 11"], Requests.Sent);
@@ -199,7 +201,7 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
     {
         GivenMe();
         Handle(Quest(QuestPacketType.FINISH, p => { p.WriteString("Hết nhiệm vụ"); p.WriteInt(11); p.WriteBoolean(false); }, 2));
-        Assert.True(QuestContentLog.Instance.IsNoQuestShown);
+        Assert.StartsWith(QuestContentLog.NoQuestText, QuestLogText);
         Assert.False(Me.IsHaveNextQuest);
     }
 

@@ -101,7 +101,7 @@ public sealed class DataCommandTests : DispatchTestBase
         Assert.NotNull(own.ObjectPlayer);
         Assert.Equal(3.5f, own.ObjectPlayer!.BodyOwner().X);
         Assert.Equal(2, Assert.Single(Me.Skills!).Point);
-        Assert.Equal((1, 1), (GameClient.Client.Items.Bag.InventoryManager.Instance.SkillPanelBuilds, GameClient.Client.Items.Bag.InventoryManager.Instance.SkillSpecialPanelBuilds));
+        Assert.Equal((10, "Lv.2"), (Inventory.SkillTabRows.Count, Inventory.SkillTabRows[6].Level!.Text));
         // Without a quest the quest hint marks the parent NPC.
         Assert.True(Zone.FindNPC(17)!.ObjectNPC!.GetComponentInChildren<NpcObjManage>()!.IsEffectQuest);
     }
@@ -262,7 +262,7 @@ public sealed class DataCommandTests : DispatchTestBase
         Assert.Single(Me.DiscipleSKill!);
         Assert.True(Hud.DiscipleButtonShown);
         Assert.Equal("Trạng thái: " + GameClient.Client.Net.Util.Utils.GetStattusDisciple(2), DiscipleState.Text);
-        Assert.Equal(1, GameClient.Client.Items.Bag.InventoryManager.Instance.DiscipleSkillPanelBuilds);
+        Assert.Equal(4, Inventory.m_Skill_Disciple_Slot.Count);
     }
 
     [Fact]
@@ -316,10 +316,9 @@ public sealed class DataCommandTests : DispatchTestBase
         var page = TradeItemManager.LastOpened!.Value;
         Assert.Equal((2, 9, 3), (page.Tab, page.TotalPage, Assert.Single(page.Items).ID));
 
-        int opened = TopRankManager.Opened;
         Send(eTcpClientType.RANK_INFO, w => w.WriteJson("""{ "StrCreateTime": "hôm nay" }"""));
-        Assert.Equal("hôm nay", TopRankManager.RankDetail!.StrCreateTime);
-        Assert.Equal(opened + 1, TopRankManager.Opened);
+        Assert.Equal("hôm nay", Rank.RankDetail!.StrCreateTime);
+        Assert.Equal((true, "Cập nhật lúc: hôm nay"), (Rank.windows!.ActiveSelf, Rank.UpdateTime!.Text));
     }
 
     [Fact]

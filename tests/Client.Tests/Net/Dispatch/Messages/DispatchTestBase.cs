@@ -73,7 +73,6 @@ public abstract class DispatchTestBase : IDisposable
         Status.Info1_NickName = HeadName;
         Status.Info2_HP = HeadHp;
         Status.Info2_KI = HeadMp;
-        Status.Disciple_Info2_TrangThai = DiscipleState;
         var scene = Host.Scene;
         Prefs.Current = PreferenceStore.InMemory();
         // The start-up panels (all off until shown) and a sound manager that records what it plays.
@@ -87,6 +86,8 @@ public abstract class DispatchTestBase : IDisposable
         // and a map builder that takes its place on waking.
         Factory = GameObjectManager.BuildGameScene(scene);
         Inventory = ItemWindows.Build(canvas, GameObjectManager.Instance);
+        GameClient.Client.Tests.Social.ProgressionWindows.Build(Inventory, GameObjectManager.Instance!, Status);
+        Rank = GameClient.Client.Tests.Social.ProgressionWindows.BuildRankWindow(canvas);
         AES.ResetToDefaults();
         MapTestScene.ResetCurrentMap();
         scene.CreateObject("SpatialGrid").AddComponent<SpatialGridManager>();
@@ -119,7 +120,10 @@ public abstract class DispatchTestBase : IDisposable
     protected Label HeadMp { get; } = new();
 
     /// <summary>The disciple panel's state line: written only when that panel refreshes.</summary>
-    protected Label DiscipleState { get; } = new();
+    protected Label DiscipleState => Status.Disciple_Info2_TrangThai!;
+
+    /// <summary>The rank window.</summary>
+    protected GameClient.Client.Social.Rank.TopRankManager Rank { get; }
     protected LoadMap Map { get; }
     protected HeadlessHost Host { get; } = new();
     protected Label FusionText { get; }
