@@ -5,6 +5,7 @@ using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Dispatch.Messages;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social;
+using GameClient.Client.Social.Disciple;
 using GameClient.Client.Tests.Net.Dispatch.Handlers;
 using GameClient.Client.Tests.Net.Dispatch.Messages;
 using GameClient.Client.Tests.Net.Requests;
@@ -39,8 +40,9 @@ public abstract class ProgressionFixture : DispatchTestBase, IClassFixture<Conne
         Sockets = new SocketManager();
         Assert.Equal(14, Sockets.SearchPacketHandlers(typeof(CharacterHandler).Assembly));
         client.Use();
-        // Past the rows' first tap guard, which runs from the engine's time 0.
+        // Past the rows' first tap guard, which runs from the engine's time 0; in the game, with the start-up panels off.
         Host.Step(1);
+        StartUp.Manager.InActiveAllScene();
     }
 
     protected ConnectedClient Client { get; }
@@ -80,7 +82,20 @@ public abstract class ProgressionFixture : DispatchTestBase, IClassFixture<Conne
     /// <summary>A click with the pointer at the object's centre.</summary>
     protected void Tap(SceneObject node)
     {
+        var hit = UiSystem.Find(Host.Scene)!.Events.Raycast(UiCentre(node))?.SceneObject;
+        Assert.True(hit is not null && (hit == node || hit.Transform.IsChildOf(node.Transform) || node.Transform.IsChildOf(hit.Transform)),
+            $"a tap on {node.Name} at {UiCentre(node)} reaches {hit?.Transform.Parent?.SceneObject.Name}/{hit?.Name}");
         Host.Input.MovePointer(UiCentre(node));
+        Host.Input.PressPointer();
+        Host.Step();
+        Host.Input.ReleasePointer();
+        Host.Step();
+    }
+
+    /// <summary>A click with the pointer at a point, whatever is there.</summary>
+    protected void TapAt(Vector2 point)
+    {
+        Host.Input.MovePointer(point);
         Host.Input.PressPointer();
         Host.Step();
         Host.Input.ReleasePointer();
@@ -92,6 +107,10 @@ public abstract class ProgressionFixture : DispatchTestBase, IClassFixture<Conne
         var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
         return new Vector2((c[0].X + c[2].X) / 2, (c[0].Y + c[2].Y) / 2);
     }
+
+    /// <summary>The disciple panel's tab with this caption.</summary>
+    protected Disciple_ButtonTab DiscipleTab(string caption) =>
+        Host.Scene.FindObjectsOfType<Disciple_ButtonTab>(includeInactive: true).Single(t => t._text!.Text == caption);
 
     protected DialogPopup? Popup => RealHud.DlgPopup is { IsDestroyed: false } popup ? popup : null;
 

@@ -160,7 +160,7 @@ public sealed class SkillTabTests : ProgressionFixture
         OwnRecordInSkillTab();
         Tap(Rows[0].SceneObject);
         Assert.NotNull(Popup);
-        Tap(Rows[5].SceneObject);
+        TapAt(UiCentre(Rows[5].SceneObject));
         Assert.Null(Popup);
         Assert.Equal(SkillSlot.ChosenColor, Rows[0].m_bg!.Color);
 
