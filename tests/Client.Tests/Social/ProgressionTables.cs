@@ -20,7 +20,9 @@ internal static class ProgressionTables
             { "Template": { "id": 40, "class": 2, "name": "Đệ đấm", "description": "Đòn của đệ tử", "damInfo": "Gây #% sát thương", "manaUseType": 1 },
               "SkillDetails": [
                 { "point": 1, "powRequire": 0, "damage": 80, "manaUse": 5, "coolDown": 700 },
-                { "point": 2, "powRequire": 9000, "damage": 90, "manaUse": 6, "coolDown": 700 } ] }
+                { "point": 2, "powRequire": 9000, "damage": 90, "manaUse": 6, "coolDown": 700 } ] },
+            { "Template": { "id": 41, "class": 2, "name": "Đệ chưởng", "iconId": 141 },
+              "SkillDetails": [ { "point": 1, "damage": 10 }, { "point": 2, "damage": 20 } ] }
           ],
           "Skill_Special": [
             { "Id": 3, "Info": "Sát thương", "InfoFormat": "Tăng #% sát thương", "IconId": 301 },
