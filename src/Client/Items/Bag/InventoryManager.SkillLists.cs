@@ -95,7 +95,7 @@ public sealed partial class InventoryManager
             row.Type = SkillSlot.SkilSlotType.SPECIAL;
             Set(row.SkillName, special.Info ?? "");
             row.Description?.SceneObject.SetActive(false);
-            if (row.Icon is { } icon) icon.Sprite = DataSprites.SkillIcon(special.IconId);
+            ShowIcon(row, DataSprites.SkillIcon(special.IconId));
             m_Skill_Special_Slot.Add(row);
         }
     }
@@ -118,13 +118,13 @@ public sealed partial class InventoryManager
             row.IsDiscipleSkill = true;
             Set(row.Description, "");
             Set(row.SkillName, NotLearned);
-            if (row.Icon is { } icon) icon.Sprite = null;
+            ShowIcon(row, null);
             if (r < learned.Count && learned[r].Template is { } template)
             {
                 row.Type = SkillSlot.SkilSlotType.NORMAL;
                 row.SkillTemplate = learned[r];
                 Set(row.SkillName, template.name ?? "");
-                if (row.Icon is { } skillIcon) skillIcon.Sprite = DataSprites.SkillIcon(template.iconId);
+                ShowIcon(row, DataSprites.SkillIcon(template.iconId));
                 row.Info = Character.Instance.DiscipleSKill?.FirstOrDefault(s => s is not null && s.SkillId == template.id);
                 if (row.Info is { } skill) ShowLevel(row, skill.Point);
             }
@@ -194,7 +194,7 @@ public sealed partial class InventoryManager
         row.SkillTemplate = template;
         int id = template.Template?.id ?? 0;
         Set(row.SkillName, template.Template?.name ?? "");
-        if (row.Icon is { } icon) icon.Sprite = DataSprites.SkillIcon(template.Template?.iconId);
+        ShowIcon(row, DataSprites.SkillIcon(template.Template?.iconId));
         var details = template.SkillDetails ?? new List<SkillDetail>();
         row.Info = learned?.FirstOrDefault(s => s is not null && (s.Template?.id ?? s.SkillId) == id);
         if (row.Info is { } skill)
@@ -207,6 +207,14 @@ public sealed partial class InventoryManager
         }
         // A template without levels has nothing to learn: the row shows no requirement.
         Set(row.Description, details.Count > 0 ? LearnText + Utils.DocSo((float)details[0].powRequire) + PotentialWord : "");
+    }
+
+    // An icon not downloaded (yet) leaves its place empty rather than a blank square.
+    private static void ShowIcon(SkillSlot row, Sprite? sprite)
+    {
+        if (row.Icon is not { } icon) return;
+        icon.Sprite = sprite;
+        icon.Enabled = sprite is not null;
     }
 
     private static void ShowLevel(SkillSlot row, int point)
