@@ -96,7 +96,7 @@ public sealed class ProgressionWindowTests : IDisposable
         // Past the rows' tap guard and the panel's slide.
         for (int i = 0; i < 40; i++) host.RunOneFrame();
         Assert.True(inventory!.Panel_MainBag_Left.IsOpen);
-        var rows = inventory.SkillTabRows;
+        var rows = inventory.m_Skill_Slot;
         Assert.Equal(8, rows.Count);
         var tab = Shot(host, "skill-tab.png");
         // The parchment rows on the navy panel, the HP row's red icon.

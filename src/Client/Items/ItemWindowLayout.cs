@@ -34,6 +34,19 @@ public static class ItemWindowLayout
         return node;
     }
 
+    /// <summary>A node along the right edge of its parent: <paramref name="width"/> wide, with margins right, bottom and top.</summary>
+    public static SceneObject RightColumn(SceneObject parent, string name, float width, float right, float bottom, float top)
+    {
+        var node = parent.CreateChild(name);
+        var rect = node.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(1, 0);
+        rect.AnchorMax = new Vector2(1, 1);
+        rect.Pivot = new Vector2(1, 0.5f);
+        rect.SizeDelta = new Vector2(width, -(bottom + top));
+        rect.AnchoredPosition = new Vector2(-right, (bottom - top) / 2);
+        return node;
+    }
+
     /// <summary>A sliced picture over the node (not hit by the pointer unless <paramref name="raycast"/>).</summary>
     public static Image Frame(SceneObject node, string sprite, bool raycast = false)
     {

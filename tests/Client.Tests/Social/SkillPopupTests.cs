@@ -35,7 +35,7 @@ public sealed class SkillPopupTests : ProgressionFixture
     {
         OwnRecord(ProgressionTables.OwnRecord);
         OpenTab(InventoryTabEnum.SKILL);
-        Inventory.SkillTabRows[row].ClickItem();
+        Inventory.m_Skill_Slot[row].ClickItem();
         Assert.Equal(string.Join("\n", lines), PopupText);
         Assert.Equal(Engine.Ui.TextAnchor.MiddleCenter, Popup!.Content!.Alignment);
         Assert.Equal(buttons, PopupButtons);
@@ -47,7 +47,7 @@ public sealed class SkillPopupTests : ProgressionFixture
     public void A_learned_level_missing_from_the_tables_shows_the_level_alone()
     {
         OwnRecord("""{ "Id": 7, "Class": 0, "Skills": "[{\"Id\":11,\"SkillId\":1,\"Point\":0}]" }""");
-        Inventory.SkillTabRows[6].ClickItem();
+        Inventory.m_Skill_Slot[6].ClickItem();
         Assert.Equal(string.Join("\n", "Đấm", "Đòn cơ bản", Line, "Cấp độ: 0", Line, "Cấp kế tiếp cần 1K tiềm năng", "Gây 100% sát thương"), PopupText);
         Assert.Equal(["Nâng cấp", "Gán\nPhím tắt"], PopupButtons);
     }

@@ -14,7 +14,7 @@ public sealed class SkillTabTests : ProgressionFixture
     {
     }
 
-    private IReadOnlyList<SkillSlot> Rows => Inventory.SkillTabRows;
+    private IReadOnlyList<SkillSlot> Rows => Inventory.m_Skill_Slot;
 
     private void OwnRecordInSkillTab()
     {
@@ -67,7 +67,7 @@ public sealed class SkillTabTests : ProgressionFixture
             new[] { Rows[0], Rows[2], Rows[3], Rows[4] }.Select(r => r.Description!.Text));
 
         OwnRecord("""{ "Id": 7, "Class": 0, "SKillSpecial_ID": 99 }""");
-        Assert.Equal("Chưa mở", Inventory.SkillTabRows[5].Description!.Text);
+        Assert.Equal("Chưa mở", Inventory.m_Skill_Slot[5].Description!.Text);
     }
 
     public static TheoryData<int, string, string[]> StatPopups => new()

@@ -49,7 +49,7 @@ public sealed partial class InventoryManager
                 break;
             case InventoryTabEnum.SKILL:
                 if (Move(ref m_SkillSlotSelected, m_Skill_Slot.Count, step))
-                    m_Skill_Slot[m_SkillSlotSelected].Active();
+                    m_Skill_Slot[m_SkillSlotSelected].active();
                 break;
             case InventoryTabEnum.BAG:
                 var bag = Character.Instance.MainBag_Left;
@@ -72,7 +72,7 @@ public sealed partial class InventoryManager
                 if (bag.SelectedIndex >= 0) bag.GetSlot(bag.SelectedIndex)?.ClickItem();
                 break;
             case InventoryTabEnum.SKILL:
-                if (m_SkillSlotSelected >= 0 && m_SkillSlotSelected < m_Skill_Slot.Count) m_Skill_Slot[m_SkillSlotSelected].Press();
+                if (m_SkillSlotSelected >= 0 && m_SkillSlotSelected < m_Skill_Slot.Count) m_Skill_Slot[m_SkillSlotSelected].ClickItem();
                 break;
             case InventoryTabEnum.SETTING:
                 if (m_SettingSlotSelected >= 0 && m_SettingSlotSelected < m_SettingButtons.Count) m_SettingButtons[m_SettingSlotSelected].Press();

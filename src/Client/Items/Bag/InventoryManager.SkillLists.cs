@@ -2,7 +2,6 @@ using System.Globalization;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Social.Skill;
 using GameClient.Client.Ui.Config;
-using GameClient.Client.Ui.Panels;
 using GameClient.Client.Ui.Registry;
 using GameClient.Client.Ui.Widgets;
 using GameClient.Client.World.Model;
@@ -42,6 +41,12 @@ public sealed partial class InventoryManager
 
     private const string SkillLogCategory = "SkillLists";
 
+    /// <summary>The skill tab's rows.</summary>
+    public List<SkillSlot> m_Skill_Slot = new();
+
+    /// <summary>The skill tab's keyboard choice; -1 for none.</summary>
+    public int m_SkillSlotSelected = -1;
+
     /// <summary>The disciple's skill rows.</summary>
     public List<SkillSlot> m_Skill_Disciple_Slot = new();
 
@@ -50,16 +55,13 @@ public sealed partial class InventoryManager
 
     /// <summary>Every skill row that exists, of all three lists.</summary>
     public IEnumerable<SkillSlot> AllSkillSlots() =>
-        SkillTabRows.Concat(m_Skill_Disciple_Slot).Concat(m_Skill_Special_Slot).Where(row => !row.IsDestroyed);
-
-    /// <summary>The skill tab's rows as rows.</summary>
-    public IReadOnlyList<SkillSlot> SkillTabRows => m_Skill_Slot.OfType<SkillSlot>().ToList();
+        m_Skill_Slot.Concat(m_Skill_Disciple_Slot).Concat(m_Skill_Special_Slot).Where(row => !row.IsDestroyed);
 
     /// <summary>Rebuilds the skill tab from the own record, the race's skill templates and the learned skills.</summary>
     public void CreateSkillPanel()
     {
-        DestroyRows(SkillTabRows);
-        m_Skill_Slot = new List<IPanelKeyRow>();
+        DestroyRows(m_Skill_Slot);
+        m_Skill_Slot = new List<SkillSlot>();
         m_SkillSlotSelected = -1;
         var registry = GameObjectManager.Instance;
         if (Character.Instance.Info is not { } info) return;
@@ -72,7 +74,7 @@ public sealed partial class InventoryManager
                 icon.Sprite = SpriteLibrary.Load(string.Format(CultureInfo.InvariantCulture, StatIconSprite, i));
             rows.Add(row);
         }
-        m_Skill_Slot = rows.Cast<IPanelKeyRow>().ToList();
+        m_Skill_Slot = rows;
         if (rows.Count == 0) return;
         FillStatRows(rows, info);
         for (int i = 0; i < templates.Count; i++)

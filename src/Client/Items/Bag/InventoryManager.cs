@@ -44,11 +44,6 @@ public sealed partial class InventoryManager : Component
 
     public int m_SettingSlotSelected = -1;
 
-    /// <summary>The rows of the skill tab.</summary>
-    public List<IPanelKeyRow> m_Skill_Slot = new();
-
-    public int m_SkillSlotSelected = -1;
-
     /// <summary>The rows of the capsule destination list.</summary>
     public List<SlotCapsule> CapsuleSlots = new();
 

@@ -24,6 +24,9 @@ public static class InventoryPrefab
     public const float LeftDockX = 200;
     public const float RightDockX = 819;
 
+    private static readonly HashSet<string> OwnLayout =
+        [nameof(InventoryManager.Panel_Shop), nameof(InventoryManager.Panel_Trade), nameof(InventoryManager.Panel_ExchangeRevBag)];
+
     public static readonly string[] TabLabels = ["Nhiệm vụ", "Hành trang", "Kỹ năng", "Bang hội", "Cài đặt"];
 
     private static readonly (string Field, PanelType Side, string Title)[] Panels =
@@ -119,7 +122,8 @@ public static class InventoryPrefab
             caption.Bold = true;
             caption.Text = title;
         }
-        info.ContentArea = ScrollList(node, "List", 12, 14, 12, 50);
+        // The shop, the market and the exchange lay out their own content.
+        info.ContentArea = OwnLayout.Contains(name) ? node : ScrollList(node, "List", 12, 14, 12, 50);
         return info;
     }
 

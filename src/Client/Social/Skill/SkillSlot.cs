@@ -1,5 +1,4 @@
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Ui.Panels;
 using GameClient.Client.Ui.Registry;
 using GameClient.Client.Ui.Widgets;
 using GameClient.Client.World.Model;
@@ -15,7 +14,7 @@ namespace GameClient.Client.Social.Skill;
 /// highlight background, name, one-line description, level badge and icon. A tap highlights it and
 /// opens the skill popup; taps within <see cref="interval"/> of the previous tap are ignored.
 /// </summary>
-public sealed partial class SkillSlot : Component, IPointerClickHandler, IPanelKeyRow
+public sealed partial class SkillSlot : Component, IPointerClickHandler
 {
     public static readonly Color32 NormalColor = Color32.White;
     public static readonly Color32 ChosenColor = new(255, 255, 0);
@@ -39,11 +38,6 @@ public sealed partial class SkillSlot : Component, IPointerClickHandler, IPanelK
     /// <summary>The button that carries the row's keyboard links.</summary>
     public Selectable? KeySelectable => GetComponent<Button>();
 
-    public bool IsShown => SceneObject.ActiveSelf;
-
-    void IPanelKeyRow.Active() => active();
-
-    void IPanelKeyRow.Press() => ClickItem();
 
     public void OnPointerClick(PointerEventData eventData) => ClickItem();
 

@@ -33,6 +33,7 @@ public sealed partial class DialogPopup
                 break;
             case EnumIActionListener.SKILL_SPECIAL_LEARN: AskSpecialLearn(); break;
             case EnumIActionListener.SKILL_SPECIAL_LIST: InventoryManager.Instance.OpenSkillSpecialList(true); break;
+            default: ItemAction(action, param); break;
         }
         Close();
     }

@@ -53,17 +53,20 @@ public sealed partial class DialogPopup : Component, IActionListener
     /// A new popup from the registry's popup template under the site's parent, held by the hub, with
     /// its backdrop shown; none (logged) when the scene lacks the template or the site.
     /// </summary>
-    public static DialogPopup? Create(PopupObjectInfo? site, float x, float y)
+    public static DialogPopup? Create(PopupObjectInfo? site, float x, float y) => Create(site?.Parent, site?.AreaContent, x, y);
+
+    /// <summary>As <see cref="Create(PopupObjectInfo?, float, float)"/>, made under <paramref name="parent"/> itself.</summary>
+    public static DialogPopup? Create(SceneObject? parent, SceneObject? contentArea, float x, float y)
     {
         var registry = GameObjectManager.Instance;
-        if (registry?.PerfabPopup is not { } template || site?.Parent is not { IsDestroyed: false } parent)
+        if (registry?.PerfabPopup is not { } template || parent is not { IsDestroyed: false })
         {
             Log.Warn(nameof(DialogPopup), "No popup template or popup site: nothing opens");
             return null;
         }
         var popup = parent.Scene.Instantiate(template, parent).GetComponent<DialogPopup>()
             ?? throw new InvalidOperationException("the popup template makes no " + nameof(DialogPopup));
-        popup.ContentArea = site.AreaContent;
+        popup.ContentArea = contentArea;
         popup.CurrentX = x;
         popup.CurrentY = y;
         if (registry.PerfabBgClick is { } backdrop)
@@ -123,7 +126,10 @@ public sealed partial class DialogPopup : Component, IActionListener
         if (BgClick is { IsDestroyed: false } backdrop) backdrop.Destroy();
         BgClick = null;
         if (GameCanvasManager.Instance is { } hub && ReferenceEquals(hub.DlgPopup, this)) hub.DlgPopup = null;
-        if (!IsDestroyed) SceneObject.Destroy();
+        if (IsDestroyed) return;
+        // Hidden at once so the layout and the pointer forget it before the end-of-frame destruction.
+        SceneObject.SetActive(false);
+        SceneObject.Destroy();
     }
 
     protected override void Update()

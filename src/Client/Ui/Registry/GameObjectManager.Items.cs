@@ -2,12 +2,9 @@ using GameClient.Engine.Core;
 
 namespace GameClient.Client.Ui.Registry;
 
-/// <summary>The templates and areas of the item windows: popup, its buttons and backdrop, bag rows, shop, market and capsule rows.</summary>
+/// <summary>The templates and areas of the item windows: bag rows, shop, market and capsule rows.</summary>
 public sealed partial class GameObjectManager
 {
-    public ObjectTemplate? PerfabPopup { get; set; }
-    public ObjectTemplate? PerfabButton { get; set; }
-    public ObjectTemplate? PerfabBgClick { get; set; }
     public ObjectTemplate? PerfabMainBagSlot { get; set; }
     public ObjectTemplate? Perfab_ShopButton { get; set; }
     public ObjectTemplate? Perfab_ShopBag { get; set; }

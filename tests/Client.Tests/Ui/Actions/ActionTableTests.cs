@@ -94,9 +94,11 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
     {
         _client = client;
         _client.Use();
+        // The windows start first, so their start values do not undo the arranged state.
+        ItemWindows.Build(_ui.Canvas, null);
+        _ui.Host.Step();
         S.Arrange();
         SoundManager.Instance = NewSound();
-        ItemWindows.Build(_ui.Canvas, null);
         LoadSceneManager.Instance = new LoadSceneManager();
         DialogMsg.Requests = new Recording(_opened);
         _box = _ui.CreateBox();
@@ -238,10 +240,11 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
         GuildMgr.Instance = new GuildMgr();
         LotteryManager.Instance = new LotteryManager();
         RegisterManager.Instance = new RegisterManager();
-        foreach (var action in new[] { A.EXCHANGE_FINISH, A.FRIEND_DELETE, A.MAIL_DELETE, A.MAIL_DELETE_LIST, A.GUILD_SHOW_UPGRADE,
+        var finish = _client.SendOnePacket(() => _box.doAction(A.EXCHANGE_FINISH, null));
+        Assert.Equal(ToHex(Of(U8(4), Guid(S.ExchangeId))), ToHex(finish.Buffer.AsSpan(GSPacketIn.HDR_SIZE, finish.Length - GSPacketIn.HDR_SIZE)));
+        foreach (var action in new[] { A.FRIEND_DELETE, A.MAIL_DELETE, A.MAIL_DELETE_LIST, A.GUILD_SHOW_UPGRADE,
                      A.EVENT_LOTTERY_BUY_COMFIRM, A.REGISTER_COMFIRM, A.REGISTER_CANCELLE, A.GUILD_OPEN_LISTMAP })
             _client.AssertNothingSent(() => _box.doAction(action, null));
-        Assert.Equal(1, ExChangeMgr.Instance.FinishConfirms);
         Assert.Equal(1, FriendListManager.Instance.DeleteConfirms);
         Assert.Equal(["DeleteMail", "DeleteMailList"], MailManager.Instance.HudCalls);
         Assert.Equal(1, GuildMgr.Instance.LevelUpChecks);

@@ -65,7 +65,8 @@ public abstract class HudFixture : IDisposable
         Hud.bgGuildNotice.SetActive(false);
         Hud.BgClick_Canvas = hubObject.CreateChild("Backdrop");
         GameCanvasManager.Instance = Hud;
-        Inventory = ItemWindows.Build(hubObject, null);
+        Windows = ItemWindows.Build(hubObject, null);
+        Inventory = Windows.Inventory;
 
         var cameraObject = Ui.Scene.CreateObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
@@ -88,6 +89,9 @@ public abstract class HudFixture : IDisposable
 
     /// <summary>The side-panel stack with its panels.</summary>
     protected InventoryManager Inventory { get; }
+
+    /// <summary>The item windows as the builder made them.</summary>
+    internal GameClient.Client.Items.ItemWindowsPrefab.Built Windows { get; }
 
     /// <summary>Frames until every side panel has stopped sliding.</summary>
     protected void Settle() => Assert.True(Ui.Host.RunUntil(() => Inventory.AllPanels.All(p => p.Stage is GameClient.Client.Ui.Panels.OpenStageEnum.OPEN or GameClient.Client.Ui.Panels.OpenStageEnum.CLOSE), 120));

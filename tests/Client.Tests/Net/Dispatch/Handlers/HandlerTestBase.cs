@@ -89,7 +89,8 @@ public abstract class HandlerTestBase : WorldTestBase
         Registry.AreaSkillShortcut = Panels.Canvas.CreateChild("AreaSkillShortcut");
         Registry.Perfab_SkillShortcut = new ObjectTemplate("SkillShortcut", node => node.AddComponent<SkillShortcutSlot>());
         GameObjectManager.Instance = Registry;
-        Inventory = ItemWindows.Build(Panels.Canvas, Registry);
+        Windows = ItemWindows.Build(Panels.Canvas, Registry);
+        Inventory = Windows.Inventory;
         GameClient.Client.Tests.Social.ProgressionWindows.Build(Inventory, Registry, Status);
         ZoneManager.ListRegistry = () => Registry;
         Zone.MapName = Panels.Canvas.CreateChild("MapName").AddComponent<Label>();
@@ -110,6 +111,9 @@ public abstract class HandlerTestBase : WorldTestBase
 
     /// <summary>The side-panel stack with its panels.</summary>
     protected InventoryManager Inventory { get; }
+
+    /// <summary>The item windows as the builder made them.</summary>
+    internal GameClient.Client.Items.ItemWindowsPrefab.Built Windows { get; }
 
     /// <summary>Runs physics steps (the panel slides) in the panels' scene.</summary>
     protected void Steps(int frames = 8)

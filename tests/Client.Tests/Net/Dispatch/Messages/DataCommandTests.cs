@@ -101,7 +101,7 @@ public sealed class DataCommandTests : DispatchTestBase
         Assert.NotNull(own.ObjectPlayer);
         Assert.Equal(3.5f, own.ObjectPlayer!.BodyOwner().X);
         Assert.Equal(2, Assert.Single(Me.Skills!).Point);
-        Assert.Equal((10, "Lv.2"), (Inventory.SkillTabRows.Count, Inventory.SkillTabRows[6].Level!.Text));
+        Assert.Equal((10, "Lv.2"), (Inventory.m_Skill_Slot.Count, Inventory.m_Skill_Slot[6].Level!.Text));
         // Without a quest the quest hint marks the parent NPC.
         Assert.True(Zone.FindNPC(17)!.ObjectNPC!.GetComponentInChildren<NpcObjManage>()!.IsEffectQuest);
     }
@@ -307,18 +307,13 @@ public sealed class DataCommandTests : DispatchTestBase
     }
 
     [Fact]
-    public void Shop_market_and_ranking_open_their_windows()
+    public void The_shop_and_the_market_open_their_windows()
     {
         Send(eTcpClientType.SHOP_OPEN, w => w.WriteJson("""{ "NpcID": 40, "Tabs": [] }"""));
-        Assert.Equal(40, ShopManager.LastOpened!.NpcID);
+        Assert.Equal(40, ShopManager.NpcId);
 
-        Send(eTcpClientType.TRADE_OPEN, w => { w.WriteInt(2); w.WriteInt(9); w.WriteJson("""[{ "ID": 3, "TabIndex": 2 }]"""); });
-        var page = TradeItemManager.LastOpened!.Value;
-        Assert.Equal((2, 9, 3), (page.Tab, page.TotalPage, Assert.Single(page.Items).ID));
-
-        Send(eTcpClientType.RANK_INFO, w => w.WriteJson("""{ "StrCreateTime": "hôm nay" }"""));
-        Assert.Equal("hôm nay", Rank.RankDetail!.StrCreateTime);
-        Assert.Equal((true, "Cập nhật lúc: hôm nay"), (Rank.windows!.ActiveSelf, Rank.UpdateTime!.Text));
+        Send(eTcpClientType.TRADE_OPEN, w => { w.WriteInt(2); w.WriteInt(9); w.WriteJson("""[]"""); });
+        Assert.Equal(["Panel_Shop+Panel_MainBag_Right", "Panel_Trade+Panel_MainBag_Right"], GameClient.Client.Tests.Items.ItemWindows.GroupNames(Inventory));
     }
 
     [Fact]

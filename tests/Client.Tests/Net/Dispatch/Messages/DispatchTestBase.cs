@@ -85,7 +85,8 @@ public abstract class DispatchTestBase : IDisposable
         // The game scene as the editor lays it out, with the real templates and effect lists,
         // and a map builder that takes its place on waking.
         Factory = GameObjectManager.BuildGameScene(scene);
-        Inventory = ItemWindows.Build(canvas, GameObjectManager.Instance);
+        Windows = ItemWindows.Build(canvas, GameObjectManager.Instance);
+        Inventory = Windows.Inventory;
         GameClient.Client.Tests.Social.ProgressionWindows.Build(Inventory, GameObjectManager.Instance!, Status);
         Rank = GameClient.Client.Tests.Social.ProgressionWindows.BuildRankWindow(canvas);
         AES.ResetToDefaults();
@@ -110,6 +111,9 @@ public abstract class DispatchTestBase : IDisposable
 
     /// <summary>The side-panel stack with its panels.</summary>
     protected InventoryManager Inventory { get; }
+
+    /// <summary>The item windows as the builder made them.</summary>
+    internal GameClient.Client.Items.ItemWindowsPrefab.Built Windows { get; }
     protected GameCanvasManager Hud { get; }
     protected SoundManager Sound { get; }
     protected CharacterStatus Status { get; }

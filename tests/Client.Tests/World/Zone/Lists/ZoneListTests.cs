@@ -32,7 +32,7 @@ public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient
         registry.AreaChangeZone = Area("AreaChangeZone", new Vector2(300, 300));
         registry.AreaEventList = Area("AreaEventList", new Vector2(700, 300));
         ZoneManager.ListRegistry = () => registry;
-        ItemWindows.Build(_ui.Canvas, null);
+        InventoryPrefab.Create(_ui.Canvas, null);
         var title = _ui.Node("MapName", new Vector2(300, 560), new Vector2(300, 60)).AddComponent<Label>();
         Zone.MapName = title;
         Character.Instance.Info = new Model_CharInfo { Id = 1, HP = 50, ZoneId = 0 };
