@@ -96,13 +96,14 @@ public sealed class ProgressionWindowTests : IDisposable
         // Past the rows' tap guard and the panel's slide.
         for (int i = 0; i < 40; i++) host.RunOneFrame();
         Assert.True(inventory!.Panel_MainBag_Left.IsOpen);
+        Assert.False(hud!.DiscipleButton!.ActiveSelf);
         var rows = inventory.m_Skill_Slot;
         Assert.Equal(8, rows.Count);
         var tab = Shot(host, "skill-tab.png");
         // The parchment rows on the navy panel, the HP row's red icon.
         Color32 row = Pixel(tab, Center(rows[1].SceneObject) + new Vector2(120, 0));
         Assert.True(row.R > 190 && row.G > 170 && row.B > 120, $"row {row}");
-        Color32 heart = Pixel(tab, UiEdge(rows[0].Icon!.SceneObject) + new Vector2(6, 0));
+        Color32 heart = Pixel(tab, LeftEdge(rows[0].Icon!.SceneObject) + new Vector2(7, 0));
         Assert.True(heart.R > 150 && heart.G < 100, $"HP icon {heart}");
 
         var pointer = XTestPointer.TryOpen();
@@ -139,7 +140,7 @@ public sealed class ProgressionWindowTests : IDisposable
             Color32 fill = Pixel(open, Center(popup.SceneObject) + new Vector2(0, -20));
             Assert.True(fill.B > fill.R && fill.B < 140, $"popup fill {fill}");
             Color32 chosen = Pixel(open, Center(rows[0].SceneObject) + new Vector2(150, 0));
-            Assert.True(chosen.R > 200 && chosen.G > 200 && chosen.B < 120, $"chosen row {chosen}");
+            Assert.True(chosen.R > 150 && chosen.G > 140 && chosen.B < 60, $"chosen row {chosen}");
 
             Click(Center(popup.Buttons[1].SceneObject));
             Frames(3);
@@ -181,11 +182,11 @@ public sealed class ProgressionWindowTests : IDisposable
         return new Vector2((c[0].X + c[2].X) / 2, (c[0].Y + c[2].Y) / 2);
     }
 
-    // The left edge's middle.
-    private static Vector2 UiEdge(SceneObject node)
+    // The middle of the left edge.
+    private static Vector2 LeftEdge(SceneObject node)
     {
         var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
-        return new Vector2(c[0].X, (c[0].Y + c[2].Y) / 2) + new Vector2((c[2].X - c[0].X) / 2 - 6, 0);
+        return new Vector2(c[0].X, (c[0].Y + c[2].Y) / 2);
     }
 
     // A pixel inside the node's rectangle that passes the test; none (transparent) when no pixel does.

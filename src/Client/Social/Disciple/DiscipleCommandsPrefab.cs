@@ -59,8 +59,10 @@ public static class DiscipleCommandsPrefab
             hub.DiscipleFusionText = caption;
             manager.ListButton_Fusion.Add(effect);
         }
+        // Read before the hub takes the holder, whose own flag would answer then.
+        bool shown = hub.DiscipleButtonShown;
         hub.DiscipleButton = holder;
-        holder.SetActive(hub.DiscipleButtonShown);
+        holder.SetActive(shown);
         return manager;
     }
 
