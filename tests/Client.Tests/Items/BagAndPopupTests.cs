@@ -178,4 +178,21 @@ public sealed class BagAndPopupTests(ConnectedClient client) : ItemWindowTestBas
         GameClient.Client.Net.Dispatch.ThreadManager.UpdateMain();
         Assert.Equal(DialogPopup.DropWarning, Box.m_msg!.Text);
     }
+
+    [Fact]
+    public void An_item_without_its_template_or_option_templates_shows_placeholders_and_a_wrongly_formed_action_does_nothing()
+    {
+        Character.Instance.SetOwnRecord(Me());
+        SendBag(0, 10, w => WriteItem(w, 100, 777, 8, options: [(4242, 3)]));
+        var row = Character.Instance.MainBag_Left.m_listSlot[8];
+        Assert.Equal(BaseSlot.UnknownItemName + " ", row.TxtName!.Text);
+        OpenBag();
+        Tap(row);
+        Assert.StartsWith(BaseSlot.UnknownItemName, Popup.Content!.Text);
+        Assert.Contains(ItemPopupText.UnknownOption + "3", Popup.Content.Text);
+        Assert.Equal(["Sử dụng", "Vứt bỏ"], PopupButtons());
+        Client.AssertNothingSent(() => Popup.doAction(EnumIActionListener.GUILD_UPGRADE, "2"));
+        Assert.Contains(Logged.Lines, l => l.Contains("parameter of the wrong form"));
+        Assert.Null(Hud.DlgPopup);
+    }
 }

@@ -137,7 +137,7 @@ public static class InventoryPrefab
         var strip = Row(node, "Tabs", 12, LeftSize.Y - 50, 12, 10, 4);
         for (int i = 0; i < TabLabels.Length; i++)
         {
-            var button = Button(strip, "Tab" + i, TabLabels[i], new Vector2(0.5f), Vector2.Zero, new Vector2(72, 36), InventoryTabButton.NormalSprite, 14);
+            var button = Button(strip, "Tab" + i, TabLabels[i], new Vector2(0.5f), Vector2.Zero, new Vector2(72, 36), InventoryTabButton.NormalSprite, 12.5f);
             Fixed(button.SceneObject, new Vector2(72, 36));
             var tab = button.SceneObject.AddComponent<InventoryTabButton>();
             tab.m_bgImage = button.SceneObject.GetComponent<Image>();

@@ -38,12 +38,8 @@ public static class TradePrefab
 
     public static ObjectTemplate TabTemplate() => new("Perfab_TradeShopButton", node =>
     {
-        node.AddComponent<RectTransform>().SizeDelta = new Vector2(88, 40);
-        Fixed(node, new Vector2(88, 40));
-        Frame(node, ShopPrefab.TabSprite, raycast: true);
-        var button = node.AddComponent<TradeButton>();
-        button.Label = TextChild(node, "Label", 14, TextAnchor.MiddleCenter, 4, 2, 4, 2, Color32.White);
-        button.Label.Bold = true;
+        var label = ShopPrefab.TabFace(node);
+        node.AddComponent<TradeButton>().Label = label;
     });
 
     public static ObjectTemplate RowTemplate() => new("Perfab_TradeSlot", node =>

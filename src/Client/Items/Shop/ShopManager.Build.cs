@@ -16,7 +16,11 @@ public sealed partial class ShopManager
         ArgumentNullException.ThrowIfNull(shop);
         string portrait = Net.Util.Rms.dataPath + NpcPicturePrefix + shop.NpcID.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Log.Info(nameof(ShopManager), portrait);
-        if (Avatar is not null) Avatar.Sprite = ItemIcons.FromData(portrait);
+        if (Avatar is not null)
+        {
+            Avatar.Sprite = ItemIcons.FromData(portrait);
+            Avatar.SceneObject.SetActive(Avatar.Sprite is not null);
+        }
         foreach (var button in ListButtons)
         {
             if (button.tab is { IsDestroyed: false } body) body.Destroy();

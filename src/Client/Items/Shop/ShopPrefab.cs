@@ -37,13 +37,20 @@ public static class ShopPrefab
 
     public static ObjectTemplate TabTemplate() => new("Perfab_ShopButton", node =>
     {
+        var label = TabFace(node);
+        node.AddComponent<ShopButton>().Label = label;
+    });
+
+    /// <summary>A tab button's look (the shop's and the market's): its picture and its caption, which it returns.</summary>
+    public static Label TabFace(SceneObject node)
+    {
         node.AddComponent<RectTransform>().SizeDelta = new Vector2(88, 40);
         Fixed(node, new Vector2(88, 40));
         Frame(node, TabSprite, raycast: true);
-        var button = node.AddComponent<ShopButton>();
-        button.Label = TextChild(node, "Label", 14, TextAnchor.MiddleCenter, 4, 2, 4, 2, Color32.White);
-        button.Label.Bold = true;
-    });
+        var label = TextChild(node, "Label", 14, TextAnchor.MiddleCenter, 4, 2, 4, 2, Color32.White);
+        label.Bold = true;
+        return label;
+    }
 
     public static ObjectTemplate BodyTemplate() => new("Perfab_ShopBag", node =>
     {

@@ -44,12 +44,17 @@ public sealed partial class GameCanvasManager
             content.Alignment = TextAnchor.UpperLeft;
             content.Text = ItemPopupText.Build(charitem, count, character.Info);
         }
-        // The text keeps clear of the icon at the top left.
+        // The text keeps clear of the icon at the top left and draws its own separators.
         if (popup.GetComponent<VerticalLayoutGroup>() is { } group) group.Padding = new RectOffset(70, 16, 12, 12);
+        popup.m_imgLine?.SceneObject.SetActive(false);
         popup.Buttons = new List<CanvasButton>();
         foreach (var (label, action) in ItemButtons(charitem, character))
-            if (parent is not null && popup.CreateButton(label, action, parent, DialogPopup.ItemOffset) is { } button)
-                popup.Buttons.Add(button);
+        {
+            if (parent is null || popup.CreateButton(label, action, parent, DialogPopup.ItemOffset) is not { } button) continue;
+            // Long captions take two lines rather than run past the button.
+            if (button.Text is { } caption) caption.WordWrap = true;
+            popup.Buttons.Add(button);
+        }
     }
 
     // The buttons of the item's list, left to right.
