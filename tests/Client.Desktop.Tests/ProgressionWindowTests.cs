@@ -99,11 +99,11 @@ public sealed class ProgressionWindowTests : IDisposable
         Assert.False(hud!.DiscipleButton!.ActiveSelf);
         var rows = inventory.m_Skill_Slot;
         Assert.Equal(8, rows.Count);
-        var tab = Shot(host, "skill-tab.png");
+        var tab = WindowPictures.Capture(host, "skill-tab.png");
         // The parchment rows on the navy panel, the HP row's red icon.
-        Color32 row = Pixel(tab, Center(rows[1].SceneObject) + new Vector2(120, 0));
+        Color32 row = WindowPictures.Pixel(tab, WindowPictures.Center(rows[1].SceneObject) + new Vector2(120, 0));
         Assert.True(row.R > 190 && row.G > 170 && row.B > 120, $"row {row}");
-        Color32 heart = Pixel(tab, LeftEdge(rows[0].Icon!.SceneObject) + new Vector2(7, 0));
+        Color32 heart = WindowPictures.Pixel(tab, LeftEdge(rows[0].Icon!.SceneObject) + new Vector2(7, 0));
         Assert.True(heart.R > 150 && heart.G < 100, $"HP icon {heart}");
 
         var pointer = XTestPointer.TryOpen();
@@ -130,56 +130,37 @@ public sealed class ProgressionWindowTests : IDisposable
         using (pointer)
         {
             Frames(3);
-            Click(Center(rows[0].SceneObject));
+            Click(WindowPictures.Center(rows[0].SceneObject));
             Frames(10);
             var popup = hud!.DlgPopup;
             Assert.NotNull(popup);
             Assert.Equal(["Tăng \n2HP\n-122", "Tăng \n20HP\n-1310", "Tăng \n200HP\n-22100"], popup.Buttons.Select(b => b.Text!.Text));
             Assert.Equal(SkillSlot.ChosenColor, rows[0].m_bg!.Color);
-            var open = Shot(host, "skill-raise-popup.png");
-            Color32 fill = Pixel(open, Center(popup.SceneObject) + new Vector2(0, -20));
+            var open = WindowPictures.Capture(host, "skill-raise-popup.png");
+            Color32 fill = WindowPictures.Pixel(open, WindowPictures.Center(popup.SceneObject) + new Vector2(0, -20));
             Assert.True(fill.B > fill.R && fill.B < 140, $"popup fill {fill}");
-            Color32 chosen = Pixel(open, Center(rows[0].SceneObject) + new Vector2(150, 0));
+            Color32 chosen = WindowPictures.Pixel(open, WindowPictures.Center(rows[0].SceneObject) + new Vector2(150, 0));
             Assert.True(chosen.R > 150 && chosen.G > 140 && chosen.B < 60, $"chosen row {chosen}");
 
-            Click(Center(popup.Buttons[1].SceneObject));
+            Click(WindowPictures.Center(popup.Buttons[1].SceneObject));
             Frames(3);
             Assert.Null(hud.DlgPopup);
 
             rank!.ShowRanking(ClientJson.Deserialize<TopRankManager.TopRankDetail>(Ranking));
             Frames(5);
-            var list = Shot(host, "rank-list.png");
+            var list = WindowPictures.Capture(host, "rank-list.png");
             Assert.Equal("Top: 1", rank.rankSlots[0].lv!.Text);
-            Color32 first = Brightest(list, rank.rankSlots[0].lv!.SceneObject, c => c.R > 180 && c.G < 80 && c.B < 80);
+            Color32 first = FindPixel(list, rank.rankSlots[0].lv!.SceneObject, c => c.R > 180 && c.G < 80 && c.B < 80);
             Assert.True(first.A > 0, "no red rank label");
-            Color32 fourth = Brightest(list, rank.rankSlots[3].lv!.SceneObject, c => c.B > 180 && c.R < 90);
+            Color32 fourth = FindPixel(list, rank.rankSlots[3].lv!.SceneObject, c => c.B > 180 && c.R < 90);
             Assert.True(fourth.A > 0, "no blue rank label");
             Assert.Equal(2, rank.m_bagArea2!.Transform.ChildCount);
 
-            Click(Center(rank.Tabs[1].SceneObject));
+            Click(WindowPictures.Center(rank.Tabs[1].SceneObject));
             Assert.True(rank.windows_topRankGuild!.ActiveSelf);
             Assert.False(rank.windows_topRank!.ActiveSelf);
-            Shot(host, "rank-guilds.png");
+            WindowPictures.Capture(host, "rank-guilds.png");
         }
-    }
-
-    private static RgbaImage Shot(DesktopHost host, string name)
-    {
-        var shot = host.RequestScreenshot();
-        for (int i = 0; i < 10 && !shot.IsCompleted; i++) host.RunOneFrame();
-        Assert.True(shot.IsCompletedSuccessfully, "no screenshot");
-        // Completed already: the window's thread drew it; awaiting would move the test off that thread.
-#pragma warning disable xUnit1031
-        RgbaImage image = shot.Result;
-#pragma warning restore xUnit1031
-        PngCodec.Save(image, Path.Combine(AppContext.BaseDirectory, name));
-        return image;
-    }
-
-    private static Vector2 Center(SceneObject node)
-    {
-        var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
-        return new Vector2((c[0].X + c[2].X) / 2, (c[0].Y + c[2].Y) / 2);
     }
 
     // The middle of the left edge.
@@ -190,23 +171,15 @@ public sealed class ProgressionWindowTests : IDisposable
     }
 
     // A pixel inside the node's rectangle that passes the test; none (transparent) when no pixel does.
-    private static Color32 Brightest(RgbaImage image, SceneObject node, Func<Color32, bool> wanted)
+    private static Color32 FindPixel(RgbaImage image, SceneObject node, Func<Color32, bool> wanted)
     {
         var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
         for (float y = c[0].Y; y < c[2].Y; y += 1)
             for (float x = c[0].X; x < c[2].X; x += 1)
             {
-                var pixel = Pixel(image, new Vector2(x, y));
+                var pixel = WindowPictures.Pixel(image, new Vector2(x, y));
                 if (wanted(pixel)) return pixel;
             }
         return default;
-    }
-
-    // Screen space (y up, 1024x600) to the captured frame's pixels.
-    private static Color32 Pixel(RgbaImage image, Vector2 screen)
-    {
-        int x = Math.Clamp((int)(screen.X * image.Width / 1024f), 0, image.Width - 1);
-        int y = Math.Clamp((int)((600 - screen.Y) * image.Height / 600f), 0, image.Height - 1);
-        return image[x, y];
     }
 }

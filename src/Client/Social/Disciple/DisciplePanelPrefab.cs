@@ -7,6 +7,7 @@ using GameClient.Client.World.Player;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Ui;
+using static GameClient.Client.Items.ItemWindowLayout;
 
 namespace GameClient.Client.Social.Disciple;
 
@@ -23,7 +24,6 @@ public static class DisciplePanelPrefab
     public const string TabOnSprite = "Images/UI/vlb/Bag/tab_on";
     public const string TabOffSprite = "Images/UI/vlb/Bag/tab_off";
     public const string AvatarFrameSprite = "Images/Inventory/bg_equip";
-    public static readonly Color32 TextColor = new(250, 240, 215);
 
     /// <summary>Where the tabs' parts begin under the panel's top edge (below its title, the avatar and the tabs).</summary>
     private const float PartsTop = 186;
@@ -43,17 +43,9 @@ public static class DisciplePanelPrefab
         var panelBody = panel.SceneObject;
         panelBody.Transform.Find("List")?.SceneObject.Destroy();
 
-        var avatarFrame = panelBody.CreateChild("AvatarFrame");
-        avatarFrame.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(14, -56), new Vector2(76, 76));
-        var frame = avatarFrame.AddComponent<Image>();
-        frame.Sprite = SpriteLibrary.Load(AvatarFrameSprite);
-        frame.Type = ImageType.Sliced;
-        var avatar = avatarFrame.CreateChild("Avatar");
-        var avatarRect = avatar.AddComponent<RectTransform>();
-        avatarRect.Stretch();
-        avatarRect.OffsetMin = new Vector2(6, 6);
-        avatarRect.OffsetMax = new Vector2(-6, -6);
-        var avatarImage = avatar.AddComponent<Image>();
+        var avatarFrame = Node(panelBody, "AvatarFrame", new Vector2(0, 1), new Vector2(14, -56), new Vector2(76, 76));
+        Frame(avatarFrame, AvatarFrameSprite);
+        var avatarImage = Inset(avatarFrame, "Avatar", 6, 6, 6, 6).AddComponent<Image>();
         avatarImage.PreserveAspect = true;
         avatarImage.RaycastTarget = false;
 
@@ -61,7 +53,7 @@ public static class DisciplePanelPrefab
         var power = Line(panelBody, "SucManh", new Vector2(100, -90));
 
         var equipment = Part(panelBody, "Equipment", PartsTop, 202);
-        var bagRows = ItemWindowLayout.ScrollList(equipment, "List", 0, 0, 0, 0);
+        var bagRows = ScrollList(equipment, "List", 0, 0, 0, 0);
         var stats = Part(panelBody, "Stats", PartsTop, 0, height: 142);
         var statGroup = stats.AddComponent<VerticalLayoutGroup>();
         statGroup.Padding = new RectOffset(14, 14, 8, 8);
@@ -74,7 +66,7 @@ public static class DisciplePanelPrefab
         var crit = StatLine(stats, "ChiMang");
 
         var skills = Part(panelBody, "Skills", PartsTop, 52);
-        var skillArea = ItemWindowLayout.ScrollList(skills, "List", 0, 0, 0, 0);
+        var skillArea = ScrollList(skills, "List", 0, 0, 0, 0);
         registry.AreaDiscipleSkillPanel = skillArea;
 
         var equipmentTab = Tab(panelBody, EquipmentTab, new Vector2(14, -140), equipment, stats);
@@ -121,18 +113,11 @@ public static class DisciplePanelPrefab
 
     private static Disciple_ButtonTab Tab(SceneObject panel, string caption, Vector2 position, SceneObject window, SceneObject? info)
     {
-        var node = panel.CreateChild("Tab " + caption);
-        node.AddComponent<RectTransform>().Place(new Vector2(0, 1), position, new Vector2(176, 38));
-        var image = node.AddComponent<Image>();
-        image.Type = ImageType.Sliced;
-        var label = node.CreateChild("Text");
-        label.AddComponent<RectTransform>().Stretch();
-        var text = label.AddComponent<Label>();
-        text.Text = caption;
-        text.FontSize = 17;
+        var node = Node(panel, "Tab " + caption, new Vector2(0, 1), position, new Vector2(176, 38));
+        var image = Frame(node, TabOffSprite, raycast: true);
+        var text = TextChild(node, "Text", 17, TextAnchor.MiddleCenter, wrap: false);
         text.Bold = true;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
+        text.Text = caption;
         return node.AddComponent(new Disciple_ButtonTab
         {
             _image = image,
@@ -146,45 +131,22 @@ public static class DisciplePanelPrefab
 
     private static Disciple_ButtonAction DetachButton(SceneObject panel)
     {
-        var node = panel.CreateChild("Detach");
-        node.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(160, 38));
-        var image = node.AddComponent<Image>();
-        image.Sprite = SpriteLibrary.Load(Disciple_ButtonAction.NormalSprite);
-        image.Type = ImageType.Sliced;
-        var label = node.CreateChild("Text");
-        label.AddComponent<RectTransform>().Stretch();
-        var text = label.AddComponent<Label>();
-        text.Text = DetachLabel;
-        text.FontSize = 16;
-        text.Bold = true;
-        text.Color = TextColor;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        return node.AddComponent(new Disciple_ButtonAction { ButtonType = Disciple_ButtonAction.Disciple_ButtonAction_EnumType.detached, bg = image });
+        var button = Button(panel, "Detach", DetachLabel, new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(160, 38), Disciple_ButtonAction.NormalSprite);
+        return button.SceneObject.AddComponent(new Disciple_ButtonAction
+        {
+            ButtonType = Disciple_ButtonAction.Disciple_ButtonAction_EnumType.detached,
+            bg = button.SceneObject.GetComponent<Image>(),
+        });
     }
 
-    private static Label Line(SceneObject panel, string name, Vector2 position)
-    {
-        var node = panel.CreateChild(name);
-        node.AddComponent<RectTransform>().Place(new Vector2(0, 1), position, new Vector2(290, 24));
-        return Style(node.AddComponent<Label>(), 16);
-    }
+    private static Label Line(SceneObject panel, string name, Vector2 position) =>
+        Text(Node(panel, name, new Vector2(0, 1), position, new Vector2(290, 24)), 16, TextAnchor.MiddleLeft, wrap: false);
 
     private static Label StatLine(SceneObject parent, string name)
     {
         var node = parent.CreateChild(name);
         node.AddComponent<RectTransform>();
         node.AddComponent<LayoutElement>().PreferredHeight = 24;
-        return Style(node.AddComponent<Label>(), 15);
-    }
-
-    private static Label Style(Label label, float size)
-    {
-        label.FontSize = size;
-        label.Color = TextColor;
-        label.Alignment = TextAnchor.MiddleLeft;
-        label.WordWrap = false;
-        label.RaycastTarget = false;
-        return label;
+        return Text(node, 15, TextAnchor.MiddleLeft, wrap: false);
     }
 }

@@ -5,6 +5,7 @@ using GameClient.Client.Ui.Registry;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Ui;
+using static GameClient.Client.Items.ItemWindowLayout;
 
 namespace GameClient.Client.Social.Skill;
 
@@ -60,51 +61,17 @@ public static class SkillPanelPrefab
         node.AddComponent<RectTransform>().SizeDelta = new Vector2(360, RowHeight);
         var element = node.AddComponent<LayoutElement>();
         element.PreferredHeight = element.MinHeight = RowHeight;
-        var background = node.AddComponent<Image>();
-        background.Sprite = SpriteLibrary.Load(RowSprite);
-        background.Type = ImageType.Sliced;
-        var button = node.AddComponent<Button>();
-        button.Transition = SelectableTransition.None;
         var row = node.AddComponent<SkillSlot>();
-        row.m_bg = background;
-
-        var icon = node.CreateChild("Icon");
-        icon.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(9, 0), new Vector2(48, 48));
-        row.Icon = icon.AddComponent<Image>();
+        row.m_bg = Frame(node, RowSprite, raycast: true);
+        node.AddComponent<Button>().Transition = SelectableTransition.None;
+        row.Icon = Node(node, "Icon", new Vector2(0, 0.5f), new Vector2(9, 0), new Vector2(48, 48)).AddComponent<Image>();
         row.Icon.Sprite = SpriteLibrary.Load(SpecialIconSprite);
         row.Icon.PreserveAspect = true;
         row.Icon.RaycastTarget = false;
-
-        row.SkillName = Text(node, "SkillName", new Vector2(66, -6), new Vector2(-70, 24), 16, NameColor, bold: true);
-        row.Description = Text(node, "Description", new Vector2(66, -32), new Vector2(-14, 28), 13, DescriptionColor, bold: false);
-
-        var level = node.CreateChild("Level");
-        level.AddComponent<RectTransform>().Place(new Vector2(1, 1), new Vector2(-8, -6), new Vector2(60, 22));
-        row.Level = level.AddComponent<Label>();
-        row.Level.FontSize = 14;
+        row.SkillName = TextChild(node, "SkillName", 16, TextAnchor.MiddleLeft, 66, RowHeight - 30, 70, 6, NameColor, wrap: false);
+        row.SkillName.Bold = true;
+        row.Description = TextChild(node, "Description", 13, TextAnchor.MiddleLeft, 66, 6, 14, 32, DescriptionColor, wrap: false);
+        row.Level = Text(Node(node, "Level", new Vector2(1, 1), new Vector2(-8, -6), new Vector2(60, 22)), 14, TextAnchor.MiddleRight, new Color32(150, 40, 20));
         row.Level.Bold = true;
-        row.Level.Color = new Color32(150, 40, 20);
-        row.Level.Alignment = TextAnchor.MiddleRight;
-        row.Level.RaycastTarget = false;
     });
-
-    // A label anchored along the row's top edge, from x to the right edge less the width given as negative.
-    private static Label Text(SceneObject row, string name, Vector2 position, Vector2 size, float fontSize, Color32 colour, bool bold)
-    {
-        var node = row.CreateChild(name);
-        var rect = node.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(1, 1);
-        rect.Pivot = new Vector2(0, 1);
-        rect.OffsetMin = new Vector2(position.X, position.Y - size.Y);
-        rect.OffsetMax = new Vector2(size.X, position.Y);
-        var label = node.AddComponent<Label>();
-        label.FontSize = fontSize;
-        label.Bold = bold;
-        label.Color = colour;
-        label.WordWrap = false;
-        label.Alignment = TextAnchor.MiddleLeft;
-        label.RaycastTarget = false;
-        return label;
-    }
 }
