@@ -72,28 +72,12 @@ public sealed class MessageBoxWindowTests
 
         // Click the second button with the real pointer.
         Vector2 target = WindowPictures.Center(box.Buttons[1]);
-        var pointer = XTestPointer.TryOpen();
-        Assert.True(pointer is not null, "no X display with the XTest extension");
-        SdlWindow.Show(host.Window.Handle);
-        void Frames(int count)
+        using (var pointer = RealPointer.Open(host))
         {
-            for (int i = 0; i < count; i++)
-            {
-                SdlWindow.Pump();
-                host.RunOneFrame();
-            }
-        }
-        using (pointer)
-        {
-            Frames(3);
-            var bounds = host.Window.ClientBounds;
-            pointer!.MoveTo(bounds.X + (int)target.X, bounds.Y + (int)(600 - target.Y));
-            Frames(3);
+            pointer.Frames(3);
+            pointer.MoveTo(target);
             Assert.Equal(target.X, app.Scene.Input.PointerPosition.X, 0);
-            pointer.Button(true);
-            Frames(3);
-            pointer.Button(false);
-            Frames(3);
+            pointer.Click(target);
         }
         Assert.Equal([EnumIActionListener.CALL_BUTTON], clicked);
         Assert.False(box.IsOpen);

@@ -106,32 +106,11 @@ public sealed class ProgressionWindowTests : IDisposable
         Color32 heart = WindowPictures.Pixel(tab, LeftEdge(rows[0].Icon!.SceneObject) + new Vector2(7, 0));
         Assert.True(heart.R > 150 && heart.G < 100, $"HP icon {heart}");
 
-        var pointer = XTestPointer.TryOpen();
-        Assert.True(pointer is not null, "no X display with the XTest extension");
-        SdlWindow.Show(host.Window.Handle);
-        void Frames(int count)
+        using (var pointer = RealPointer.Open(host))
         {
-            for (int i = 0; i < count; i++)
-            {
-                SdlWindow.Pump();
-                host.RunOneFrame();
-            }
-        }
-        void Click(Vector2 target)
-        {
-            var bounds = host.Window.ClientBounds;
-            pointer!.MoveTo(bounds.X + (int)target.X, bounds.Y + (int)(600 - target.Y));
-            Frames(3);
-            pointer.Button(true);
-            Frames(3);
-            pointer.Button(false);
-            Frames(3);
-        }
-        using (pointer)
-        {
-            Frames(3);
-            Click(WindowPictures.Center(rows[0].SceneObject));
-            Frames(10);
+            pointer.Frames(3);
+            pointer.Click(WindowPictures.Center(rows[0].SceneObject));
+            pointer.Frames(10);
             var popup = hud!.DlgPopup;
             Assert.NotNull(popup);
             Assert.Equal(["Tăng \n2HP\n-122", "Tăng \n20HP\n-1310", "Tăng \n200HP\n-22100"], popup.Buttons.Select(b => b.Text!.Text));
@@ -142,12 +121,12 @@ public sealed class ProgressionWindowTests : IDisposable
             Color32 chosen = WindowPictures.Pixel(open, WindowPictures.Center(rows[0].SceneObject) + new Vector2(150, 0));
             Assert.True(chosen.R > 150 && chosen.G > 140 && chosen.B < 60, $"chosen row {chosen}");
 
-            Click(WindowPictures.Center(popup.Buttons[1].SceneObject));
-            Frames(3);
+            pointer.Click(WindowPictures.Center(popup.Buttons[1].SceneObject));
+            pointer.Frames(3);
             Assert.Null(hud.DlgPopup);
 
             rank!.ShowRanking(ClientJson.Deserialize<TopRankManager.TopRankDetail>(Ranking));
-            Frames(5);
+            pointer.Frames(5);
             var list = WindowPictures.Capture(host, "rank-list.png");
             Assert.Equal("Top: 1", rank.rankSlots[0].lv!.Text);
             Color32 first = FindPixel(list, rank.rankSlots[0].lv!.SceneObject, c => c.R > 180 && c.G < 80 && c.B < 80);
@@ -156,7 +135,7 @@ public sealed class ProgressionWindowTests : IDisposable
             Assert.True(fourth.A > 0, "no blue rank label");
             Assert.Equal(2, rank.m_bagArea2!.Transform.ChildCount);
 
-            Click(WindowPictures.Center(rank.Tabs[1].SceneObject));
+            pointer.Click(WindowPictures.Center(rank.Tabs[1].SceneObject));
             Assert.True(rank.windows_topRankGuild!.ActiveSelf);
             Assert.False(rank.windows_topRank!.ActiveSelf);
             WindowPictures.Capture(host, "rank-guilds.png");
