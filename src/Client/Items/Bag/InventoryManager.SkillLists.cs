@@ -75,7 +75,8 @@ public sealed partial class InventoryManager
             rows.Add(row);
         }
         m_Skill_Slot = rows;
-        if (rows.Count == 0) return;
+        // Without a row template or area no row is made, and there is nothing to fill.
+        if (rows.Count != 6 + templates.Count) return;
         FillStatRows(rows, info);
         for (int i = 0; i < templates.Count; i++)
             FillSkillRow(rows[6 + i], templates[i], Character.Instance.Skills);
