@@ -1,5 +1,5 @@
-using GameClient.Client.Composition;
 using System.Collections;
+using GameClient.Client.Composition;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Core;
 using GameClient.Engine.Timing;

@@ -1,10 +1,9 @@
-using GameClient.Client.Composition;
 using System.Globalization;
 using System.Text;
+using GameClient.Client.Composition;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Core;
-using GameClient.Engine.Logging;
 using GameClient.Engine.Ui;
 
 namespace GameClient.Client.Social.Quest;
