@@ -62,39 +62,23 @@ public sealed class MessageBoxWindowTests
         // the dimmed list at the edge of the screen.
         var panel = box.dlg!.background!.RectTransform;
         Vector2 panelCenter = WindowPictures.Center(panel.SceneObject);
-        Color32 fill = Pixel(image, panelCenter + new Vector2(panel.Width / 2 - 12, 0));
+        Color32 fill = WindowPictures.Pixel(image, panelCenter + new Vector2(panel.Width / 2 - 12, 0));
         Assert.True(fill.B > fill.R && fill.B < 120, $"panel fill {fill}");
         var firstButton = box.Buttons[0];
-        Color32 button = Pixel(image, WindowPictures.Center(firstButton) + new Vector2(-70, 0));
+        Color32 button = WindowPictures.Pixel(image, WindowPictures.Center(firstButton) + new Vector2(-70, 0));
         Assert.True(button.B > 120 && button.B > button.R + 40, $"button {button}");
-        Color32 rim = Pixel(image, panelCenter + new Vector2(0, panel.Height / 2 - 1.5f));
+        Color32 rim = WindowPictures.Pixel(image, panelCenter + new Vector2(0, panel.Height / 2 - 1.5f));
         Assert.True(rim.R > 150 && rim.G > 110, $"gold rim {rim}");
         Assert.True(WindowPictures.DistinctColours(image) > 200, "the frame looks flat");
 
         // Click the second button with the real pointer.
         Vector2 target = WindowPictures.Center(box.Buttons[1]);
-        var pointer = XTestPointer.TryOpen();
-        Assert.True(pointer is not null, "no X display with the XTest extension");
-        SdlWindow.Show(host.Window.Handle);
-        void Frames(int count)
+        using (var pointer = RealPointer.Open(host))
         {
-            for (int i = 0; i < count; i++)
-            {
-                SdlWindow.Pump();
-                host.RunOneFrame();
-            }
-        }
-        using (pointer)
-        {
-            Frames(3);
-            var bounds = host.Window.ClientBounds;
-            pointer!.MoveTo(bounds.X + (int)target.X, bounds.Y + (int)(600 - target.Y));
-            Frames(3);
+            pointer.Frames(3);
+            pointer.MoveTo(target);
             Assert.Equal(target.X, app.Scene.Input.PointerPosition.X, 0);
-            pointer.Button(true);
-            Frames(3);
-            pointer.Button(false);
-            Frames(3);
+            pointer.Click(target);
         }
         Assert.Equal([EnumIActionListener.CALL_BUTTON], clicked);
         Assert.False(box.IsOpen);
@@ -139,14 +123,6 @@ public sealed class MessageBoxWindowTests
         var scroll = view.AddComponent<ScrollRect>();
         scroll.Content = rect;
         scroll.Horizontal = false;
-    }
-
-    // Screen space (y up, 1024x600) to the captured frame's pixels.
-    private static Color32 Pixel(RgbaImage image, Vector2 screen)
-    {
-        int x = Math.Clamp((int)(screen.X * image.Width / 1024f), 0, image.Width - 1);
-        int y = Math.Clamp((int)((600 - screen.Y) * image.Height / 600f), 0, image.Height - 1);
-        return image[x, y];
     }
 
     private sealed class Recorder(List<EnumIActionListener> clicked, DialogMsg box) : IActionListener

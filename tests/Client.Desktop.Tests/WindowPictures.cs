@@ -1,5 +1,7 @@
 using System.Numerics;
 using GameClient.Engine.Core;
+using GameClient.Engine.Desktop;
+using GameClient.Engine.Rendering;
 using GameClient.Engine.Rendering.Textures;
 using GameClient.Engine.Ui;
 
@@ -26,5 +28,27 @@ internal static class WindowPictures
                 seen.Add(c.R << 16 | c.G << 8 | c.B);
             }
         return seen.Count;
+    }
+
+    /// <summary>The captured frame's pixel under a screen point (y up, 1024x600).</summary>
+    public static Color32 Pixel(RgbaImage image, Vector2 screen)
+    {
+        int x = Math.Clamp((int)(screen.X * image.Width / 1024f), 0, image.Width - 1);
+        int y = Math.Clamp((int)((600 - screen.Y) * image.Height / 600f), 0, image.Height - 1);
+        return image[x, y];
+    }
+
+    /// <summary>The next drawn frame, saved beside the tests as <paramref name="name"/>.</summary>
+    public static RgbaImage Capture(DesktopHost host, string name)
+    {
+        var shot = host.RequestScreenshot();
+        for (int i = 0; i < 10 && !shot.IsCompleted; i++) host.RunOneFrame();
+        Assert.True(shot.IsCompletedSuccessfully, "no screenshot");
+        // Completed already: the window's thread drew it; awaiting would move the test off that thread.
+#pragma warning disable xUnit1031
+        RgbaImage image = shot.Result;
+#pragma warning restore xUnit1031
+        PngCodec.Save(image, Path.Combine(AppContext.BaseDirectory, name));
+        return image;
     }
 }

@@ -425,10 +425,6 @@ def progression_images():
     # Skill rows: light parchment, so the chosen row's yellow tint shows.
     save_panel("UI/vlb/skill_row", 64, 40, (12, 12, 12, 12), radius=8, top=PARCHMENT_TOP, bottom=PARCHMENT_BOTTOM,
                rim=(150, 110, 60), rim_width=2, shine=0.10)
-    save_panel("UI/vlb/skill_bg", 64, 40, (12, 12, 12, 12), radius=8, top=PARCHMENT_TOP, bottom=PARCHMENT_BOTTOM,
-               rim=(150, 110, 60), rim_width=2, shine=0.10)
-    save_panel("UI/vlb/skill_bg_active", 64, 40, (12, 12, 12, 12), radius=8, top=(255, 240, 150), bottom=(235, 200, 80),
-               rim=(190, 120, 20), rim_width=2, shine=0.18)
     # Disciple orders and the disciple panel's tabs.
     save_panel("UI/vlb/Bag/bg_function", 64, 36, (12, 12, 12, 12), radius=10, top=(60, 90, 70), bottom=(30, 52, 38),
                rim=(170, 220, 180), rim_width=2, shine=0.2)

@@ -79,10 +79,19 @@ public static class ClientBuilder
         hud.CLIENT_VERSION = options.ClientVersion;
         root.Set(hud);
         var registry = GameObjectManager.Instance!;
-        root.Set(ItemWindowsPrefab.Create(hud.SceneObject, registry));
+        var status = scene.CreateObject("CharacterStatus").AddComponent<CharacterStatus>();
+        root.Set(status);
+        var items = ItemWindowsPrefab.Create(hud.SceneObject, registry);
+        root.Set(items);
         root.Set(SocialPrefab.Create(hud, registry));
+        var progression = ProgressionPrefab.CreatePanels(items.Inventory, registry, status);
+        root.Set(progression);
+        root.Set(progression.QuestLog);
+        var progressionHud = ProgressionPrefab.CreateHud(hud);
+        root.Set(progressionHud);
+        root.Set(progressionHud.Rank);
+        root.Set(progressionHud.Orders);
         root.Set(scene.CreateObject("KeyManager").AddComponent<KeyManager>());
-        root.Set(scene.CreateObject("CharacterStatus").AddComponent<CharacterStatus>());
 
         var dialogs = scene.CreateObject(DialogCanvasName);
         dialogs.AddComponent<Canvas>().SortingOrder = 100;

@@ -15,7 +15,7 @@ namespace GameClient.Client.Items.Bag;
 // The three skill lists: the skill tab (five stat raises, the inner skill, the race's skills), the
 // special-skill list and the disciple's four skill rows. Each is rebuilt whole from the character
 // model; the server alone changes what they show.
-public partial class InventoryManager
+public sealed partial class InventoryManager
 {
     public const int DiscipleSkillRows = 4;
     public const string StatIconSprite = "Images/Base/Skill/{0}";
@@ -44,14 +44,14 @@ public partial class InventoryManager
     /// <summary>The skill tab's rows.</summary>
     public List<SkillSlot> m_Skill_Slot = new();
 
+    /// <summary>The skill tab's keyboard choice; -1 for none.</summary>
+    public int m_SkillSlotSelected = -1;
+
     /// <summary>The disciple's skill rows.</summary>
     public List<SkillSlot> m_Skill_Disciple_Slot = new();
 
     /// <summary>The special-skill list's rows.</summary>
     public List<SkillSlot> m_Skill_Special_Slot = new();
-
-    /// <summary>The skill tab's keyboard choice; -1 for none.</summary>
-    public int m_SkillSlotSelected = -1;
 
     /// <summary>Every skill row that exists, of all three lists.</summary>
     public IEnumerable<SkillSlot> AllSkillSlots() =>
@@ -66,16 +66,20 @@ public partial class InventoryManager
         var registry = GameObjectManager.Instance;
         if (Character.Instance.Info is not { } info) return;
         var templates = ModelManager.Instance.GetListSkillByClass(info.Class);
+        var rows = new List<SkillSlot>();
         for (int i = 0; i < 6 + templates.Count; i++)
         {
-            if (MakeRow(registry?.Perfab_SkillSlot, registry?.AreaSkillPanel) is not { } row) return;
+            if (MakeRow(registry?.Perfab_SkillSlot, registry?.AreaSkillPanel) is not { } row) break;
             if (i < 5 && row.Icon is { } icon)
                 icon.Sprite = SpriteLibrary.Load(string.Format(CultureInfo.InvariantCulture, StatIconSprite, i));
-            m_Skill_Slot.Add(row);
+            rows.Add(row);
         }
-        FillStatRows(info);
+        m_Skill_Slot = rows;
+        // Without a row template or area no row is made, and there is nothing to fill.
+        if (rows.Count != 6 + templates.Count) return;
+        FillStatRows(rows, info);
         for (int i = 0; i < templates.Count; i++)
-            FillSkillRow(m_Skill_Slot[6 + i], templates[i], Character.Instance.Skills);
+            FillSkillRow(rows[6 + i], templates[i], Character.Instance.Skills);
         UpdateAllSkillSlotNavigationReferents();
     }
 
@@ -94,7 +98,7 @@ public partial class InventoryManager
             row.Type = SkillSlot.SkilSlotType.SPECIAL;
             Set(row.SkillName, special.Info ?? "");
             row.Description?.SceneObject.SetActive(false);
-            if (row.Icon is { } icon) icon.Sprite = DataSprites.SkillIcon(special.IconId);
+            ShowIcon(row, DataSprites.SkillIcon(special.IconId));
             m_Skill_Special_Slot.Add(row);
         }
     }
@@ -117,13 +121,13 @@ public partial class InventoryManager
             row.IsDiscipleSkill = true;
             Set(row.Description, "");
             Set(row.SkillName, NotLearned);
-            if (row.Icon is { } icon) icon.Sprite = null;
+            ShowIcon(row, null);
             if (r < learned.Count && learned[r].Template is { } template)
             {
                 row.Type = SkillSlot.SkilSlotType.NORMAL;
                 row.SkillTemplate = learned[r];
                 Set(row.SkillName, template.name ?? "");
-                if (row.Icon is { } skillIcon) skillIcon.Sprite = DataSprites.SkillIcon(template.iconId);
+                ShowIcon(row, DataSprites.SkillIcon(template.iconId));
                 row.Info = Character.Instance.DiscipleSKill?.FirstOrDefault(s => s is not null && s.SkillId == template.id);
                 if (row.Info is { } skill) ShowLevel(row, skill.Point);
             }
@@ -141,34 +145,35 @@ public partial class InventoryManager
         if (m_Skill_Slot.Count < 2) return;
         for (int i = 0; i < m_Skill_Slot.Count; i++)
         {
-            if (m_Skill_Slot[i].Button is not { } button) continue;
-            button.SelectOnUp = SKillSlot_NavigationUp(i);
-            button.SelectOnDown = SKillSlot_NavigationDown(i);
+            if (m_Skill_Slot[i].KeySelectable is not { } control) continue;
+            control.SelectOnUp = SKillSlot_NavigationUp(i);
+            control.SelectOnDown = SKillSlot_NavigationDown(i);
         }
     }
 
     public Selectable? SKillSlot_NavigationUp(int index) =>
-        m_Skill_Slot[index == 0 ? m_Skill_Slot.Count - 1 : index - 1].Button;
+        m_Skill_Slot[index == 0 ? m_Skill_Slot.Count - 1 : index - 1].KeySelectable;
 
     public Selectable? SKillSlot_NavigationDown(int index) =>
-        m_Skill_Slot[index == m_Skill_Slot.Count - 1 ? 0 : index + 1].Button;
+        m_Skill_Slot[index == m_Skill_Slot.Count - 1 ? 0 : index + 1].KeySelectable;
 
-    private void FillStatRows(Model_CharInfo info)
+    // The six fixed rows come first, always made together.
+    private static void FillStatRows(List<SkillSlot> rows, Model_CharInfo info)
     {
         string Units(double value) => Utils.DocSo((float)value);
         string Cost(SkillSlot.SkilSlotType type) => Units(PotentialPointCosts.SingleCost(type, info));
         string Format(string format, object a, object b) => string.Format(CultureInfo.InvariantCulture, format, a, b);
-        Stat(m_Skill_Slot[0], SkillSlot.SkilSlotType.HP, HpName + Units(info.HpGoc),
+        Stat(rows[0], SkillSlot.SkilSlotType.HP, HpName + Units(info.HpGoc),
             Format(HpDescription, Cost(SkillSlot.SkilSlotType.HP), info.UpSkillPoint_HP));
-        Stat(m_Skill_Slot[1], SkillSlot.SkilSlotType.MP, MpName + Units(info.MpGoc),
+        Stat(rows[1], SkillSlot.SkilSlotType.MP, MpName + Units(info.MpGoc),
             Format(MpDescription, Cost(SkillSlot.SkilSlotType.MP), info.UpSkillPoint_MP));
-        Stat(m_Skill_Slot[2], SkillSlot.SkilSlotType.DAMAGE, DamageName + Units(info.DamageGoc),
+        Stat(rows[2], SkillSlot.SkilSlotType.DAMAGE, DamageName + Units(info.DamageGoc),
             Format(DamageDescription, Cost(SkillSlot.SkilSlotType.DAMAGE), info.UpSkillPoint_Damage));
-        Stat(m_Skill_Slot[3], SkillSlot.SkilSlotType.DEFEND, DefendName + Units(info.DefendGoc),
+        Stat(rows[3], SkillSlot.SkilSlotType.DEFEND, DefendName + Units(info.DefendGoc),
             Format(DefendDescription, Cost(SkillSlot.SkilSlotType.DEFEND), info.UpSkillPoint_Defend));
-        Stat(m_Skill_Slot[4], SkillSlot.SkilSlotType.CRIT, CritName + Units(info.CritGoc) + "%",
+        Stat(rows[4], SkillSlot.SkilSlotType.CRIT, CritName + Units(info.CritGoc) + "%",
             Format(CritDescription, Cost(SkillSlot.SkilSlotType.CRIT), info.UpSkillPoint_Crit));
-        Stat(m_Skill_Slot[5], SkillSlot.SkilSlotType.SPECIAL, SpecialName, SpecialSkillText(info) ?? SpecialClosed);
+        Stat(rows[5], SkillSlot.SkilSlotType.SPECIAL, SpecialName, SpecialSkillText(info) ?? SpecialClosed);
     }
 
     /// <summary>The character's inner skill as its template words it ("#" is the skill's value); none without a template.</summary>
@@ -192,7 +197,7 @@ public partial class InventoryManager
         row.SkillTemplate = template;
         int id = template.Template?.id ?? 0;
         Set(row.SkillName, template.Template?.name ?? "");
-        if (row.Icon is { } icon) icon.Sprite = DataSprites.SkillIcon(template.Template?.iconId);
+        ShowIcon(row, DataSprites.SkillIcon(template.Template?.iconId));
         var details = template.SkillDetails ?? new List<SkillDetail>();
         row.Info = learned?.FirstOrDefault(s => s is not null && (s.Template?.id ?? s.SkillId) == id);
         if (row.Info is { } skill)
@@ -207,6 +212,14 @@ public partial class InventoryManager
         Set(row.Description, details.Count > 0 ? LearnText + Utils.DocSo((float)details[0].powRequire) + PotentialWord : "");
     }
 
+    // An icon not downloaded (yet) leaves its place empty rather than a blank square.
+    private static void ShowIcon(SkillSlot row, Sprite? sprite)
+    {
+        if (row.Icon is not { } icon) return;
+        icon.Sprite = sprite;
+        icon.Enabled = sprite is not null;
+    }
+
     private static void ShowLevel(SkillSlot row, int point)
     {
         if (row.Level is not { } level) return;
@@ -219,7 +232,7 @@ public partial class InventoryManager
         if (label is not null) label.Text = text;
     }
 
-    private static void DestroyRows(List<SkillSlot> rows)
+    private static void DestroyRows(IEnumerable<SkillSlot> rows)
     {
         foreach (var row in rows)
             if (!row.IsDestroyed) row.SceneObject.Destroy();

@@ -6,6 +6,7 @@ using GameClient.Engine.Animation;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Ui;
+using static GameClient.Client.Items.ItemWindowLayout;
 using Order = GameClient.Client.Social.Disciple.Disciple_ButtonAction.Disciple_ButtonAction_EnumType;
 
 namespace GameClient.Client.Social.Disciple;
@@ -19,7 +20,6 @@ public static class DiscipleCommandsPrefab
 {
     public const string MenuIconSprite = "Images/UI/Hud/disciple";
     public static readonly Vector2 OrderSize = new(118, 36);
-    public static readonly Color32 TextColor = new(250, 240, 215);
 
     public static Disciple_ButtonActionEffectManager Create(SceneObject hud, GameCanvasManager hub)
     {
@@ -28,21 +28,13 @@ public static class DiscipleCommandsPrefab
         var holder = hud.CreateChild("DiscipleButton");
         holder.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-156, 84), new Vector2(56, 56));
         var manager = holder.AddComponent<Disciple_ButtonActionEffectManager>();
+        Disciple_ButtonActionEffectManager.Instance = manager;
 
-        var menu = holder.CreateChild("Menu");
-        menu.AddComponent<RectTransform>().Stretch();
-        var ring = menu.AddComponent<Image>();
-        ring.Sprite = SpriteLibrary.Load(Disciple_ButtonAction.NormalSprite);
-        ring.Type = ImageType.Sliced;
-        menu.AddComponent(new Disciple_ButtonAction { ButtonType = Order.Menu, bg = ring });
-        var icon = menu.CreateChild("Icon");
-        var iconRect = icon.AddComponent<RectTransform>();
-        iconRect.Stretch();
-        iconRect.OffsetMin = new Vector2(4, 4);
-        iconRect.OffsetMax = new Vector2(-4, -4);
-        var iconImage = icon.AddComponent<Image>();
-        iconImage.Sprite = SpriteLibrary.Load(MenuIconSprite);
-        iconImage.RaycastTarget = false;
+        var menu = Inset(holder, "Menu", 0, 0, 0, 0);
+        menu.AddComponent(new Disciple_ButtonAction { ButtonType = Order.Menu, bg = Frame(menu, Disciple_ButtonAction.NormalSprite, raycast: true) });
+        var icon = Inset(menu, "Icon", 4, 4, 4, 4).AddComponent<Image>();
+        icon.Sprite = SpriteLibrary.Load(MenuIconSprite);
+        icon.RaycastTarget = false;
 
         Order[] orders = [Order.Fowlow, Order.Protect, Order.Attack, Order.GoHome, Order.Join];
         for (int k = 0; k < orders.Length; k++)
@@ -58,8 +50,10 @@ public static class DiscipleCommandsPrefab
             hub.DiscipleFusionText = caption;
             manager.ListButton_Fusion.Add(effect);
         }
+        // Read before the hub takes the holder, whose own flag would answer then.
+        bool shown = hub.DiscipleButtonShown;
         hub.DiscipleButton = holder;
-        holder.SetActive(hub.DiscipleButtonShown);
+        holder.SetActive(shown);
         return manager;
     }
 
@@ -70,21 +64,10 @@ public static class DiscipleCommandsPrefab
         var animator = slot.AddComponent<Animator>();
         animator.Controller = Disciple_ButtonActionEffect.Controller();
 
-        var button = slot.CreateChild("Button");
-        button.AddComponent<RectTransform>().Stretch();
-        var image = button.AddComponent<Image>();
-        image.Sprite = SpriteLibrary.Load(Disciple_ButtonAction.NormalSprite);
-        image.Type = ImageType.Sliced;
-        button.AddComponent(new Disciple_ButtonAction { ButtonType = order, bg = image });
-        var text = button.CreateChild("Text");
-        text.AddComponent<RectTransform>().Stretch();
-        var caption = text.AddComponent<Label>();
-        caption.FontSize = 15;
+        var button = Inset(slot, "Button", 0, 0, 0, 0);
+        button.AddComponent(new Disciple_ButtonAction { ButtonType = order, bg = Frame(button, Disciple_ButtonAction.NormalSprite, raycast: true) });
+        var caption = TextChild(button, "Text", 15, TextAnchor.MiddleCenter, wrap: false);
         caption.Bold = true;
-        caption.Color = TextColor;
-        caption.Alignment = TextAnchor.MiddleCenter;
-        caption.WordWrap = false;
-        caption.RaycastTarget = false;
         button.SetActive(false);
         var effect = slot.AddComponent(new Disciple_ButtonActionEffect { m_obj = button, m_animator = animator });
         return (effect, caption);

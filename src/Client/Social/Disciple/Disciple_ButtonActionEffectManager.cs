@@ -1,4 +1,5 @@
 using System.Collections;
+using GameClient.Client.Composition;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Core;
 using GameClient.Engine.Timing;
@@ -13,8 +14,6 @@ public sealed class Disciple_ButtonActionEffectManager : Component
 {
     public const float Stagger = 0.02f;
 
-    private static Disciple_ButtonActionEffectManager? _instance;
-
     public List<Disciple_ButtonActionEffect> ListButton = new();
     public List<Disciple_ButtonActionEffect> ListButton_Fusion = new();
 
@@ -24,12 +23,8 @@ public sealed class Disciple_ButtonActionEffectManager : Component
     /// <summary>The registered manager, else the live one in the current scene.</summary>
     public static Disciple_ButtonActionEffectManager? Instance
     {
-        get
-        {
-            if (_instance is { IsDestroyed: false }) return _instance;
-            return _instance = Scene.Current?.FindObjectOfType<Disciple_ButtonActionEffectManager>(includeInactive: true);
-        }
-        set => _instance = value;
+        get => ClientRoot.Current.Get<Disciple_ButtonActionEffectManager>();
+        set => ClientRoot.Current.Set(value);
     }
 
     /// <summary>Whether a fusion is under way, by the server clock as every timed state of the client.</summary>
@@ -37,13 +32,13 @@ public sealed class Disciple_ButtonActionEffectManager : Component
 
     protected override void Awake()
     {
-        _instance ??= this;
+        Instance ??= this;
         IsOpen = false;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        ClientRoot.Current.Release(this);
     }
 
     /// <summary>Hides the buttons.</summary>

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text;
+using GameClient.Client.Composition;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Core;
-using GameClient.Engine.Logging;
 using GameClient.Engine.Ui;
 
 namespace GameClient.Client.Social.Quest;
@@ -23,39 +23,24 @@ public sealed class QuestContentLog : Component
         "Hiện tại không còn nhiệm vụ nào để giao cho bạn, hãy đi kiếm vùng đất mới theo chỉ dẫn hoặc theo dõi thường xuyên thông tin tại ";
     public const string NoQuestEnd = " để cập nhật những thông báo mới nhất.";
 
-    private static QuestContentLog? _instance;
-
     public Label? QuestLog;
 
     /// <summary>The live quest log; none when the scene has none.</summary>
     public static QuestContentLog? Instance
     {
-        get
-        {
-            if (_instance is { IsDestroyed: false }) return _instance;
-            try
-            {
-                _instance = Scene.Current?.FindObjectOfType<QuestContentLog>(includeInactive: true);
-            }
-            catch (InvalidOperationException error)
-            {
-                Log.Warn(nameof(QuestContentLog), "The quest log could not be looked up: " + error.Message);
-                _instance = null;
-            }
-            return _instance;
-        }
-        set => _instance = value;
+        get => ClientRoot.Current.Get<QuestContentLog>();
+        set => ClientRoot.Current.Set(value);
     }
 
     protected override void Awake()
     {
-        _instance = this;
+        Instance = this;
         if (QuestLog is not null) QuestLog.Alignment = TextAnchor.LowerLeft;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        ClientRoot.Current.Release(this);
     }
 
     /// <summary>The label shows the held quests.</summary>

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Sound;
@@ -24,8 +25,6 @@ public sealed partial class TopRankManager : Component
     public const string AvatarSprite = "Images/Avatar/";
     public const int FirstContainerRows = 5;
 
-    private static TopRankManager? _instance;
-
     /// <summary>The row of the player, disciple and event lists.</summary>
     public ObjectTemplate? Perfab_TopRankSlot;
 
@@ -49,12 +48,8 @@ public sealed partial class TopRankManager : Component
     /// <summary>The live window: the one registered, else the first in the current scene.</summary>
     public static TopRankManager? Instance
     {
-        get
-        {
-            if (_instance is { IsDestroyed: false }) return _instance;
-            return _instance = Scene.Current?.FindObjectOfType<TopRankManager>(includeInactive: true);
-        }
-        set => _instance = value;
+        get => ClientRoot.Current.Get<TopRankManager>();
+        set => ClientRoot.Current.Set(value);
     }
 
     /// <summary>The colour of a rank's label: red, violet and green for the first three, blue after.</summary>
@@ -66,11 +61,11 @@ public sealed partial class TopRankManager : Component
         _ => ColorUtility.Parse("#2081E9"),
     };
 
-    protected override void Awake() => _instance ??= this;
+    protected override void Awake() => Instance ??= this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        ClientRoot.Current.Release(this);
     }
 
     /// <summary>The rank button: asks the server for the ranking.</summary>

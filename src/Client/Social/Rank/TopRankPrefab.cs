@@ -2,6 +2,7 @@ using System.Numerics;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Ui;
+using static GameClient.Client.Items.ItemWindowLayout;
 
 namespace GameClient.Client.Social.Rank;
 
@@ -13,16 +14,14 @@ namespace GameClient.Client.Social.Rank;
 public static class TopRankPrefab
 {
     public const string Title = "Bảng xếp hạng";
-    public const string FrameSprite = "Images/UI/Panel/dialog";
+    public const string WindowSprite = "Images/UI/Panel/dialog";
     public const string RowSprite = "Images/UI/Panel/row";
-    public const string ListSprite = "Images/UI/Panel/list";
     public const string CloseSprite = "Images/UI/Button/close";
     public const string RankButtonSprite = "Images/UI/Hud/rank";
     public static readonly string[] TabLabels = ["Cao thủ", "Bang hội", "Đệ tử", "Sự kiện"];
     public static readonly Vector2 WindowSize = new(800, 480);
+    public static readonly Vector2 TabSize = new(160, 38);
     public const float RowHeight = 62;
-    public static readonly Color32 TextColor = new(250, 240, 215);
-    public static readonly Color32 TitleColor = new(255, 215, 110);
 
     public static TopRankManager Create(SceneObject canvas)
     {
@@ -30,6 +29,7 @@ public static class TopRankPrefab
         var root = canvas.CreateChild("TopRank");
         root.AddComponent<RectTransform>().Stretch();
         var rank = root.AddComponent<TopRankManager>();
+        TopRankManager.Instance = rank;
         rank.Perfab_TopRankSlot = RowTemplate("Perfab_TopRankSlot", guild: false);
         rank.Perfab_TopRankGuildSlot = RowTemplate("Perfab_TopRankGuildSlot", guild: true);
 
@@ -40,19 +40,16 @@ public static class TopRankPrefab
         dim.OnClick.AddListener(rank.Close);
         rank.windows = windows;
 
-        var frame = windows.CreateChild("Frame");
-        frame.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, WindowSize);
-        var frameImage = frame.AddComponent<Image>();
-        frameImage.Sprite = SpriteLibrary.Load(FrameSprite);
-        frameImage.Type = ImageType.Sliced;
-
-        var title = Text(frame, "Title", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(400, 30), 22, TitleColor, TextAnchor.MiddleCenter);
+        var frame = Node(windows, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, WindowSize);
+        Frame(frame, WindowSprite, raycast: true);
+        var title = Text(Node(frame, "Title", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(400, 30)), 22, TextAnchor.MiddleCenter, TitleColor);
         title.Bold = true;
         title.Text = Title;
-        CloseButton(frame, rank);
+        var close = Node(frame, "Close", new Vector2(1, 1), new Vector2(-10, -10), new Vector2(34, 34));
+        close.AddComponent<Button>().TargetGraphic = Frame(close, CloseSprite, raycast: true);
+        close.GetComponent<Button>()!.OnClick.AddListener(rank.Close);
 
-        var tabRow = frame.CreateChild("Tabs");
-        tabRow.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(4 * 160 + 3 * 8, 38));
+        var tabRow = Node(frame, "Tabs", new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(4 * TabSize.X + 3 * 8, TabSize.Y));
         var tabGroup = tabRow.AddComponent<HorizontalLayoutGroup>();
         tabGroup.Spacing = 8;
         tabGroup.ChildForceExpandHeight = tabGroup.ChildForceExpandWidth = false;
@@ -64,7 +61,7 @@ public static class TopRankPrefab
         rank.windows_topRankDisciple = ListWindow(frame, "TopRankDisciple", out rank.m_bagArea5, out rank.m_bagArea6);
         rank.windows_topEvent = ListWindow(frame, "TopEvent", out rank.m_bagArea7, out rank.m_bagArea8);
 
-        rank.UpdateTime = Text(frame, "UpdateTime", new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(600, 24), 15, TextColor, TextAnchor.MiddleCenter);
+        rank.UpdateTime = Text(Node(frame, "UpdateTime", new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(600, 24)), 15, TextAnchor.MiddleCenter);
         windows.SetActive(false);
         return rank;
     }
@@ -74,8 +71,7 @@ public static class TopRankPrefab
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(rank);
-        var node = parent.CreateChild("RankButton");
-        node.AddComponent<RectTransform>().Place(anchor, position, new Vector2(52, 52));
+        var node = Node(parent, "RankButton", anchor, position, new Vector2(52, 52));
         var image = node.AddComponent<Image>();
         image.Sprite = SpriteLibrary.Load(RankButtonSprite);
         var button = node.AddComponent<Button>();
@@ -84,17 +80,13 @@ public static class TopRankPrefab
         return button;
     }
 
+    // The ranks 1 to 5 on the left, the later ones in a scrolling list on the right.
     private static SceneObject ListWindow(SceneObject frame, string name, out SceneObject? first, out SceneObject? later)
     {
-        var window = frame.CreateChild(name);
-        var rect = window.AddComponent<RectTransform>();
-        rect.Stretch();
-        rect.OffsetMin = new Vector2(18, 40);
-        rect.OffsetMax = new Vector2(-18, -96);
-
+        var window = Inset(frame, name, 18, 40, 18, 96);
         var left = window.CreateChild("Top5");
         var leftRect = left.AddComponent<RectTransform>();
-        leftRect.AnchorMin = new Vector2(0, 0);
+        leftRect.AnchorMin = Vector2.Zero;
         leftRect.AnchorMax = new Vector2(0.5f, 1);
         leftRect.OffsetMin = Vector2.Zero;
         leftRect.OffsetMax = new Vector2(-6, 0);
@@ -106,95 +98,45 @@ public static class TopRankPrefab
         var right = window.CreateChild("Later");
         var rightRect = right.AddComponent<RectTransform>();
         rightRect.AnchorMin = new Vector2(0.5f, 0);
-        rightRect.AnchorMax = new Vector2(1, 1);
+        rightRect.AnchorMax = Vector2.One;
         rightRect.OffsetMin = new Vector2(6, 0);
         rightRect.OffsetMax = Vector2.Zero;
-        var listImage = right.AddComponent<Image>();
-        listImage.Sprite = SpriteLibrary.Load(ListSprite);
-        listImage.Type = ImageType.Sliced;
-        right.AddComponent<RectMask2D>();
-        var content = right.CreateChild("Content");
-        var contentRect = content.AddComponent<RectTransform>();
-        contentRect.AnchorMin = new Vector2(0, 1);
-        contentRect.AnchorMax = new Vector2(1, 1);
-        contentRect.Pivot = new Vector2(0.5f, 1);
-        contentRect.SizeDelta = Vector2.Zero;
-        var contentGroup = content.AddComponent<VerticalLayoutGroup>();
-        contentGroup.Padding = new RectOffset(4, 4, 4, 4);
-        contentGroup.Spacing = 4;
-        contentGroup.ChildForceExpandHeight = false;
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = right.AddComponent<ScrollRect>();
-        scroll.Content = contentRect;
-        scroll.Horizontal = false;
-        later = content;
+        later = ScrollList(right, "List", 0, 0, 0, 0);
+        if (later.Transform.Parent?.SceneObject.GetComponent<Image>() is { } view)
+        {
+            view.Sprite = SpriteLibrary.Load(ListSprite);
+            view.Type = ImageType.Sliced;
+            view.Color = Color32.White;
+        }
         window.SetActive(false);
         return window;
     }
 
     private static TabRankButton Tab(SceneObject row, TopRankManager rank, int index)
     {
-        var node = row.CreateChild("Tab" + index);
-        node.AddComponent<RectTransform>().SizeDelta = new Vector2(160, 38);
-        var element = node.AddComponent<LayoutElement>();
-        element.PreferredWidth = element.MinWidth = 160;
-        element.PreferredHeight = element.MinHeight = 38;
-        var image = node.AddComponent<Image>();
-        image.Sprite = SpriteLibrary.Load(TabRankButton.NormalSprite);
-        image.Type = ImageType.Sliced;
-        var label = Text(node, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 30), 17, Color32.White, TextAnchor.MiddleCenter);
+        var node = Node(row, "Tab" + index, new Vector2(0.5f, 0.5f), Vector2.Zero, TabSize);
+        Fixed(node, TabSize);
+        var image = Frame(node, TabRankButton.NormalSprite, raycast: true);
+        var label = TextChild(node, "Text", 17, TextAnchor.MiddleCenter, color: Color32.White, wrap: false);
         label.Bold = true;
         label.Text = TabLabels[index];
         return node.AddComponent(new TabRankButton { window = rank, index = index, m_bg = image });
     }
 
-    private static void CloseButton(SceneObject frame, TopRankManager rank)
-    {
-        var node = frame.CreateChild("Close");
-        node.AddComponent<RectTransform>().Place(new Vector2(1, 1), new Vector2(-10, -10), new Vector2(34, 34));
-        var image = node.AddComponent<Image>();
-        image.Sprite = SpriteLibrary.Load(CloseSprite);
-        var button = node.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(rank.Close);
-    }
-
     private static ObjectTemplate RowTemplate(string name, bool guild) => new(name, node =>
     {
         node.AddComponent<RectTransform>().SizeDelta = new Vector2(360, RowHeight);
-        var element = node.AddComponent<LayoutElement>();
-        element.PreferredHeight = element.MinHeight = RowHeight;
-        var background = node.AddComponent<Image>();
-        background.Sprite = SpriteLibrary.Load(RowSprite);
-        background.Type = ImageType.Sliced;
+        Fixed(node, new Vector2(360, RowHeight));
         var row = node.AddComponent<TopRankSlot>();
-        row.bg = background;
-
-        var icon = node.CreateChild("Icon");
-        icon.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(7, 0), new Vector2(50, 50));
-        row.Icon = icon.AddComponent<Image>();
+        row.bg = Frame(node, RowSprite);
+        row.Icon = Node(node, "Icon", new Vector2(0, 0.5f), new Vector2(7, 0), new Vector2(50, 50)).AddComponent<Image>();
         row.Icon.PreserveAspect = true;
         row.Icon.RaycastTarget = false;
-
-        row.Descrtiption = Text(node, "Descrtiption", new Vector2(0, 1), new Vector2(64, -5), new Vector2(200, 22), 16, TitleColor, TextAnchor.MiddleLeft);
+        row.Descrtiption = Text(Node(node, "Descrtiption", new Vector2(0, 1), new Vector2(64, -5), new Vector2(200, 22)), 16, TextAnchor.MiddleLeft, TitleColor, wrap: false);
         row.Descrtiption.Bold = true;
-        row.Descrtiption.WordWrap = false;
-        float height = guild ? 34 : 22;
-        row.Descrtiption2 = Text(node, "Descrtiption2", new Vector2(0, 1), new Vector2(64, -28), new Vector2(210, height), guild ? 13 : 14, TextColor, TextAnchor.UpperLeft);
-        row.Descrtiption2.WordWrap = false;
-        row.lv = Text(node, "lv", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(84, 26), 17, Color32.White, TextAnchor.MiddleRight);
+        row.Descrtiption2 = Text(Node(node, "Descrtiption2", new Vector2(0, 1), new Vector2(64, -28), new Vector2(210, guild ? 34 : 22)),
+            guild ? 13 : 14, TextAnchor.UpperLeft, wrap: false);
+        row.lv = Text(Node(node, "lv", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(84, 26)), 17, TextAnchor.MiddleRight, Color32.White);
         row.lv.Bold = true;
     });
-
-    private static Label Text(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color32 colour, TextAnchor alignment)
-    {
-        var node = parent.CreateChild(name);
-        node.AddComponent<RectTransform>().Place(anchor, position, size);
-        var label = node.AddComponent<Label>();
-        label.FontSize = fontSize;
-        label.Color = colour;
-        label.Alignment = alignment;
-        label.RaycastTarget = false;
-        return label;
-    }
 }

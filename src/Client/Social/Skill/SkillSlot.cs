@@ -36,7 +36,8 @@ public sealed partial class SkillSlot : Component, IPointerClickHandler
     public float interval = 0.4f;
 
     /// <summary>The button that carries the row's keyboard links.</summary>
-    public Button? Button => GetComponent<Button>();
+    public Selectable? KeySelectable => GetComponent<Button>();
+
 
     public void OnPointerClick(PointerEventData eventData) => ClickItem();
 

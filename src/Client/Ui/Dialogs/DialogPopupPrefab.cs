@@ -63,6 +63,8 @@ public static class DialogPopupPrefab
 
         popup.Icon = Decoration(node, "Icon", new Vector2(0, 1), new Vector2(10, -10), new Vector2(48, 48));
         popup.Icon_Bind = Decoration(node, "IconBind", new Vector2(0, 1), new Vector2(44, -44), new Vector2(16, 16));
+        // Only the item popup shows the bound-item mark, and it switches it on itself.
+        popup.Icon_Bind.SceneObject.SetActive(false);
         popup.m_imgLine = Decoration(node, "Line", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PopupWidth - 40, 2));
         popup.m_imgLine.Sprite = SpriteLibrary.Load(LineSprite);
     });

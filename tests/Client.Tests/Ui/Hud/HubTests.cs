@@ -188,7 +188,7 @@ public sealed class HubTests : HudFixture
 
         Hud.CloseCurrentOpenUI();
         Assert.Null(Hud.DlgPopup);
-        Assert.False(popupObject.ActiveSelf);
+        Assert.True(popupObject.IsDestroyPending || popupObject.IsDestroyed);
         Assert.True(Box.IsOpen);
         Assert.True(InventoryManager.Instance.IsShow);
 

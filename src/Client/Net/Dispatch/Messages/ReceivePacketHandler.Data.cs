@@ -115,11 +115,15 @@ public sealed partial class ReceivePacketHandler
         TradeItemManager.Instance.OpenShop(tab, pages, rows);
     }
 
+    /// <summary>110: the ranking; a document that does not parse is logged and changes nothing.</summary>
     private static void RankInfo(MyReader r)
     {
-        var detail = ClientJson.Deserialize<TopRankManager.TopRankDetail>(r.ReadObject());
-        if (TopRankManager.Instance is { } window) window.ShowRanking(detail);
-        else Engine.Logging.Log.Warn(nameof(ReceivePacketHandler), "A ranking with no rank window to show it");
+        if (!ClientJson.TryDeserialize<TopRankManager.TopRankDetail>(r.ReadObject(), out var detail, out var error) || detail is null)
+            Engine.Logging.Log.Warn(nameof(ReceivePacketHandler), "A ranking that does not parse: " + error?.Message);
+        else if (TopRankManager.Instance is { } window)
+            window.ShowRanking(detail);
+        else
+            Engine.Logging.Log.Warn(nameof(ReceivePacketHandler), "A ranking with no rank window to show it");
     }
 
     private static void UpdateCheckChangeMap(MyReader r)

@@ -158,7 +158,7 @@ public sealed class CharacterHandlerTests : HandlerTestBase
             r.NeedSkillPoint_HP, r.NeedSkillPoint_MP, r.NeedSkillPoint_Damage, r.NeedSkillPoint_Defend, r.NeedSkillPoint_Crit,
             r.UpSkillPoint_HP, r.UpSkillPoint_MP, r.UpSkillPoint_Damage, r.UpSkillPoint_Defend, r.UpSkillPoint_Crit,
         });
-        Assert.Equal(("HP: 1/3", "MP: 4/6"), (HeadHp.Text, HeadMp.Text));
+        Assert.Equal(("HP: 1/3", "MP: 4/6", 6, "HP gốc: 2"), (HeadHp.Text, HeadMp.Text, Inventory.m_Skill_Slot.Count, Inventory.m_Skill_Slot[0].SkillName!.Text));
         Assert.Equal((3d, 1d, 6d, 4d), (Hud.HPBar!.MyMaxValue, Hud.HPBar.MyCurrentValue, Hud.MPBar!.MyMaxValue, Hud.MPBar.MyCurrentValue));
     }
 

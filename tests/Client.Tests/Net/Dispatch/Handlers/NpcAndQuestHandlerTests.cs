@@ -77,6 +77,8 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         Assert.Equal(["Panel_EventList"], Inventory.GroupNames());
     }
 
+    private static string QuestLogText => QuestContentLog.Instance!.QuestLog!.Text;
+
     private static GSPacketIn Quest(QuestPacketType sub, Action<GSPacketIn> body, int processQuest) =>
         Packet((short)ePacketType.QUEST, (byte)sub, p => { body(p); p.WriteInt(processQuest); });
 
@@ -105,6 +107,7 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         Assert.Equal([100, 101], quest.ListCondition.Select(c => c.Info!.CondictionID));
         var c = quest.ListCondition[0].Info!;
         Assert.Equal(("Diệt sói", 3, "17", 5f, "t1", "", "Map-a"), (c.CondictionTitle, c.CondictionType, c.Para1, c.Para2, c.Tips, c.MapsDenied, c.MapsLocation));
+        Assert.Contains("<b>Bảy</b>", QuestLogText);
         Assert.Equal(4, me.ProcessQuest);
         Assert.False(Box.IsOpen);
     }
@@ -129,11 +132,13 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
     {
         var me = GivenMe();
         Handle(Quest(QuestPacketType.INFO, QuestBody(7, "Bảy", "", ""), 1));
+        string shown = QuestLogText;
 
         Handle(Quest(QuestPacketType.UPDATE, Progress(8), 5));
         var data = Me.Quest![0].Data!;
         Assert.Equal((2f, false), (data.Condition1, data.IsComplete));
         Assert.Equal(5, me.ProcessQuest);
+        Assert.Equal(shown, QuestLogText);
 
         Handle(Quest(QuestPacketType.UPDATE, Progress(7), 6));
         Assert.Equal((3f, 1f, true, "1,0", 2), (data.Condition1, data.Condition2, data.IsComplete, data.StrIsAllCondictionFinish, data.CurrentCondiction));
@@ -159,6 +164,7 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         Assert.Equal((11, true), (Me.SelectedNpcId, Me.IsHaveNextQuest));
         Assert.Equal("Giỏi lắm", BoxText);
         Assert.Empty(Requests.Sent);
+        Assert.DoesNotContain(QuestContentLog.NoQuestText, QuestLogText);
 
         Box.CloseMessageBox();
         Assert.Equal(["QuestAdd 11"], Requests.Sent);
@@ -169,6 +175,7 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
     {
         GivenMe();
         Handle(Quest(QuestPacketType.FINISH, p => { p.WriteString("Hết nhiệm vụ"); p.WriteInt(11); p.WriteBoolean(false); }, 2));
+        Assert.StartsWith(QuestContentLog.NoQuestText, QuestLogText);
         Assert.False(Me.IsHaveNextQuest);
     }
 

@@ -101,6 +101,7 @@ public sealed class DataCommandTests : DispatchTestBase
         Assert.NotNull(own.ObjectPlayer);
         Assert.Equal(3.5f, own.ObjectPlayer!.BodyOwner().X);
         Assert.Equal(2, Assert.Single(Me.Skills!).Point);
+        Assert.Equal((10, "Lv.2"), (Inventory.m_Skill_Slot.Count, Inventory.m_Skill_Slot[6].Level!.Text));
         // Without a quest the quest hint marks the parent NPC.
         Assert.True(Zone.FindNPC(17)!.ObjectNPC!.GetComponentInChildren<NpcObjManage>()!.IsEffectQuest);
     }
@@ -261,6 +262,7 @@ public sealed class DataCommandTests : DispatchTestBase
         Assert.Single(Me.DiscipleSKill!);
         Assert.True(Hud.DiscipleButtonShown);
         Assert.Equal("Trạng thái: " + GameClient.Client.Net.Util.Utils.GetStattusDisciple(2), DiscipleState.Text);
+        Assert.Equal(4, Inventory.m_Skill_Disciple_Slot.Count);
     }
 
     [Fact]

@@ -61,23 +61,23 @@ public abstract class DispatchTestBase : IDisposable
         mSystem.UtcNow = () => ClockTime;
         AES.ResetToDefaults();
         MapTestScene.ResetCurrentMap();
-        Client = _client.Root;
-        Hud = Client.Get<GameCanvasManager>()!;
-        Status = Client.Get<CharacterStatus>()!;
+        Root = _client.Root;
+        Hud = Root.Get<GameCanvasManager>()!;
+        Status = Root.Get<CharacterStatus>()!;
         Status.Info1_NickName = HeadName;
         Status.Info2_HP = HeadHp;
         Status.Info2_KI = HeadMp;
         Status.Disciple_Info2_TrangThai = DiscipleState;
-        StartUp = Client.Get<StartPanels.Built>()!;
-        Sound = Client.Get<SoundManager>()!;
-        Factory = Client.Get<LoadGame>()!;
-        Map = Client.Get<LoadMap>()!;
+        StartUp = Root.Get<StartPanels.Built>()!;
+        Sound = Root.Get<SoundManager>()!;
+        Factory = Root.Get<LoadGame>()!;
+        Map = Root.Get<LoadMap>()!;
         Zone = ZoneManager.Instance!;
-        Windows = Client.Get<ItemWindowsPrefab.Built>()!;
+        Windows = Root.Get<ItemWindowsPrefab.Built>()!;
         Inventory = Windows.Inventory;
-        FusionText = Host.Scene.CreateObject("FusionText").AddComponent<Label>();
-        Hud.DiscipleFusionText = FusionText;
-        Box = Client.Get<DialogMsg>()!;
+        Rank = Root.Get<GameClient.Client.Social.ProgressionPrefab.HudWindows>()!.Rank;
+        FusionText = Hud.DiscipleFusionText!;
+        Box = Root.Get<DialogMsg>()!;
         GameCanvasManager.IsRelogin = false;
         LostConnectionNotice.Reset();
         _logSubscription = Log.AddSink(Logged);
@@ -85,7 +85,7 @@ public abstract class DispatchTestBase : IDisposable
         Assert.True(Models.LoadAllTemplate(Tables()));
     }
 
-    protected ClientRoot Client { get; }
+    protected ClientRoot Root { get; }
     protected ReceivePacketHandler Handler { get; } = new();
 
     /// <summary>The side-panel stack with its panels.</summary>
@@ -103,7 +103,10 @@ public abstract class DispatchTestBase : IDisposable
     protected Label HeadMp { get; } = new();
 
     /// <summary>The disciple panel's state line: written only when that panel refreshes.</summary>
-    protected Label DiscipleState { get; } = new();
+    protected Label DiscipleState => Status.Disciple_Info2_TrangThai!;
+
+    /// <summary>The rank window.</summary>
+    protected GameClient.Client.Social.Rank.TopRankManager Rank { get; }
     protected LoadMap Map { get; }
     protected HeadlessHost Host => _client.Host;
     protected Label FusionText { get; }
