@@ -19,7 +19,14 @@ public partial class InventoryManager
         IsShow = IsOpen;
     }
 
-    public void OpenGuildListMap(bool IsOpen) => HudCalls.Add(nameof(OpenGuildListMap) + " " + IsOpen);
+    /// <summary>The guild-map panel; opening rebuilds its rows first.</summary>
+    public void OpenGuildListMap(bool IsOpen)
+    {
+        HudCalls.Add(nameof(OpenGuildListMap) + " " + IsOpen);
+        if (IsOpen) Social.Guild.GuildMgr.Instance.CreateListGuildMap();
+    }
+
+    public void OpenGuildAward(bool IsOpen) => HudCalls.Add(nameof(OpenGuildAward) + " " + IsOpen);
 
     public void OpenStrengthen(bool IsOpen) => HudCalls.Add(nameof(OpenStrengthen) + " " + IsOpen);
 

@@ -1,41 +1,34 @@
-using GameClient.Client.Net.Dispatch;
 using GameClient.Engine.Logging;
 using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Social.Guild;
 
-/// <summary>The guild member list as the guild packet handler fills it, and the reading of a member's online state.</summary>
+// The member list's two packets: the list itself, and one member's online state.
 public partial class ListPlayerByMember
 {
-    private static ListPlayerByMember? _instance;
+    /// <summary>How many status updates may wait for the first member list; the oldest gives way.</summary>
+    public const int MaxWaitingStatuses = 64;
 
-    public static ListPlayerByMember Instance
-    {
-        get => _instance ??= new ListPlayerByMember();
-        set => _instance = value;
-    }
+    private readonly Queue<GuildMemberStatus> _waiting = new();
 
-    /// <summary>How long a status update waits for the member list, in 1 s steps, before it gives up.</summary>
-    public static int StatusWaitSteps { get; set; } = 60;
-
-    public string GuildName { get; private set; } = "";
-
-    /// <summary>The member rows; none until the first member list arrives.</summary>
-    public List<Member>? Members { get; private set; }
+    /// <summary>The status updates waiting for the first member list, oldest first.</summary>
+    public IReadOnlyCollection<GuildMemberStatus> WaitingStatuses => _waiting;
 
     /// <summary>
-    /// Reads string guild name, int n, n × {int Id, string NickName, int lv, int Power, int Chodau,
-    /// int Nhandau, double Donate, date-time JoinTime, int ClassType, date-time LastLogin, bool IsOnline}.
+    /// Sub-code 9: string GuildName, int n, n × {int Id, string NickName, int lv, int Power, int
+    /// Chodau, int Nhandau, double Donate, date-time JoinTime, int ClassType, date-time LastLogin,
+    /// bool IsOnline}. Read whole before anything changes; then the rows, the waiting status
+    /// updates in their order, and the members-in-zone panel.
     /// </summary>
     public void SetListPlayer(GSPacketIn packet)
     {
         string name = packet.ReadString();
         int n = packet.ReadInt();
-        var members = new List<Member>();
+        var members = new List<GuildPlayerInfo>();
         for (int i = 0; i < n; i++)
         {
             GuildMgr.EnsureData(packet, n, i);
-            members.Add(new Member
+            members.Add(new GuildPlayerInfo
             {
                 Id = packet.ReadInt(),
                 NickName = packet.ReadString(),
@@ -51,61 +44,45 @@ public partial class ListPlayerByMember
             });
         }
         GuildName = name;
-        Members = members;
+        players = members;
+        GuildMgr.DestroyRows(slots);
+        slots = new List<SlotGuildPlayer>();
+        BuildRows();
+        while (_waiting.TryDequeue(out var status)) Apply(status);
+        GuildMgr.Instance.UpdateListMemberPanel();
     }
 
     /// <summary>
-    /// A member's online state: on a thread of its own, waits in 1 s steps until the member list
-    /// exists, reads int member id, bool online and a date-time, and posts the row update to the
-    /// main thread. Returns the thread.
+    /// Sub-code 18: int member id, bool IsOnline, and only while offline a date-time LastLogin.
+    /// Read at once on the main thread; before the first member list it waits in a bounded queue
+    /// that the list drains, so no thread waits for it.
     /// </summary>
-    public Thread SetGuildUserStatus(GSPacketIn packet)
+    public void SetGuildUserStatus(GSPacketIn packet)
     {
-        var thread = new Thread(() => ReadStatus(packet)) { IsBackground = true, Name = "Guild member status" };
-        thread.Start();
-        return thread;
+        int memberId = packet.ReadInt();
+        bool online = packet.ReadBoolean();
+        DateTime? lastLogin = online ? null : packet.ReadDateTime();
+        var status = new GuildMemberStatus(memberId, online, lastLogin);
+        if (players is not null)
+        {
+            Apply(status);
+            return;
+        }
+        if (_waiting.Count >= MaxWaitingStatuses)
+        {
+            var dropped = _waiting.Dequeue();
+            Log.Warn(nameof(ListPlayerByMember), $"Too many member statuses before the member list; the one of {dropped.Id} is dropped");
+        }
+        _waiting.Enqueue(status);
     }
 
-    private void ReadStatus(GSPacketIn packet)
+    /// <summary>An id not in the list changes nothing.</summary>
+    private void Apply(GuildMemberStatus status)
     {
-        try
-        {
-            for (int step = 0; Members is null; step++)
-            {
-                if (step >= StatusWaitSteps)
-                    return;
-                Thread.Sleep(1000);
-            }
-            int id = packet.ReadInt();
-            bool online = packet.ReadBoolean();
-            DateTime lastLogin = packet.ReadDateTime();
-            ThreadManager.ExecuteOnMainThread(() =>
-            {
-                var member = Members?.Find(m => m.Id == id);
-                if (member is null)
-                    return;
-                member.IsOnline = online;
-                member.LastLogin = lastLogin;
-            });
-        }
-        catch (PacketReadException error)
-        {
-            Log.Warn(nameof(ListPlayerByMember), "Member status packet cut short: " + error.Message);
-        }
-    }
-
-    public sealed class Member
-    {
-        public int Id { get; set; }
-        public string NickName { get; set; } = "";
-        public int lv { get; set; }
-        public int Power { get; set; }
-        public int Chodau { get; set; }
-        public int Nhandau { get; set; }
-        public double Donate { get; set; }
-        public DateTime JoinTime { get; set; }
-        public int ClassType { get; set; }
-        public DateTime LastLogin { get; set; }
-        public bool IsOnline { get; set; }
+        var member = players?.Find(p => p.Id == status.Id);
+        if (member is null) return;
+        member.IsOnline = status.IsOnline;
+        if (status.LastLogin is { } last) member.LastLogin = last;
+        member.slot?.ShowOnline();
     }
 }

@@ -69,8 +69,7 @@ public sealed partial class GameCanvasManager
         var popup = DlgPopup;
         DlgPopup = null;
         if (popup is null || popup.IsDestroyed) return;
-        if (!popup.IsAttached) return;
-        popup.SceneObject.SetActive(false);
-        popup.SceneObject.Destroy();
+        // The popup takes its buttons and backdrop with it.
+        popup.Close();
     }
 }

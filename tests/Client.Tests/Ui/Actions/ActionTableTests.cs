@@ -237,16 +237,21 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
         GuildMgr.Instance = new GuildMgr();
         LotteryManager.Instance = new LotteryManager();
         RegisterManager.Instance = new RegisterManager();
-        foreach (var action in new[] { A.EXCHANGE_FINISH, A.FRIEND_DELETE, A.MAIL_DELETE, A.MAIL_DELETE_LIST, A.GUILD_SHOW_UPGRADE,
+        foreach (var action in new[] { A.EXCHANGE_FINISH, A.FRIEND_DELETE, A.MAIL_DELETE, A.MAIL_DELETE_LIST,
                      A.EVENT_LOTTERY_BUY_COMFIRM, A.REGISTER_COMFIRM, A.REGISTER_CANCELLE, A.GUILD_OPEN_LISTMAP })
             _client.AssertNothingSent(() => _box.doAction(action, null));
         Assert.Equal(1, ExChangeMgr.Instance.FinishConfirms);
         Assert.Equal(1, FriendListManager.Instance.DeleteConfirms);
         Assert.Equal(["DeleteMail", "DeleteMailList"], MailManager.Instance.HudCalls);
-        Assert.Equal(1, GuildMgr.Instance.LevelUpChecks);
         Assert.Equal(1, LotteryManager.Instance.BuyConfirms);
         Assert.Equal(["RegisterAccount", "CancelRegister"], RegisterManager.Instance.HudCalls);
         Assert.Equal(["OpenGuildListMap True"], InventoryManager.Instance.HudCalls);
+
+        // The guild level-up check: with no level table every level is the last one.
+        Character.Instance.GuildInfo = new GuildInfo { Lv = 1 };
+        _client.AssertNothingSent(() => _box.doAction(A.GUILD_SHOW_UPGRADE, null));
+        Assert.Equal(GuildMgr.MaxLevelText, _box.m_msg!.Text);
+        Character.Instance.GuildInfo = null;
     }
 
     [Fact]

@@ -1,0 +1,8 @@
+namespace GameClient.Client.Ui.Dialogs;
+
+/// <summary>The axis a sliding widget moves along; only vertical slides move.</summary>
+public enum OpenTypeEnum
+{
+    HORIZONTAL = 0,
+    VERTICAL = 1,
+}

@@ -1,0 +1,10 @@
+namespace GameClient.Client.Ui.Panels;
+
+/// <summary>The slide stage of a sliding panel or widget.</summary>
+public enum OpenStageEnum
+{
+    OPEN = 0,
+    CLOSE = 1,
+    OPENING = 2,
+    CLOSING = 3,
+}
