@@ -87,7 +87,11 @@ public partial class DialogPopup : Component, IActionListener
         if (rect is null) return;
         LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
         float h = rect.Height;
-        Transform.Position = new Vector3(CurrentX, CurrentY + h * 0.5f, 0);
+        // Kept on the screen: a popup over a row near the top would otherwise leave it.
+        float halfWidth = rect.Width * 0.5f;
+        float x = Math.Clamp(CurrentX, halfWidth, Math.Max(halfWidth, Canvas.ScreenSize.X - halfWidth));
+        float y = Math.Min(CurrentY + h * 0.5f, Canvas.ScreenSize.Y - h * 0.5f);
+        Transform.Position = new Vector3(x, y, 0);
         rect.Sync();
         foreach (var button in Buttons)
         {
