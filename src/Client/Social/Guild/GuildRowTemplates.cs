@@ -96,7 +96,7 @@ public static class GuildRowTemplates
         row.Name_UnLock = Text(root, "Name_UnLock", "", 18, new Color32(83, 43, 9), TextAnchor.MiddleLeft, TopLeft, new Vector2(12, -6), new Vector2(240, 26), bold: true);
         row.Msg = Text(root, "Msg", "", 14, Ink, TextAnchor.UpperLeft, TopLeft, new Vector2(12, -34), new Vector2(250, 36));
         row.btn_Action = Button(root, "btn_Action", UnlockLabel, Right, new Vector2(-10, 0), new Vector2(92, 38), null, 14);
-        row.btn_Text = row.btn_Action.SceneObject.GetComponentInChildren<Label>();
+        row.btn_Text = row.btn_Action.SceneObject.GetComponentInChildren<Label>(includeInactive: true);
         row.btn_Action.SceneObject.SetActive(false);
     });
 
