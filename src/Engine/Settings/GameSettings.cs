@@ -16,6 +16,7 @@ public sealed class GameSettings
     public PreferencesSettings Preferences { get; init; } = new();
     public CryptoSettings Crypto { get; init; } = new();
     public AccountSettings Account { get; init; } = new();
+    public WebSettings Web { get; init; } = new();
 
     /// <summary>Builds the settings from the standard sources.</summary>
     public static GameSettings Load(string? baseDirectory = null)
@@ -37,6 +38,7 @@ public sealed class GameSettings
         configuration.GetSection("Preferences").Bind(settings.Preferences);
         configuration.GetSection("Crypto").Bind(settings.Crypto);
         configuration.GetSection("Account").Bind(settings.Account);
+        configuration.GetSection("Web").Bind(settings.Web);
         return settings;
     }
 
@@ -82,6 +84,13 @@ public sealed class AccountSettings
     public string QuickPlayPassword { get; set; } = "123456";
 
     public override string ToString() => "AccountSettings(hidden)";
+}
+
+/// <summary>Web addresses the client may open in the system browser.</summary>
+public sealed class WebSettings
+{
+    /// <summary>The brand home page; empty opens nothing.</summary>
+    public string HomePage { get; set; } = "";
 }
 
 /// <summary>The per-user folders, following the XDG variables on Linux.</summary>

@@ -100,13 +100,19 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>
+    /// Removes every preference, from the file and from its backup copy alike (the backup would
+    /// otherwise still hold what was removed). A backup that cannot be removed fails with the
+    /// file system's error.
+    /// </summary>
     public void DeleteAll()
     {
         lock (_gate)
         {
-            if (_values.Count == 0) return;
             _values.Clear();
+            if (FilePath is null) return;
             SaveIfAuto();
+            File.Delete(BackupPath!);
         }
     }
 

@@ -20,6 +20,17 @@ public class GSPacketIn : PacketIn
     {
     }
 
+    /// <summary>
+    /// A packet as received over <paramref name="storage"/> (a whole framed packet): header read,
+    /// reads ending at its data.
+    /// </summary>
+    public static GSPacketIn Received(byte[] storage)
+    {
+        var packet = new GSPacketIn(storage, storage.Length) { ReadsEndAtLength = true };
+        packet.ReadHeader();
+        return packet;
+    }
+
     public GSPacketIn(short code) : this(code, 0, DefaultSize)
     {
     }
@@ -180,7 +191,7 @@ public class GSPacketIn : PacketIn
     /// <summary>A packet over the same storage (not a copy), header read, cursor at the end.</summary>
     public GSPacketIn Clone()
     {
-        var clone = new GSPacketIn(m_buffer, m_length) { ReadCapacity = ReadCapacity };
+        var clone = new GSPacketIn(m_buffer, m_length) { ReadCapacity = ReadCapacity, ReadsEndAtLength = ReadsEndAtLength };
         clone.ReadHeader();
         clone.Offset = clone.Length;
         return clone;

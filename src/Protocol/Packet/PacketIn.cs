@@ -27,6 +27,8 @@ public class PacketIn
     // zeroed one.
     private int _readCapacity;
 
+    private bool _readsEndAtLength;
+
     public PacketIn(byte[] buf, int len)
     {
         m_buffer = buf ?? throw new ArgumentNullException(nameof(buf));
@@ -57,6 +59,17 @@ public class PacketIn
     {
         get => Math.Max(_readCapacity, m_buffer.Length);
         internal set => _readCapacity = value;
+    }
+
+    /// <summary>
+    /// Reads stop at <see cref="Length"/>: a read past the data fails with
+    /// <see cref="PacketReadException"/> instead of seeing whatever the storage holds there.
+    /// Received packets read this way.
+    /// </summary>
+    public bool ReadsEndAtLength
+    {
+        get => _readsEndAtLength;
+        set => _readsEndAtLength = value;
     }
 
     // ---- copies -------------------------------------------------------------------------
@@ -98,7 +111,9 @@ public class PacketIn
     protected ReadOnlySpan<byte> Take(int count)
     {
         int at = m_offset;
-        if ((uint)at <= (uint)m_buffer.Length && (uint)count <= (uint)(m_buffer.Length - at))
+        int end = m_buffer.Length;
+        if (_readsEndAtLength) end = Math.Clamp(m_length, 0, end);
+        if ((uint)at <= (uint)end && (uint)count <= (uint)(end - at))
         {
             m_offset = at + count;
             return new ReadOnlySpan<byte>(m_buffer, at, count);
@@ -111,6 +126,8 @@ public class PacketIn
         int at = m_offset;
         if (count < 0)
             throw new PacketReadException($"negative read of {count} bytes");
+        if (_readsEndAtLength)
+            throw new PacketReadException($"read of {count} bytes at {at} runs past the packet's {m_length} bytes of data");
         if (at < 0 || (long)at + count > ReadCapacity)
             throw new PacketReadException($"read of {count} bytes at {at} runs past the storage of {ReadCapacity} bytes");
         var copy = new byte[count];

@@ -15,9 +15,6 @@ public sealed class StreamProcessor : IDisposable
     /// <summary>The largest packet the stream may carry, header included.</summary>
     public const int MaxPacketLength = 8192;
 
-    /// <summary>Reads of a received packet behave as on a fresh zeroed storage of this size.</summary>
-    public const int ReceivedStorageSize = 30720;
-
     public static byte[] KEY => PacketCipher.DefaultKey;
 
     private readonly BaseClient m_client;
@@ -94,11 +91,11 @@ public sealed class StreamProcessor : IDisposable
                     return;
                 }
 
-                var packet = new GSPacketIn(new byte[length], length) { ReadCapacity = ReceivedStorageSize };
-                System.Buffer.BlockCopy(buffer, s, packet.Buffer, 0, length);
+                var storage = new byte[length];
+                System.Buffer.BlockCopy(buffer, s, storage, 0, length);
                 if (m_client.Encryted)
-                    PacketCipher.Decrypt(packet.Buffer, m_client.RECEIVE_KEY);
-                packet.ReadHeader();
+                    PacketCipher.Decrypt(storage, m_client.RECEIVE_KEY);
+                var packet = GSPacketIn.Received(storage);
                 try
                 {
                     m_client.OnRecvPacket(packet);

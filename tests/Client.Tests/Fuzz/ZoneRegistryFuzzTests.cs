@@ -1,3 +1,4 @@
+using GameClient.Client.Tests.World.Zone;
 using CsCheck;
 using GameClient.Client.Tests.World;
 using GameClient.Client.World.Model;
@@ -10,7 +11,7 @@ namespace GameClient.Client.Tests.Fuzz;
 /// Random runs of zone messages against a model of the registry: ids stay unique per list, each
 /// listed entry has exactly one live object, and what a clear keeps is what the model keeps.
 /// </summary>
-public sealed class ZoneRegistryFuzzTests : WorldTestBase
+public sealed class ZoneRegistryFuzzTests : RegistryTestBase
 {
     private const int OwnId = 1;
 

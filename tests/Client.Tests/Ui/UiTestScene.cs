@@ -24,6 +24,14 @@ internal sealed class UiTestScene
         System = UiSystem.Ensure(Scene);
     }
 
+    /// <summary>The scene of a built client, with <paramref name="canvas"/> as the place for test objects.</summary>
+    public UiTestScene(HeadlessHost host, SceneObject canvas)
+    {
+        Host = host;
+        Canvas = canvas;
+        System = UiSystem.Ensure(Scene);
+    }
+
     public HeadlessHost Host { get; }
     public Scene Scene => Host.Scene;
     public SceneObject Canvas { get; }

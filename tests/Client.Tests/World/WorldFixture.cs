@@ -11,6 +11,7 @@ using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
 using GameClient.Client.World.Zone;
+using GameClient.Engine.Hosting;
 
 namespace GameClient.Client.Tests.World;
 
@@ -21,51 +22,37 @@ public sealed class WorldCollection
     public const string Name = "World state";
 }
 
-/// <summary>Starts each test from a fresh world: no tables, a new character, an empty zone on an in-memory scene.</summary>
+/// <summary>Starts each test from a fresh client as the executable builds it: no tables, a new character, an empty zone.</summary>
 [Collection(WorldCollection.Name)]
 public abstract class WorldTestBase : IDisposable
 {
+    private readonly TestClient _client = new();
+
     protected WorldTestBase()
     {
-        ModelManager.ResetInstance();
-        Character.ResetInstance();
-        InventoryManager.Instance = new InventoryManager();
-        ExChangeMgr.Instance = new ExChangeMgr();
-        GuildMgr.Instance = new GuildMgr();
-        Hud = new GameCanvasManager { NameText = new GameClient.Engine.Ui.Label() };
-        GameCanvasManager.Instance = Hud;
-        Sound = new SoundManager { m_AudioSoure = Audio };
-        SoundManager.Instance = Sound;
-        Status = new CharacterStatus();
-        CharacterStatus.Instance = Status;
-        DialogMsg.Instance = null;
-        Scene = new InMemoryZoneObjectFactory();
-        foreach (var anchor in new[] { LoadGame.CharactersAnchor, LoadGame.NpcsAnchor, LoadGame.MobsAnchor, LoadGame.MobPetsAnchor, LoadGame.BosssAnchor, LoadGame.DisciplesAnchor })
-            Scene.AddSceneObject(anchor);
-        Factory = new LoadGame(Scene);
-        LoadGame.Instance = Factory;
-        Zone = ZoneManager.SetUp(Factory);
+        Hud = _client.Get<GameCanvasManager>();
+        Sound = _client.Get<SoundManager>();
+        Status = _client.Get<CharacterStatus>();
+        Factory = _client.Get<LoadGame>();
+        Zone = _client.Get<ZoneManager>();
     }
 
+    internal TestClient App => _client;
+    protected HeadlessHost Host => _client.Host;
     protected GameCanvasManager Hud { get; }
     protected SoundManager Sound { get; }
-    protected RecordingAudio Audio { get; } = new();
+    protected RecordingAudio Audio => _client.Audio;
     protected IEnumerable<string> PlayedClips => Audio.Played.Select(p => p.Clip);
     protected CharacterStatus Status { get; }
-    protected InMemoryZoneObjectFactory Scene { get; }
-    protected LoadGame Factory { get; }
-    protected ZoneManager Zone { get; }
+    protected LoadGame Factory { get; private protected set; }
+    protected ZoneManager Zone { get; private protected set; }
     protected static ModelManager Models => ModelManager.Instance;
 
     protected static void LoadFixtureTables() => Assert.True(Models.LoadAllTemplate(FixtureFiles.Read("all-templates.json")));
 
     public virtual void Dispose()
     {
-        GameCanvasManager.Instance = null;
-        SoundManager.Instance = null;
-        CharacterStatus.Instance = null;
-        DialogMsg.Instance = null;
-        LoadGame.Instance = null;
+        _client.Dispose();
         GC.SuppressFinalize(this);
     }
 }

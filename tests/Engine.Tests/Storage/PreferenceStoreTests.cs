@@ -56,6 +56,22 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void DeleteAll_leaves_nothing_in_the_backup_either_even_when_the_file_is_later_unreadable()
+    {
+        var store = PreferenceStore.Open(_path);
+        store.SetString("AccountInfo", "1-an-pw-NULL-");
+        store.SetString("b", "2");
+        Assert.Contains("AccountInfo", File.ReadAllText(store.BackupPath!));
+
+        store.DeleteAll();
+
+        Assert.False(File.Exists(store.BackupPath));
+        Assert.DoesNotContain("AccountInfo", File.ReadAllText(_path));
+        File.WriteAllText(_path, "{ torn");
+        Assert.Equal(0, PreferenceStore.Open(_path).Count);
+    }
+
+    [Fact]
     public void A_write_that_dies_before_commit_keeps_the_old_values_and_the_torn_temp_is_ignored()
     {
         var store = PreferenceStore.Open(_path);

@@ -166,6 +166,38 @@ public class PacketInCodecTests
     }
 
     [Fact]
+    public void Reads_that_end_at_the_length_fail_past_it_even_inside_the_storage()
+    {
+        var p = new PacketIn(new byte[8], 3) { ReadsEndAtLength = true };
+        Assert.Equal(0, p.ReadShort());
+        Assert.Throws<PacketReadException>(() => p.ReadShort());
+        Assert.Equal(0, p.ReadByte());
+        Assert.Throws<PacketReadException>(() => p.ReadByte());
+
+        // Data written later extends what may be read.
+        p.WriteInt(7);
+        p.Offset = 3;
+        Assert.Equal(7, p.ReadInt());
+    }
+
+    [Fact]
+    public void A_received_packet_ends_at_its_data_and_a_clone_does_too()
+    {
+        var written = new GSPacketIn(5);
+        written.WriteInt(1);
+        written.WriteHeader();
+        var received = GSPacketIn.Received(written.Buffer.AsSpan(0, written.Length).ToArray());
+        Assert.Equal((5, 24, 20), (received.Code, received.Length, received.Offset));
+        Assert.Equal(1, received.ReadInt());
+        Assert.Throws<PacketReadException>(() => received.ReadByte());
+
+        var clone = received.Clone();
+        clone.Offset = 20;
+        Assert.Equal(1, clone.ReadInt());
+        Assert.Throws<PacketReadException>(() => clone.ReadByte());
+    }
+
+    [Fact]
     public void Storage_doubles_when_full_and_keeps_earlier_bytes()
     {
         var p = new PacketIn(new byte[4], 0);

@@ -94,16 +94,30 @@ public class StreamProcessorTests
     }
 
     [Fact]
-    public void A_received_packet_reads_zeros_past_its_length_like_a_fresh_wide_storage()
+    public void A_received_packet_reads_its_data_and_fails_at_the_first_read_past_it()
     {
         var feeder = new StreamFeeder();
-        feeder.Receive(StreamFeeder.Frame(4));
+        feeder.Receive(StreamFeeder.Frame(4, p => { p.WriteByte(3); p.WriteShort(9); }));
         var packet = feeder.Packets.Single();
-        Assert.Equal(0, packet.ReadInt());
-        Assert.False(packet.ReadBoolean());
-        Assert.Equal(string.Empty, packet.ReadString());
-        packet.Offset = 30720 - 2;
+        Assert.True(packet.ReadsEndAtLength);
+        Assert.Equal(3, packet.ReadByte());
+        int at = packet.Offset;
         Assert.Throws<GameClient.Protocol.Packet.PacketReadException>(() => packet.ReadInt());
+        Assert.Equal(at, packet.Offset);
+        Assert.Equal(9, packet.ReadShort());
+        foreach (var read in new Action[] { () => packet.ReadByte(), () => packet.ReadBoolean(), () => packet.ReadString(), () => packet.ReadDouble() })
+            Assert.Throws<GameClient.Protocol.Packet.PacketReadException>(read);
+    }
+
+    [Fact]
+    public void An_empty_received_body_fails_its_first_read()
+    {
+        var feeder = new StreamFeeder();
+        feeder.Receive(StreamFeeder.Frame(0));
+        var packet = feeder.Packets.Single();
+        Assert.Equal(GameClient.Protocol.Packet.GSPacketIn.HDR_SIZE, packet.Length);
+        Assert.Equal(packet.Length, packet.Offset);
+        Assert.Throws<GameClient.Protocol.Packet.PacketReadException>(() => packet.ReadByte());
     }
 
     [Fact]

@@ -1,14 +1,14 @@
+using GameClient.Client.Composition;
 namespace GameClient.Client.Items.Active;
 
 /// <summary>The item-conversion window as the NPC and item packet handlers fill it.</summary>
 public partial class ActiveMgr
 {
-    private static ActiveMgr? _instance;
 
     public static ActiveMgr Instance
     {
-        get => _instance ??= new ActiveMgr();
-        set => _instance = value;
+        get => ClientRoot.Current.GetOrCreate(() => new ActiveMgr());
+        set => ClientRoot.Current.Set(value);
     }
 
     /// <summary>The use logs the window was last built from.</summary>

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Ui.Panels;
 
 namespace GameClient.Client.Items.Bag;
@@ -5,12 +6,11 @@ namespace GameClient.Client.Items.Bag;
 /// <summary>The bag panels the character's bags are bound to.</summary>
 public partial class InventoryManager
 {
-    private static InventoryManager? _instance;
 
     public static InventoryManager Instance
     {
-        get => _instance ??= new InventoryManager();
-        set => _instance = value;
+        get => ClientRoot.Current.GetOrCreate(() => new InventoryManager());
+        set => ClientRoot.Current.Set(value);
     }
 
     public PanelInfo Panel_MainBag_Left { get; set; } = new() { Name = nameof(Panel_MainBag_Left) };

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.World.Model;
@@ -12,7 +13,7 @@ namespace GameClient.Client.Items.Exchange;
 public partial class ExChangeMgr
 {
     /// <summary>The live exchange window, or none when the scene has no exchange window.</summary>
-    public static ExChangeMgr? Current => _instance;
+    public static ExChangeMgr? Current => ClientRoot.Current.Get<ExChangeMgr>();
 
     public bool IsOpen { get; set; }
 

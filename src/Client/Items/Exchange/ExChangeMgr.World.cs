@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Items.Bag;
 
 namespace GameClient.Client.Items.Exchange;
@@ -5,12 +6,11 @@ namespace GameClient.Client.Items.Exchange;
 /// <summary>The exchange window's fixed receive rows, which the exchange receive bag shows its items in.</summary>
 public partial class ExChangeMgr
 {
-    private static ExChangeMgr? _instance;
 
     public static ExChangeMgr Instance
     {
-        get => _instance ??= new ExChangeMgr();
-        set => _instance = value;
+        get => ClientRoot.Current.GetOrCreate(() => new ExChangeMgr());
+        set => ClientRoot.Current.Set(value);
     }
 
     public List<BaseSlot> RevBagSlots { get; set; } = new();

@@ -1,14 +1,14 @@
+using GameClient.Client.Composition;
 namespace GameClient.Client.Items.Lottery;
 
 /// <summary>What the message box's actions call of the lottery. Stand-in that counts the call.</summary>
 public partial class LotteryManager
 {
-    private static LotteryManager? _instance;
 
     public static LotteryManager Instance
     {
-        get => _instance ??= new LotteryManager();
-        set => _instance = value;
+        get => ClientRoot.Current.GetOrCreate(() => new LotteryManager());
+        set => ClientRoot.Current.Set(value);
     }
 
     public int BuyConfirms { get; private set; }

@@ -1,14 +1,14 @@
+using GameClient.Client.Composition;
 namespace GameClient.Client.Items.Market;
 
 /// <summary>The market's tab buttons as the market packet handler sets them.</summary>
 public partial class TradeItemManager
 {
-    private static TradeItemManager? _instance;
 
     public static TradeItemManager Instance
     {
-        get => _instance ??= new TradeItemManager();
-        set => _instance = value;
+        get => ClientRoot.Current.GetOrCreate(() => new TradeItemManager());
+        set => ClientRoot.Current.Set(value);
     }
 
     /// <summary>One tab button per name; the tab index is its position.</summary>

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.World.Model;
 
 namespace GameClient.Client.Items.Strengthen;
@@ -5,12 +6,11 @@ namespace GameClient.Client.Items.Strengthen;
 /// <summary>What the message box's open action sets of the upgrade window: its mode and working list.</summary>
 public partial class StrengthenManager
 {
-    private static StrengthenManager? _instance;
 
     public static StrengthenManager Instance
     {
-        get => _instance ??= new StrengthenManager();
-        set => _instance = value;
+        get => ClientRoot.Current.GetOrCreate(() => new StrengthenManager());
+        set => ClientRoot.Current.Set(value);
     }
 
     public StrengThenBagOpenType OpenType { get; set; }

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using System.Reflection;
 using GameClient.Client.Net.Packet;
 using GameClient.Client.Net.Requests;
@@ -22,7 +23,6 @@ public sealed class SocketManager
 
     private const string LogCategory = nameof(SocketManager);
 
-    private static SocketManager? instance;
 
     private readonly ServerSettings _settings;
     private readonly IPacketHandler?[] m_packetHandlers = new IPacketHandler?[HandlerSlots];
@@ -49,8 +49,8 @@ public sealed class SocketManager
     /// <summary>The live connection owner, remembered when it starts.</summary>
     public static SocketManager? Instance
     {
-        get => Volatile.Read(ref instance);
-        set => Volatile.Write(ref instance, value);
+        get => ClientRoot.Current.Require<SocketManager>();
+        set => ClientRoot.Current.Set(value);
     }
 
     public SocketClient? Socket => m_socket;
@@ -150,14 +150,28 @@ public sealed class SocketManager
     /// <summary>Closes both channels of the current connect.</summary>
     public void DisConnect() => m_socket?.DisConnect();
 
-    /// <summary>Runs the handler of a received packet (main thread); a code without one drops the packet.</summary>
+    /// <summary>
+    /// Runs the handler of a received packet (main thread); a code without one drops the packet.
+    /// A packet whose body ends before its fields is dropped with a log line; the handlers read
+    /// everything before they change anything, so it leaves no trace.
+    /// </summary>
     public void DispatchPacket(GSPacketIn packet)
     {
         var handler = GetPacketHandler(packet.Code);
         if (handler is null)
             return;
-        handler.HandlePacket(packet);
+        try
+        {
+            handler.HandlePacket(packet);
+        }
+        catch (PacketReadException error)
+        {
+            Log.Warn(LogCategory, $"{DroppedText} {packet.Code} ({packet.Length} bytes): {error.Message}");
+        }
     }
+
+    /// <summary>The start of the log line of a packet that could not be read.</summary>
+    public const string DroppedText = "Dropped unreadable packet";
 
     /// <summary>The owning object is destroyed: the packet connection goes down.</summary>
     public void OnDestroy() => m_socket?.Stop();

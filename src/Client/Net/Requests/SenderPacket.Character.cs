@@ -1,3 +1,4 @@
+using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
 using GameClient.Protocol.Packet;
 
@@ -86,11 +87,8 @@ public sealed partial class SenderPacket
 
     private static string StoredAccountUserName()
     {
-        string? record = AccountInfoReader();
-        if (string.IsNullOrEmpty(record))
-            return string.Empty;
-        string[] fields = record.Split('-');
-        return fields.Length > 1 ? fields[1] : string.Empty;
+        var fields = AccountRecord.Split(AccountInfoReader());
+        return AccountRecord.Field(fields, 1);
     }
 
     public void SendAuto() => SendCharacter(nameof(SendAuto), CharacterPacketType.AUTO);

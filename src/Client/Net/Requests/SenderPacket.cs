@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Storage;
@@ -15,12 +16,14 @@ public sealed partial class SenderPacket
 {
     private const string LogCategory = nameof(SenderPacket);
 
-    private static SenderPacket? instance;
 
     /// <summary>The connection owner; every connect stores itself here, so requests use the current connection.</summary>
     public SocketManager? SocketMgr;
 
-    public static SenderPacket Instance => instance ??= new SenderPacket();
+    public static SenderPacket Instance
+    {
+        get => ClientRoot.Current.GetOrCreate(() => new SenderPacket());
+    }
 
     /// <summary>
     /// Reads the stored account record ("AccountInfo", fields separated by "-") from the stored

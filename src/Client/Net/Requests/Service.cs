@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using System.Globalization;
 using System.Text;
 using GameClient.Client.Net.Dispatch;
@@ -47,11 +48,13 @@ public sealed class Service
     // The channel frames a body of at most 65,535 bytes; the action byte and the count take three.
     private const int MaxResourceBody = MessageFraming.MaxTwoByteLength;
 
-    private static Service? instance;
 
     public SocketClient? m_socket;
 
-    public static Service Instance => instance ??= new Service();
+    public static Service Instance
+    {
+        get => ClientRoot.Current.GetOrCreate(() => new Service());
+    }
 
     public SocketClient? Socket
     {

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Social.Guild;
 
 namespace GameClient.Client.Social.Chat;
@@ -15,7 +16,11 @@ public partial class ChatBoxManager
     public static OpenChatTypeEnum OpenChatType { get; set; }
 
     /// <summary>The live chat boxes, or none (then the keyboard does nothing in the game panel).</summary>
-    public static ChatBoxManager? Instance { get; set; }
+    public static ChatBoxManager? Instance
+    {
+        get => ClientRoot.Current.Get<ChatBoxManager>();
+        set => ClientRoot.Current.Set(value);
+    }
 
     public List<string> Calls { get; } = new();
 

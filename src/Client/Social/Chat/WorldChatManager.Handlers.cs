@@ -1,16 +1,16 @@
+using GameClient.Client.Composition;
 namespace GameClient.Client.Social.Chat;
 
 /// <summary>The world-chat queue the packet handlers append to; the HUD takes one line per frame.</summary>
 public partial class WorldChatManager
 {
-    private static WorldChatManager? _instance;
 
     private readonly List<WorldChat> _queue = new();
 
     public static WorldChatManager Instance
     {
-        get => _instance ??= new WorldChatManager();
-        set => _instance = value;
+        get => ClientRoot.Current.GetOrCreate(() => new WorldChatManager());
+        set => ClientRoot.Current.Set(value);
     }
 
     /// <summary>A copy of the waiting lines, oldest first.</summary>

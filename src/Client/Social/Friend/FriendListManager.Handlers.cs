@@ -1,5 +1,4 @@
 using GameClient.Client.Net.Dispatch;
-using GameClient.Engine.Logging;
 using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Social.Friend;
@@ -7,9 +6,6 @@ namespace GameClient.Client.Social.Friend;
 /// <summary>The friend list as the friend packet handler fills it, and the reading of a friend's online state.</summary>
 public partial class FriendListManager
 {
-    /// <summary>How long a status update waits for the friend list, in 1 s steps, before it gives up.</summary>
-    public static int StatusWaitSteps { get; set; } = 60;
-
     /// <summary>The friend list; none until the first list arrives.</summary>
     public static List<FriendInfo>? Friends { get; set; }
 
@@ -21,45 +17,25 @@ public partial class FriendListManager
     public void AddFriendSlot() => SlotBuilds++;
 
     /// <summary>
-    /// A friend's online state: on a thread of its own, waits in 1 s steps until the list exists,
-    /// reads int player id and, when that friend is listed, bool online and, only when offline, the
-    /// date-time of the last login; the row update is posted to the main thread. Returns the thread.
+    /// A friend's online state: waits (main thread, see <see cref="StatusUpdateQueue"/>) until the
+    /// list exists, then reads int player id and, when that friend is listed, bool online and, only
+    /// when offline, the date-time of the last login, and updates the row.
     /// </summary>
-    public Thread SetGuildUserStatus(GSPacketIn packet)
-    {
-        var thread = new Thread(() => ReadStatus(packet)) { IsBackground = true, Name = "Friend status" };
-        thread.Start();
-        return thread;
-    }
+    public void SetGuildUserStatus(GSPacketIn packet) =>
+        StatusUpdateQueue.Add("Friend status", () => Friends is not null, () => ReadStatus(packet));
 
     private void ReadStatus(GSPacketIn packet)
     {
-        try
-        {
-            for (int step = 0; Friends is null; step++)
-            {
-                if (step >= StatusWaitSteps)
-                    return;
-                Thread.Sleep(1000);
-            }
-            int id = packet.ReadInt();
-            var friend = Friends?.Find(f => f.CharId == id);
-            if (friend is null)
-                return;
-            bool online = packet.ReadBoolean();
-            DateTime? lastLogin = online ? null : packet.ReadDateTime();
-            ThreadManager.ExecuteOnMainThread(() =>
-            {
-                friend.IsOnline = online;
-                if (lastLogin is { } when)
-                    friend.LastLogin = when;
-                RowUpdates++;
-            });
-        }
-        catch (PacketReadException error)
-        {
-            Log.Warn(nameof(FriendListManager), "Friend status packet cut short: " + error.Message);
-        }
+        int id = packet.ReadInt();
+        var friend = Friends?.Find(f => f.CharId == id);
+        if (friend is null)
+            return;
+        bool online = packet.ReadBoolean();
+        DateTime? lastLogin = online ? null : packet.ReadDateTime();
+        friend.IsOnline = online;
+        if (lastLogin is { } when)
+            friend.LastLogin = when;
+        RowUpdates++;
     }
 
     /// <summary>One friend.</summary>

@@ -1,14 +1,14 @@
+using GameClient.Client.Composition;
 namespace GameClient.Client.Social.Friend;
 
 /// <summary>What the message box's actions call of the friend list. Stand-in that counts the call.</summary>
 public partial class FriendListManager
 {
-    private static FriendListManager? _instance;
 
     public static FriendListManager Instance
     {
-        get => _instance ??= new FriendListManager();
-        set => _instance = value;
+        get => ClientRoot.Current.GetOrCreate(() => new FriendListManager());
+        set => ClientRoot.Current.Set(value);
     }
 
     public int DeleteConfirms { get; private set; }

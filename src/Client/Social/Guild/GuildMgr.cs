@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Core;
@@ -13,17 +14,11 @@ namespace GameClient.Client.Social.Guild;
 /// </summary>
 public partial class GuildMgr : Component
 {
-    private static GuildMgr? _instance;
-
-    /// <summary>The live manager: the one that started or was set, else the one in the scene, else a detached one.</summary>
+    /// <summary>The client's manager: the one the guild tab built, else a detached one that only keeps records.</summary>
     public static GuildMgr Instance
     {
-        get
-        {
-            if (_instance is { IsDestroyed: false } live) return live;
-            return _instance = Engine.Core.Scene.Current?.FindObjectOfType<GuildMgr>(includeInactive: true) ?? new GuildMgr();
-        }
-        set => _instance = value;
+        get => ClientRoot.Current.GetOrCreate(() => new GuildMgr());
+        set => ClientRoot.Current.Set(value);
     }
 
     // The lists; rebuilt, never patched.
@@ -122,8 +117,5 @@ public partial class GuildMgr : Component
         if (Character.Instance.Info is not null) OpenGuildTab(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(_instance, this)) _instance = null;
-    }
+    protected override void OnDestroy() => ClientRoot.Current.Release(this);
 }

@@ -1,4 +1,4 @@
-using GameClient.Engine.Logging;
+using GameClient.Client.Net.Dispatch;
 using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Social.Guild;
@@ -6,19 +6,11 @@ namespace GameClient.Client.Social.Guild;
 // The member list's two packets: the list itself, and one member's online state.
 public partial class ListPlayerByMember
 {
-    /// <summary>How many status updates may wait for the first member list; the oldest gives way.</summary>
-    public const int MaxWaitingStatuses = 64;
-
-    private readonly Queue<GuildMemberStatus> _waiting = new();
-
-    /// <summary>The status updates waiting for the first member list, oldest first.</summary>
-    public IReadOnlyCollection<GuildMemberStatus> WaitingStatuses => _waiting;
-
     /// <summary>
     /// Sub-code 9: string GuildName, int n, n × {int Id, string NickName, int lv, int Power, int
     /// Chodau, int Nhandau, double Donate, date-time JoinTime, int ClassType, date-time LastLogin,
-    /// bool IsOnline}. Read whole before anything changes; then the rows, the waiting status
-    /// updates in their order, and the members-in-zone panel.
+    /// bool IsOnline}. Read whole before anything changes; then the rows and the members-in-zone
+    /// panel. Status updates that waited for the list apply at the next drain of their queue.
     /// </summary>
     public void SetListPlayer(GSPacketIn packet)
     {
@@ -48,41 +40,26 @@ public partial class ListPlayerByMember
         GuildMgr.DestroyRows(slots);
         slots = new List<SlotGuildPlayer>();
         BuildRows();
-        while (_waiting.TryDequeue(out var status)) Apply(status);
         GuildMgr.Instance.UpdateListMemberPanel();
     }
 
     /// <summary>
     /// Sub-code 18: int member id, bool IsOnline, and only while offline a date-time LastLogin.
-    /// Read at once on the main thread; before the first member list it waits in a bounded queue
-    /// that the list drains, so no thread waits for it.
+    /// It waits on the main thread, in the one bounded status queue, until a member list exists;
+    /// an id not in the list changes nothing.
     /// </summary>
-    public void SetGuildUserStatus(GSPacketIn packet)
+    public void SetGuildUserStatus(GSPacketIn packet) =>
+        StatusUpdateQueue.Add("Guild member status", () => players is not null, () => ReadStatus(packet));
+
+    private void ReadStatus(GSPacketIn packet)
     {
         int memberId = packet.ReadInt();
         bool online = packet.ReadBoolean();
         DateTime? lastLogin = online ? null : packet.ReadDateTime();
-        var status = new GuildMemberStatus(memberId, online, lastLogin);
-        if (players is not null)
-        {
-            Apply(status);
-            return;
-        }
-        if (_waiting.Count >= MaxWaitingStatuses)
-        {
-            var dropped = _waiting.Dequeue();
-            Log.Warn(nameof(ListPlayerByMember), $"Too many member statuses before the member list; the one of {dropped.Id} is dropped");
-        }
-        _waiting.Enqueue(status);
-    }
-
-    /// <summary>An id not in the list changes nothing.</summary>
-    private void Apply(GuildMemberStatus status)
-    {
-        var member = players?.Find(p => p.Id == status.Id);
+        var member = players?.Find(p => p.Id == memberId);
         if (member is null) return;
-        member.IsOnline = status.IsOnline;
-        if (status.LastLogin is { } last) member.LastLogin = last;
+        member.IsOnline = online;
+        if (lastLogin is { } last) member.LastLogin = last;
         member.slot?.ShowOnline();
     }
 }

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Engine.Core;
@@ -14,17 +15,11 @@ public partial class ListPlayerByMember : Component
 {
     public const string LeaveQuestion = "Bạn có chắc chắn muốn thoát khỏi bang hội không?";
 
-    private static ListPlayerByMember? _instance;
-
-    /// <summary>The live list: the one that started or was set, else the one in the scene, else a detached one.</summary>
+    /// <summary>The client's member list: the one the guild tab built, else a detached one that only keeps records.</summary>
     public static ListPlayerByMember Instance
     {
-        get
-        {
-            if (_instance is { IsDestroyed: false } live) return live;
-            return _instance = Engine.Core.Scene.Current?.FindObjectOfType<ListPlayerByMember>(includeInactive: true) ?? new ListPlayerByMember();
-        }
-        set => _instance = value;
+        get => ClientRoot.Current.GetOrCreate(() => new ListPlayerByMember());
+        set => ClientRoot.Current.Set(value);
     }
 
     /// <summary>The members of the last member list; none before the first.</summary>
@@ -80,8 +75,5 @@ public partial class ListPlayerByMember : Component
         windowspopub?.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(_instance, this)) _instance = null;
-    }
+    protected override void OnDestroy() => ClientRoot.Current.Release(this);
 }

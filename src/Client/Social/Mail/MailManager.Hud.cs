@@ -1,14 +1,14 @@
+using GameClient.Client.Composition;
 namespace GameClient.Client.Social.Mail;
 
 /// <summary>What the message box's actions call of the mail window. Stand-ins that record the call.</summary>
 public partial class MailManager
 {
-    private static MailManager? _instance;
 
     public static MailManager Instance
     {
-        get => _instance ??= new MailManager();
-        set => _instance = value;
+        get => ClientRoot.Current.GetOrCreate(() => new MailManager());
+        set => ClientRoot.Current.Set(value);
     }
 
     public List<string> HudCalls { get; } = new();

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.World.Model;
 
 namespace GameClient.Client.Social.Quest;
@@ -5,12 +6,11 @@ namespace GameClient.Client.Social.Quest;
 /// <summary>The quest log text as the quest packet handler sets it. Stand-in that keeps the current quest's title.</summary>
 public partial class QuestContentLog
 {
-    private static QuestContentLog? _instance;
 
     public static QuestContentLog Instance
     {
-        get => _instance ??= new QuestContentLog();
-        set => _instance = value;
+        get => ClientRoot.Current.GetOrCreate(() => new QuestContentLog());
+        set => ClientRoot.Current.Set(value);
     }
 
     /// <summary>The title of the quest the log shows; none for no quest.</summary>

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using System.Globalization;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Core;
@@ -29,17 +30,12 @@ public sealed partial class ServerConfigManager : Component
 
     private const string LogCategory = nameof(ServerConfigManager);
 
-    private static ServerConfigManager? _instance;
 
     /// <summary>The live manager: the started one, else the one in the current scene, else a detached one (it holds no state).</summary>
     public static ServerConfigManager Instance
     {
-        get
-        {
-            if (_instance is { IsDestroyed: false } live) return live;
-            return _instance = Scene.Current?.FindObjectOfType<ServerConfigManager>(includeInactive: true) ?? new ServerConfigManager();
-        }
-        set => _instance = value;
+        get => ClientRoot.Current.GetOrCreate(() => new ServerConfigManager());
+        set => ClientRoot.Current.Set(value);
     }
 
     /// <summary>Where the entries come from: the template tables' list unless replaced.</summary>
@@ -49,7 +45,7 @@ public sealed partial class ServerConfigManager : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        ClientRoot.Current.Release(this);
     }
 
     /// <summary>The first entry whose code is <paramref name="Code"/> exactly; none before the tables arrive.</summary>

@@ -13,6 +13,7 @@ using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Logging;
+using GameClient.Engine.Settings;
 using GameClient.Engine.Ui;
 using Newtonsoft.Json;
 
@@ -26,8 +27,11 @@ public sealed partial class DialogMsg
     public const string AcceptLabel = "Đồng ý";
     public const string CancelLabel = "Hủy";
 
-    /// <summary>The brand web site that action 57 opens; the host sets it from the settings (empty: nothing opens).</summary>
+    /// <summary>The brand web site that action 57 opens (setting Web:HomePage; empty: nothing opens).</summary>
     public static string HomeUrl { get; set; } = "";
+
+    /// <summary>Takes the home page of action 57 from <paramref name="settings"/>.</summary>
+    public static void UseSettings(GameSettings settings) => HomeUrl = settings.Web.HomePage ?? "";
 
     partial void HandleAction(EnumIActionListener action, object? param)
     {

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Ui.Hud;
@@ -18,7 +19,6 @@ namespace GameClient.Client.Ui.Dialogs;
 /// </summary>
 public sealed partial class DialogMsg : Component, IActionListener
 {
-    private static DialogMsg? _instance;
 
     public Label? m_msg;
     public SceneObject? m_obj;
@@ -47,13 +47,8 @@ public sealed partial class DialogMsg : Component, IActionListener
     /// <summary>The one live box: the one that started, else the first one in the current scene.</summary>
     public static DialogMsg? Instance
     {
-        get
-        {
-            var box = Volatile.Read(ref _instance);
-            if (box is { IsDestroyed: false }) return box;
-            return Scene.Current?.FindObjectOfType<DialogMsg>(includeInactive: true);
-        }
-        set => Volatile.Write(ref _instance, value);
+        get => ClientRoot.Current.Require<DialogMsg>();
+        set => ClientRoot.Current.Set(value);
     }
 
     public List<SceneObject> Buttons => m_buttons;
@@ -67,7 +62,7 @@ public sealed partial class DialogMsg : Component, IActionListener
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Volatile.Read(ref _instance), this)) Instance = null;
+        ClientRoot.Current.Release(this);
     }
 
     /// <summary>

@@ -32,12 +32,20 @@ public sealed partial class GameCanvasManager
         {
             camera.Transform.Position = CameraHome;
             camera.OrthographicSize = CameraHomeSize;
+            // A camera that renders through a follow camera takes its place and size from it.
+            if (camera.Driver is { IsDestroyed: false } follow)
+            {
+                follow.Transform.Position = CameraHome;
+                follow.OrthographicSize = CameraHomeSize;
+            }
         }
         ZoneManager.Instance?.ClearForReLogin();
         LoadMap.Instance?.ClearMap();
         InventoryManager.Instance.CloseAllInventory();
         var sockets = SocketManager.Instance;
         sockets?.DisConnect();
+        // Status updates of the closed connection no longer belong to any list.
+        StatusUpdateQueue.Clear();
         if (string.IsNullOrEmpty(typeRelogin)) LoadSceneManager.Instance.OpenCloseFisrtScene(true);
         else if (typeRelogin == RegisterRelogin) LoadSceneManager.Instance.OpenCloseRegisterScene(true);
         if (sockets is not null) sockets.ConnectToServer();

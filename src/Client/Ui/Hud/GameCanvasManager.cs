@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Encounter;
 using GameClient.Client.Net.Util;
@@ -25,7 +26,6 @@ public sealed partial class GameCanvasManager : Component
     public const string CancelLabel = "Hủy";
     public const int TargetFrameRate = 60;
 
-    private static GameCanvasManager? _instance;
 
     public SceneObject? m_objLoading;
     public Stat? HPBar;
@@ -64,13 +64,8 @@ public sealed partial class GameCanvasManager : Component
     /// <summary>The live hub: the one that started, else the first one in the current scene.</summary>
     public static GameCanvasManager? Instance
     {
-        get
-        {
-            var hub = Volatile.Read(ref _instance);
-            if (hub is not null && !hub.IsDestroyed) return hub;
-            return Scene.Current?.FindObjectOfType<GameCanvasManager>(includeInactive: true);
-        }
-        set => Volatile.Write(ref _instance, value);
+        get => ClientRoot.Current.Require<GameCanvasManager>();
+        set => ClientRoot.Current.Set(value);
     }
 
     /// <summary>The side-panel stack.</summary>
@@ -110,7 +105,7 @@ public sealed partial class GameCanvasManager : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Volatile.Read(ref _instance), this)) Instance = null;
+        ClientRoot.Current.Release(this);
     }
 
     protected override void Update() => ShowQueuedNotices();

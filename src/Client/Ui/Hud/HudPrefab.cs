@@ -73,6 +73,12 @@ public static class HudPrefab
         hub.AutoButton = AutoPlayButton(hud);
         hub.PetTips = TipBubble(hud);
 
+        // The own disciple's stamina bar, shown with its button once the disciple arrives.
+        var disciple = Panel(hud, "DiscipleButton", NamePanelSprite, new Vector2(0, 1), new Vector2(16, -86), new Vector2(180, 30));
+        hub.Disciple_MPBar = Bar(disciple, "DiscipleMPBar", StaminaSprite, new Vector2(4, -4), new Vector2(172, 22));
+        hub.DiscipleButton = disciple;
+        disciple.SetActive(false);
+
         var backdrop = root.CreateChild("BgClick");
         backdrop.AddComponent<RectTransform>().Stretch();
         backdrop.AddComponent<Backdrop>().Color = new Color32(0, 0, 0, 110);

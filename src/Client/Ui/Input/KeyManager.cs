@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
@@ -28,7 +29,6 @@ public sealed class KeyManager : Component
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly Key[] SkillKeys = { Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6 };
 
-    private static KeyManager? _instance;
 
     /// <summary>Client clock (ms) before which the hot-bar and waypoint keys are ignored.</summary>
     public long lastKeyPressed;
@@ -44,8 +44,8 @@ public sealed class KeyManager : Component
     /// <summary>The live keyboard: the one that started, else the first one in the current scene.</summary>
     public static KeyManager? Instance
     {
-        get => _instance is { IsDestroyed: false } live ? live : Scene.Current?.FindObjectOfType<KeyManager>(includeInactive: true);
-        set => _instance = value;
+        get => ClientRoot.Current.Require<KeyManager>();
+        set => ClientRoot.Current.Set(value);
     }
 
     /// <summary>Whether this build runs on a phone, where the back key asks to quit on every panel.</summary>

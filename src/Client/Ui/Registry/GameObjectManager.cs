@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Engine.Core;
 
 namespace GameClient.Client.Ui.Registry;
@@ -10,18 +11,12 @@ namespace GameClient.Client.Ui.Registry;
 /// </summary>
 public sealed partial class GameObjectManager : Component
 {
-    private static GameObjectManager? _instance;
 
     /// <summary>The live registry: the one set or found in the current scene first, and kept.</summary>
     public static GameObjectManager? Instance
     {
-        get
-        {
-            if (_instance is { IsDestroyed: false }) return _instance;
-            _instance = Engine.Core.Scene.Current?.FindObjectOfType<GameObjectManager>(includeInactive: true);
-            return _instance;
-        }
-        set => _instance = value;
+        get => ClientRoot.Current.Require<GameObjectManager>();
+        set => ClientRoot.Current.Set(value);
     }
 
     /// <summary>A dropped item: <c>DropItem</c>, a falling body and a trigger area, icon, arrow, tips effect and head label.</summary>
@@ -53,10 +48,10 @@ public sealed partial class GameObjectManager : Component
         foreach (var template in Templates) registry.Register(template);
     }
 
-    protected override void Awake() => _instance ??= this;
+    protected override void Awake() => ClientRoot.Current.GetOrCreate(() => this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        ClientRoot.Current.Release(this);
     }
 }

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using System.Collections;
 using System.Globalization;
 using GameClient.Engine.Audio;
@@ -18,7 +19,6 @@ public sealed partial class SoundManager : Component
     public const float Volume = 0.5f;
     public const double MinimumSpacingSeconds = 0.2;
 
-    private static SoundManager? _instance;
     private IClock? _clock;
 
     /// <summary>The audio source of every effect; the scene's audio unless set.</summary>
@@ -36,12 +36,8 @@ public sealed partial class SoundManager : Component
     /// <summary>The live manager: the started one, else the one in the current scene; none when there is none.</summary>
     public static SoundManager? Instance
     {
-        get
-        {
-            if (_instance is { IsDestroyed: false } live) return live;
-            return Scene.Current?.FindObjectOfType<SoundManager>(includeInactive: true);
-        }
-        set => _instance = value;
+        get => ClientRoot.Current.Require<SoundManager>();
+        set => ClientRoot.Current.Set(value);
     }
 
     /// <summary>The wall clock the spacing is measured on: the scene's clock when attached, else the system's.</summary>
@@ -62,13 +58,14 @@ public sealed partial class SoundManager : Component
             stored = "true";
             Prefs.SetString(AudioSettingKey, stored);
         }
-        IsActive = bool.TryParse(stored.Trim(), out bool on) && on;
+        // Anything that is not a boolean reads as the default, on.
+        IsActive = !bool.TryParse(stored.Trim(), out bool on) || on;
         LastPlay = Clock.Now;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        ClientRoot.Current.Release(this);
     }
 
     private void BuildTable()

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using GameClient.Client.Net.Requests;
@@ -26,8 +27,6 @@ public sealed partial class CreateCharMgr : Component
 
     private static readonly Regex NameCharacter = new("^[a-z0-9]+$", RegexOptions.CultureInvariant);
 
-    private static CreateCharMgr? _instance;
-    private static CreateCharMgr? _detached;
     private string _acceptedName = "";
 
     public Btn136_50[] btnClass = [];
@@ -53,14 +52,8 @@ public sealed partial class CreateCharMgr : Component
     /// <summary>The started panel, else the one in the current scene, else a panel-less stand-in.</summary>
     public static CreateCharMgr Instance
     {
-        get
-        {
-            if (_instance is { IsDestroyed: false } live) return live;
-            var found = Scene.Current?.FindObjectOfType<CreateCharMgr>(includeInactive: true);
-            if (found is not null) return _instance = found;
-            return _detached ??= new CreateCharMgr();
-        }
-        set => _instance = value;
+        get => ClientRoot.Current.GetOrCreate(() => new CreateCharMgr());
+        set => ClientRoot.Current.Set(value);
     }
 
     // The builder fills the fields after the component is added, so the wiring waits for Start.

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using System.Globalization;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Requests;
@@ -16,7 +17,6 @@ public sealed partial class Download : Component
 {
     public const string DownloadLabel = "Tải dữ liệu";
 
-    private static Download? m_instance;
 
     public Button? btnDownload;
     public Label? btntext;
@@ -26,19 +26,19 @@ public sealed partial class Download : Component
     /// <summary>The panel's component, or none before the panel was first shown.</summary>
     public static Download? Instance
     {
-        get => m_instance is { IsDestroyed: false } live ? live : null;
-        set => m_instance = value;
+        get => ClientRoot.Current.Get<Download>();
+        set => ClientRoot.Current.Set(value);
     }
 
     protected override void Start()
     {
-        m_instance = this;
+        ClientRoot.Current.Set(this);
         btntext ??= btnDownload?.GetComponentInChildren<Label>(includeInactive: true);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        ClientRoot.Current.Release(this);
     }
 
     /// <summary>Moves the bar and the label to <paramref name="_percent"/>; any thread.</summary>

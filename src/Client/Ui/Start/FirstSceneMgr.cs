@@ -1,11 +1,14 @@
+using GameClient.Client.Composition;
 using System.Reflection;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
+using GameClient.Client.Ui.Widgets;
 using GameClient.Engine.Core;
 using GameClient.Engine.Logging;
+using GameClient.Engine.Settings;
 using GameClient.Engine.Storage;
 using GameClient.Engine.Ui;
 
@@ -24,7 +27,6 @@ public sealed partial class FirstSceneMgr : Component
 
     private const string LogCategory = nameof(FirstSceneMgr);
 
-    private static FirstSceneMgr? _instance;
     private string? _shownRecord;
 
     public Button? btnContinue;
@@ -35,6 +37,9 @@ public sealed partial class FirstSceneMgr : Component
     public List<string> AccountInfo = new();
     public bool IsTryReconnect;
     public bool IsLoginReConnect;
+
+    /// <summary>The account settings: the quick-play password of this client.</summary>
+    public AccountSettings Account { get; set; } = new();
 
     /// <summary>The settings menu's register entry, when the settings menu exists.</summary>
     public SceneObject? RegisterEntry { get; set; }
@@ -48,12 +53,8 @@ public sealed partial class FirstSceneMgr : Component
     /// <summary>The one title panel: the started one, else the one in the current scene.</summary>
     public static FirstSceneMgr? Instance
     {
-        get
-        {
-            if (_instance is { IsDestroyed: false } live) return live;
-            return _instance = Scene.Current?.FindObjectOfType<FirstSceneMgr>(includeInactive: true);
-        }
-        set => _instance = value;
+        get => ClientRoot.Current.Require<FirstSceneMgr>();
+        set => ClientRoot.Current.Set(value);
     }
 
     protected override void Start()
@@ -69,7 +70,7 @@ public sealed partial class FirstSceneMgr : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        ClientRoot.Current.Release(this);
     }
 
     protected override void Update() => CheckAccountInfo();
@@ -98,10 +99,20 @@ public sealed partial class FirstSceneMgr : Component
         btnContinue?.SceneObject.SetActive(true);
         if (raw == _shownRecord) return;
         _shownRecord = raw;
-        AccountInfo = raw.Split(AccountRecord.Separator).ToList();
-        if (btnContinue is not null)
+        AccountInfo = AccountRecord.Split(raw);
+        if (btnContinue is null) return;
+        var label = btnContinue.GetComponentInChildren<Label>(includeInactive: true);
+        if (!AccountRecord.IsRegistered(AccountInfo) || label is null)
+        {
             btnContinue.Caption = AccountRecord.IsRegistered(AccountInfo) ? RegisteredLabel + "\n" + AccountInfo[1] : ContinueLabel;
+            return;
+        }
+        // A long user name is cut to the button, which the menu frame holds.
+        TextFit.Show(label, RegisteredLabel + "\n", AccountInfo[1], label.RectTransform.Width - 2 * CaptionMargin);
     }
+
+    /// <summary>Room kept free on each side of the continue button's caption.</summary>
+    public const float CaptionMargin = 14;
 
     /// <summary>The continue button: character creation for a new quick-play player, else the login with the stored account.</summary>
     public void ContiueGame()
@@ -120,8 +131,23 @@ public sealed partial class FirstSceneMgr : Component
             LoadSceneManager.Instance.OpenCloseCreateCharScene(true);
             return;
         }
+        string user = AccountRecord.Field(fields, 1), password = AccountRecord.Field(fields, 2);
+        if (password.Length == 0)
+        {
+            // No password to send (none stored, or one this device can no longer open).
+            if (AccountRecord.Field(fields, 0) != AccountRecord.QuickPlayKind)
+            {
+                Log.Warn(LogCategory, "The stored account has no usable password; the player logs in again");
+                RegisterEntry?.SetActive(false);
+                LoadSceneManager.Instance.OpenCloseLoginScene(true);
+                return;
+            }
+            // Quick play always uses this client's quick-play password: the record gets it back.
+            password = Account.QuickPlayPassword;
+            AccountRecord.Write(AccountRecord.QuickPlayKind, user, password, AccountRecord.Field(fields, 3));
+        }
         GameCanvasManager.Instance?.ShowLoading();
-        SenderPacket.Instance.SendLogin(AccountRecord.Field(fields, 1), AccountRecord.Field(fields, 2));
+        SenderPacket.Instance.SendLogin(user, password);
         RegisterEntry?.SetActive(false);
     }
 

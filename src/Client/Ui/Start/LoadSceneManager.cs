@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
@@ -21,7 +22,6 @@ public partial class LoadSceneManager : Component
 
     private const string LogCategory = nameof(LoadSceneManager);
 
-    private static LoadSceneManager? _instance;
 
     public SceneObject? BaseScene;
     public SceneObject? FisrtScene;
@@ -56,13 +56,8 @@ public partial class LoadSceneManager : Component
     /// <summary>The one switcher: the started one, else the one in the current scene, else a detached one.</summary>
     public static LoadSceneManager Instance
     {
-        get
-        {
-            if (_instance is { IsDestroyed: false } live) return live;
-            var found = Scene.Current?.FindObjectOfType<LoadSceneManager>(includeInactive: true);
-            return _instance = found ?? new LoadSceneManager();
-        }
-        set => _instance = value;
+        get => ClientRoot.Current.GetOrCreate(() => new LoadSceneManager());
+        set => ClientRoot.Current.Set(value);
     }
 
     /// <summary>Whether the game panel is on.</summary>
@@ -87,7 +82,7 @@ public partial class LoadSceneManager : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        ClientRoot.Current.Release(this);
     }
 
     protected override void Update()
@@ -152,12 +147,12 @@ public partial class LoadSceneManager : Component
             Log.Warn(LogCategory, $"The local file list cannot be read: {error.Message}");
             return false;
         }
-        if (!ClientJson.TryDeserialize<List<FileList>>(text, out var parsed, out var problem) || parsed is null)
+        if (FileListReader.Read(text, "the local file list", out var problem) is not { } parsed)
         {
-            Log.Warn(LogCategory, $"The local file list is not a file list: {problem?.Message}");
+            Log.Warn(LogCategory, $"The local file list is not a file list: {problem}");
             return false;
         }
-        list = parsed.Where(entry => entry is not null).ToList();
+        list = parsed;
         return true;
     }
 

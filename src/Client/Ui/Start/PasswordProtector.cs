@@ -9,13 +9,18 @@ namespace GameClient.Client.Ui.Start;
 /// Protects the stored account password: AES-GCM with a random 256-bit key kept in a key file
 /// beside the preferences file (owner-only permissions), so the preferences alone do not give
 /// the password away. A protected value is "p1:" and the Base64 of nonce, cipher text and tag;
-/// it never holds "-", the record's field separator. A value without that form, or one that does
-/// not open with the key, is a plain-text password of an older record and is returned as it is.
+/// it never holds "-", the record's field separator. A value without that form is a plain-text
+/// password of an older record and is returned as it is; a protected value that does not open
+/// with the key reads as no password. A key file of the wrong size is set aside (renamed, never
+/// overwritten), so the passwords it protected can still be recovered from it.
 /// </summary>
 public sealed class PasswordProtector
 {
     public const string Prefix = "p1:";
     public const string KeyFileName = "account.key";
+
+    /// <summary>The ending given to a key file that is set aside.</summary>
+    public const string SetAsideSuffix = ".unusable";
 
     private const int KeySize = 32;
     private const int NonceSize = 12;
@@ -54,7 +59,10 @@ public sealed class PasswordProtector
         return Prefix + Convert.ToBase64String(blob);
     }
 
-    /// <summary>The password of a stored value: opened when protected, otherwise the value itself.</summary>
+    /// <summary>
+    /// The password of a stored value: opened when protected, otherwise the value itself. A
+    /// protected value that does not open gives the empty text: it is never sent as a password.
+    /// </summary>
     public string Unprotect(string? stored)
     {
         if (string.IsNullOrEmpty(stored)) return "";
@@ -62,7 +70,7 @@ public sealed class PasswordProtector
         try
         {
             byte[] blob = Convert.FromBase64String(stored[Prefix.Length..]);
-            if (blob.Length < NonceSize + TagSize) return stored;
+            if (blob.Length < NonceSize + TagSize) throw new FormatException("too short");
             int length = blob.Length - NonceSize - TagSize;
             var plain = new byte[length];
             using (var aes = new AesGcm(Key(), TagSize))
@@ -71,9 +79,22 @@ public sealed class PasswordProtector
         }
         catch (Exception error) when (error is FormatException or CryptographicException)
         {
-            Log.Warn(LogCategory, "A stored password could not be opened with this device's key; it is read as typed");
-            return stored;
+            Log.Warn(LogCategory, "A stored password could not be opened with this device's key; it reads as no password");
+            return "";
         }
+    }
+
+    /// <summary>Removes the key file and any set aside beside it, and forgets the key; the next protection makes a new one.</summary>
+    public void DeleteKey()
+    {
+        if (_key is not null) CryptographicOperations.ZeroMemory(_key);
+        _key = null;
+        if (_keyPath is null) return;
+        File.Delete(_keyPath);
+        string folder = Path.GetDirectoryName(Path.GetFullPath(_keyPath))!;
+        if (!Directory.Exists(folder)) return;
+        foreach (string aside in Directory.EnumerateFiles(folder, Path.GetFileName(_keyPath) + SetAsideSuffix + "*"))
+            File.Delete(aside);
     }
 
     private byte[] Key()
@@ -84,17 +105,22 @@ public sealed class PasswordProtector
         {
             if (File.Exists(_keyPath))
             {
-                byte[] existing = File.ReadAllBytes(_keyPath);
-                if (existing.Length == KeySize)
+                if (new FileInfo(_keyPath).Length == KeySize)
                 {
-                    RestrictToOwner(_keyPath);
-                    return _key = existing;
+                    byte[] existing = File.ReadAllBytes(_keyPath);
+                    if (existing.Length == KeySize)
+                    {
+                        RestrictToOwner(_keyPath);
+                        return _key = existing;
+                    }
                 }
-                Log.Warn(LogCategory, "The account key file has the wrong size; a new key is made");
+                string aside = SetAside(_keyPath);
+                Log.Warn(LogCategory, $"The account key file has the wrong size; it is kept as {Path.GetFileName(aside)} and a new key is made");
             }
             byte[] key = RandomNumberGenerator.GetBytes(KeySize);
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_keyPath))!);
-            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+            // Never over a file that appeared meanwhile: that one may hold the key of stored passwords.
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
             if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
             using (var stream = new FileStream(_keyPath, options)) stream.Write(key);
             RestrictToOwner(_keyPath);
@@ -106,6 +132,16 @@ public sealed class PasswordProtector
             Log.Error(LogCategory, "The account key file cannot be used", error);
             return _key = RandomNumberGenerator.GetBytes(KeySize);
         }
+    }
+
+    /// <summary>Renames the file to a free name with <see cref="SetAsideSuffix"/>; returns that name.</summary>
+    private static string SetAside(string path)
+    {
+        string aside = path + SetAsideSuffix;
+        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
+            aside = path + SetAsideSuffix + "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        File.Move(path, aside);
+        return aside;
     }
 
     private static void RestrictToOwner(string path)

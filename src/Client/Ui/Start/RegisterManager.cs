@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Engine.Core;
@@ -18,8 +19,6 @@ public sealed class RegisterManager : Component
     public const string PasswordMismatchText = "Mật khẩu không trùng khớp";
     public const string CheckingText = "Đang kiểm tra tài khoản...";
 
-    private static RegisterManager? _instance;
-    private static RegisterManager? _detached;
 
     public SceneObject? frmLogin;
     public InputField? username;
@@ -40,14 +39,8 @@ public sealed class RegisterManager : Component
     /// <summary>The started panel, else the one in the current scene, else a panel-less stand-in.</summary>
     public static RegisterManager Instance
     {
-        get
-        {
-            if (_instance is { IsDestroyed: false } live) return live;
-            var found = Scene.Current?.FindObjectOfType<RegisterManager>(includeInactive: true);
-            if (found is not null) return _instance = found;
-            return _detached ??= new RegisterManager();
-        }
-        set => _instance = value;
+        get => ClientRoot.Current.GetOrCreate(() => new RegisterManager());
+        set => ClientRoot.Current.Set(value);
     }
 
     /// <summary>The panel's event system (its selection).</summary>

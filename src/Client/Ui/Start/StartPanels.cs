@@ -3,6 +3,7 @@ using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Widgets;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
+using GameClient.Engine.Settings;
 using GameClient.Engine.Ui;
 
 namespace GameClient.Client.Ui.Start;
@@ -39,8 +40,12 @@ public static class StartPanels
         public CreateCharMgr CreateChar { get; init; } = null!;
     }
 
-    /// <summary>Builds the panels under <paramref name="canvas"/> and the switcher on <paramref name="canvas"/> itself.</summary>
-    public static Built Build(SceneObject canvas)
+    /// <summary>
+    /// Builds the panels under <paramref name="canvas"/> and the switcher on <paramref name="canvas"/>
+    /// itself; the title and character-creation panels take the quick-play password from
+    /// <paramref name="account"/> (the defaults when none).
+    /// </summary>
+    public static Built Build(SceneObject canvas, AccountSettings? account = null)
     {
         var manager = canvas.AddComponent<LoadSceneManager>();
         manager.BaseScene = BuildBase(canvas);
@@ -56,6 +61,9 @@ public static class StartPanels
         foreach (var panel in new[] { manager.FisrtScene, manager.LoginScene, manager.LoginSceneDemo, manager.DownloadScene,
                      manager.RegisterScene, manager.CreateCharScene, manager.GameScene, manager.SelectServerScene, manager.PasswordScene })
             panel.SetActive(false);
+        account ??= new AccountSettings();
+        title.Account = account;
+        createChar.Settings = account;
         return new Built(manager, title, download, login, change) { Register = register, CreateChar = createChar };
     }
 

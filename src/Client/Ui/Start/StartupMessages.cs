@@ -58,8 +58,9 @@ public static class StartupMessages
         List<FileList>? server = null;
         try
         {
-            if (!ClientJson.TryDeserialize(reader.ReadObject(), out server, out var problem))
-                Log.Warn(LogCategory, $"The server's file list is not a file list: {problem?.Message}");
+            server = FileListReader.Read(reader.ReadObject(), "the server's file list", out var problem);
+            if (server is null)
+                Log.Warn(LogCategory, $"The server's file list is not a file list: {problem}");
         }
         catch (MessageReadException error)
         {
@@ -163,15 +164,15 @@ public static class StartupMessages
         }
         Service.Instance.getResource(Service.RESOURCE_DONE, null, "");
         var manager = LoadSceneManager.Instance;
-        if (ClientJson.TryDeserialize<List<FileList>>(listText, out var server, out var problem) && server is not null)
+        if (FileListReader.Read(listText, "the server's file list", out var problem) is { } server)
         {
-            manager.FileList_Server = server.Where(entry => entry is not null).ToList();
+            manager.FileList_Server = server;
             if (!LocalFileListEntry.WriteLocalList(manager.FileList_Server))
                 Log.Error(LogCategory, "The local file list could not be written");
         }
         else
         {
-            Log.Warn(LogCategory, $"The server's file list at the end of a transfer is not a file list: {problem?.Message}");
+            Log.Warn(LogCategory, $"The server's file list at the end of a transfer is not a file list: {problem}");
         }
         SendClientReady();
         manager.DownloadDone();

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Start;
 using GameClient.Engine.Components.Physics;
@@ -27,13 +28,15 @@ public partial class LoadMap : Component
     /// <summary>The name of the game frame object the map hangs under, when none is set.</summary>
     public const string GameFrameName = "frmGame";
 
-    private static LoadMap? m_instance;
 
     /// <summary>The texture cache: map key to the decoded images of that map. Only grows.</summary>
     public readonly Dictionary<string, List<QRWTexture>> m_Maps = new(StringComparer.Ordinal);
 
     /// <summary>The builder of the scene, from its start on.</summary>
-    public static LoadMap? Instance => m_instance;
+    public static LoadMap? Instance
+    {
+        get => ClientRoot.Current.Require<LoadMap>();
+    }
 
     /// <summary>Where map textures are made: the host's factory once it runs (pixels only by default).</summary>
     public static ITextureFactory Textures { get; set; } = new HeadlessTextureFactory();
@@ -50,11 +53,11 @@ public partial class LoadMap : Component
     /// <summary>Number of image files read since the builder started (each map key's images are read once).</summary>
     public int ImageFilesRead { get; private set; }
 
-    protected override void Awake() => m_instance = this;
+    protected override void Awake() => ClientRoot.Current.Set(this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        ClientRoot.Current.Release(this);
     }
 
     /// <summary>The persistent data folder.</summary>

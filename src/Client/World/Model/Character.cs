@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Buff;
 using GameClient.Client.Items.Exchange;
@@ -17,8 +18,6 @@ namespace GameClient.Client.World.Model;
 /// </summary>
 public sealed class Character
 {
-    private static Character? _instance;
-
     private HeadObjectInfo? _selectedTarget;
     private HeadObjectInfo? _selectedTargetTemp;
 
@@ -27,19 +26,16 @@ public sealed class Character
     /// <summary>The one character; the first call creates and resets it.</summary>
     public static Character Instance
     {
-        get
+        get => ClientRoot.Current.GetOrCreate(() =>
         {
-            if (_instance is null)
-            {
-                _instance = new Character();
-                _instance.Reset();
-            }
-            return _instance;
-        }
+            var made = new Character();
+            made.Reset();
+            return made;
+        });
     }
 
     /// <summary>Forgets the instance so the next use starts afresh (tests).</summary>
-    internal static void ResetInstance() => _instance = null;
+    internal static void ResetInstance() => ClientRoot.Current.Set<Character>(null);
 
     public CharacterController? Controller { get; set; }
     public CharacterBag MainBag_Left { get; private set; } = null!;

@@ -6,8 +6,7 @@ namespace GameClient.Client.World.Model;
 /// <summary>Item records read from a packet of the packet channel, from its current position.</summary>
 public sealed class PacketItemRecordReader(GSPacketIn packet) : IItemRecordReader
 {
-    // The data left, not the read capacity: reads past a received packet's data return zeros, so
-    // the count checks must see the real end.
+    // The data left: the count checks see where the received data ends.
     public int Remaining => packet.DataLeft;
 
     public byte ReadByte() => packet.ReadByte();

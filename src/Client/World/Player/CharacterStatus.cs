@@ -1,7 +1,9 @@
+using GameClient.Client.Composition;
 using System.Globalization;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
-using GameClient.Client.Ui.Widgets;
+using GameClient.Client.Ui.Start;
+using GameClient.Client.Ui.Hud;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Core;
@@ -19,7 +21,6 @@ public partial class CharacterStatus : Component
 {
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    private static CharacterStatus? m_instance;
 
     public List<SceneObject> ListObjectInventoryStatus = new();
 
@@ -44,11 +45,11 @@ public partial class CharacterStatus : Component
     /// <summary>The live instance: the stored one, or the one found in the current scene.</summary>
     public static CharacterStatus? Instance
     {
-        get => m_instance ??= GameClient.Engine.Core.Scene.Current?.FindObjectOfType<CharacterStatus>();
-        set => m_instance = value;
+        get => ClientRoot.Current.Require<CharacterStatus>();
+        set => ClientRoot.Current.Set(value);
     }
 
-    protected override void Start() => m_instance = this;
+    protected override void Start() => ClientRoot.Current.Set(this);
 
     /// <summary>The character information panel from the local record.</summary>
     public void UpdateHeadInfo()
@@ -69,8 +70,8 @@ public partial class CharacterStatus : Component
         Set(Info5_NickName, "Nhân vật: " + (info.Name ?? ""));
         Set(Info5_Server, "Máy chủ: Trái Đất");
         Set(Info5_Account, "");
-        var account = (SenderPacket.AccountInfoReader() ?? "").Split('-');
-        if (account.Length > 1 && account[0] == "1" && account[1].Length > 0)
+        var account = AccountRecord.Split(SenderPacket.AccountInfoReader());
+        if (AccountRecord.IsRegistered(account))
             Set(Info5_Account, "Tài khoản: " + account[1]);
 
         if (GetResourceAvatar(info.Class, info.Gender) is { } picture && Avatar is not null)

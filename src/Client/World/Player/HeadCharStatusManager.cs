@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Net.Util;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Core;
@@ -11,7 +12,6 @@ namespace GameClient.Client.World.Player;
 /// </summary>
 public sealed class HeadCharStatusManager : Component
 {
-    private static HeadCharStatusManager? instance;
 
     public Label? NickName, Power, Hp, Mana, Gold, Gem;
 
@@ -19,11 +19,11 @@ public sealed class HeadCharStatusManager : Component
 
     public static HeadCharStatusManager? Instance
     {
-        get => instance ??= GameClient.Engine.Core.Scene.Current?.FindObjectOfType<HeadCharStatusManager>();
-        set => instance = value;
+        get => ClientRoot.Current.Require<HeadCharStatusManager>();
+        set => ClientRoot.Current.Set(value);
     }
 
-    protected override void Start() => instance = this;
+    protected override void Start() => ClientRoot.Current.Set(this);
 
     public void SetHeadInfoDefault()
     {

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using System.Numerics;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Registry;
@@ -47,7 +48,6 @@ public partial class LoadGame : Component
     public const float BossLabelY = 160;
     public const float LabelAboveHeight = 60;
 
-    private static LoadGame? m_instance;
     private readonly Dictionary<string, Sprite> _icons = new(StringComparer.Ordinal);
     private IZoneObjectFactory? _factory;
 
@@ -63,8 +63,8 @@ public partial class LoadGame : Component
     /// <summary>The live factory of the game scene, or none before it exists.</summary>
     public static LoadGame? Instance
     {
-        get => m_instance;
-        set => m_instance = value;
+        get => ClientRoot.Current.Require<LoadGame>();
+        set => ClientRoot.Current.Set(value);
     }
 
     public IZoneObjectFactory Factory => _factory ??= new SceneZoneObjectFactory(Scene);
@@ -87,7 +87,7 @@ public partial class LoadGame : Component
     /// <summary>Stores itself as the live factory and reads the attack-effect switch ("true" when never set).</summary>
     protected override void Awake()
     {
-        m_instance = this;
+        ClientRoot.Current.Set(this);
         _factory ??= new SceneZoneObjectFactory(Scene);
         if (string.IsNullOrEmpty(Prefs.GetString(EffectPreference)))
         {
@@ -99,7 +99,7 @@ public partial class LoadGame : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        ClientRoot.Current.Release(this);
         foreach (var icon in _icons.Values) icon.Texture.Release();
         _icons.Clear();
     }

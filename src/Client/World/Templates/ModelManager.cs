@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Logging;
@@ -21,15 +22,13 @@ public sealed class ModelManager
     /// <summary>Shown when the first template document cannot be read (nothing to fall back on).</summary>
     public const string UnreadableGameDataText = "Không thể đọc dữ liệu game";
 
-    private static ModelManager? _instance;
-
-    public static ModelManager Instance => _instance ??= new ModelManager();
+    public static ModelManager Instance => ClientRoot.Current.GetOrCreate(() => new ModelManager());
 
     /// <summary>The current table set; absent until the first template answer.</summary>
     public Model_AllTemplate? AllItemTemplate { get; set; }
 
     /// <summary>Forgets the live instance (tests and a full restart).</summary>
-    internal static void ResetInstance() => _instance = null;
+    internal static void ResetInstance() => ClientRoot.Current.Set<ModelManager>(null);
 
     /// <summary>
     /// Applies a template answer: the document replaces the table set as a whole. A document

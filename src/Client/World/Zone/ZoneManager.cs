@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.World.Scene;
 
 namespace GameClient.Client.World.Zone;
@@ -12,7 +13,6 @@ namespace GameClient.Client.World.Zone;
 /// </summary>
 public sealed partial class ZoneManager
 {
-    private static ZoneManager? _instance;
 
     private readonly List<(double Due, Action Action)> _timed = new();
     private double _clock;
@@ -29,14 +29,15 @@ public sealed partial class ZoneManager
     }
 
     /// <summary>The registry of the game scene, or none before set-up.</summary>
-    public static ZoneManager? Instance => _instance;
+    public static ZoneManager? Instance => ClientRoot.Current.Require<ZoneManager>();
 
     /// <summary>Set-up when the game scene is made: the one registry, with empty lists.</summary>
     public static ZoneManager SetUp(LoadGame loadGame)
     {
         ArgumentNullException.ThrowIfNull(loadGame);
-        _instance = new ZoneManager(loadGame);
-        return _instance;
+        var zone = new ZoneManager(loadGame);
+        ClientRoot.Current.Set(zone);
+        return zone;
     }
 
     public LoadGame LoadGame { get; }

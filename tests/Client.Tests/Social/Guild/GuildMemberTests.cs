@@ -1,3 +1,4 @@
+using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Social.Guild;
@@ -81,13 +82,13 @@ public sealed class GuildMemberTests(ConnectedClient client) : GuildTestBase(cli
             int threads = System.Diagnostics.Process.GetCurrentProcess().Threads.Count;
             Receive(StatusPacket(12, true), StatusPacket(11, false, Now.ToLocalTime().AddHours(-2)), StatusPacket(12, false), StatusPacket(99, true), StatusPacket(11, true));
             Assert.Null(Members.players);
-            Assert.Equal([12, 11, 12, 99, 11], Members.WaitingStatuses.Select(s => s.Id));
+            Assert.Equal(5, StatusUpdateQueue.Count);
             Assert.True(System.Diagnostics.Process.GetCurrentProcess().Threads.Count <= threads + 1, "a thread per status");
 
             JoinAs(1);
             Receive(List(new Member(11, "A", 1, Online: false), new Member(12, "B", 3, Online: true)));
 
-            Assert.Empty(Members.WaitingStatuses);
+            Assert.Equal(0, StatusUpdateQueue.Count);
             Assert.True(Row(11).playerInfo!.IsOnline);
             Assert.True(Row(11).StatusOnline!.ActiveSelf);
             Assert.False(Row(12).playerInfo!.IsOnline);
@@ -104,27 +105,6 @@ public sealed class GuildMemberTests(ConnectedClient client) : GuildTestBase(cli
         {
             mSystem.UtcNow = clock;
         }
-    }
-
-    [Fact]
-    public void The_waiting_statuses_are_bounded_the_oldest_giving_way()
-    {
-        var packets = Enumerable.Range(1, ListPlayerByMember.MaxWaitingStatuses + 6).Select(i => StatusPacket(i, true)).ToArray();
-        Receive(packets);
-        Assert.Equal(ListPlayerByMember.MaxWaitingStatuses, Members.WaitingStatuses.Count);
-        Assert.Equal(7, Members.WaitingStatuses.First().Id);
-        Assert.Contains(LogLines.Lines, l => l.Contains("Too many member statuses", StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void An_online_status_ends_after_its_flag_and_an_offline_one_carries_the_last_login()
-    {
-        JoinAs(1);
-        Receive(List(new Member(11, "A", 1, Online: false)));
-        var cut = Cut(StatusPacket(11, false), 7);
-        Receive(StatusPacket(11, true), cut);
-        Assert.True(HandlerFailed);
-        Assert.True(Row(11).playerInfo!.IsOnline);
     }
 
     public static TheoryData<int, bool, int, string[]> PopupButtons => new()

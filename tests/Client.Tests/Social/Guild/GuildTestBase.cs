@@ -30,6 +30,10 @@ public abstract class GuildTestBase : HandlerTestBase
         ChatBoxManager.OpenChatType = OpenChatTypeEnum.Nomal;
         Assert.True(Models.LoadAllTemplate(Tables));
         Panels.Scene.Time.MaximumDeltaTime = 1;
+        // In the game: the game panel is the one shown.
+        var screens = GameClient.Client.Ui.Start.LoadSceneManager.Instance;
+        screens.InActiveAllScene();
+        screens.OpenCloseGameScene(true);
         Guild = GuildPrefab.Create(Panels.Canvas, Panels.Canvas, Registry);
         Members = ListPlayerByMember.Instance;
         MapPanel = SidePanel("MapPanel");

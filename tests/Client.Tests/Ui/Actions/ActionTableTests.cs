@@ -17,7 +17,9 @@ using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Audio;
+using GameClient.Engine.Settings;
 using GameClient.Engine.Ui;
+using Microsoft.Extensions.Configuration;
 using GameClient.Protocol.Packet;
 using static GameClient.Client.Tests.Net.Requests.Wire;
 using A = GameClient.Client.Ui.Dialogs.EnumIActionListener;
@@ -269,11 +271,15 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
     }
 
     [Fact]
-    public void The_home_page_opens_the_set_address_and_nothing_without_one()
+    public void The_home_page_opens_the_address_of_its_setting_and_nothing_by_default()
     {
+        DialogMsg.UseSettings(new GameSettings());
         _box.doAction(A.OPEN_HOME_COMFIRM, null);
         Assert.Empty(_opened);
-        DialogMsg.HomeUrl = "https://example.org/";
+
+        var configured = GameSettings.FromConfiguration(new ConfigurationBuilder()
+            .AddInMemoryCollection(new Dictionary<string, string?> { ["Web:HomePage"] = "https://example.org/" }).Build());
+        DialogMsg.UseSettings(configured);
         _box.doAction(A.OPEN_HOME_COMFIRM, null);
         Assert.Equal(["https://example.org/"], _opened);
     }

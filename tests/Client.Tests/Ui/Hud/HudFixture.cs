@@ -16,6 +16,7 @@ using GameClient.Client.World.Model;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
 using GameClient.Client.World.Zone;
+using GameClient.Client.Tests.World.Zone;
 using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Core;
 using GameClient.Engine.Ui;
@@ -31,87 +32,45 @@ public abstract class HudFixture : IDisposable
 {
     protected static readonly DateTime Epoch = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
+    private readonly TestClient _client = new();
+
     protected HudFixture()
     {
         Now = Epoch;
         mSystem.UtcNow = () => Now;
-        ThreadManager.Clear();
-        ModelManager.ResetInstance();
         Assert.True(ModelManager.Instance.LoadAllTemplate(World.FixtureFiles.Read("all-templates.json")));
-        Character.ResetInstance();
-        InventoryManager.Instance = new InventoryManager();
-        ExChangeMgr.Instance = new ExChangeMgr();
-        GuildMgr.Instance = new GuildMgr();
+        // The chat box window is not built by the client yet.
         ChatBoxManager.Instance = new ChatBoxManager();
         ChatBoxManager.IsShow = false;
-        SoundManager.Instance = new SoundManager();
-        KeyManager.ClearAll();
-        GameCanvasManager.IsRelogin = false;
 
-        Ui = new UiTestScene();
-        Ui.Scene.Time.MaximumDeltaTime = 1;
-        Box = Ui.CreateBox();
-        Panels = StartUpPanels(Ui.Scene);
-        LoadSceneManager.Instance = Panels;
-
-        var hubObject = Ui.Canvas.CreateChild("GameCanvas");
-        Hud = hubObject.AddComponent<GameCanvasManager>();
-        Hud.NameText = Label(hubObject, "NameText");
-        Hud.bgSystemNotice = hubObject.CreateChild("SystemNotice");
-        Hud.SysNoticeText = Label(Hud.bgSystemNotice, "Text");
-        Hud.bgSystemNotice.SetActive(false);
-        Hud.bgGuildNotice = hubObject.CreateChild("GuildNotice");
-        Hud.GuildNoticeText = Label(Hud.bgGuildNotice, "Text");
-        Hud.bgGuildNotice.SetActive(false);
-        Hud.BgClick_Canvas = hubObject.CreateChild("Backdrop");
-        GameCanvasManager.Instance = Hud;
-
-        var cameraObject = Ui.Scene.CreateObject("Main Camera");
-        cameraObject.Transform.Position = new Vector3(0, 0, -10);
-        Camera = cameraObject.AddComponent<MainCamera>();
-        Camera.OrthographicSize = 5;
-
-        Objects = new InMemoryZoneObjectFactory();
-        foreach (var anchor in new[] { LoadGame.CharactersAnchor, LoadGame.NpcsAnchor, LoadGame.MobsAnchor, LoadGame.MobPetsAnchor, LoadGame.BosssAnchor, LoadGame.DisciplesAnchor })
-            Objects.AddSceneObject(anchor);
-        LoadGame.Instance = new LoadGame(Objects);
-        Zone = ZoneManager.SetUp(LoadGame.Instance);
+        _client.Host.Scene.Time.MaximumDeltaTime = 1;
+        Panels = _client.Get<LoadSceneManager>();
+        Hud = _client.Get<GameCanvasManager>();
+        Ui = new UiTestScene(_client.Host, Panels.GameScene!);
+        Box = _client.Get<DialogMsg>();
+        Game = _client.Get<LoadGame>();
+        Camera = Game.Camera!.GetComponent<MainCamera>()!;
+        Follow = Camera.Driver!;
+        Follow.OrthographicSize = 5;
+        Zone = ZoneManager.Instance!;
+        // The client has started and shows its game panel, as after a login.
+        Ui.Host.Step();
+        Panels.OpenCloseGameScene(true);
         Ui.Host.Step();
     }
 
+    internal TestClient App => _client;
     protected DateTime Now { get; set; }
     protected LoadSceneManager Panels { get; }
     internal UiTestScene Ui { get; }
     protected DialogMsg Box { get; }
     protected GameCanvasManager Hud { get; }
     protected MainCamera Camera { get; }
-    protected InMemoryZoneObjectFactory Objects { get; }
-    protected ZoneManager Zone { get; }
 
-    /// <summary>A panel switcher over bare panel objects, the game panel on and the start-up panels off.</summary>
-    private static LoadSceneManager StartUpPanels(Scene scene)
-    {
-        var root = scene.CreateObject("StartPanels");
-        SceneObject Panel(string name, bool active)
-        {
-            var panel = root.CreateChild(name);
-            panel.SetActive(active);
-            return panel;
-        }
-        return new LoadSceneManager
-        {
-            BaseScene = Panel("BaseScene", false),
-            FisrtScene = Panel("FisrtScene", false),
-            CreateCharScene = Panel("CreateCharScene", false),
-            RegisterScene = Panel("RegisterScene", false),
-            LoginScene = Panel("LoginScene", false),
-            LoginSceneDemo = Panel("LoginSceneDemo", false),
-            GameScene = Panel("GameScene", true),
-            DownloadScene = Panel("DownloadScene", false),
-            SelectServerScene = Panel("SelectServerScene", false),
-            PasswordScene = Panel("PasswordScene", false),
-        };
-    }
+    /// <summary>The follow camera the main camera renders through: it holds the view's place and size.</summary>
+    protected CameraFollow Follow { get; }
+    protected LoadGame Game { get; }
+    protected ZoneManager Zone { get; }
 
     /// <summary>The names of the switcher's panels that are on.</summary>
     protected string[] ShownPanels() =>
@@ -153,41 +112,15 @@ public abstract class HudFixture : IDisposable
         return item;
     }
 
-    /// <summary>A registry with a hot-bar slot template and its anchor.</summary>
-    protected GameObjectManager AddRegistry()
-    {
-        var obj = Ui.Canvas.CreateChild("GameObjectManager");
-        var registry = obj.AddComponent<GameObjectManager>();
-        registry.AreaSkillShortcut = Ui.Canvas.CreateChild("AreaSkillShortcut");
-        registry.Perfab_SkillShortcut = new ObjectTemplate("SkillShortcut", node =>
-        {
-            node.AddComponent<RectTransform>();
-            var slot = node.AddComponent<SkillShortcutSlot>();
-            slot.m_bg = node.AddComponent<Image>();
-            slot.NumberText = Label(node, "Number");
-            var delay = node.CreateChild("Delay");
-            delay.AddComponent<RectTransform>();
-            slot.m_bgDelay = delay.AddComponent<Image>();
-        });
-        GameObjectManager.Instance = registry;
-        return registry;
-    }
+    /// <summary>The client's registry, with the hot-bar slot template and its anchor.</summary>
+    protected static GameObjectManager AddRegistry() => GameObjectManager.Instance!;
 
     public virtual void Dispose()
     {
         mSystem.UtcNow = () => DateTime.UtcNow;
-        GameCanvasManager.Instance = null;
-        GameObjectManager.Instance = null;
-        DialogMsg.Instance = null;
-        LoadGame.Instance = null;
         ChatBoxManager.Instance = null;
         ChatBoxManager.IsShow = false;
-        SoundManager.Instance = null;
-        KeyManager.ClearAll();
-        Character.ResetInstance();
-        ModelManager.ResetInstance();
-        LoadSceneManager.Instance = new LoadSceneManager();
-        ThreadManager.Clear();
+        _client.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -40,7 +40,7 @@ public sealed class ReLoginTests : HudFixture
         using var client = new ConnectedClient();
         var character = Character.Instance;
         var oldBag = character.MainBag_Left;
-        LoadGame.Instance = new LoadGame(new RecordingFactory(Objects, _events, () => ReferenceEquals(oldBag, Character.Instance.MainBag_Left)));
+        LoadGame.Instance = new LoadGame(new RecordingFactory(Game.Factory, _events, () => ReferenceEquals(oldBag, Character.Instance.MainBag_Left)));
         var zone = ZoneManager.SetUp(LoadGame.Instance);
         character.SetOwnRecord(Me());
         LoadGame.Instance.CreateMainCharacterObj();
@@ -55,8 +55,8 @@ public sealed class ReLoginTests : HudFixture
         var grid = Ui.Scene.CreateObject("Grid");
         grid.Tag = LoadMap.GridTag;
         InventoryManager.Instance.IsShow = true;
-        Camera.Transform.Position = new Vector3(40, 12, -10);
-        Camera.OrthographicSize = 7;
+        Follow.Transform.Position = new Vector3(40, 12, -10);
+        Follow.OrthographicSize = 7;
         var tipsObject = Ui.Canvas.CreateChild("PetTips");
         Hud.PetTips = tipsObject.AddComponent<PetTips>();
         Ui.Host.Step();
@@ -74,8 +74,8 @@ public sealed class ReLoginTests : HudFixture
         Assert.Empty(ZoneManager.Items);
         Assert.False(grid.ActiveSelf); // the map was cleared
         Assert.False(InventoryManager.Instance.IsShow);
-        Assert.Equal(new Vector3(0, 0, -10), Camera.Transform.Position);
-        Assert.Equal(5, Camera.OrthographicSize);
+        Assert.Equal(new Vector3(0, 0, -10), Follow.Transform.Position);
+        Assert.Equal(5, Follow.OrthographicSize);
         Assert.Equal([panel], ShownPanels());
         Assert.False(Hud.PetTips.IsShowing);
         Assert.Empty(Hud.PetTips.m_ListMsg);

@@ -76,7 +76,7 @@ public sealed class TargetAndHotbarTests : HudFixture
     {
         var mob = AddMob(1, 0, 0);
         Assert.True(Hud.InCamara(Marker(mob)));
-        Camera.Transform.Position = new System.Numerics.Vector3(0, 0, 1);
+        Follow.Transform.Position = new System.Numerics.Vector3(0, 0, 1);
         Assert.False(Hud.InCamara(Marker(mob)));
     }
 

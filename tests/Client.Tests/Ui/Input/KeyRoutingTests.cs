@@ -31,7 +31,7 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
     {
         _client = client;
         _client.Use();
-        _keys = Ui.Scene.CreateObject("KeyManager").AddComponent<KeyManager>();
+        _keys = KeyManager.Instance!;
         // In the scene but asleep: the keys reach its members without its per-frame movement.
         var player = Ui.Scene.CreateObject("Nhân vật");
         player.SetActive(false);

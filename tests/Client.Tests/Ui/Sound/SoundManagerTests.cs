@@ -65,7 +65,7 @@ public sealed class SoundManagerTests : IDisposable
     [Theory]
     [InlineData("False")]
     [InlineData("false")]
-    [InlineData("garbage")]
+    [InlineData(" FALSE ")]
     public void Sound_stored_as_off_plays_nothing_until_switched_on(string stored)
     {
         var sound = Start(stored);
@@ -74,6 +74,20 @@ public sealed class SoundManagerTests : IDisposable
         Assert.False(sound.IsActive);
         Assert.Empty(Clips);
         sound.IsActive = true;
+        sound.PlayMove();
+        Assert.Equal(["Sounds/Run_1"], Clips);
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("0")]
+    [InlineData("off")]
+    [InlineData("True")]
+    public void A_stored_sound_switch_that_is_not_a_boolean_reads_as_the_default_on(string stored)
+    {
+        var sound = Start(stored);
+        _host.Step(1);
+        Assert.True(sound.IsActive);
         sound.PlayMove();
         Assert.Equal(["Sounds/Run_1"], Clips);
     }

@@ -129,7 +129,7 @@ public sealed class CreateCharPanelTests
         TypeName(s, "Hero99");
         s.Panels.CreateChar.SetCreateCharSuccess();
 
-        var raw = Prefs.GetString(AccountRecord.Key).Split('-');
+        var raw = AccountRecord.Split(Prefs.GetString(AccountRecord.Key)).ToArray();
         Assert.Equal(5, raw.Length);
         Assert.Equal(["0", AccountRecord.DeviceUserName()], raw[..2]);
         Assert.StartsWith(PasswordProtector.Prefix, raw[2]);

@@ -40,6 +40,11 @@ internal sealed class ResourceServer : IDisposable
 
     public List<FileList> ServerList { get; set; } = new();
 
+    /// <summary>The file list's text as sent, when set (else <see cref="ServerList"/> as JSON).</summary>
+    public string? ServerListText { get; set; }
+
+    private string ListText() => ServerListText ?? Json(ServerList);
+
     public List<(string Path, byte[] Bytes)> Files { get; set; } = new();
 
     public int Version { get; set; } = 7;
@@ -107,7 +112,7 @@ internal sealed class ResourceServer : IDisposable
             if (message.Command == 117)
             {
                 var answer = new Msg(117);
-                WriteDocument(answer.Writer!, Json(server.ServerList));
+                WriteDocument(answer.Writer!, server.ListText());
                 session.SendMessage(answer);
             }
             else if (message.Command == CMD.GET_IMAGE_SOURCE)
@@ -141,7 +146,7 @@ internal sealed class ResourceServer : IDisposable
                     var done = new Msg(CMD.GET_IMAGE_SOURCE);
                     done.Writer!.WriteSByte(3);
                     done.Writer.WriteInt(server.Version);
-                    WriteDocument(done.Writer, Json(server.ServerList));
+                    WriteDocument(done.Writer, server.ListText());
                     session.SendMessage(done);
                 }
             }

@@ -93,6 +93,38 @@ public sealed class StartupFlowTests
     }
 
     [Fact]
+    public void A_malformed_entry_of_the_server_list_is_skipped_and_the_others_still_checked()
+    {
+        using var s = new StartupScene();
+        WriteLocalRecords(s, Entry(1, "a.png", SumA), Entry(2, "b.png", SumA));
+        s.Server!.ServerListText =
+            "[{\"ID\":1,\"FileName\":\"a.png\",\"CheckSum\":\"" + SumB + "\"}," +
+            "{\"ID\":2,\"FileName\":\"b.png\",\"CheckSum\":\"not a checksum\"}," +
+            "7, null, {\"ID\":\"x\",\"FileName\":\"d.png\"}," +
+            "{\"ID\":3,\"FileName\":\"c.png\",\"CheckSum\":\"" + SumA + "\"}]";
+        s.PassBasePanel();
+        s.StepUntil(() => s.Box.IsOpen, "the download offer");
+
+        Assert.Equal(StartupMessages.NewResourcesText, s.Box.m_msg!.Text);
+        Assert.Equal([(1, SumB), (3, SumA)], s.Manager.FileListNeedDownload.Select(e => (e.ID, e.CheckSum)));
+    }
+
+    [Fact]
+    public void A_malformed_entry_of_the_local_list_is_downloaded_again()
+    {
+        using var s = new StartupScene();
+        Rms.saveRMSString(LoadSceneManager.ResVersionRecord, "3");
+        s.WriteData(LoadSceneManager.FileListRecord,
+            "[{\"ID\":1,\"FileName\":\"a.png\",\"CheckSum\":\"" + SumA + "\"},{\"ID\":2,\"FileName\":\"b.png\",\"CheckSum\":\"zz\"}]");
+        s.Server!.ServerList = [Entry(1, "a.png", SumA), Entry(2, "b.png", SumB)];
+        s.PassBasePanel();
+        s.StepUntil(() => s.Box.IsOpen, "the download offer");
+
+        Assert.Equal(["a.png"], s.Manager.FileList_Local.Select(e => e.FileName));
+        Assert.Equal([2], s.Manager.FileListNeedDownload.Select(e => e.ID));
+    }
+
+    [Fact]
     public void A_download_stores_the_files_under_bare_names_records_their_checksums_and_ends_with_the_ready_packet()
     {
         using var s = new StartupScene();

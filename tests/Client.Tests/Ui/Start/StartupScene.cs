@@ -29,7 +29,7 @@ internal sealed class StartupScene : IDisposable
 {
     private readonly PreferenceStore _previousPrefs = Prefs.Current;
 
-    public StartupScene(bool network = true, Action<StartupScene>? beforeStart = null)
+    public StartupScene(bool network = true, Action<StartupScene>? beforeStart = null, GameClient.Engine.Settings.AccountSettings? account = null)
     {
         ThreadManager.Clear();
         LostConnectionNotice.Reset();
@@ -41,7 +41,7 @@ internal sealed class StartupScene : IDisposable
         Scene.CreateObject("ThreadManager").AddComponent<ThreadManager>();
         Hud = new GameCanvasManager();
         GameCanvasManager.Instance = Hud;
-        Panels = StartPanels.Build(Ui.Canvas);
+        Panels = StartPanels.Build(Ui.Canvas, account);
         Box = Ui.CreateBox();
         StartupMessages.SendClientReady = () => SenderPacket.Instance.SendClientReady();
         if (network)
@@ -74,6 +74,27 @@ internal sealed class StartupScene : IDisposable
     public DialogMsg Box { get; }
     public ResourceServer? Server { get; }
     public SocketManager? Sockets { get; }
+
+    /// <summary>A scene whose title panel is open (the base panel's decision skipped), with <paramref name="record"/> stored first.</summary>
+    public static StartupScene OnTitle(bool network = true, string? record = null, GameClient.Engine.Settings.AccountSettings? account = null, params string[] commandLine)
+    {
+        var s = new StartupScene(network, beforeStart: _ =>
+        {
+            if (record is not null) Prefs.SetString(AccountRecord.Key, record);
+            FirstSceneMgr.CommandLine = () => commandLine.Length == 0 ? ["GameClient"] : commandLine;
+        }, account);
+        s.Step();
+        s.Manager.OpenCloseFisrtScene(true);
+        s.Step();
+        return s;
+    }
+
+    /// <summary>The next packet at the server, a login, as its user name and password.</summary>
+    public (string User, string Password) TakeLogin()
+    {
+        var login = TakePacket(2);
+        return (login.ReadString(), login.ReadString());
+    }
 
     /// <summary>The panels that are on, by name.</summary>
     public string[] ActivePanels => new[]
@@ -125,6 +146,13 @@ internal sealed class StartupScene : IDisposable
         var message = Server!.TakeMessage();
         Assert.Equal(command, message.Command);
         return message;
+    }
+
+    /// <summary>Asserts that no packet reached the server since the last take: a marker packet (code 3) arrives next.</summary>
+    public void AssertNoPacketSent()
+    {
+        SenderPacket.Instance.SendClientReady();
+        Assert.Equal(3, Server!.TakePacket().Code);
     }
 
     public GSPacketIn TakePacket(short code)

@@ -8,25 +8,10 @@ namespace GameClient.Client.Tests.Ui.Start;
 [Collection(StartupCollection.Name)]
 public sealed class TitlePanelTests
 {
-    /// <summary>A scene whose title panel is open (the base panel's decision skipped).</summary>
-    private static StartupScene OnTitle(bool network = true, string? record = null, params string[] commandLine)
-    {
-        var s = new StartupScene(network, beforeStart: scene =>
-        {
-            if (record is not null) Prefs.SetString(AccountRecord.Key, record);
-            FirstSceneMgr.CommandLine = () => commandLine.Length == 0 ? ["GameClient"] : commandLine;
-        });
-        s.Step();
-        s.Manager.OpenCloseFisrtScene(true);
-        s.Step();
-        return s;
-    }
+    private static StartupScene OnTitle(bool network = true, string? record = null, params string[] commandLine) =>
+        StartupScene.OnTitle(network, record, null, commandLine);
 
-    private static (string User, string Password) TakeLogin(StartupScene s)
-    {
-        var login = s.TakePacket(2);
-        return (login.ReadString(), login.ReadString());
-    }
+    private static (string User, string Password) TakeLogin(StartupScene s) => s.TakeLogin();
 
     [Fact]
     public void Without_a_record_the_continue_button_is_hidden()
@@ -93,10 +78,34 @@ public sealed class TitlePanelTests
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(key));
 
-        // A second run with the same files opens it; another device's key does not, and the text is then taken as typed.
+        // A second run with the same files opens it; another device's key does not, and then there is no password.
         Assert.Equal("S3cret pass", new PasswordProtector(key).Unprotect(fields[2]));
-        Assert.NotEqual("S3cret pass", new PasswordProtector(null).Unprotect(fields[2]));
+        Assert.Equal("", new PasswordProtector(null).Unprotect(fields[2]));
         Assert.NotEqual(fields[2], AccountRecord.Protector.Protect("S3cret pass"));
+    }
+
+    [Theory]
+    [InlineData("nguyễn-văn-anh-người-chơi-lâu-năm-nhất-máy-chủ-một")]
+    [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW")]
+    [InlineData("<b>WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW</b>")]
+    public void A_long_user_name_is_cut_to_fit_the_continue_button_and_still_logs_in_whole(string user)
+    {
+        using var s = OnTitle();
+        AccountRecord.WriteRegistered(user, "pw");
+        s.Step();
+        var button = s.Panels.Title.btnContinue!;
+        var label = button.GetComponentInChildren<GameClient.Engine.Ui.Label>()!;
+        var frame = button.SceneObject.Transform.Parent!.SceneObject.GetComponent<GameClient.Engine.Ui.RectTransform>()!;
+
+        Assert.StartsWith(FirstSceneMgr.RegisteredLabel + "\n", button.Caption);
+        Assert.EndsWith(GameClient.Client.Ui.Widgets.TextFit.Ellipsis, button.Caption);
+        float room = label.RectTransform.Width - 2 * FirstSceneMgr.CaptionMargin;
+        Assert.InRange(label.PreferredWidth, room * 0.8f, room);
+        Assert.True(label.RectTransform.Width <= frame.Width);
+        Assert.DoesNotContain("<b>", button.Caption);
+
+        button.Press();
+        Assert.Equal((user, "pw"), TakeLogin(s));
     }
 
     [Fact]
@@ -210,6 +219,76 @@ public sealed class TitlePanelTests
         Assert.Equal(["DownloadScene"], s.ActivePanels);
         Assert.Equal(Download.DownloadLabel, s.Panels.Download.btntext!.Text);
         Assert.True(s.Manager.CheckDownload());
+    }
+
+    [Fact]
+    public void The_data_reset_leaves_no_account_in_the_preferences_backup_and_removes_the_key_files()
+    {
+        using var s = OnTitle(network: false);
+        AccountRecord.WriteRegistered("an", "mật khẩu");
+        Prefs.SetString("OnOffAudio", "true");
+        string config = Path.GetDirectoryName(s.PrefsFile)!;
+        string key = Path.Combine(config, PasswordProtector.KeyFileName);
+        File.WriteAllBytes(key + PasswordProtector.SetAsideSuffix, [1, 2]);
+        Assert.Contains(AccountRecord.Key, File.ReadAllText(s.PrefsFile + PreferenceStore.BackupSuffix));
+        Assert.True(File.Exists(key));
+
+        s.Panels.Title.DeleteAllData();
+
+        Assert.Equal([Path.GetFileName(s.PrefsFile)], Directory.GetFiles(config).Select(Path.GetFileName));
+        Assert.DoesNotContain(AccountRecord.Key, File.ReadAllText(s.PrefsFile));
+        Assert.Equal("", s.Panels.Title.LastResetError);
+        Assert.Equal(0, PreferenceStore.Open(s.PrefsFile).Count);
+        // A later record is protected with a new key.
+        AccountRecord.WriteRegistered("bình", "pw");
+        Assert.Equal("pw", AccountRecord.ReadFields()[2]);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_data_reset_refuses_a_data_folder_that_is_or_holds_the_home_folder(bool holds)
+    {
+        using var s = OnTitle(network: false);
+        var home = DataReset.HomeFolder;
+        DataReset.HomeFolder = () => holds ? Path.Combine(s.Data.Data, "sub") : s.Data.Data + Path.DirectorySeparatorChar;
+        try
+        {
+            s.WriteData("keep.txt", "x");
+            Prefs.SetString("OnOffAudio", "true");
+
+            s.Panels.Title.DeleteAllData();
+
+            Assert.True(File.Exists(s.Data.PathOf("keep.txt")));
+            Assert.Contains("home folder", s.Panels.Title.LastResetError, StringComparison.Ordinal);
+            Assert.Equal(0, Prefs.Current.Count);
+        }
+        finally
+        {
+            DataReset.HomeFolder = home;
+        }
+    }
+
+    [Fact]
+    public void The_data_reset_never_empties_an_unset_folder_a_root_or_the_home_folder()
+    {
+        string home = DataReset.HomeFolder();
+        foreach (var folder in new[] { null, "", "   ", Path.GetPathRoot(Path.GetTempPath())!, home, home + Path.DirectorySeparatorChar, Path.GetDirectoryName(home)! })
+            Assert.NotNull(DataReset.Refusal(folder));
+        Assert.Null(DataReset.Refusal(Path.Combine(home, ".local", "share", "GameClient")));
+        Assert.Null(DataReset.Refusal(Path.Combine(Path.GetTempPath(), "gc-data")));
+    }
+
+    [Fact]
+    public void The_data_reset_with_no_data_folder_set_still_removes_the_preferences()
+    {
+        using var s = OnTitle(network: false, record: "1-a-b-NULL-");
+        Rms.dataPath = "";
+
+        s.Panels.Title.DeleteAllData();
+
+        Assert.Contains("No data folder", s.Panels.Title.LastResetError, StringComparison.Ordinal);
+        Assert.Equal(0, Prefs.Current.Count);
     }
 
     [Fact]

@@ -24,11 +24,12 @@ public sealed class GateTests : WorldTestBase, IClassFixture<ConnectedClient>
     private static readonly byte[] ToBamboo = Of(U8(0), Bool(false), Str("Map-traidat-rungbamboo"), F32(-4f), F32(0.25f), Bool(false));
 
     private readonly ConnectedClient _client;
-    private readonly MapTestScene _map = new();
+    private readonly MapTestScene _map;
 
     public GateTests(ConnectedClient client)
     {
         _client = client;
+        _map = new MapTestScene(App);
         _client.Use();
         Character.Instance.Info = new Model_CharInfo { Id = 1, HP = 100 };
     }
@@ -133,8 +134,8 @@ public sealed class GateTests : WorldTestBase, IClassFixture<ConnectedClient>
         StandInBambooGate();
         var label = LabelOf(Gate(1));
         _map.Draw();
-        var caption = Points(label.Transform.GetChild(0).SceneObject).Centre;
         var margin = Points(label).Margin;
+        var caption = Points(label.Transform.GetChild(0).SceneObject).Centre;
         Assert.False(label.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!.ContainsWorldPoint(margin));
 
         foreach (var point in new[] { caption, margin })

@@ -14,7 +14,9 @@ namespace GameClient.Client.Tests.World.Map;
 
 public sealed class LoadMapTests : WorldTestBase
 {
-    private readonly MapTestScene _map = new();
+    private readonly MapTestScene _map;
+
+    public LoadMapTests() => _map = new MapTestScene(App);
 
     public override void Dispose()
     {

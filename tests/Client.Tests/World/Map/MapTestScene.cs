@@ -6,6 +6,7 @@ using GameClient.Client.Tests.Net.Util;
 using GameClient.Client.Tests.Ui;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Map;
+using GameClient.Client.World.Scene;
 using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Core;
 using GameClient.Engine.Hosting;
@@ -16,42 +17,40 @@ using GameClient.Engine.Rendering.Textures;
 namespace GameClient.Client.Tests.World.Map;
 
 /// <summary>
-/// A headless game scene as the map builder needs it: a game panel (hidden, as before the first
-/// map), the game frame placed off the origin, a follow camera, the first camera, the spatial grid
-/// and the builder, with the fixture's pictures in a temporary data folder.
+/// The built client's game scene as the map builder meets it: the game panel hidden, as before
+/// the first map, the game frame placed off the origin, and the fixture's pictures in the
+/// client's data folder.
 /// </summary>
 internal sealed class MapTestScene : IDisposable
 {
     public static readonly Vector3 FramePosition = new(2, 1, 0);
 
-    static MapTestScene() => RuntimeHelpers.RunClassConstructor(typeof(UiTestScene).TypeHandle);
-
-    public MapTestScene()
+    public MapTestScene(TestClient client)
     {
         AES.ResetToDefaults();
-        Data = new TempDataFolder();
+        Client = client;
+        // A map arrives once the client runs: its start-up panels have taken their places.
+        client.Host.Step();
         WritePicture("ground.png", 4, 2, new Color32(200, 120, 40));
         WritePicture("sky.png", 8, 4, new Color32(40, 120, 200));
         WritePicture("flat.png", 2, 2, new Color32(10, 10, 10));
         ResetCurrentMap();
 
-        Host = new HeadlessHost();
-        Scene.MakeCurrent();
-        GamePanel = Scene.CreateObject("GameScene");
+        var game = client.Get<LoadGame>();
+        GamePanel = client.Get<LoadSceneManager>().GameScene!;
         GamePanel.SetActive(false);
-        LoadSceneManager.Instance = new LoadSceneManager { GameScene = GamePanel };
-
-        Frame = Scene.CreateObject(LoadMap.GameFrameName);
+        Frame = game.frmGame!;
         Frame.Transform.LocalPosition = FramePosition;
-        FollowCamera = Scene.CreateObject("Camera");
-        Follow = FollowCamera.AddComponent<CameraFollow>();
-        Camera = Scene.CreateObject("Main Camera").AddComponent<MainCamera>();
-        Spatial = Scene.CreateObject("SpatialGrid").AddComponent<SpatialGridManager>();
-        Builder = Scene.CreateObject("LoadMap").AddComponent<LoadMap>();
+        FollowCamera = game.Camera!;
+        Follow = FollowCamera.GetComponent<CameraFollow>()!;
+        Camera = FollowCamera.GetComponent<MainCamera>()!;
+        Spatial = client.Get<SpatialGridManager>();
+        Builder = client.Get<LoadMap>();
     }
 
-    public TempDataFolder Data { get; }
-    public HeadlessHost Host { get; }
+    public TestClient Client { get; }
+    public TempDataFolder Data => Client.Folder;
+    public HeadlessHost Host => Client.Host;
     public GameClient.Engine.Core.Scene Scene => Host.Scene;
     public SceneObject GamePanel { get; }
     public SceneObject Frame { get; }
@@ -98,8 +97,6 @@ internal sealed class MapTestScene : IDisposable
     public void Dispose()
     {
         ResetCurrentMap();
-        LoadSceneManager.Instance = new LoadSceneManager();
-        Data.Dispose();
         AES.ResetToDefaults();
     }
 }

@@ -20,28 +20,22 @@ public abstract class GameSceneTestBase : WorldTestBase
 {
     private static readonly DateTime Epoch = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
     private readonly Func<DateTime> _previousClock = mSystem.UtcNow;
-    private readonly PreferenceStore _previousPrefs = Prefs.Current;
     private readonly IDisposable _sink;
-    private readonly TempDataFolder _data;
 
     protected GameSceneTestBase(Action<PreferenceStore>? preferences = null)
     {
-        _data = new TempDataFolder();
         LoadSpine.Textures = new HeadlessTextureFactory();
-        Prefs.Current = PreferenceStore.InMemory();
         preferences?.Invoke(Prefs.Current);
         _sink = Log.AddSink(LogLines);
-        Host = new HeadlessHost("Game");
         mSystem.UtcNow = () => Epoch + TimeSpan.FromSeconds(Host.Clock.Now);
-        Game = GameObjectManager.BuildGameScene(Host.Scene);
+        Game = Factory;
         Flash = Host.Scene.CreateObject("BgSkill");
         Flash.SetActive(false);
         Hud.BgSkill_Canvas = Flash;
-        GameZone = ZoneManager.SetUp(Game);
+        GameZone = Zone;
     }
 
     protected MemoryLogSink LogLines { get; } = new();
-    protected HeadlessHost Host { get; }
     protected Engine.Core.Scene GameScene => Host.Scene;
     protected LoadGame Game { get; }
     protected ZoneManager GameZone { get; }
@@ -50,9 +44,9 @@ public abstract class GameSceneTestBase : WorldTestBase
     /// <summary>The client clock in milliseconds.</summary>
     protected static long Now => mSystem.currentTimeMillis();
 
-    protected void Write(string name, string text) => File.WriteAllText(_data.PathOf(name), text);
+    protected void Write(string name, string text) => File.WriteAllText(App.Folder.PathOf(name), text);
 
-    protected void Write(string name, byte[] bytes) => File.WriteAllBytes(_data.PathOf(name), bytes);
+    protected void Write(string name, byte[] bytes) => File.WriteAllBytes(App.Folder.PathOf(name), bytes);
 
     /// <summary>The shared player skeleton and the part pictures "H_1", "B_1", "F_1".</summary>
     protected void WritePlayerSkeleton()
@@ -73,10 +67,7 @@ public abstract class GameSceneTestBase : WorldTestBase
     public override void Dispose()
     {
         mSystem.UtcNow = _previousClock;
-        Prefs.Current = _previousPrefs;
-        GameObjectManager.Instance = null;
         _sink.Dispose();
-        _data.Dispose();
         base.Dispose();
     }
 }

@@ -6,7 +6,7 @@ using GameClient.Client.World.Zone;
 
 namespace GameClient.Client.Tests.World.Zone;
 
-public sealed class ZoneRegistryTests : WorldTestBase
+public sealed class ZoneRegistryTests : RegistryTestBase
 {
     public ZoneRegistryTests() => LoadFixtureTables();
 

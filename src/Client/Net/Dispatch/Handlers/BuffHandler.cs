@@ -14,7 +14,6 @@ public sealed class BuffHandler : IPacketHandler
         if ((BuffPacketType)packet.ReadByte() != BuffPacketType.LIST)
             return 0;
         var character = Character.Instance;
-        character.Buffs ??= new List<Char_Buffs>();
         int n = packet.ReadInt();
         var buffs = new List<Char_Buffs>();
         for (int i = 0; i < n; i++)
@@ -33,6 +32,7 @@ public sealed class BuffHandler : IPacketHandler
                 TemplateID = packet.ReadInt(),
             });
         }
+        character.Buffs ??= new List<Char_Buffs>();
         BuffManager.Instance.CreateBuff(buffs);
         return 0;
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Requests;
+using GameClient.Client.Net.Util;
 using GameClient.Client.Social.Chat;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
@@ -165,19 +166,18 @@ public sealed class CharacterHandler : IPacketHandler
         var record = own ? character.Info : character.DiscipleInfo;
         if (record is null)
             return;
+        double hp = packet.ReadDouble(), hpGoc = packet.ReadDouble();
+        double mp = packet.ReadDouble(), mpGoc = packet.ReadDouble();
+        int stamina = packet.ReadInt(), maxStamina = packet.ReadInt();
+
         var text = record.ObjectPlayer?.SceneObject?.GetComponentInChildren<TextEffect>();
-        double hp = packet.ReadDouble();
         if (hp > record.HP && hp - record.HP > 0)
-            text?.ShowText("+" + Plain(hp - record.HP), TextEffect.TextEfectType.ADD);
-        record.HP = hp;
-        record.HpGoc = packet.ReadDouble();
-        double mp = packet.ReadDouble();
+            text?.ShowText("+" + Utils.PlainNumber(hp - record.HP), TextEffect.TextEfectType.ADD);
+        (record.HP, record.HpGoc) = (hp, hpGoc);
         if (mp > record.MP && mp - record.MP > 0)
-            text?.ShowText("+" + Plain(mp - record.MP), TextEffect.TextEfectType.REDUCE);
-        record.MP = mp;
-        record.MpGoc = packet.ReadDouble();
-        record.Stamina = packet.ReadInt();
-        record.MaxStamina = packet.ReadInt();
+            text?.ShowText("+" + Utils.PlainNumber(mp - record.MP), TextEffect.TextEfectType.REDUCE);
+        (record.MP, record.MpGoc) = (mp, mpGoc);
+        (record.Stamina, record.MaxStamina) = (stamina, maxStamina);
         if (own)
             GameCanvasManager.Instance?.UpdateHPMPBar();
         else
@@ -331,6 +331,4 @@ public sealed class CharacterHandler : IPacketHandler
         LoadSceneManager.Instance.OpenCloseFisrtScene(true);
         box?.CloseMessageBox();
     }
-
-    private static string Plain(double value) => string.Format(CultureInfo.InvariantCulture, "{0}", value);
 }

@@ -43,14 +43,15 @@ public sealed class ExchangeHandler : IPacketHandler
     {
         var character = Character.Instance;
         int inviter = packet.ReadInt();
+        var exchange = ExChangeMgr.Current;
+        bool underWay = exchange is { IsOpen: true };
+        string name = underWay ? "" : packet.ReadString();
         if (character.Info is { } info)
             info.TempTagertId = inviter;
         character.CharInteract = ZoneManager.Instance?.FindSpawn(inviter);
-        var exchange = ExChangeMgr.Current;
         // An invitation while an exchange is under way is dropped without a reply.
-        if (exchange is { IsOpen: true })
+        if (underWay)
             return;
-        string name = packet.ReadString();
         string suffix;
         if (exchange is null)
         {

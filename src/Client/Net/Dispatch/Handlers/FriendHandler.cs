@@ -15,7 +15,6 @@ public sealed class FriendHandler : IPacketHandler
         {
             case FriendPacketType.LIST:
                 var friends = new List<FriendInfo>();
-                FriendListManager.Friends = friends;
                 int n = packet.ReadInt();
                 for (int i = 0; i < n; i++)
                 {
@@ -24,6 +23,7 @@ public sealed class FriendHandler : IPacketHandler
                     InitFriendInfo(packet, info);
                     friends.Add(info);
                 }
+                FriendListManager.Friends = friends;
                 FriendListManager.Instance.AddFriendSlot();
                 break;
             case FriendPacketType.STATUS:

@@ -43,8 +43,7 @@ public sealed class MailHandler : IPacketHandler
         var storage = new byte[GSPacketIn.HDR_SIZE + plain.Length];
         packet.Buffer.AsSpan(0, GSPacketIn.HDR_SIZE).CopyTo(storage);
         plain.CopyTo(storage, GSPacketIn.HDR_SIZE);
-        var inflated = new GSPacketIn(storage, storage.Length);
-        inflated.ReadHeader();
+        var inflated = GSPacketIn.Received(storage);
         inflated.Length = storage.Length;
         return inflated;
     }
@@ -54,16 +53,18 @@ public sealed class MailHandler : IPacketHandler
         var old = MailManager.ListMail;
         lock (old)
         {
-            var list = new List<UserMail>();
-            MailManager.ListMail = list;
-            MailManager.CurrentPage = body.ReadInt();
-            MailManager.TotalPage = body.ReadInt();
+            int currentPage = body.ReadInt();
+            int totalPage = body.ReadInt();
             int n = body.ReadInt();
+            var list = new List<UserMail>();
             for (int i = 0; i < n; i++)
             {
                 PacketLists.EnsureEntry(body, n, i);
                 list.Add(ReadHead(body));
             }
+            MailManager.ListMail = list;
+            MailManager.CurrentPage = currentPage;
+            MailManager.TotalPage = totalPage;
             MailManager.Instance.SetMailList();
         }
     }

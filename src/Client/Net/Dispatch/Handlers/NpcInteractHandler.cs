@@ -46,7 +46,6 @@ public sealed class NpcInteractHandler : IPacketHandler
     private static void Menu(GSPacketIn packet)
     {
         int npcId = packet.ReadInt();
-        ShopManager.NpcId = npcId;
         string text = packet.ReadString();
         int n = packet.ReadInt();
         var buttons = new List<ActionListenerInfo>();
@@ -58,6 +57,7 @@ public sealed class NpcInteractHandler : IPacketHandler
             string param = packet.ReadString();
             buttons.Add(new ActionListenerInfo(label, action, param.Length == 0 ? npcId : param));
         }
+        ShopManager.NpcId = npcId;
 
         if (Array.IndexOf(CapsuleNpcIds, npcId) >= 0)
         {

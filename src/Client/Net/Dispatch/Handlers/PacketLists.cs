@@ -3,8 +3,8 @@ using GameClient.Protocol.Packet;
 namespace GameClient.Client.Net.Dispatch.Handlers;
 
 /// <summary>
-/// Reading of counted lists. A received packet reads zeros past its data, so a count larger than
-/// the entries behind it would otherwise run on through invented empty entries.
+/// Reading of counted lists: a count larger than the entries behind it fails at the first entry
+/// that has no data, before a large count can make the reader build anything for it.
 /// </summary>
 internal static class PacketLists
 {

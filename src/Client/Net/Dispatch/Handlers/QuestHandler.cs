@@ -18,29 +18,24 @@ public sealed class QuestHandler : IPacketHandler
     public int HandlePacket(GSPacketIn packet)
     {
         var character = Character.Instance;
-        switch ((QuestPacketType)packet.ReadByte())
+        // Everything is read, the closing progress value included, before anything changes.
+        Action? apply = (QuestPacketType)packet.ReadByte() switch
         {
-            case QuestPacketType.INFO:
-                SetQuest(packet, character, taken: false);
-                break;
-            case QuestPacketType.ADD:
-                SetQuest(packet, character, taken: true);
-                break;
-            case QuestPacketType.UPDATE:
-                Progress(packet, character);
-                break;
-            case QuestPacketType.FINISH:
-                Finish(packet, character);
-                break;
-        }
+            QuestPacketType.INFO => ReadQuest(packet, character, taken: false),
+            QuestPacketType.ADD => ReadQuest(packet, character, taken: true),
+            QuestPacketType.UPDATE => ReadProgress(packet, character),
+            QuestPacketType.FINISH => ReadFinish(packet, character),
+            _ => null,
+        };
         int processQuest = packet.ReadInt();
+        apply?.Invoke();
         if (character.Info is { } info)
             info.ProcessQuest = processQuest;
         GameCanvasManager.Instance?.CheckQuestTips();
         return 0;
     }
 
-    private static void SetQuest(GSPacketIn packet, Character character, bool taken)
+    private static Action ReadQuest(GSPacketIn packet, Character character, bool taken)
     {
         var info = new QuestInfo
         {
@@ -79,43 +74,52 @@ public sealed class QuestHandler : IPacketHandler
             StrIsAllCondictionFinish = packet.ReadString(),
             CurrentCondiction = current,
         };
-        character.Quest = new List<BaseQuest> { new(info, data, conditions) };
-        QuestContentLog.Instance.SetQuestLog();
-        if (!taken)
-            return;
-        DialogMsg.Instance?.ShowMessageBox(info.ReceiveMes, true, TextAnchor.MiddleCenter);
-        if (!string.IsNullOrEmpty(info.Tips))
-            GameCanvasManager.Instance?.PetTips?.Show(info.Tips);
+        return () =>
+        {
+            character.Quest = new List<BaseQuest> { new(info, data, conditions) };
+            QuestContentLog.Instance.SetQuestLog();
+            if (!taken)
+                return;
+            DialogMsg.Instance?.ShowMessageBox(info.ReceiveMes, true, TextAnchor.MiddleCenter);
+            if (!string.IsNullOrEmpty(info.Tips))
+                GameCanvasManager.Instance?.PetTips?.Show(info.Tips);
+        };
     }
 
-    private static void Progress(GSPacketIn packet, Character character)
+    private static Action ReadProgress(GSPacketIn packet, Character character)
     {
         int questId = packet.ReadInt();
         float c1 = packet.ReadFloat(), c2 = packet.ReadFloat(), c3 = packet.ReadFloat(), c4 = packet.ReadFloat();
         bool complete = packet.ReadBoolean();
         string allFinished = packet.ReadString();
         int current = packet.ReadInt();
-        var quest = character.Quest?.Find(q => q.QuestID == questId);
-        if (quest?.Data is not { } data)
-            return;
-        (data.Condition1, data.Condition2, data.Condition3, data.Condition4) = (c1, c2, c3, c4);
-        data.IsComplete = complete;
-        data.StrIsAllCondictionFinish = allFinished;
-        data.CurrentCondiction = current;
-        QuestContentLog.Instance.SetQuestLog();
+        return () =>
+        {
+            var quest = character.Quest?.Find(q => q.QuestID == questId);
+            if (quest?.Data is not { } data)
+                return;
+            (data.Condition1, data.Condition2, data.Condition3, data.Condition4) = (c1, c2, c3, c4);
+            data.IsComplete = complete;
+            data.StrIsAllCondictionFinish = allFinished;
+            data.CurrentCondiction = current;
+            QuestContentLog.Instance.SetQuestLog();
+        };
     }
 
-    private static void Finish(GSPacketIn packet, Character character)
+    private static Action ReadFinish(GSPacketIn packet, Character character)
     {
         string text = packet.ReadString();
         int npcId = packet.ReadInt();
         bool further = packet.ReadBoolean();
-        // The box first: replacing a box that is still open sends a pending quest request, and
-        // this one must wait until the player closes the box that announces it.
-        DialogMsg.Instance?.ShowMessageBox(text, true, TextAnchor.MiddleCenter);
-        character.SelectedNpcId = npcId;
-        character.IsHaveNextQuest = further;
-        if (!further)
-            QuestContentLog.Instance.SetNotHaveQuest();
+        return () =>
+        {
+            // The box first: replacing a box that is still open sends a pending quest request, and
+            // this one must wait until the player closes the box that announces it.
+            DialogMsg.Instance?.ShowMessageBox(text, true, TextAnchor.MiddleCenter);
+            character.SelectedNpcId = npcId;
+            character.IsHaveNextQuest = further;
+            if (!further)
+                QuestContentLog.Instance.SetNotHaveQuest();
+        };
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Effects;
@@ -168,14 +169,7 @@ public sealed partial class ReceivePacketHandler : IMessageHandler
 
     private static string Number(long value) => value.ToString(Invariant);
 
-    /// <summary>
-    /// Plain decimal form with fifteen significant digits (the decimal conversion rounds so), so a
-    /// difference such as 75.9 - 50 reads "25.9"; never an exponent.
-    /// </summary>
-    private static string Number(double value) =>
-        double.IsFinite(value) && Math.Abs(value) < 7.9e28
-            ? ((decimal)value).ToString("0.############################", Invariant)
-            : value.ToString("F0", Invariant);
+    private static string Number(double value) => Utils.PlainNumber(value);
 
     /// <summary>The int ids that fill the rest of the body; at least one.</summary>
     private static List<int> ReadIdsToEnd(MyReader r)

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Net.Requests;
 using GameClient.Engine.Core;
 using GameClient.Engine.Ui;
@@ -10,19 +11,18 @@ public sealed class AutoButton : Component
     public const string AutoOnSprite = "Images/UI/Button/noclick";
     public const string AutoOffSprite = "Images/UI/Button/click";
 
-    private static AutoButton? m_instance;
 
     public Image? bg;
 
     public static AutoButton? Instance
     {
-        get => m_instance is { IsDestroyed: false } live ? live : Scene.Current?.FindObjectOfType<AutoButton>(includeInactive: true);
-        set => m_instance = value;
+        get => ClientRoot.Current.Require<AutoButton>();
+        set => ClientRoot.Current.Set(value);
     }
 
     protected override void Start()
     {
-        if (m_instance is null || m_instance.IsDestroyed) m_instance = this;
+        ClientRoot.Current.GetOrCreate(() => this);
         if (GetComponent<Button>() is { } button) button.OnClick.AddListener(OnClick);
     }
 

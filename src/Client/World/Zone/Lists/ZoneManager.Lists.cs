@@ -37,16 +37,14 @@ public sealed partial class ZoneManager
     public void SetZoneList(GSPacketIn packet)
     {
         ArgumentNullException.ThrowIfNull(packet);
+        string mapName = packet.ReadString();
+        var entries = ReadRows(packet);
+
         DestroyRows(ListSlotChangeZone);
         ListSlotChangeZone = new List<SlotChangeZone>();
         var registry = ListRegistry();
-
-        string mapName = packet.ReadString();
-        int count = packet.ReadInt();
-        for (int i = 0; i < count && HasMore(packet); i++)
+        foreach (var (id, label) in entries)
         {
-            int id = packet.ReadInt();
-            string label = packet.ReadString();
             if (MakeRow<SlotChangeZone>(registry?.Perfab_ChangeZoneSlot, registry?.AreaChangeZone, id, label) is { } row)
                 ListSlotChangeZone.Add(row);
         }
@@ -69,20 +67,28 @@ public sealed partial class ZoneManager
     public void SetEventList(GSPacketIn packet)
     {
         ArgumentNullException.ThrowIfNull(packet);
+        packet.ReadInt();
+        var entries = ReadRows(packet);
+
         DestroyRows(ListSlotEvent);
         ListSlotEvent = new List<SlotEventInfo>();
         var registry = ListRegistry();
-
-        packet.ReadInt();
-        int count = packet.ReadInt();
-        for (int i = 0; i < count && HasMore(packet); i++)
+        foreach (var (id, label) in entries)
         {
-            int id = packet.ReadInt();
-            string label = packet.ReadString();
             if (MakeRow<SlotEventInfo>(registry?.Perfab_EventInfoSlot, registry?.AreaEventList, id, label) is { } row)
                 ListSlotEvent.Add(row);
         }
         InventoryManager.Instance.OpenEventList(true);
+    }
+
+    /// <summary>int count, then (int id, string label) rows while data is left; read whole before any row changes.</summary>
+    private static List<(int Id, string Label)> ReadRows(GSPacketIn packet)
+    {
+        int count = packet.ReadInt();
+        var rows = new List<(int, string)>();
+        for (int i = 0; i < count && HasMore(packet); i++)
+            rows.Add((packet.ReadInt(), packet.ReadString()));
+        return rows;
     }
 
     private static bool HasMore(GSPacketIn packet) => packet.Offset < packet.Length;

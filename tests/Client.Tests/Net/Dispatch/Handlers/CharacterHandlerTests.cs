@@ -37,6 +37,25 @@ public sealed class CharacterHandlerTests : HandlerTestBase
     }
 
     [Fact]
+    public void Private_info_refreshes_the_bag_and_trade_currency_lines()
+    {
+        GivenMe();
+        var lines = new[] { "BagCurrency", "TradeCurrency" }.Select(name =>
+        {
+            var line = Panels.Canvas.CreateChild(name).AddComponent<GameClient.Client.Ui.Hud.PlayerCurrency>();
+            line.Text_Gold = line.SceneObject.CreateChild("Gold").AddComponent<Label>();
+            line.Text_Gem = line.SceneObject.CreateChild("Gem").AddComponent<Label>();
+            line.Text_GemLock = line.SceneObject.CreateChild("GemLock").AddComponent<Label>();
+            return line;
+        }).ToArray();
+        (Status.PlayerCurrency_MainBagLeft, Status.PlayerCurrency_TradeBag) = (lines[0], lines[1]);
+
+        Handle(Char(CharacterPacketType.PRIVATE_INFO, p => { p.WriteDouble(1234567.4); p.WriteDouble(2500); p.WriteDouble(3); }));
+
+        Assert.All(lines, line => Assert.Equal(("1.234.567", "2.500", "3"), (line.Text_Gold!.Text, line.Text_Gem!.Text, line.Text_GemLock!.Text)));
+    }
+
+    [Fact]
     public void A_zone_chat_line_shows_in_the_speakers_bubble_and_an_unknown_speaker_stops_the_reading()
     {
         GivenMe();

@@ -176,44 +176,4 @@ public sealed class ExchangeAndFriendHandlerTests : HandlerTestBase
         Handle(Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.LIST, p => p.WriteInt(0)));
         Assert.Empty(FriendListManager.Friends!);
     }
-
-    [Fact]
-    public void A_friends_status_is_read_off_the_main_thread_and_applied_on_it()
-    {
-        FriendListManager.Friends = [new FriendListManager.FriendInfo { CharId = 10, IsOnline = true }];
-        var packet = Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p =>
-        {
-            p.WriteInt(10); p.WriteBoolean(false); p.WriteDateTime(new DateTime(2025, 1, 1, 8, 0, 0));
-        });
-        var friend = FriendListManager.Friends[0];
-
-        Handle(packet);
-        MainThread.PumpUntil(() => FriendListManager.Instance.RowUpdates == 1, "the status row update");
-
-        Assert.False(friend.IsOnline);
-        Assert.Equal(new DateTime(2025, 1, 1, 8, 0, 0), FriendListManager.Friends[0].LastLogin);
-    }
-}
-
-public sealed class FriendStatusThreadTests : HandlerTestBase
-{
-    [Fact]
-    public void An_online_friend_has_no_last_login_to_read_and_an_unlisted_one_stops_the_reading()
-    {
-        var stamp = new DateTime(2020, 1, 1);
-        FriendListManager.Friends = [new FriendListManager.FriendInfo { CharId = 10, LastLogin = stamp }];
-        var unlisted = Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => p.WriteInt(11));
-        unlisted.ReadByte();
-        Assert.True(FriendListManager.Instance.SetGuildUserStatus(unlisted).Join(MainThread.Limit));
-
-        var online = Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => { p.WriteInt(10); p.WriteBoolean(true); });
-        online.ReadByte();
-        Assert.True(FriendListManager.Instance.SetGuildUserStatus(online).Join(MainThread.Limit));
-        ThreadManager.UpdateMain();
-
-        Assert.Equal(1, FriendListManager.Instance.RowUpdates);
-        Assert.True(FriendListManager.Friends[0].IsOnline);
-        Assert.Equal(stamp, FriendListManager.Friends[0].LastLogin);
-        Assert.False(LogLines.Contains("cut short"));
-    }
 }

@@ -68,6 +68,21 @@ public sealed class HandlerEffectTests : GameSceneTestBase
         Assert.False(HandlerFailed);
     }
 
+    [Theory]
+    [InlineData(50, 75.9, "+25.9")]
+    [InlineData(75, 75.00000095367431640625, "+0.00000095367431640625")]
+    [InlineData(0.1, 0.3, "+0.2")]
+    [InlineData(1, 1e20, "+100000000000000000000")]
+    public void Gains_read_as_the_message_channel_writes_them(double before, double after, string shown)
+    {
+        var me = GivenMe(i => { i.HP = before; i.MP = before; });
+        var area = me.GetComponentInChildren<TextEffect>()!.m_Area!;
+
+        Handle(Char(CharacterPacketType.UPDATE_HP_MP, CharacterHandlerTests.HpMp(true, after, 200, after, 90, 7, 10)));
+
+        Assert.Equal([shown, shown], area.GetComponentsInChildren<Label>(includeInactive: true).Select(l => l.Text));
+    }
+
     [Fact]
     public void A_potion_plays_its_effect_on_the_local_player_for_its_time()
     {

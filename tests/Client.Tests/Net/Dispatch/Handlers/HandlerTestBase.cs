@@ -46,62 +46,29 @@ public abstract class HandlerTestBase : WorldTestBase
             "{\"ID\":193,\"Name\":\"Phi thuyền\"},{\"ID\":194,\"Name\":\"Phi thuyền\"}]}"));
         Sockets = new SocketManager();
         Assert.Equal(14, Sockets.SearchPacketHandlers(typeof(CharacterHandler).Assembly));
-        Box = UiTestScene.NewBox();
-        DialogMsg.Instance = Box;
+        Box = DialogMsg.Instance!;
         DialogMsg.Requests = Requests;
-        Prefs.Current = PreferenceStore.InMemory();
-        WorldChatManager.Instance = new WorldChatManager();
-        FriendListManager.Instance = new FriendListManager();
         FriendListManager.Friends = null;
-        MailManager.Instance = new MailManager();
         MailManager.ListMail = new List<MailManager.UserMail>();
         MailManager.CurrentPage = 1;
         MailManager.TotalPage = 0;
-        QuestContentLog.Instance = new QuestContentLog();
-        ListPlayerByMember.Instance = new ListPlayerByMember();
-        LotteryManager.Instance = new LotteryManager();
-        TradeItemManager.Instance = new TradeItemManager();
-        BuffManager.Instance = new BuffManager();
-        ActiveMgr.Instance = new ActiveMgr();
-        CreateCharMgr.Instance = new CreateCharMgr();
-        RegisterManager.Instance = new RegisterManager();
-        Hud.PetTips = new PetTips();
-        Hud.HealthButton = new HealthButton();
-        Hud.HPBar = new Stat();
-        Hud.MPBar = new Stat();
-        Hud.InventoryMPBar = new Stat();
-        Hud.Disciple_MPBar = new Stat();
         Status.Info1_NickName = HeadName;
         Status.Info2_HP = HeadHp;
         Status.Info2_KI = HeadMp;
-        Panels = new UiTestScene();
-        LoadSceneManager.Instance = new LoadSceneManager
-        {
-            FisrtScene = HiddenPanel("FisrtScene"),
-            CreateCharScene = HiddenPanel("CreateCharScene"),
-        };
-        Registry = Panels.Scene.CreateObject("GameObjectManager").AddComponent<GameObjectManager>();
-        Registry.Perfab_ChangeZoneSlot = ListRowTemplates.ChangeZoneSlot();
-        Registry.Perfab_EventInfoSlot = ListRowTemplates.EventInfoSlot();
+        Panels = new UiTestScene(Host, LoadSceneManager.Instance.GameScene!);
+        Registry = GameObjectManager.Instance!;
+        // The zone and event lists' row areas, until their side panels are built.
         Registry.AreaChangeZone = Panels.Canvas.CreateChild("AreaChangeZone");
         Registry.AreaEventList = Panels.Canvas.CreateChild("AreaEventList");
-        Registry.AreaSkillShortcut = Panels.Canvas.CreateChild("AreaSkillShortcut");
-        Registry.Perfab_SkillShortcut = new ObjectTemplate("SkillShortcut", node => node.AddComponent<SkillShortcutSlot>());
-        GameObjectManager.Instance = Registry;
-        ZoneManager.ListRegistry = () => Registry;
         Zone.MapName = Panels.Canvas.CreateChild("MapName").AddComponent<Label>();
+        // The client has started, and long enough ago for its first sound.
+        Host.Step();
+        Host.Step(0.25);
         _logSubscription = Log.AddSink(LogLines);
     }
 
-    /// <summary>The HUD's side panels and hot-bar: the row and slot templates with their areas.</summary>
+    /// <summary>The game panel, where the test's own panel objects go.</summary>
     internal UiTestScene Panels { get; }
-
-    private SceneObject HiddenPanel(string name)
-    {
-        var panel = Panels.Scene.CreateObject(name);
-        panel.SetActive(false);
-        return panel;
-    }
 
     protected GameObjectManager Registry { get; }
 
@@ -128,8 +95,6 @@ public abstract class HandlerTestBase : WorldTestBase
         ThreadManager.Clear();
         DialogMsg.Requests = new RecordingDialogRequests();
         ZoneManager.ListRegistry = _previousListRegistry;
-        GameObjectManager.Instance = null;
-        Prefs.Current = PreferenceStore.InMemory();
         _logSubscription.Dispose();
         base.Dispose();
     }
@@ -157,7 +122,7 @@ public abstract class HandlerTestBase : WorldTestBase
         return Zone.FindNPC(id) ?? throw new InvalidOperationException($"NPC {id} has no template");
     }
 
-    /// <summary>A packet of <paramref name="code"/> as received: header read, storage ending with the data.</summary>
+    /// <summary>A packet of <paramref name="code"/> as received: framed, then taken as the stream processor takes it.</summary>
     internal static GSPacketIn Packet(short code, Action<GSPacketIn> body)
     {
         var written = new GSPacketIn(code);
@@ -173,16 +138,16 @@ public abstract class HandlerTestBase : WorldTestBase
             body?.Invoke(p);
         });
 
-    internal static GSPacketIn Received(byte[] bytes)
-    {
-        var packet = new GSPacketIn(bytes, bytes.Length);
-        packet.ReadHeader();
-        return packet;
-    }
+    /// <summary>The framed bytes of one packet as the stream processor hands them on: header read, reads ending at the data.</summary>
+    internal static GSPacketIn Received(byte[] bytes) => GSPacketIn.Received(bytes);
 
-    /// <summary>The packet with its last <paramref name="bytes"/> bytes cut off (header length kept).</summary>
-    protected static GSPacketIn Cut(GSPacketIn packet, int bytes) =>
-        Received(packet.Buffer.AsSpan(0, packet.Buffer.Length - bytes).ToArray());
+    /// <summary>The packet as the server would frame it with its last <paramref name="bytes"/> bytes left out.</summary>
+    protected static GSPacketIn Cut(GSPacketIn packet, int bytes)
+    {
+        var data = packet.Buffer.AsSpan(0, packet.Length - bytes).ToArray();
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(data.AsSpan(2), (ushort)data.Length);
+        return Received(data);
+    }
 
     /// <summary>Handles the packets through the handler table on the main-thread queue, one frame.</summary>
     protected void Handle(params GSPacketIn[] packets)
@@ -196,7 +161,11 @@ public abstract class HandlerTestBase : WorldTestBase
 
     protected string[] Captions() => Box.Buttons.Select(b => b.GetComponent<Button>()!.Caption).ToArray();
 
-    protected bool HandlerFailed => LogLines.Contains("A main-thread action failed");
+    /// <summary>A handler failed: it threw, or its packet could not be read.</summary>
+    protected bool HandlerFailed => LogLines.Contains("A main-thread action failed") || PacketDropped;
+
+    /// <summary>A packet ended before its fields and was dropped by the dispatch.</summary>
+    protected bool PacketDropped => LogLines.Contains(SocketManager.DroppedText);
 
     protected ZoneObject MyObject => Me.Info!.ObjectPlayer!;
 

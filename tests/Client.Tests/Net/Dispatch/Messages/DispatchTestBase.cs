@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using GameClient.Client.Composition;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Buff;
 using GameClient.Client.Items.Exchange;
@@ -24,6 +25,8 @@ using GameClient.Client.World.Zone;
 using GameClient.Engine.Animation;
 using GameClient.Engine.Audio;
 using GameClient.Engine.Storage;
+using GameClient.Engine.Settings;
+using GameClient.Client.Net.Packet;
 using GameClient.Engine.Core;
 using GameClient.Engine.Hosting;
 using GameClient.Engine.Logging;
@@ -48,62 +51,38 @@ public sealed class MessageDispatchCollection
 [Collection(MessageDispatchCollection.Name)]
 public abstract class DispatchTestBase : IDisposable
 {
-    // The start-up panels load their pictures from the repository's assets.
-    static DispatchTestBase() => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(GameClient.Client.Tests.Ui.UiTestScene).TypeHandle);
-
-    private readonly TempDataFolder _folder = new();
+    private readonly TestClient _client = new();
     private readonly IDisposable _logSubscription;
     private readonly Func<DateTime> _clock = mSystem.UtcNow;
-    private readonly PreferenceStore _prefs = Prefs.Current;
 
     protected DispatchTestBase()
     {
-        ThreadManager.Clear();
         mSystem.UtcNow = () => ClockTime;
-        ModelManager.ResetInstance();
-        Character.ResetInstance();
-        InventoryManager.Instance = new InventoryManager();
-        ExChangeMgr.Instance = new ExChangeMgr();
-        GuildMgr.Instance = new GuildMgr();
-        BuffManager.Instance = new BuffManager();
-        Hud = new GameCanvasManager { CLIENT_VERSION = "1.2.10" };
-        GameCanvasManager.Instance = Hud;
-        Status = new CharacterStatus();
-        CharacterStatus.Instance = Status;
+        AES.ResetToDefaults();
+        MapTestScene.ResetCurrentMap();
+        Client = _client.Root;
+        Hud = Client.Get<GameCanvasManager>()!;
+        Status = Client.Get<CharacterStatus>()!;
         Status.Info1_NickName = HeadName;
         Status.Info2_HP = HeadHp;
         Status.Info2_KI = HeadMp;
         Status.Disciple_Info2_TrangThai = DiscipleState;
-        var scene = Host.Scene;
-        Prefs.Current = PreferenceStore.InMemory();
-        // The start-up panels (all off until shown) and a sound manager that records what it plays.
-        var canvas = scene.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        StartUp = StartPanels.Build(canvas);
-        LoadSceneManager.Instance = StartUp.Manager;
-        Sound = scene.CreateObject("SoundManager").AddComponent(new SoundManager { m_AudioSoure = Audio });
-        SoundManager.Instance = Sound;
-        // The game scene as the editor lays it out, with the real templates and effect lists,
-        // and a map builder that takes its place on waking.
-        Factory = GameObjectManager.BuildGameScene(scene);
-        AES.ResetToDefaults();
-        MapTestScene.ResetCurrentMap();
-        scene.CreateObject("SpatialGrid").AddComponent<SpatialGridManager>();
-        Map = scene.CreateObject("LoadMap").AddComponent<LoadMap>();
-        Map.GameFrame = Factory.frmGame;
-        Map.FollowCamera = Factory.Camera;
-        FusionText = scene.CreateObject("FusionText").AddComponent<Label>();
+        StartUp = Client.Get<StartPanels.Built>()!;
+        Sound = Client.Get<SoundManager>()!;
+        Factory = Client.Get<LoadGame>()!;
+        Map = Client.Get<LoadMap>()!;
+        Zone = ZoneManager.Instance!;
+        FusionText = Host.Scene.CreateObject("FusionText").AddComponent<Label>();
         Hud.DiscipleFusionText = FusionText;
-        LoadGame.Instance = Factory;
-        Zone = ZoneManager.SetUp(Factory);
-        SenderPacket.Instance.SocketMgr = null;
-        Service.Instance.Socket = null;
-        Box = MainThread.FreshBox();
+        Box = Client.Get<DialogMsg>()!;
+        GameCanvasManager.IsRelogin = false;
+        LostConnectionNotice.Reset();
         _logSubscription = Log.AddSink(Logged);
         ReceivePacketHandler.Platform = ClientPlatform.Desktop;
         Assert.True(Models.LoadAllTemplate(Tables()));
     }
 
+    protected ClientRoot Client { get; }
     protected ReceivePacketHandler Handler { get; } = new();
     protected GameCanvasManager Hud { get; }
     protected SoundManager Sound { get; }
@@ -117,10 +96,10 @@ public abstract class DispatchTestBase : IDisposable
     /// <summary>The disciple panel's state line: written only when that panel refreshes.</summary>
     protected Label DiscipleState { get; } = new();
     protected LoadMap Map { get; }
-    protected HeadlessHost Host { get; } = new();
+    protected HeadlessHost Host => _client.Host;
     protected Label FusionText { get; }
     protected StartPanels.Built StartUp { get; }
-    protected RecordingAudio Audio { get; } = new();
+    protected RecordingAudio Audio => _client.Audio;
 
     /// <summary>The clips played, in order.</summary>
     protected IEnumerable<string> Played => Audio.Played.Select(p => p.Clip);
@@ -143,7 +122,7 @@ public abstract class DispatchTestBase : IDisposable
     protected ZoneManager Zone { get; }
     protected DialogMsg Box { get; }
     protected MemoryLogSink Logged { get; } = new();
-    protected string DataFolder => _folder.Data;
+    protected string DataFolder => _client.Folder.Data;
     /// <summary>The client clock stands still during a test.</summary>
     protected static readonly DateTime ClockTime = new(2026, 12, 27, 10, 0, 0, DateTimeKind.Utc);
 
@@ -176,20 +155,9 @@ public abstract class DispatchTestBase : IDisposable
     {
         _logSubscription.Dispose();
         mSystem.UtcNow = _clock;
-        Prefs.Current = _prefs;
-        LoadSceneManager.Instance = new LoadSceneManager();
-        ThreadManager.Clear();
-        GameCanvasManager.Instance = null;
-        SoundManager.Instance = null;
-        CharacterStatus.Instance = null;
-        DialogMsg.Instance = null;
-        LoadGame.Instance = null;
-        GameObjectManager.Instance = null;
-        Host.Scene.Destroy(Map.SceneObject);
         MapTestScene.ResetCurrentMap();
         AES.ResetToDefaults();
-        Download.Instance = null;
-        _folder.Dispose();
+        _client.Dispose();
         GC.SuppressFinalize(this);
     }
 

@@ -1,11 +1,13 @@
-namespace GameClient.Client.World.Scene;
+using GameClient.Client.World.Scene;
+
+namespace GameClient.Client.Tests.World.Zone;
 
 /// <summary>
 /// A scene backend without an engine: object trees shaped as the scene's templates are (a
 /// character or monster root owns the body, its child carries the components), kept in a list
-/// of live objects. Serves headless runs and tests until the engine scene takes over.
+/// of live objects, so the zone registry can be tested on its own.
 /// </summary>
-public sealed class InMemoryZoneObjectFactory : IZoneObjectFactory
+internal sealed class InMemoryZoneObjectFactory : IZoneObjectFactory
 {
     private readonly List<ZoneObject> _live = new();
 

@@ -1,0 +1,51 @@
+using GameClient.Client.Composition;
+using GameClient.Client.Tests.Net.Util;
+using GameClient.Engine.Audio;
+using GameClient.Engine.Hosting;
+using GameClient.Engine.Settings;
+using GameClient.Engine.Storage;
+
+namespace GameClient.Client.Tests;
+
+/// <summary>
+/// The client as the executable builds it, on a headless host: a temporary data folder,
+/// in-memory preferences, sounds recorded, no connections unless asked for.
+/// </summary>
+internal sealed class TestClient : IDisposable
+{
+    private readonly PreferenceStore _previousPrefs = Prefs.Current;
+
+    // The panels load their pictures and the font from the repository's assets.
+    static TestClient() => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Ui.UiTestScene).TypeHandle);
+
+    public TestClient(string version = "1.2.10", ServerSettings? server = null, Action<PreferenceStore>? preferences = null)
+    {
+        Prefs.Current = PreferenceStore.InMemory();
+        preferences?.Invoke(Prefs.Current);
+        Host.Scene.Audio = Audio;
+        Root = ClientBuilder.Build(Host.Scene, new ClientOptions
+        {
+            ClientVersion = version,
+            Connect = server is not null,
+            Settings = new GameSettings { Server = server ?? new ServerSettings(), Data = new DataSettings { Folder = Folder.Data } },
+        });
+    }
+
+    public HeadlessHost Host { get; } = new("Client");
+
+    public RecordingAudio Audio { get; } = new();
+
+    public TempDataFolder Folder { get; } = new();
+
+    public ClientRoot Root { get; }
+
+    public T Get<T>() where T : class => Root.Get<T>() ?? throw new InvalidOperationException(typeof(T).Name + " was not built");
+
+    public void Dispose()
+    {
+        foreach (var obj in Host.Scene.RootObjects.ToArray()) Host.Scene.DestroyImmediate(obj);
+        Prefs.Current = _previousPrefs;
+        ClientRoot.StartNew();
+        Folder.Dispose();
+    }
+}
