@@ -15,16 +15,6 @@ public partial class InventoryManager
     /// <summary>The capsule destination rows last built.</summary>
     public List<ActionListenerInfo> CapsuleActions { get; private set; } = new();
 
-    public int SkillPanelBuilds { get; private set; }
-
-    public int SkillSpecialPanelBuilds { get; private set; }
-
-    /// <summary>Rebuilds the skill tab from the character's record and skills.</summary>
-    public void CreateSkillPanel() => SkillPanelBuilds++;
-
-    /// <summary>Rebuilds the special-skill list.</summary>
-    public void CreateSkillSpecialPanel() => SkillSpecialPanelBuilds++;
-
     /// <summary>The storage bag with the right main bag, as one group.</summary>
     public void OpenStogare(bool IsOpen) => OpenOrClose(IsOpen, StorageGroup);
 

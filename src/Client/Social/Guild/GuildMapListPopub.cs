@@ -13,10 +13,7 @@ public sealed class GuildMapListPopub : BasePopup
     public DialogPopup? Show(GuildOpenMap entry, PopupObjectInfo? popupObject, float x, float y, bool ShowNeedInfo)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        if (CloseOpenPopup()) return null;
-        if (CreatePopup(popupObject, popupObject?.Parent, x, y) is not { } popup) return null;
-        popup.Icon?.SceneObject.SetActive(false);
-        popup.m_imgLine?.SceneObject.SetActive(false);
+        if (DialogPopup.CloseOpenPopup()) return null;
         Content.Add("<color=#FE7D7D>" + GuildTexts.Plain(entry.MapName) + "</color>");
         CreateLine();
         Content.Add("Cấp độ: " + GuildTexts.Number(entry.UnlockMap_NeedLv));
@@ -29,9 +26,8 @@ public sealed class GuildMapListPopub : BasePopup
             Content.Add(string.Format(CultureInfo.InvariantCulture, Condition, GuildTexts.Number(entry.UnlockMap_NeedLv), GuildTexts.Number(entry.OpenMap_Price)));
         }
         Content.Add("\n");
-        if (popup.Content is { } content) content.Text = Text;
-        popup.Buttons = new List<CanvasButton>();
-        AddButton(popup, "Đóng", EnumIActionListener.CLOSE_MSG_BOX, 0);
+        if (GuildPopups.Open(popupObject, x, y, 0, Text) is not { } popup) return null;
+        GuildPopups.AddButton(popup, popupObject, "Đóng", EnumIActionListener.CLOSE_MSG_BOX, 0);
         return popup;
     }
 }

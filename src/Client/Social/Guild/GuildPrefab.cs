@@ -52,11 +52,12 @@ public static partial class GuildPrefab
         registry ??= GameObjectManager.Instance;
         if (registry is not null)
         {
-            if (registry.PerfabPopup is null) PopupPrefab.Register(registry);
+            if (registry.PerfabPopup is null) DialogPopupPrefab.Register(registry);
+            // Each opening moves its site under the clicked row.
             var layer = popupLayer ?? root;
-            registry.Popup_Guild_List = PopupPrefab.Anchor(layer, nameof(GameObjectManager.Popup_Guild_List));
-            registry.Popup_Guild_CharInfo = PopupPrefab.Anchor(layer, nameof(GameObjectManager.Popup_Guild_CharInfo));
-            registry.Popup_GuildMapList ??= PopupPrefab.Anchor(layer, nameof(GameObjectManager.Popup_GuildMapList));
+            registry.Popup_Guild_List = DialogPopupPrefab.Site(layer, nameof(GameObjectManager.Popup_Guild_List), Vector2.Zero);
+            registry.Popup_Guild_CharInfo = DialogPopupPrefab.Site(layer, nameof(GameObjectManager.Popup_Guild_CharInfo), Vector2.Zero);
+            registry.Popup_GuildMapList = DialogPopupPrefab.Site(layer, nameof(GameObjectManager.Popup_GuildMapList), Vector2.Zero);
         }
         return guild;
     }

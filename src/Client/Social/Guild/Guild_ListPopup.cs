@@ -8,6 +8,8 @@ namespace GameClient.Client.Social.Guild;
 public sealed class Guild_ListPopup : BasePopup
 {
     public const string JoinLabel = "Xin Gia Nhập";
+    public const string CloseLabel = "Đóng";
+    public const int ButtonOffset = -5;
     public static readonly Vector2 IconPosition = new(-114, 7.9f);
     public const float IconSize = 80;
 
@@ -16,20 +18,7 @@ public sealed class Guild_ListPopup : BasePopup
     {
         ArgumentNullException.ThrowIfNull(guild);
         if (Character.Instance.GuildUser is not null) return null;
-        if (CloseOpenPopup()) return null;
-        if (CreatePopup(popupObject, popupObject?.AreaContent, x, y) is not { } popup) return null;
-        if (popup.Icon is { } icon)
-        {
-            icon.SceneObject.SetActive(true);
-            icon.RectTransform.AnchoredPosition = IconPosition;
-            icon.RectTransform.SizeDelta = new Vector2(IconSize, IconSize);
-            icon.Sprite = GuildMgr.Instance.FlagSprite(guild.Lv);
-            // The text keeps clear of the flag.
-            if (popup.GetComponent<Engine.Ui.VerticalLayoutGroup>() is { } group)
-                group.Padding = new Engine.Ui.RectOffset(PopupPrefab.TextPadding.Left + (int)IconSize + 12, PopupPrefab.TextPadding.Right,
-                    PopupPrefab.TextPadding.Top, PopupPrefab.TextPadding.Bottom);
-        }
-        popup.m_imgLine?.SceneObject.SetActive(false);
+        if (DialogPopup.CloseOpenPopup()) return null;
         Content.Add("<color=#532B09>" + GuildTexts.Plain(guild.Name) + "</color>");
         CreateLine();
         Content.Add("<color=#FF2D12>" + GuildMgr.ChairmanPrefix + GuildTexts.Plain(guild.ChairmanName) + "</color>");
@@ -37,10 +26,11 @@ public sealed class Guild_ListPopup : BasePopup
         Content.Add("<color=#83C62A>Thành viên: " + GuildTexts.Plain(guild.Status) + "</color>");
         Content.Add("<color=#83C62A>Cấp: " + GuildTexts.Number(guild.Lv) + "</color>");
         Content.Add("<color=#83C62A>Ngày thành lập: " + GuildTexts.DayAndHour(guild.CreatedDate) + "</color>");
-        if (popup.Content is { } content) content.Text = Text;
-        popup.Buttons = new List<CanvasButton>();
-        AddButton(popup, JoinLabel, EnumIActionListener.GUILD_REQUEST_JOIN, -5);
-        AddButton(popup, "Đóng", EnumIActionListener.CLOSE_MSG_BOX, -5);
+        // Two buttons 111 apart from -5: their middle under the row.
+        if (GuildPopups.Open(popupObject, x, y, (DialogPopup.ButtonSpacing + ButtonOffset * 2) / 2, Text) is not { } popup) return null;
+        GuildPopups.ShowIcon(popup, GuildMgr.Instance.FlagSprite(guild.Lv), IconPosition, IconSize);
+        GuildPopups.AddButton(popup, popupObject, JoinLabel, EnumIActionListener.GUILD_REQUEST_JOIN, ButtonOffset);
+        GuildPopups.AddButton(popup, popupObject, CloseLabel, EnumIActionListener.CLOSE_MSG_BOX, ButtonOffset);
         return popup;
     }
 }

@@ -17,10 +17,7 @@ public sealed class Guild_MemberPopup : BasePopup
     {
         ArgumentNullException.ThrowIfNull(member);
         if (Character.Instance.GuildUser is not { } viewer) return null;
-        if (CloseOpenPopup()) return null;
-        if (CreatePopup(popupObject, popupObject?.AreaContent, x, y) is not { } popup) return null;
-        popup.Icon?.SceneObject.SetActive(false);
-        popup.m_imgLine?.SceneObject.SetActive(false);
+        if (DialogPopup.CloseOpenPopup()) return null;
         Content.Add("<color=#532B09>" + GuildTexts.Plain(member.NickName) + "</color>");
         Content.Add(GuildTexts.RankName(member.lv));
         Content.Add("<color=#2090FE>Đóng góp: " + Utils.DocSo((float)member.Donate) + " tài sản</color>");
@@ -29,10 +26,12 @@ public sealed class Guild_MemberPopup : BasePopup
         Content.Add("<color=#A7D668>Điểm cống hiến: " + GuildTexts.Number(member.Donate) + "</color>");
         CreateLine();
         Content.Add("<color=#000000>Ngày gia nhập: " + GuildTexts.Day(member.JoinTime) + "</color>");
-        if (popup.Content is { } content) content.Text = Text;
-        popup.Buttons = new List<CanvasButton>();
-        foreach (var (label, action, param, offset) in Buttons(viewer.Lv, viewer.CharID == member.Id, member.lv))
-            AddButton(popup, label, action, offset, param);
+        var buttons = Buttons(viewer.Lv, viewer.CharID == member.Id, member.lv);
+        // The buttons 111 apart from their first offset: their middle under the row.
+        float shift = ((buttons.Count - 1) * DialogPopup.ButtonSpacing + 2 * buttons[0].Offset) / 2;
+        if (GuildPopups.Open(popupObject, x, y, shift, Text) is not { } popup) return null;
+        foreach (var (label, action, param, offset) in buttons)
+            GuildPopups.AddButton(popup, popupObject, label, action, offset, param);
         return popup;
     }
 

@@ -1,21 +1,60 @@
+using System.Globalization;
+using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Requests;
+using GameClient.Client.Net.Util;
+using GameClient.Client.Social.Skill;
+using GameClient.Client.Ui.Config;
+using GameClient.Client.Ui.Sound;
 using GameClient.Client.World.Model;
+using GameClient.Engine.Logging;
+using GameClient.Engine.Ui;
 
 namespace GameClient.Client.Ui.Dialogs;
 
-// The popup's action table: what an action does before the popup closes. Actions not listed only close it.
-public partial class DialogPopup
+// The popup's action table: the click sound, the action, then the popup closes whatever the action.
+public sealed partial class DialogPopup
 {
-    partial void HandleAction(EnumIActionListener action, object? param)
+    public const string ShortcutLabel = "Gán ô\n{0}";
+    public const string SpecialLearnQuestion = "Học kỹ năng nội tại cần {0} vàng\nBạn có muốn học không?";
+    public const string YesLabel = "Có";
+    public const string NoLabel = "Không";
+
+    public void doAction(EnumIActionListener action, object? param)
     {
-        var send = SenderPacket.Instance;
+        SoundManager.Instance?.PlayClick();
         switch (action)
         {
-            case EnumIActionListener.GUILD_UPGRADE:
-                if (param is int lv) send.SendGuildUpgrade(lv);
+            case EnumIActionListener.SKILL_UPGRADE:
+                if (param is SkillUpgradeInfo upgrade) SenderPacket.Instance.SendSkillUPgrade(upgrade);
+                else Log.Warn(nameof(DialogPopup), "A skill upgrade without its upgrade record: nothing sent");
                 break;
-            case EnumIActionListener.GUILD_KICK: send.SendGuildKick(); break;
-            case EnumIActionListener.GUILD_REQUEST_JOIN: send.SendGuildRequestJoin(Character.Instance.Guild_IdGuild); break;
+            case EnumIActionListener.SKILL_SHORTCUT:
+                if (param is int skillId) OfferShortcutSlots(skillId);
+                break;
+            case EnumIActionListener.SKILL_SPECIAL_LEARN: AskSpecialLearn(); break;
+            case EnumIActionListener.SKILL_SPECIAL_LIST: InventoryManager.Instance.OpenSkillSpecialList(true); break;
+            default: GuildAction(action, param); break;
         }
+        Close();
+    }
+
+    // One bottom-panel button per hot-bar slot; the side panels make room for it.
+    private static void OfferShortcutSlots(int skillId)
+    {
+        var slots = Character.Instance.ListSkillShortcut ?? new List<int>();
+        var buttons = new List<ActionListenerInfo>(slots.Count);
+        for (int i = 0; i < slots.Count; i++)
+            buttons.Add(new ActionListenerInfo(string.Format(CultureInfo.InvariantCulture, ShortcutLabel, i + 1),
+                EnumIActionListener.SKILL_SHORTCUT_SET, new SkillShortCutInfo { SkillId = skillId, SelectIndex = i }));
+        DialogMsg.Instance?.CallButton("", buttons);
+        InventoryManager.Instance.OpenInventory(false);
+    }
+
+    private static void AskSpecialLearn()
+    {
+        if (ServerConfigManager.Instance.FindNumber(ServerConfigManager.OpenSkillNoiTai_Price) is not { } price) return;
+        string text = string.Format(CultureInfo.InvariantCulture, SpecialLearnQuestion, Utils.DocSoGold(price));
+        DialogMsg.Instance?.ShowMessageBox(text, [new(YesLabel, EnumIActionListener.SKILL_SPECIAL_LEARN_CONFIRM), new(NoLabel, EnumIActionListener.CLOSE_MSG_BOX)],
+            true, true, TextAnchor.MiddleCenter);
     }
 }

@@ -6,15 +6,20 @@ using GameClient.Engine.Core;
 namespace GameClient.Client.Ui.Dialogs;
 
 /// <summary>
-/// A widget that slides between a closed and an open local position, one step per physics step;
-/// only a vertical slide moves, and a widget that finishes closing destroys itself.
+/// A widget that slides between a closed and an open local position, a fixed distance per physics
+/// step. Only the vertical kind moves; a widget that finishes closing is destroyed.
 /// </summary>
 public class IOpenClose : Component
 {
     public float m_speed;
-    public float m_closeX, m_openX, m_closeY, m_openY;
+    public float m_closeX;
+    public float m_openX;
+    public float m_closeY;
+    public float m_openY;
     public OpenStageEnum m_OpenStage = OpenStageEnum.CLOSE;
     public OpenTypeEnum m_OpenType = OpenTypeEnum.HORIZONTAL;
+
+    /// <summary>True once fully open.</summary>
     public bool IsShow;
 
     private bool Moving => m_OpenStage is OpenStageEnum.OPENING or OpenStageEnum.CLOSING;
@@ -40,6 +45,7 @@ public class IOpenClose : Component
         SoundManager.Instance?.PlayOpen();
     }
 
+    /// <summary>Starts sliding back; ignored while moving.</summary>
     public void Close()
     {
         if (Moving) return;
@@ -50,34 +56,29 @@ public class IOpenClose : Component
     protected override void FixedUpdate()
     {
         if (!Moving || m_OpenType != OpenTypeEnum.VERTICAL) return;
-        Vector3 p = Transform.LocalPosition;
-        // The open position may lie below the closed one: move towards it either way.
+        Vector3 at = Transform.LocalPosition;
         if (m_OpenStage == OpenStageEnum.OPENING)
         {
-            float y = Step(p.Y, m_openY);
-            Transform.LocalPosition = p with { Y = y };
-            if (y == m_openY)
+            at.Y += m_speed;
+            if (at.Y >= m_openY)
             {
+                at.Y = m_openY;
                 m_OpenStage = OpenStageEnum.OPEN;
                 IsShow = true;
             }
+            Transform.LocalPosition = at;
+            return;
         }
-        else
+        at.Y -= m_speed;
+        if (at.Y <= m_closeY)
         {
-            float y = Step(p.Y, m_closeY);
-            Transform.LocalPosition = p with { Y = y };
-            if (y == m_closeY)
-            {
-                m_OpenStage = OpenStageEnum.CLOSE;
-                IsShow = false;
-                SceneObject.Destroy();
-            }
+            at.Y = m_closeY;
+            m_OpenStage = OpenStageEnum.CLOSE;
+            IsShow = false;
+            Transform.LocalPosition = at;
+            SceneObject.Destroy();
+            return;
         }
-    }
-
-    private float Step(float from, float to)
-    {
-        float next = from + MathF.Sign(to - from) * m_speed;
-        return (to - from) * (to - next) <= 0 ? to : next;
+        Transform.LocalPosition = at;
     }
 }

@@ -1,6 +1,6 @@
 namespace GameClient.Client.Ui.Dialogs;
 
-/// <summary>The axis a sliding widget moves along; only vertical slides move.</summary>
+/// <summary>The axis a sliding widget moves along.</summary>
 public enum OpenTypeEnum
 {
     HORIZONTAL = 0,

@@ -68,8 +68,7 @@ public sealed partial class GameCanvasManager
     {
         var popup = DlgPopup;
         DlgPopup = null;
-        if (popup is null || popup.IsDestroyed) return;
-        // The popup takes its buttons and backdrop with it.
+        if (popup is null || popup.IsDestroyed || !popup.IsAttached) return;
         popup.Close();
     }
 }

@@ -1,6 +1,6 @@
 namespace GameClient.Client.Ui.Panels;
 
-/// <summary>The slide stage of a sliding panel or widget.</summary>
+/// <summary>The slide stage of a sliding widget or side panel.</summary>
 public enum OpenStageEnum
 {
     OPEN = 0,

@@ -3,22 +3,21 @@ using GameClient.Engine.Core;
 
 namespace GameClient.Client.Ui.Registry;
 
-/// <summary>The registry's context-popup templates and the popup sites of the guild windows.</summary>
+/// <summary>The context popup's templates and the popup sites of the skill windows.</summary>
 public sealed partial class GameObjectManager
 {
-    /// <summary>The context popup: a text block with an optional icon and separator.</summary>
+    /// <summary>The context popup: text block, icon, separator.</summary>
     public ObjectTemplate? PerfabPopup;
 
-    /// <summary>A context popup's sliding button.</summary>
+    /// <summary>One sliding popup button.</summary>
     public ObjectTemplate? PerfabButton;
 
-    /// <summary>The click catcher behind a context popup.</summary>
+    /// <summary>The backdrop behind a popup; a click on it closes the popup.</summary>
     public ObjectTemplate? PerfabBgClick;
 
-    public PopupObjectInfo? Popup_Guild_List;
-    public PopupObjectInfo? Popup_Guild_CharInfo;
-    public PopupObjectInfo? Popup_GuildMapList;
+    /// <summary>Where the skill tab's and the special-skill list's popups open.</summary>
+    public PopupObjectInfo? Popup_SkillInfo;
 
-    /// <summary>Where the guild-map rows go.</summary>
-    public SceneObject? AreaGuildMapList;
+    /// <summary>Where the disciple skill rows' popups open.</summary>
+    public PopupObjectInfo? Popup_DiscipleSkillInfo;
 }

@@ -92,7 +92,7 @@ public sealed class GuildListTests(ConnectedClient client) : GuildTestBase(clien
         Assert.Contains("Sounds/Open", PlayedClips);
 
         Step(20);
-        Assert.Equal(DialogPopup.ButtonStep, popup.Buttons[1].Transform.LocalPosition.X - popup.Buttons[0].Transform.LocalPosition.X, 3);
+        Assert.Equal(DialogPopup.ButtonSpacing, popup.Buttons[1].Transform.LocalPosition.X - popup.Buttons[0].Transform.LocalPosition.X, 3);
         string sent = SentGuild(() => Click(popup.Buttons[0]));
         Assert.Equal(Hex(U8(7), I32(9)), sent);
         Assert.Null(Hud.DlgPopup);

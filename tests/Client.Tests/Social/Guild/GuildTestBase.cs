@@ -72,6 +72,7 @@ public abstract class GuildTestBase : HandlerTestBase
     {
         ChatBoxManager.Instance = null;
         ChatBoxManager.IsShow = false;
+        ChatBoxManager.OpenChatType = OpenChatTypeEnum.Nomal;
         base.Dispose();
     }
 

@@ -170,7 +170,7 @@ public sealed class CharacterHandlerTests : HandlerTestBase
             r.NeedSkillPoint_HP, r.NeedSkillPoint_MP, r.NeedSkillPoint_Damage, r.NeedSkillPoint_Defend, r.NeedSkillPoint_Crit,
             r.UpSkillPoint_HP, r.UpSkillPoint_MP, r.UpSkillPoint_Damage, r.UpSkillPoint_Defend, r.UpSkillPoint_Crit,
         });
-        Assert.Equal(("HP: 1/3", "MP: 4/6", 1, 1), (HeadHp.Text, HeadMp.Text, InventoryManager.Instance.SkillPanelBuilds, InventoryManager.Instance.SkillSpecialPanelBuilds));
+        Assert.Equal(("HP: 1/3", "MP: 4/6"), (HeadHp.Text, HeadMp.Text));
         Assert.Equal((3d, 1d, 6d, 4d), (Hud.HPBar!.MyMaxValue, Hud.HPBar.MyCurrentValue, Hud.MPBar!.MyMaxValue, Hud.MPBar.MyCurrentValue));
     }
 

@@ -101,7 +101,6 @@ public sealed class DataCommandTests : DispatchTestBase
         Assert.NotNull(own.ObjectPlayer);
         Assert.Equal(3.5f, own.ObjectPlayer!.BodyOwner().X);
         Assert.Equal(2, Assert.Single(Me.Skills!).Point);
-        Assert.Equal((1, 1), (GameClient.Client.Items.Bag.InventoryManager.Instance.SkillPanelBuilds, GameClient.Client.Items.Bag.InventoryManager.Instance.SkillSpecialPanelBuilds));
         // Without a quest the quest hint marks the parent NPC.
         Assert.True(Zone.FindNPC(17)!.ObjectNPC!.GetComponentInChildren<NpcObjManage>()!.IsEffectQuest);
     }
@@ -262,7 +261,6 @@ public sealed class DataCommandTests : DispatchTestBase
         Assert.Single(Me.DiscipleSKill!);
         Assert.True(Hud.DiscipleButtonShown);
         Assert.Equal("Trạng thái: " + GameClient.Client.Net.Util.Utils.GetStattusDisciple(2), DiscipleState.Text);
-        Assert.Equal(1, GameClient.Client.Items.Bag.InventoryManager.Instance.DiscipleSkillPanelBuilds);
     }
 
     [Fact]

@@ -1,8 +1,8 @@
 namespace GameClient.Client.Social.Skill;
 
-/// <summary>The skill row kinds, as the skill-upgrade request sends them.</summary>
-public partial class SkillSlot
+public sealed partial class SkillSlot
 {
+    /// <summary>The kind of a skill row; its value is also the type byte of the skill-upgrade request.</summary>
     public enum SkilSlotType : byte
     {
         NORMAL = 0,
