@@ -39,6 +39,15 @@ internal sealed class TestClient : IDisposable
 
     public ClientRoot Root { get; }
 
+    /// <summary>Starts the client and shows its game panel, as a login and a first map would.</summary>
+    public void ShowGame()
+    {
+        // Frames of no time: the test's clock starts where it expects.
+        Host.Step(0);
+        Get<GameClient.Client.Ui.Start.LoadSceneManager>().OpenCloseGameScene(true);
+        Host.Step(0);
+    }
+
     public T Get<T>() where T : class => Root.Get<T>() ?? throw new InvalidOperationException(typeof(T).Name + " was not built");
 
     public void Dispose()

@@ -68,6 +68,23 @@ public sealed class PhysicsComponentTests
         Assert.Equal(new Vector2(7, 3), platform.GetComponent<Rigidbody2D>()!.Position);
     }
 
+    [Theory]
+    [InlineData(BodyKind.Dynamic)]
+    [InlineData(BodyKind.Kinematic)]
+    public void A_transform_moved_between_steps_is_the_body_position_at_once(BodyKind kind)
+    {
+        var crate = AddBox("Crate", new Vector2(1, 2), kind);
+        var body = crate.GetComponent<Rigidbody2D>()!;
+        body.GravityScale = 0;
+        Assert.Equal(new Vector2(1, 2), body.Position);
+
+        crate.Transform.Position = new Vector3(4, 5, 0);
+        Assert.Equal(new Vector2(4, 5), body.Position);
+        _host.Step(0.02);
+        Assert.Equal(new Vector2(4, 5), body.Position);
+        Assert.Equal(new Vector3(4, 5, 0), crate.Transform.Position);
+    }
+
     [Fact]
     public void A_collider_without_a_rigidbody_is_static_and_follows_its_transform()
     {

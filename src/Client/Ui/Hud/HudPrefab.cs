@@ -36,6 +36,15 @@ public static class HudPrefab
         root.AddComponent<RectTransform>().Stretch();
         var hub = root.AddComponent<GameCanvasManager>();
 
+        // The flash of a strong skill: a light veil over the game, behind the HUD's own controls.
+        var flash = root.CreateChild("BgSkill");
+        flash.AddComponent<RectTransform>().Stretch();
+        var light = flash.AddComponent<Backdrop>();
+        light.Color = new Color32(255, 250, 230, 90);
+        light.RaycastTarget = false;
+        flash.SetActive(false);
+        hub.BgSkill_Canvas = flash;
+
         var hud = root.CreateChild("HUD");
         hud.AddComponent<RectTransform>().Stretch();
         hub.HUDObject = hud;

@@ -142,7 +142,7 @@ public sealed class KeyManager : Component
         else if (Take(Key.C)) SenderPacket.Instance.SendOpenCapsun();
     }
 
-    /// <summary>Enter: the chat box, else the message box's chosen button, else the selected target, else the gate under the pointer.</summary>
+    /// <summary>Enter: the chat box, else the message box's chosen button, else the selected target, else the gate the player stands in.</summary>
     public void CheckEnterKey()
     {
         if (ChatBoxManager.IsShow)
@@ -178,7 +178,7 @@ public sealed class KeyManager : Component
             }
             return;
         }
-        if (character.GateClick is { } gate) gate.UseGate();
+        if (character.GateClick is { IsDestroyed: false } gate) gate.Travel();
     }
 
     /// <summary>Number keys 1 to 6 use their hot-bar slot (the highest pressed this frame); J, K and L take the waypoints.</summary>

@@ -24,12 +24,7 @@ public sealed partial class GameObjectManager
     /// </summary>
     public static HeadObjectInfo BuildHeadLabel(SceneObject owner, HeadObjectInfoType type, SceneObject facing, float y = 100)
     {
-        var canvasObject = owner.CreateChild(HeadCanvasName);
-        canvasObject.Transform.LocalScale = new Vector3(HeadCanvasScale, HeadCanvasScale, 1);
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.SortingOrder = 10;
-        canvas.RectTransform.SizeDelta = Vector2.Zero;
+        var canvasObject = WorldCanvas(owner, HeadCanvasName, 10);
 
         var labelObject = canvasObject.CreateChild(HeadObjectName);
         labelObject.AddComponent<RectTransform>().Place(new Vector2(0.5f), new Vector2(0, y), PlateSize);
@@ -72,6 +67,42 @@ public sealed partial class GameObjectManager
             HP = stat,
         });
         return info;
+    }
+
+    private static readonly Vector2 BubbleSize = new(260, 70);
+
+    /// <summary>
+    /// A speech bubble under <paramref name="owner"/>: a world canvas named <paramref name="canvasName"/>
+    /// holding the hidden bubble (a dark plate at canvas height <paramref name="y"/>) and its wrapped text.
+    /// </summary>
+    public static (SceneObject Bubble, Label Text) BuildBubble(SceneObject owner, string canvasName, float y)
+    {
+        var canvasObject = WorldCanvas(owner, canvasName, 12);
+
+        var bubble = Node(canvasObject, "Bubble", new Vector2(0, y), BubbleSize);
+        var plate = bubble.AddComponent<Image>();
+        plate.Color = new Color32(10, 10, 10, 170);
+        plate.RaycastTarget = false;
+        var text = Node(bubble, "Text", Vector2.Zero, BubbleSize - new Vector2(16, 10)).AddComponent<Label>();
+        text.FontSize = 16;
+        text.WordWrap = true;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = Color32.White;
+        text.RaycastTarget = false;
+        bubble.SetActive(false);
+        return (bubble, text);
+    }
+
+    /// <summary>A world canvas under <paramref name="owner"/> at 0.01 world units per canvas unit.</summary>
+    private static SceneObject WorldCanvas(SceneObject owner, string name, int sortingOrder)
+    {
+        var canvasObject = owner.CreateChild(name);
+        canvasObject.Transform.LocalScale = new Vector3(HeadCanvasScale, HeadCanvasScale, 1);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.SortingOrder = sortingOrder;
+        canvas.RectTransform.SizeDelta = Vector2.Zero;
+        return canvasObject;
     }
 
     private static SceneObject Node(SceneObject parent, string name, Vector2 position, Vector2 size)

@@ -11,33 +11,72 @@ using GameClient.Engine.Rendering;
 namespace GameClient.Client.Ui.Registry;
 
 // The world objects. Bodies carry no gravity unless they fall by themselves (dropped items):
-// characters and monsters are moved by their controllers.
+// characters and monsters are moved by their controllers. The tags are the ones the local
+// player's controller tells apart.
 public sealed partial class GameObjectManager
 {
-    public const string ItemTag = "ItemMap";
-    public const string NpcTag = "Npc";
-    public const string MobTag = "Mob";
+    public const string ItemTag = CharacterController.DropItemTag;
+    public const string NpcTag = CharacterController.NpcTag;
+    public const string MobTag = CharacterController.MobTag;
 
-    /// <summary>Root: body and collider. Child "Character": <see cref="CharacterBase"/>, skeleton, floating texts, head label.</summary>
+    public const string CharacterPartName = "Character";
+
+    /// <summary>
+    /// Width of a character's solid box. At the player's scale of 1.2 it stays inside the wall
+    /// test's reach on either side, so a wall the body touches is a wall the controller sees.
+    /// </summary>
+    public const float CharacterBodyWidth = 0.4f;
+
+    public const float CharacterBodyHeight = 1.2f;
+
+    /// <summary>
+    /// The trigger area reaches this far below the feet: the solid box rests a skin above the
+    /// ground, and the area must still be inside it for the character to stand.
+    /// </summary>
+    public const float GroundReach = 0.04f;
+
+    /// <summary>The trigger area is narrower than the body, so a wall beside it is no ground.</summary>
+    public const float CharacterAreaWidth = 0.3f;
+
+    /// <summary>
+    /// Root: body and solid box, feet at the root's position. Child "Character": the trigger area
+    /// (its calls reach <see cref="CharacterBase"/> and the controller there), skeleton, floating
+    /// texts, head label, chat bubble and the interaction button.
+    /// </summary>
     public static ObjectTemplate CharacterTemplate() => new(LoadGame.CharacterTemplate, root =>
     {
         var body = root.AddComponent<Rigidbody2D>();
         body.GravityScale = 0;
         body.FreezeRotation = true;
-        root.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 1.2f);
-        root.GetComponent<BoxCollider2D>()!.Offset = new Vector2(0, 0.6f);
-        var part = root.CreateChild("Character");
-        part.AddComponent<CharacterBase>();
+        var box = root.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(CharacterBodyWidth, CharacterBodyHeight);
+        box.Offset = new Vector2(0, CharacterBodyHeight / 2);
+        var part = root.CreateChild(CharacterPartName);
+        var area = part.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(CharacterAreaWidth, CharacterBodyHeight + GroundReach);
+        area.Offset = new Vector2(0, (CharacterBodyHeight - GroundReach) / 2);
+        area.IsTrigger = true;
+        var character = part.AddComponent<CharacterBase>();
         part.AddComponent<SkeletonRenderer>();
         AddTextSource(part);
-        BuildHeadLabel(part, HeadObjectInfoType.PLAYER, part);
+        character.HeadObject = BuildHeadLabel(part, HeadObjectInfoType.PLAYER, part);
+        BuildChatBubble(part);
+        var buttonHolder = part.CreateChild("ActionButton");
+        var button = buttonHolder.CreateChild("Button");
+        button.SetActive(false);
+        buttonHolder.AddComponent(new ActionButton { m_object = button });
     });
 
-    /// <summary>Root: <see cref="NpcObjManage"/>, skeleton, a tap area and the head label.</summary>
+    /// <summary>Root: <see cref="NpcObjManage"/>, skeleton, a body with a tap area, the head label and the speech bubble.</summary>
     public static ObjectTemplate NpcTemplate() => new(LoadGame.NpcTemplate, root =>
     {
         root.Tag = NpcTag;
         root.AddComponent<SkeletonRenderer>();
+        // A tap finds what it hit through the hit collider's body.
+        var body = root.AddComponent<Rigidbody2D>();
+        body.BodyType = BodyKind.Kinematic;
+        body.GravityScale = 0;
+        body.FreezeRotation = true;
         var area = root.AddComponent<BoxCollider2D>();
         area.Size = new Vector2(1f, 1.6f);
         area.Offset = new Vector2(0, 0.8f);
@@ -46,6 +85,8 @@ public sealed partial class GameObjectManager
         var manage = root.AddComponent<NpcObjManage>();
         manage.HeadObject = label;
         manage.NpcNameText = label.LabelName;
+        var (bubble, text) = BuildBubble(root, "NpcCanvas", 230);
+        root.AddComponent(new NpcCanvas { windowsNpcTalk = bubble, NpcTalkText = text });
     });
 
     /// <summary>Root: body and trigger area. Child "Mob": <see cref="MobObjManage"/>, skeleton, floating texts, head label.</summary>
@@ -112,5 +153,12 @@ public sealed partial class GameObjectManager
         var area = part.CreateChild("TextArea");
         area.Transform.LocalPosition = new Vector3(0, 1.3f, 0);
         part.AddComponent(new TextEffect { m_MainPlayer = part, m_Area = area });
+    }
+
+    /// <summary>The chat bubble over a character, above its head label; its text turns with the character.</summary>
+    private static void BuildChatBubble(SceneObject part)
+    {
+        var (bubble, text) = BuildBubble(part, "ChatCanvas", 200);
+        bubble.Transform.Parent!.SceneObject.AddComponent(new ChatBox { m_object = bubble, m_MainPlayer = part, m_Text = text });
     }
 }

@@ -10,7 +10,8 @@ namespace GameClient.Client.World.Effects;
 
 /// <summary>
 /// A projectile: hidden until <see cref="TimeShown"/>, then steered at <see cref="Taget"/> by
-/// signs on each axis until it comes within half a unit or its trigger touches the target. The
+/// signs on each axis until its path comes within half a unit of the target or crosses the
+/// target's colliders, or its trigger touches the target. The
 /// hit plays the hit effect at the target, fires <see cref="ExType"/> and removes the holder
 /// (at once, after 1 s, or after 5 s for the flashing hits that blink the HUD's flash image).
 /// </summary>
@@ -37,7 +38,18 @@ public sealed class BallEff : Component, ITriggerHandler2D
     public int skillId { get; set; }
     public int Point { get; set; }
 
+    // Where the body was at the last hit test: at 50 units a second a physics step covers a whole
+    // unit, so the test covers the path since then, not only the point reached.
+    private Vector2? _sweptFrom;
+
     protected override void Awake() => anim ??= GetComponent<Animator>();
+
+    // A flash cut short (the holder's time ran out, the map went) must not stay on.
+    protected override void OnDestroy()
+    {
+        if (IsEX) SetFlash(false);
+        IsEX = false;
+    }
 
     protected override void Update()
     {
@@ -56,7 +68,10 @@ public sealed class BallEff : Component, ITriggerHandler2D
         {
             SetHolderScale(1);
             Steer(body, Taget.Transform.Position);
-            if (Taget is not null && Vector2.Distance(body.Position, Flat(Taget.Transform.Position)) < HitDistance)
+            var here = body.Position;
+            var from = _sweptFrom ?? here;
+            _sweptFrom = here;
+            if (Reached(from, here, Taget))
                 SetEffect();
         }
         if (IsEX)
@@ -100,6 +115,28 @@ public sealed class BallEff : Component, ITriggerHandler2D
         }
         var holder = rigi2D is { IsDestroyed: false } r ? r.SceneObject : SceneObject;
         Scene.Destroy(holder, delay);
+    }
+
+    /// <summary>
+    /// Whether the path from <paramref name="from"/> to <paramref name="to"/> came within the hit
+    /// distance of the target's position or crossed a collider of the target (its own, or those of
+    /// the body it belongs to).
+    /// </summary>
+    private bool Reached(Vector2 from, Vector2 to, SceneObject target)
+    {
+        var point = Flat(target.Transform.Position);
+        if (Vector2.Distance(point, PolygonMath.NearestOnSegment(point, from, to)) < HitDistance) return true;
+        var targetBody = target.GetComponentInParent<Rigidbody2D>();
+        if (targetBody is null && target.GetComponent<ColliderComponent>() is null) return false;
+        var path = to - from;
+        foreach (var hit in Physics2D.RaycastAll(from, path, path.Length(), scene: Scene))
+        {
+            var collider = hit.Collider!;
+            if (ReferenceEquals(collider.SceneObject, target)
+                || (targetBody is not null && ReferenceEquals(collider.AttachedRigidbody, targetBody)))
+                return true;
+        }
+        return false;
     }
 
     private void Steer(Rigidbody2D body, Vector3 target)

@@ -12,6 +12,13 @@ namespace GameClient.Client.World.Player;
 // Contacts of the local player's trigger area: arriving at what it walked to, hover selections.
 public partial class CharacterController
 {
+    // The tags of what the local player meets, as the object templates and the factory set them.
+    public const string NpcTag = "NPC";
+    public const string MobTag = "Mob";
+    public const string SpawnTag = "Spawn";
+    public const string DropItemTag = "DropItem";
+    public const string PlayerTag = "Player";
+
     public void OnTriggerEnter2D(ColliderComponent other)
     {
         var character = Character.Instance;
@@ -36,22 +43,22 @@ public partial class CharacterController
 
         switch (other.Tag)
         {
-            case "Mob":
+            case MobTag:
                 if (Find<MobObjManage>(other) is { Mobinfo: { Hp: > 0 } mob } manage)
                 {
                     SyncMob(mob);
                     character.SelectedTargetHeadObject_Temp = manage.HeadObject;
                 }
                 break;
-            case "NPC":
+            case NpcTag:
                 if (Find<NpcObjManage>(other) is { } npc)
                     character.SelectedTargetHeadObject_Temp = npc.HeadObject;
                 break;
-            case "DropItem":
+            case DropItemTag:
                 if (Find<DropItem>(other) is { } drop)
                     character.SelectedTargetHeadObject_Temp = drop.HeadObject;
                 break;
-            case "Player":
+            case PlayerTag:
                 if (Find<CharacterSpawnController>(other) is { } spawn)
                     character.SelectedTargetHeadObject_Temp = HeadLabelOf(spawn);
                 break;
@@ -78,17 +85,17 @@ public partial class CharacterController
             case ClickObjTag:
                 Destroy(other.SceneObject);
                 break;
-            case "NPC":
+            case NpcTag:
                 if (Find<NpcObjManage>(other)?.npcinfo is { } npc)
                     Requests.SendNpcTalk(npc.Id);
                 if (staying) TargetSelected = null;
                 break;
-            case "Spawn":
+            case SpawnTag:
                 if (Find<CharacterSpawnController>(other)?.info is { } info)
                     Requests.SendAttack_Player(info.Id);
                 if (staying) TargetSelected = null;
                 break;
-            case "Mob":
+            case MobTag:
                 if (Find<MobObjManage>(other)?.Mobinfo is not { } mob)
                     break;
                 if (staying)
@@ -117,7 +124,7 @@ public partial class CharacterController
                 }
                 SyncMob(mob);
                 break;
-            case "DropItem":
+            case DropItemTag:
                 Log.Info(LogCategory, "Chạm vào DropItem");
                 if (Find<DropItem>(other)?.info is { } item)
                     Service.Instance.SendPickupItem(item.Id);

@@ -13,6 +13,12 @@ public partial class CharacterController
     /// <summary>Within this distance on an axis the walk target counts as reached on it.</summary>
     private const float ArriveTolerance = 0.3f;
 
+    /// <summary>How far the wall test reaches on either side of the body position.</summary>
+    public const float WallProbeReach = 0.3f;
+
+    /// <summary>Height of the wall test above the body position (the feet).</summary>
+    public const float WallProbeHeight = 0.03f;
+
     /// <summary>One movement step.</summary>
     public void Move()
     {
@@ -190,7 +196,7 @@ public partial class CharacterController
     {
         var p = BodyPosition;
         wasColliding = AnyObstacle(Physics2D.OverlapCircleAll(p, collisionRadius, scene: Scene));
-        wasFrontColliding = AnyObstacle(Physics2D.OverlapAreaAll(new Vector2(p.X - 0.3f, p.Y + 0.03f), new Vector2(p.X + 0.3f, p.Y + 0.03f), scene: Scene));
+        wasFrontColliding = AnyObstacle(Physics2D.OverlapAreaAll(new Vector2(p.X - WallProbeReach, p.Y + WallProbeHeight), new Vector2(p.X + WallProbeReach, p.Y + WallProbeHeight), scene: Scene));
     }
 
     private bool AnyObstacle(List<ColliderComponent> found)

@@ -6,6 +6,7 @@ namespace GameClient.Client.World.Player;
 /// <summary>
 /// The speech bubble over a character: shows one chat line for two seconds, swallowing any line
 /// that comes while one shows; its text keeps the character's facing so it never reads mirrored.
+/// The line is a player's: it shows exactly as typed.
 /// </summary>
 public sealed class ChatBox : Component
 {
@@ -21,7 +22,8 @@ public sealed class ChatBox : Component
 
     public bool m_IShowing;
 
-    protected override void Start() => m_IShowing = false;
+    // At creation rather than on the first frame: a line that came before that frame still holds the bubble.
+    protected override void Awake() => m_IShowing = false;
 
     public void ShowChatBox(string msg)
     {
@@ -29,8 +31,9 @@ public sealed class ChatBox : Component
             return;
         m_IShowing = true;
         m_object?.SetActive(true);
+        // A player wrote it: tags in it show as typed.
         if (m_Text is not null)
-            m_Text.Text = msg ?? "";
+            m_Text.Text = RichText.Escape(msg);
         Invoke(() =>
         {
             m_object?.SetActive(false);

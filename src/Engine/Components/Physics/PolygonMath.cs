@@ -52,7 +52,8 @@ public static class PolygonMath
         return (min, max);
     }
 
-    private static Vector2 NearestOnSegment(Vector2 p, Vector2 a, Vector2 b)
+    /// <summary>The point of the segment from <paramref name="a"/> to <paramref name="b"/> nearest to <paramref name="p"/>.</summary>
+    public static Vector2 NearestOnSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
         var lengthSquared = ab.LengthSquared();

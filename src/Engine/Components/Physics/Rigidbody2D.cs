@@ -111,8 +111,19 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>The body's position (where the transform will be after the step).</summary>
-    public Vector2 Position => HasBody ? _body!.Position : new Vector2(Transform.Position.X, Transform.Position.Y);
+    /// <summary>
+    /// The body's position (where the transform will be after the step). A transform moved since
+    /// the last sync is where the body goes before the next step, so it counts already.
+    /// </summary>
+    public Vector2 Position
+    {
+        get
+        {
+            var p = Transform.Position;
+            var moved = new Vector2(p.X, p.Y);
+            return HasBody && moved == _syncedPosition ? _body!.Position : moved;
+        }
+    }
 
     /// <summary>Teleports body and transform.</summary>
     public void MovePosition(Vector2 position)

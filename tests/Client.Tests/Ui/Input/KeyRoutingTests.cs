@@ -199,17 +199,6 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
     }
 
     [Fact]
-    public void Enter_without_a_target_goes_through_the_gate_under_the_pointer()
-    {
-        var gate = new Client.World.Map.GateClick { TargetText = "Map-vodai-1/1.5|2" };
-        Character.Instance.GateClick = gate;
-        Character.Instance.SetOwnRecord(new Model_CharInfo { Id = 1, Name = "Tôi", HP = 10 });
-        var sink = new MemoryLogSink();
-        using (Log.AddSink(sink)) Tap(Key.Enter);
-        Assert.True(sink.Contains("doi map Map-vodai-1"));
-    }
-
-    [Fact]
     public void On_a_phone_the_back_key_asks_to_quit_on_every_panel()
     {
         Panels.OpenCloseFisrtScene(true);

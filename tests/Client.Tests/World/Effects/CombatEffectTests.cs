@@ -3,7 +3,10 @@ using GameClient.Client.Tests.World.Scene;
 using GameClient.Client.Ui.Registry;
 using GameClient.Client.World.Effects;
 using GameClient.Client.World.Player;
+using GameClient.Client.World.Model;
 using GameClient.Client.World.Scene;
+using GameClient.Client.World.Zone;
+using GameClient.Engine.Components.Physics;
 using GameClient.Engine.Animation;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
@@ -13,6 +16,11 @@ namespace GameClient.Client.Tests.World.Effects;
 
 public sealed class CombatEffectTests : GameSceneTestBase
 {
+    private int _nextId = 100;
+
+    public CombatEffectTests() => LoadFixtureTables();
+
+    /// <summary>A bare point in the world: what the steering rules read of a target.</summary>
     private SceneObject Thing(string name, float x, float y)
     {
         var obj = GameScene.CreateObject(name);
@@ -20,16 +28,33 @@ public sealed class CombatEffectTests : GameSceneTestBase
         return obj;
     }
 
-    private SceneObject Caster(float x = 0, float y = 0)
+    /// <summary>A monster listed in the zone, feet at (x, y); its part under the root is what attacks aim at.</summary>
+    private SceneObject Monster(float x, float y)
     {
-        var obj = Thing("Caster", x, y);
-        obj.AddComponent<CharacterBase>();
-        return obj;
+        var id = _nextId++;
+        GameZone.AddMob(new MonsterBase(false, false, false, false, false, 1, id, x, y, 0, 100, 100, 1, 0, 0, 0, 0, false, 40, false));
+        return GameZone.FindMob(id)!.ObjManage!.SceneObject;
     }
 
-    private (SceneObject Holder, BallEff Ball) Shoot(SceneObject target, string exType, int timeShown = 0, string trigger = "Shoot-fly-3", int skill = -99)
+    /// <summary>Another player listed in the zone, feet at (x, y); its character part is what attacks aim at.</summary>
+    private SceneObject Player(float x, float y)
     {
-        Game.CallBall(0, 0, target, trigger, 10, timeShown, exType, 1, skill, 7);
+        var record = new Model_CharInfo { Id = 20000 + _nextId++, Name = "P", HP = 50, X = x, Y = y };
+        GameZone.AddSpawn(record);
+        return record.ObjectPlayer!.SceneObject!;
+    }
+
+    private static SceneObject RootOf(SceneObject part) => part.GetComponentInParent<Rigidbody2D>()!.SceneObject;
+
+    private SceneObject Caster(float x = 0, float y = 0) => Player(x, y);
+
+    private static SceneObject ChildNamed(SceneObject parent, string name) =>
+        Assert.Single(parent.Transform.Children, c => c.SceneObject.Name == name).SceneObject;
+
+    private (SceneObject Holder, BallEff Ball) Shoot(SceneObject target, string exType, int timeShown = 0, string trigger = "Shoot-fly-3",
+        int skill = -99, Vector2 from = default)
+    {
+        Game.CallBall(from.X, from.Y, target, trigger, 10, timeShown, exType, 1, skill, 7);
         var holder = Game.AutoDestroy!.Transform.Children[^1].SceneObject;
         return (holder, holder.GetComponentInChildren<BallEff>()!);
     }
@@ -39,7 +64,7 @@ public sealed class CombatEffectTests : GameSceneTestBase
     [Fact]
     public void A_monster_projectile_waits_hidden_flies_hits_and_leaves_a_second_later()
     {
-        var target = Thing("Target", 3, 0);
+        var target = Monster(3, 0);
         var (holder, ball) = Shoot(target, "Shoot-dame-4", timeShown: 500);
 
         Assert.Equal(LoadGame.BallHolderName, holder.Name);
@@ -63,27 +88,40 @@ public sealed class CombatEffectTests : GameSceneTestBase
     }
 
     [Fact]
-    public void A_projectile_hits_when_its_trigger_touches_the_target_itself()
+    public void A_projectile_hits_a_character_where_it_meets_its_body_not_only_near_its_feet()
     {
-        var target = Thing("Target", 3, 0.3f);
-        var area = target.AddComponent<GameClient.Engine.Components.Physics.BoxCollider2D>();
-        area.Size = new Vector2(2, 2);
-        area.IsTrigger = true;
-        var bystander = Thing("Bystander", 1.2f, 0.3f);
-        bystander.AddComponent<GameClient.Engine.Components.Physics.BoxCollider2D>().IsTrigger = true;
-        var (holder, ball) = Shoot(target, "Shoot-dame-4");
+        // Level with the aim, half a unit above the feet: the half-unit test alone never hits.
+        var target = Player(3, 0);
+        var (holder, ball) = Shoot(target, "Shoot-dame-4", from: new Vector2(0, 0.2f));
         ball.SpeedMove = 2;
 
         Assert.True(Host.RunUntil(() => ball.Taget is null, 200, 0.02));
 
-        // Touching the 2-unit box happens well before the half-unit distance test would.
-        Assert.InRange(target.Transform.Position.X - holder.Transform.Position.X, 0.9f, 1.3f);
+        var p = holder.Transform.Position;
+        Assert.Equal(0.5f, p.Y, 3);
+        Assert.InRange(3 - p.X, 0.2f, 0.5f);
+    }
+
+    [Fact]
+    public void A_hundred_projectiles_at_sixty_frames_a_second_all_hit_within_their_flight_time()
+    {
+        var random = new Random(11);
+        var shots = new List<BallEff>();
+        for (int i = 0; i < 100; i++)
+        {
+            float x = (float)(random.NextDouble() * 16 - 8), y = (float)(random.NextDouble() * 8 - 4);
+            var target = i % 2 == 0 ? Player(x, y) : Monster(x, y);
+            shots.Add(Shoot(target, "Shoot-dame-4").Ball);
+        }
+
+        Assert.True(Host.RunUntil(() => shots.All(b => b.Taget is null), 600, 1.0 / 60),
+            $"{shots.Count(b => b.Taget is not null)} of 100 never hit");
     }
 
     [Fact]
     public void A_default_hit_removes_the_holder_at_once_without_a_hit_trigger()
     {
-        var (holder, ball) = Shoot(Thing("Target", 2, 0), BallEff.NoHitTrigger, skill: 1);
+        var (holder, ball) = Shoot(Monster(2, 0), BallEff.NoHitTrigger, skill: 1);
         var animator = ball.GetComponent<Animator>()!;
 
         Assert.True(Host.RunUntil(() => ball.Taget is null, 100, 0.01));
@@ -99,7 +137,7 @@ public sealed class CombatEffectTests : GameSceneTestBase
     [Fact]
     public void An_empty_hit_trigger_plays_the_first_hit_animation()
     {
-        var (_, ball) = Shoot(Thing("Target", 2, 0), "");
+        var (_, ball) = Shoot(Monster(2, 0), "");
         Assert.True(Host.RunUntil(() => ball.Taget is null, 100, 0.01));
         Host.Step(0.01);
         Assert.Equal(BallEff.DefaultHitTrigger, ball.ExType);
@@ -109,7 +147,7 @@ public sealed class CombatEffectTests : GameSceneTestBase
     [Fact]
     public void A_flashing_hit_blinks_then_holds_then_clears_the_flash_and_the_holder_lasts_five_seconds()
     {
-        var (holder, ball) = Shoot(Thing("Target", 2, 0), "Shoot-dame-100");
+        var (holder, ball) = Shoot(Player(2, 0), "Shoot-dame-100");
         Assert.True(Host.RunUntil(() => ball.Taget is null, 100, 0.01));
         var hitAt = Now;
 
@@ -135,6 +173,23 @@ public sealed class CombatEffectTests : GameSceneTestBase
         Assert.True(holder.IsDestroyed);
     }
 
+    [Fact]
+    public void A_flash_cut_short_by_the_end_of_its_holder_goes_off()
+    {
+        // Shown just before the holder's ten seconds run out: its flash is held on when the holder goes.
+        var (holder, ball) = Shoot(Player(0.2f, 0), "Shoot-dame-100", timeShown: 9850);
+        Assert.True(Host.RunUntil(() => ball.Taget is null, 1100, 0.01));
+        var hitAt = Now;
+        Assert.True(Host.RunUntil(() => Now - hitAt > 110, 20, 0.01));
+        Assert.True(Flash.ActiveSelf);
+        Assert.False(holder.IsDestroyed);
+
+        Assert.True(Host.RunUntil(() => holder.IsDestroyed, 10, 0.01));
+        Assert.False(Flash.ActiveSelf);
+        Advance(0.5);
+        Assert.False(Flash.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(-0.4f, 0f)] // within half a unit of the aim height: no vertical sign
     [InlineData(0.9f, 1f)]
@@ -142,6 +197,7 @@ public sealed class CombatEffectTests : GameSceneTestBase
     public void A_projectile_steers_by_signs_and_keeps_them_when_level(float targetY, float v)
     {
         // The holder sits at y 0.3; the aim is 0.3 above the target, so the aim is 0.3 + targetY.
+        // A bare point: the signs are all this test reads.
         var target = Thing("Target", 0, targetY);
         var (_, ball) = Shoot(target, "Shoot-dame-4");
         ball.SpeedMove = 0;
@@ -159,10 +215,10 @@ public sealed class CombatEffectTests : GameSceneTestBase
     [Fact]
     public void A_projectile_whose_target_goes_keeps_its_course_and_leaves_with_its_holder()
     {
-        var target = Thing("Target", 30, 0);
+        var target = Monster(30, 0);
         var (holder, ball) = Shoot(target, "Shoot-dame-4");
         Host.Step(0.02);
-        target.Destroy();
+        GameZone.LoadGame.DelObj(GameZone.FindAllMob()[0].ObjectMob);
         Host.Step(0.02);
         var x = holder.Transform.Position.X;
         Host.Step(0.02);
@@ -175,7 +231,7 @@ public sealed class CombatEffectTests : GameSceneTestBase
     [Fact]
     public void A_new_summoning_effect_replaces_the_old_and_a_one_shot_effect_removes_it()
     {
-        var summoner = Thing("Summoner", 1, 2);
+        var summoner = Caster(1, 2);
         Game.CallEffect_Dragon(summoner, -1, 0);
         var first = Game.effectdragon!;
         Assert.Equal(new Vector3(1, 2, 10), first.Transform.Position);
@@ -206,23 +262,23 @@ public sealed class CombatEffectTests : GameSceneTestBase
     public void A_target_effect_with_a_caster_ends_when_the_caster_steps_aside()
     {
         var caster = Caster();
-        var target = Thing("Mob", 3, 1);
+        var target = Monster(3, 1);
         Game.CallEff(caster, target, "Troi", 10, 0, "Troi", 0.15f);
 
-        var effect = Assert.Single(target.Transform.Children).SceneObject;
+        var effect = ChildNamed(target, "Troi");
         Assert.Equal("Troi", effect.Name);
         Assert.Equal(new Vector3(3, 1.15f, 0), effect.Transform.Position);
         Host.Step();
         Assert.Null(effect.GetComponentInChildren<BallEff>());
         Assert.Equal("Troi", effect.GetComponent<Animator>()!.CurrentStateName);
 
-        target.Transform.Position = new Vector3(4, 1, 0);
-        caster.Transform.Position = new Vector3(0.35f, 0, 0);
+        RootOf(target).Transform.Position = new Vector3(4, 1, 0);
+        RootOf(caster).Transform.Position = new Vector3(0.35f, 0, 0);
         Host.Step();
         Assert.False(effect.IsDestroyed);
         Assert.Equal(4f, effect.Transform.Position.X, 4); // it moves with its target
 
-        caster.Transform.Position = new Vector3(-0.45f, 0, 0);
+        RootOf(caster).Transform.Position = new Vector3(-0.45f, 0, 0);
         Host.Step();
         Assert.True(effect.IsDestroyed);
     }
@@ -230,9 +286,9 @@ public sealed class CombatEffectTests : GameSceneTestBase
     [Fact]
     public void A_target_effect_without_a_caster_lasts_its_time()
     {
-        var target = Thing("Player", 0, 0);
+        var target = Player(0, 0);
         Game.CallEff(null, target, "candau", 0.7f, 0, "candau", 0);
-        var effect = Assert.Single(target.Transform.Children).SceneObject;
+        var effect = ChildNamed(target, "candau");
 
         Advance(0.65);
         Assert.False(effect.IsDestroyed);
@@ -245,10 +301,10 @@ public sealed class CombatEffectTests : GameSceneTestBase
     {
         var casterObject = Caster();
         var caster = casterObject.GetComponent<CharacterBase>()!;
-        var mob = Thing("Mob", 3, 1);
+        var mob = Monster(3, 1);
         Game.CallLine(casterObject, mob.Transform, 12);
 
-        var beam = Assert.Single(casterObject.Transform.Children).SceneObject;
+        var beam = ChildNamed(casterObject, "Line");
         Assert.Equal("Line", beam.Name);
         var line = beam.GetComponent<GameClient.Engine.Components.Rendering.LineRenderer>()!;
         Assert.Equal(DrawLine.SortingOrder, line.SortingOrder);
@@ -257,7 +313,7 @@ public sealed class CombatEffectTests : GameSceneTestBase
         var points = new[] { new Vector3(0, 0.3f, 0), new Vector3(3, 1.4f, 0) };
         Assert.Equal(points, line.Points);
 
-        mob.Transform.Position = new Vector3(6, 2, 0);
+        RootOf(mob).Transform.Position = new Vector3(6, 2, 0);
         Advance(4.9);
         Assert.Equal(points, line.Points);
         Assert.Equal("", caster.SkillName); // no trigger yet
@@ -276,11 +332,11 @@ public sealed class CombatEffectTests : GameSceneTestBase
     public void A_beam_ends_as_soon_as_the_caster_steps_away()
     {
         var casterObject = Caster();
-        Game.CallLine(casterObject, Thing("Mob", 3, 1).Transform, 12);
-        var beam = casterObject.Transform.Children[0].SceneObject;
+        Game.CallLine(casterObject, Monster(3, 1).Transform, 12);
+        var beam = ChildNamed(casterObject, "Line");
         casterObject.GetComponent<CharacterBase>()!.SkillName = DrawLine.BindAnimation;
 
-        casterObject.Transform.Position = new Vector3(0.5f, 0, 0);
+        RootOf(casterObject).Transform.Position = new Vector3(0.5f, 0, 0);
         Host.Step();
 
         Assert.True(beam.IsDestroyed);
@@ -312,7 +368,7 @@ public sealed class CombatEffectTests : GameSceneTestBase
     [MemberData(nameof(SkillEffects))]
     public void Skill_effects_stand_at_the_user_scaled_for_a_while(string operation, float lifetime)
     {
-        var user = Thing("User", 2, 1);
+        var user = Player(2, 1);
         CallSkillEffect(operation, user, -1, 3, 2);
 
         var effect = Assert.Single(Game.AutoDestroy!.Transform.Children).SceneObject;
@@ -331,7 +387,7 @@ public sealed class CombatEffectTests : GameSceneTestBase
     public void Skill_effects_show_nothing_for_bad_ids_empty_entries_or_the_switch_off(string operation, float lifetime)
     {
         _ = lifetime;
-        var user = Thing("User", 0, 0);
+        var user = Player(0, 0);
         foreach (var list in new[] { Game.List_Atk_self, Game.List_Atk_hit, Game.List_Atk_bullet, Game.List_Skill_self, Game.List_Skill_scene })
             list[4] = null;
 
@@ -349,7 +405,7 @@ public sealed class CombatEffectTests : GameSceneTestBase
     public void With_the_switch_off_projectiles_and_summoning_effects_still_show()
     {
         Game.IsActiveEffect = false;
-        var target = Thing("Target", 2, 0);
+        var target = Monster(2, 0);
         var (holder, ball) = Shoot(target, BallEff.NoHitTrigger, skill: 1);
         Game.CallEffect_Dragon(target, 1, 0);
 
@@ -362,7 +418,6 @@ public sealed class CombatEffectTests : GameSceneTestBase
     [Fact]
     public void Floating_texts_say_miss_for_no_damage_are_coloured_by_kind_and_last_a_second()
     {
-        LoadFixtureTables();
         GameZone.AddMob(new GameClient.Client.World.Zone.MonsterBase(false, false, false, false, false, 1, 100, 0, 0, 0, 10, 10, 1, 0, 0, 0, 0, false, 40, false));
         var part = GameZone.FindMob(100)!.ObjManage!.SceneObject;
         var source = part.GetComponent<TextEffect>()!;

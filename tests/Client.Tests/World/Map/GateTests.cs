@@ -3,7 +3,13 @@ using System.Numerics;
 using GameClient.Client.Tests.Fixtures.Map;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Tests.Net.Requests;
+using GameClient.Client.Social.Chat;
+using GameClient.Client.Ui.Input;
+using GameClient.Client.Ui.Registry;
+using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Map;
+using GameClient.Client.World.Scene;
+using GameClient.Engine.Input;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Components.Physics;
 using GameClient.Engine.Core;
@@ -26,12 +32,16 @@ public sealed class GateTests : WorldTestBase, IClassFixture<ConnectedClient>
     private readonly ConnectedClient _client;
     private readonly MapTestScene _map;
 
+    private readonly LoadGame _game;
+
     public GateTests(ConnectedClient client)
     {
         _client = client;
         _map = new MapTestScene(App);
         _client.Use();
         Character.Instance.Info = new Model_CharInfo { Id = 1, HP = 100 };
+        new GameObjectManager().RegisterTemplates(_map.Scene.Templates);
+        _game = new LoadGame(new SceneZoneObjectFactory(_map.Scene));
     }
 
     public override void Dispose()
@@ -40,14 +50,23 @@ public sealed class GateTests : WorldTestBase, IClassFixture<ConnectedClient>
         base.Dispose();
     }
 
+    /// <summary>
+    /// A character object made by the factory from the shipped template, feet at the point: the
+    /// local player ("Player") or another player ("Spawn").
+    /// </summary>
     private SceneObject Body(string tag, Vector2 at)
     {
-        var body = _map.Scene.CreateObject(tag);
-        body.Tag = tag;
-        body.Transform.Position = new Vector3(at, 0);
-        body.AddComponent<Rigidbody2D>().GravityScale = 0;
-        body.AddComponent<BoxCollider2D>().Size = new Vector2(0.2f, 0.2f);
-        return body;
+        var record = new Model_CharInfo { Id = tag == LoadGame.PlayerTag ? 1 : 20001, Name = tag, HP = 100, X = at.X, Y = at.Y };
+        if (tag == LoadGame.PlayerTag)
+        {
+            Character.Instance.Info = record;
+            _game.CreateMainCharacterObj();
+        }
+        else
+        {
+            _game.CreateSpawnCharacterObj(record);
+        }
+        return record.ObjectPlayer!.SceneObject!.GetComponentInParent<Rigidbody2D>()!.SceneObject;
     }
 
     // A frame is shorter than a physics step: two frames make sure one step runs.
@@ -72,6 +91,7 @@ public sealed class GateTests : WorldTestBase, IClassFixture<ConnectedClient>
         var player = Body("Player", BambooGate);
         _map.Follow.Target = player.Transform;
         _map.Host.Run(2);
+        _client.Use(); // the character's map-loaded report
     }
 
     [Fact]
@@ -148,16 +168,36 @@ public sealed class GateTests : WorldTestBase, IClassFixture<ConnectedClient>
     }
 
     [Fact]
-    public void The_gate_the_player_stands_in_travels_as_the_enter_key_asks_and_no_longer_once_left()
+    public void The_enter_key_travels_through_the_gate_the_player_stands_in_and_no_longer_once_left()
     {
-        StandInBambooGate();
+        ChatBoxManager.Instance = new ChatBoxManager();
+        try
+        {
+            StandInBambooGate();
+            Assert.True(LoadSceneManager.Instance.IsActiveGame);
 
-        var packet = _client.SendOnePacket(() => Character.Instance.GateClick!.Travel());
-        Assert.Equal(ToHex(ToBamboo), ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
+            var packet = _client.SendOnePacket(PressEnter);
+            Assert.Equal((short)ePacketType.MAP, packet.Code);
+            Assert.Equal(ToHex(ToBamboo), ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
 
-        MoveTo(_map.Scene.FindWithTag("Player")!, new Vector2(15, 3));
-        _map.Host.Run(2);
-        Assert.Null(Character.Instance.GateClick);
+            MoveTo(_map.Scene.FindWithTag("Player")!, new Vector2(15, 3));
+            _map.Host.Run(2);
+            Assert.Null(Character.Instance.GateClick);
+            _client.Use(); // the position report of the move
+            _client.AssertNothingSent(PressEnter);
+        }
+        finally
+        {
+            ChatBoxManager.Instance = null;
+            KeyManager.ClearAll();
+        }
+    }
+
+    private void PressEnter()
+    {
+        _map.Host.Input.Tap(Key.Enter);
+        _map.Host.Step();
+        _map.Host.Step();
     }
 
     [Fact]

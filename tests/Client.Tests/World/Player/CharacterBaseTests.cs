@@ -1,19 +1,25 @@
 using System.Numerics;
 using GameClient.Client.Tests.Net.Requests;
+using GameClient.Client.Ui.Registry;
 using GameClient.Client.World.Map;
+using GameClient.Client.World.Scene;
+using GameClient.Client.World.Player;
 using GameClient.Engine.Animation;
+using GameClient.Engine.Input;
 
 namespace GameClient.Client.Tests.World.Player;
 
 public sealed class CharacterBaseTests : PlayerWorldTest
 {
+    private const double Step = 0.02;
+
     public CharacterBaseTests(ConnectedClient client) : base(client) { }
 
     [Fact]
     public void Every_character_object_waits_for_the_map_grid_and_reports_it_once()
     {
         AddLocalPlayer();
-        var other = AddCharacterObject("Khác", "Spawn", new Vector2(3, HalfHeight));
+        var other = Parts(AddOtherPlayer(20001, "Khác", new Vector2(3, StandY))).Base;
         Host.Run(5);
         Assert.False(Base.MapOk);
         Assert.Empty(Sent());
@@ -21,7 +27,7 @@ public sealed class CharacterBaseTests : PlayerWorldTest
         AddMapGrid();
         Host.Step();
         Assert.True(Base.MapOk);
-        Assert.True(other.Base.MapOk);
+        Assert.True(other.MapOk);
         Assert.Equal(new[] { FinishLoadMap, FinishLoadMap }, Sent());
 
         Host.Run(10);
@@ -38,7 +44,7 @@ public sealed class CharacterBaseTests : PlayerWorldTest
     {
         AddMapGrid();
         Host.Run(3);
-        AddCharacterObject("Khác", "Spawn", new Vector2(3, StandY));
+        AddOtherPlayer(20001, "Khác", new Vector2(3, StandY));
         Host.Step();
         Assert.Equal(new[] { FinishLoadMap }, Sent());
         Host.Run(3);
@@ -50,12 +56,11 @@ public sealed class CharacterBaseTests : PlayerWorldTest
     {
         AddLocalPlayer();
         Host.Step();
-        Base.H = -1;
+        Host.Input.Press(Key.Left);
         AddMapGrid();
         Host.Step();
         Assert.True(Base.IsFacingRight); // the report frame turned nothing
 
-        Base.H = -1;
         Host.Step();
         Assert.False(Base.IsFacingRight);
     }
@@ -67,111 +72,125 @@ public sealed class CharacterBaseTests : PlayerWorldTest
     [InlineData(-1f, false)]
     public void Only_a_full_direction_turns_the_character(float h, bool stillFacingRight)
     {
-        var (_, character, _) = AddCharacterObject("Khác", "Spawn", new Vector2(3, HalfHeight));
-        AddMapGrid();
-        Host.Run(2);
-        character.H = h;
-        Host.Step();
-        Assert.Equal(stillFacingRight, character.IsFacingRight);
-        Assert.Equal(stillFacingRight ? 1f : -1f, character.Transform.LocalScale.X);
+        var stick = new JoystickStub { Horizontal = h };
+        GameObjectManager.Instance!.Joystick = stick;
+        AddLocalPlayer();
+        StartOnBuiltMap();
+        Host.Run(2, Step);
+        Assert.Equal(stillFacingRight, Base.IsFacingRight);
+        Assert.Equal(stillFacingRight ? 1f : -1f, Base.Transform.LocalScale.X);
 
-        character.H = 1;
-        Host.Step();
-        Assert.True(character.IsFacingRight);
-        Assert.Equal(1f, character.Transform.LocalScale.X);
+        stick.Horizontal = 1;
+        Host.Run(2, Step);
+        Assert.True(Base.IsFacingRight);
+        Assert.Equal(1f, Base.Transform.LocalScale.X);
     }
 
-    [Fact]
-    public void Standing_in_the_ground_sets_the_ground_flag_and_stops_gravity()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Standing_in_the_ground_sets_the_ground_flag_and_stops_gravity(bool localPlayer)
     {
-        var (_, character, body) = AddCharacterObject("Khác", "Spawn", new Vector2(3, HalfHeight));
+        CharacterBase character;
+        GameClient.Engine.Components.Physics.Rigidbody2D body;
+        if (localPlayer)
+        {
+            AddLocalPlayer(3);
+            (character, body) = (Base, Body);
+        }
+        else
+        {
+            (_, character, body) = Parts(AddOtherPlayer(20001, "Khác", new Vector2(3, StandY)));
+        }
         AddMapGrid();
-        Host.Run(3);
+        Host.Run(3, Step);
         Assert.True(character.IsGround);
         Assert.Equal(0, body.GravityScale);
         Assert.Equal(0, character._FlyTimeoutDelta);
+        Assert.Equal(StandY, body.Position.Y, 2);
     }
 
     [Fact]
     public void Idle_in_the_air_it_hovers_for_the_fly_timeout_then_falls_with_its_gravity()
     {
-        var (_, character, body) = AddCharacterObject("Khác", "Spawn", new Vector2(3, 5));
+        AddLocalPlayer(3, 5);
         AddMapGrid();
-        Host.Run(2);
-        Assert.False(character.IsGround);
+        Host.Run(2, Step);
+        Assert.False(Base.IsGround);
 
-        Host.Run(50, 0.02); // one second of hover
-        Assert.Equal(0, body.GravityScale);
-        Assert.Equal(5, body.Position.Y, 3);
+        Host.Run(50, Step); // one second of hover
+        Assert.Equal(0, Body.GravityScale);
+        Assert.Equal(5, Body.Position.Y, 3);
 
-        Host.Run(3, 0.02);
-        Assert.Equal(character.Gravity, body.GravityScale);
-        Assert.True(Host.RunUntil(() => character.IsGround, 200, 0.02));
-        Assert.True(body.Position.Y < 5);
+        Host.Run(3, Step);
+        Assert.Equal(Base.Gravity, Body.GravityScale);
+        Assert.True(Host.RunUntil(() => Base.IsGround, 400, Step));
+        Host.Run(3, Step);
+        // It stops where its trigger area reaches the ground.
+        Assert.InRange(Body.Position.Y, StandY - 0.005f, GroundTop + GameObjectManager.GroundReach * LoadGame.PlayerScale);
+        Assert.Equal(0, Body.GravityScale);
     }
 
     [Fact]
     public void Moving_refills_the_hover_time()
     {
-        var (_, character, body) = AddCharacterObject("Khác", "Spawn", new Vector2(3, 5));
+        AddLocalPlayer(3, 5);
         AddMapGrid();
-        Host.Run(2);
-        Host.Run(40, 0.02);
-        character.V = 1;
-        Host.Step(0.02);
-        Assert.Equal(character.FlyTimeout, character._FlyTimeoutDelta);
-        character.V = 0;
-        Host.Run(40, 0.02);
-        Assert.Equal(0, body.GravityScale); // still hovering: the full second started again
+        Host.Run(42, Step);
+        Host.Input.Press(Key.Up);
+        Host.Step(Step);
+        Host.Input.Release(Key.Up);
+        Host.Step(Step);
+        Assert.Equal(Base.FlyTimeout, Base._FlyTimeoutDelta, 2);
+        Host.Run(40, Step);
+        Assert.Equal(0, Body.GravityScale); // still hovering: the full second started again
     }
 
     [Fact]
     public void Below_the_map_after_the_hover_it_is_put_back_at_height_zero()
     {
         TileMap.minY = -2;
-        var (_, character, body) = AddCharacterObject("Khác", "Spawn", new Vector2(3, -10));
+        AddLocalPlayer(3, -10);
         AddMapGrid();
-        Host.Run(2);
-        character._FlyTimeoutDelta = -0.1f;
-        Host.Step();
-        Assert.Equal(0, body.Position.Y, 3);
-        Assert.Equal(3, body.Position.X, 3);
+        Host.Run(2, Step);
+        Base._FlyTimeoutDelta = -0.1f;
+        Host.Step(Step);
+        Assert.Equal(0, Body.Position.Y, 1);
+        Assert.Equal(3, Body.Position.X, 3);
     }
 
     [Fact]
     public void A_dead_character_stops_and_the_state_machine_is_told()
     {
-        var (root, character, body) = AddCharacterObject("Khác", "Spawn", new Vector2(3, HalfHeight));
-        var withHp = character.SceneObject.AddComponent<Animator>();
+        AddLocalPlayer(3);
+        var withHp = Base.SceneObject.AddComponent<Animator>();
         withHp.Controller = Machine(withHp: true);
-        AddMapGrid();
-        character.HP = 50;
-        Host.Run(3);
+        Me.HP = 50;
+        StartOnBuiltMap();
         Assert.False(withHp.GetBool("DeBuff-Die"));
         Assert.Equal(50, withHp.GetFloat("HP"));
 
-        body.Velocity = new Vector2(3, 0);
-        character.HP = 0;
-        Host.Step();
-        Assert.Equal(Vector2.Zero, body.Velocity);
+        Body.Velocity = new Vector2(3, 0);
+        Me.HP = 0;
+        Host.Run(2, Step);
+        Assert.Equal(Vector2.Zero, Body.Velocity);
         Assert.True(withHp.GetBool("DeBuff-Die"));
         Assert.Equal(0, withHp.GetFloat("HP"));
-        Assert.NotNull(root);
     }
 
     [Fact]
     public void A_machine_without_an_hp_parameter_gets_no_hp_value_and_triggers_fire_once()
     {
-        var (_, character, _) = AddCharacterObject("Khác", "Spawn", new Vector2(3, HalfHeight));
-        var anim = character.SceneObject.AddComponent<Animator>();
+        var stick = new JoystickStub();
+        GameObjectManager.Instance!.Joystick = stick;
+        AddLocalPlayer(3);
+        var anim = Base.SceneObject.AddComponent<Animator>();
         anim.Controller = Machine(withHp: false);
-        AddMapGrid();
-        character.HP = 10;
-        Host.Run(2);
-        character.SkillName = "Idle";
-        character.H = 0.5f;
-        Host.Step();
-        Assert.Equal("", character.SkillName);
+        StartOnBuiltMap();
+        Base.SkillName = "Idle";
+        stick.Horizontal = 0.5f;
+        Host.Run(2, Step);
+        Assert.Equal("", Base.SkillName);
         Assert.False(anim.HasParameter("HP"));
         Assert.Equal(0.5f, anim.GetFloat("H"));
         Assert.Equal(1f, anim.Speed); // moving plays at normal speed

@@ -129,23 +129,50 @@ public sealed class MovementTests : PlayerWorldTest
     }
 
     [Fact]
-    public void A_wall_of_ground_ahead_is_climbed()
+    public void Standing_on_tile_ground_is_standing_and_a_stop_sends_the_exact_point_once()
     {
         AddLocalPlayer();
         StartOnBuiltMap();
-        AddBox("Vách", "Ground", new Vector2(0.8f, 3), new Vector2(1, 6), Layers.Ground);
-        Host.Step(Step); // the obstacle test sees it at the end of the frame
+        Assert.True(Base.IsGround);
+        Assert.Equal(0, Controller.V);
+        Assert.Equal(Vector2.Zero, Body.Velocity);
+        Assert.Equal(StandY, Body.Position.Y, 2);
+
         Host.Input.Press(Key.Right);
+        Host.Run(10, Step);
+        Host.Input.Release(Key.Right);
+        Host.Step(Step); // the stop frame still moves one step
         Host.Step(Step);
-        Assert.Equal(1, Base.V);
-        Assert.Equal(6, Body.Velocity.Y);
+        var stop = Body.Position;
+        Assert.Equal(Move(stop.X, stop.Y), Sent()[^1]);
+        Assert.Equal(StandY, stop.Y, 2);
+        Host.Run(25, Step);
+        Assert.Empty(Sent());
+        Assert.Equal(Vector2.Zero, Body.Velocity);
+        Assert.True(Controller.IsSendPlus);
+        Assert.DoesNotContain("Sounds/Fly_1", PlayedClips);
+    }
+
+    [Fact]
+    public void Walking_into_a_step_of_ground_climbs_onto_it()
+    {
+        // Half-unit cells: a step half a unit high from x 1 on.
+        AddTileGround("Bậc", Enumerable.Range(2, 20).Select(x => (x, 0)), cell: 0.5f);
+        AddLocalPlayer();
+        StartOnBuiltMap();
+        Host.Input.Press(Key.Right);
+        Assert.True(Host.RunUntil(() => Body.Position.X > 2, 100, Step));
+        Host.Input.Release(Key.Right);
+        Host.Run(10, Step);
+        Assert.True(Base.IsGround);
+        Assert.Equal(0.5f + StandY, Body.Position.Y, 1);
     }
 
     [Fact]
     public void Joystick_values_move_without_turning_and_keys_override_them()
     {
-        var stick = new Stick { Horizontal = -0.5f };
-        GameObjectManager.Instance = new GameObjectManager { Joystick = stick };
+        var stick = new JoystickStub { Horizontal = -0.5f };
+        GameObjectManager.Instance!.Joystick = stick;
         AddLocalPlayer();
         StartOnBuiltMap();
         Host.Step(Step);
@@ -287,11 +314,5 @@ public sealed class MovementTests : PlayerWorldTest
         Host.Run(3, Step);
         Assert.Equal(0, Body.Velocity.X);
         Assert.Equal(0, Controller.H);
-    }
-
-    private sealed class Stick : IJoystickAxes
-    {
-        public float Horizontal { get; set; }
-        public float Vertical { get; set; }
     }
 }

@@ -1,20 +1,18 @@
 using System.Numerics;
-using GameClient.Client.Items.Bag;
+using System.Runtime.CompilerServices;
 using GameClient.Client.Net.Requests;
-using GameClient.Client.Net.Util;
 using GameClient.Client.Social.Chat;
 using GameClient.Client.Tests.Net.Requests;
-using GameClient.Client.Ui.Dialogs;
+using GameClient.Client.Tests.Ui;
+using GameClient.Client.Tests.World.Scene;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Registry;
-using GameClient.Client.Ui.Sound;
 using GameClient.Client.World.Map;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
 using GameClient.Client.World.Zone;
-using GameClient.Engine.Audio;
 using GameClient.Engine.Components.Physics;
 using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Core;
@@ -24,71 +22,61 @@ using GameClient.Engine.Ui;
 using GameClient.Protocol.Packet;
 using static GameClient.Client.Tests.Net.Requests.Wire;
 using BoxCollider2D = GameClient.Engine.Components.Physics.BoxCollider2D;
-using EngineScene = GameClient.Engine.Core.Scene;
+using CellCoord = GameClient.Engine.Tiles.CellCoord;
+using TileGrid = GameClient.Engine.Tiles.TileGrid;
+using TileLayer = GameClient.Engine.Tiles.TileLayer;
 
 namespace GameClient.Client.Tests.World.Player;
 
 /// <summary>
-/// A headless scene with ground, a camera and the local player's character object (a body root
-/// with a solid box, a child with the character component, its trigger area and the controller),
-/// the client clock tied to the host's clock, and the requests going to the loopback server.
+/// The game scene laid out by the template registry, on a colliding tile layer of ground (its top
+/// at y 0), with the local player, other characters, monsters, NPCs and dropped items made by the
+/// factory from the shipped templates through the zone registry; the requests go to the loopback
+/// server.
 /// </summary>
 [Collection(WorldCollection.Name)]
-public abstract class PlayerWorldTest : IClassFixture<ConnectedClient>, IDisposable
+public abstract class PlayerWorldTest : GameSceneTestBase, IClassFixture<ConnectedClient>
 {
-    public static readonly DateTime ClockStart = new(2026, 5, 1, 8, 0, 0, DateTimeKind.Utc);
-
-    /// <summary>Top of the ground box.</summary>
+    /// <summary>Top of the ground.</summary>
     public const float GroundTop = 0f;
 
-    /// <summary>Half the height of the body's solid box: standing on the ground puts the body at this y.</summary>
-    public const float HalfHeight = 0.8f;
+    /// <summary>Where a character's feet (its root) rest on the ground: the shapes keep a skin apart.</summary>
+    public const float StandY = GroundTop + 0.01f;
 
-    /// <summary>Where the body rests on the ground (the shapes keep a skin of 0.01 apart).</summary>
-    public const float StandY = GroundTop + HalfHeight + 0.01f;
+    /// <summary>The monster template that never walks.</summary>
+    public const int StillMonster = 1;
+
+    /// <summary>Fixture NPC templates.</summary>
+    public const int Storekeeper = 11;
+    public const int Elder = 17;
+
+    /// <summary>A fixture item template.</summary>
+    public const int Shirt = 1;
+
+    // The bundled assets: the HUD's pictures and the font.
+    static PlayerWorldTest() => RuntimeHelpers.RunClassConstructor(typeof(UiTestScene).TypeHandle);
 
     protected PlayerWorldTest(ConnectedClient client)
     {
         Client = client;
-        ModelManager.ResetInstance();
-        Character.ResetInstance();
-        InventoryManager.Instance = new InventoryManager();
-        Hud = new GameCanvasManager();
-        GameCanvasManager.Instance = Hud;
-        Sound = new SoundManager { m_AudioSoure = Audio };
-        SoundManager.Instance = Sound;
+        LoadFixtureTables();
         ChatBoxManager.Instance = new ChatBoxManager();
-        GameObjectManager.Instance = null;
-        DialogMsg.Instance = null;
         TileMap.minX = TileMap.maxX = TileMap.minY = TileMap.maxY = 0;
         TileMap.ListWaypoint = new List<TileMap.zWaypoint>();
-
-        Host = new HeadlessHost();
+        GameScene.MakeCurrent();
         Sound.Clock = Host.Clock; // the 0.2 s spacing of effects on the stepped clock
-        Host.Scene.MakeCurrent();
-        ZoneManager.SetUp(new LoadGame(new SceneZoneObjectFactory(Host.Scene))); // no entity left by another test
-        mSystem.UtcNow = () => ClockStart.AddSeconds(Host.Clock.Now);
-        var camera = Host.Scene.CreateObject("Camera");
-        camera.AddComponent<MainCamera>().OrthographicSize = 5;
-        Hud.PetTips = Host.Scene.CreateObject("PetTips").AddComponent<PetTips>();
-        Hud.PetTips.Text = Host.Scene.CreateObject("PetTips text").AddComponent<Label>();
-        Hud.AutoButton = Host.Scene.CreateObject("AutoButton").AddComponent<AutoButton>();
+        Game.Camera!.GetComponent<CameraFollow>()!.OrthographicSize = 5;
+        Hud.PetTips = GameScene.CreateObject("PetTips").AddComponent<PetTips>();
+        Hud.PetTips.Text = GameScene.CreateObject("PetTips text").AddComponent<Label>();
+        Hud.AutoButton = GameScene.CreateObject("AutoButton").AddComponent<AutoButton>();
         Hud.AutoButton.bg = Hud.AutoButton.SceneObject.AddComponent<Image>();
-        Ground = AddBox("Ground", "Ground", new Vector2(0, GroundTop - 0.5f), new Vector2(400, 1), Layers.Ground);
+        Ground = AddTileGround("Ground", Enumerable.Range(-200, 400).Select(x => (x, -1)));
         Client.Use();
         Sent(); // whatever an earlier test left on its way
     }
 
     protected ConnectedClient Client { get; }
-    protected HeadlessHost Host { get; }
-    protected GameCanvasManager Hud { get; }
-    protected SoundManager Sound { get; }
-    protected RecordingAudio Audio { get; } = new();
-
-    /// <summary>The clips played, in order.</summary>
-    protected IEnumerable<string> PlayedClips => Audio.Played.Select(p => p.Clip);
     protected SceneObject Ground { get; }
-    protected EngineScene Scene => Host.Scene;
 
     protected SceneObject Root { get; private set; } = null!;
     protected CharacterBase Base { get; private set; } = null!;
@@ -96,51 +84,60 @@ public abstract class PlayerWorldTest : IClassFixture<ConnectedClient>, IDisposa
     protected Rigidbody2D Body { get; private set; } = null!;
     protected Model_CharInfo Me { get; private set; } = null!;
 
-    /// <summary>The client clock now, ms.</summary>
-    protected static long Now => mSystem.currentTimeMillis();
-
-    /// <summary>Makes the own record and the local player's object standing on the ground at x.</summary>
+    /// <summary>Makes the own record and has the factory make the local player's object, feet at (x, y).</summary>
     protected void AddLocalPlayer(float x = 0, float y = StandY, Action<Model_CharInfo>? record = null)
     {
         Me = new Model_CharInfo { Id = 77, Name = "Tôi", HP = 100, HPFull = 100, MP = 100, MpFull = 100, IsMove = true, X = x, Y = y, Stamina = 10 };
         record?.Invoke(Me);
         Character.Instance.Info = Me;
         Character.Instance.Skills = new List<SkillCharacter>();
-        (Root, Base, Body) = AddCharacterObject("Tôi", "Player", new Vector2(x, y));
-        Controller = Base.SceneObject.AddComponent(new CharacterController());
-        Character.Instance.Controller = Controller;
+        Game.CreateMainCharacterObj();
+        (Root, Base, Body) = Parts(Me);
+        Controller = Character.Instance.Controller!;
+        Assert.Same(Controller, Base.GetComponent<CharacterController>());
     }
 
-    /// <summary>A character object as the template makes it: body root, child with the character component and a trigger area.</summary>
-    protected (SceneObject Root, CharacterBase Base, Rigidbody2D Body) AddCharacterObject(string name, string tag, Vector2 at)
+    /// <summary>A character's root, character component and body, as the factory made them for the record.</summary>
+    protected static (SceneObject Root, CharacterBase Base, Rigidbody2D Body) Parts(Model_CharInfo info)
     {
-        var root = Scene.CreateObject(name);
-        root.Tag = tag;
-        root.Transform.Position = new Vector3(at, 0);
-        var body = root.AddComponent<Rigidbody2D>();
-        body.FreezeRotation = true;
-        body.GravityScale = 0;
-        // Narrower than the wall test's reach, so that a wall touched is a wall seen.
-        root.AddComponent<BoxCollider2D>().Size = new Vector2(0.4f, 2 * HalfHeight);
-        var child = root.CreateChild("Character");
-        var area = child.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(0.6f, 2 * HalfHeight + 0.2f);
-        area.IsTrigger = true;
-        var characterBase = child.AddComponent<CharacterBase>();
-        return (root, characterBase, body);
+        var part = info.ObjectPlayer!.SceneObject!;
+        var body = part.GetComponentInParent<Rigidbody2D>()!;
+        return (body.SceneObject, part.GetComponent<CharacterBase>()!, body);
+    }
+
+    /// <summary>Another player (or, with a boss id, a boss) listed in the zone, feet at the point.</summary>
+    protected Model_CharInfo AddOtherPlayer(int id, string name, Vector2 at, bool boss = false)
+    {
+        var record = new Model_CharInfo { Id = id, Name = name, HP = boss ? 5000 : 50, HPFull = 5000, X = at.X, Y = at.Y };
+        if (boss) GameZone.AddBoss(record);
+        else GameZone.AddSpawn(record);
+        return record;
+    }
+
+    /// <summary>A colliding tile layer tagged "Ground" on the ground layer, as the map builder makes it, of the given solid cells.</summary>
+    protected SceneObject AddTileGround(string name, IEnumerable<(int X, int Y)> cells, float cell = 1f)
+    {
+        var obj = GameScene.CreateObject(name);
+        obj.Tag = "Ground";
+        obj.Layer = Layers.Ground;
+        var layer = TileLayer.FromTiles(name, cells.Select(c => (new CellCoord(c.X, c.Y), (string?)"ground")));
+        layer.Collides = true;
+        obj.AddComponent(new TilemapCollider2D { TileLayer = layer, Grid = new TileGrid(new Vector2(cell)) });
+        return obj;
     }
 
     /// <summary>The built map's grid object.</summary>
     protected SpatialGridManager AddMapGrid()
     {
-        var obj = Scene.CreateObject("MapGrid");
+        // What a map build leaves: its tile grid object, and the client's spatial grid to fill.
+        var obj = GameScene.CreateObject("MapGrid");
         obj.Tag = "MapGrid";
-        return obj.AddComponent<SpatialGridManager>();
+        return App.Get<SpatialGridManager>();
     }
 
     protected SceneObject AddBox(string name, string tag, Vector2 center, Vector2 size, int layer = 0, bool trigger = false)
     {
-        var obj = Scene.CreateObject(name);
+        var obj = GameScene.CreateObject(name);
         obj.Tag = tag;
         obj.Layer = layer;
         obj.Transform.Position = new Vector3(center, 0);
@@ -161,12 +158,13 @@ public abstract class PlayerWorldTest : IClassFixture<ConnectedClient>, IDisposa
         Sent();
     }
 
-    /// <summary>A learned skill that is current, with one level row.</summary>
+    /// <summary>A learned skill that is current, with one level row (replacing the tables' skill of that id).</summary>
     protected SkillCharacter LearnSkill(int skillId, int dx = 100, int dy = 100, int coolDown = 1000, int manaUse = 10, byte? type = 1,
         int? manaUseType = 5, int instanceId = 500)
     {
         var all = ModelManager.Instance.AllItemTemplate ??= new Model_AllTemplate();
         all.SkillTemplateFull ??= new List<SkillTemplateFull>();
+        all.SkillTemplateFull.RemoveAll(s => s.Template?.id == skillId);
         var template = new SkillTemplate { id = skillId, type = type, manaUseType = manaUseType, name = "skill " + skillId };
         all.SkillTemplateFull.Add(new SkillTemplateFull
         {
@@ -179,37 +177,46 @@ public abstract class PlayerWorldTest : IClassFixture<ConnectedClient>, IDisposa
         return skill;
     }
 
-    /// <summary>A monster object as the factory makes it: body root tagged "Mob", child with its component.</summary>
+    /// <summary>A monster of the still template listed in the zone, feet at the point; the zone's own record is returned.</summary>
     protected MonsterBase AddMonster(int idInMap, Vector2 at, long hp = 100)
     {
-        var mob = new MonsterBase(false, false, false, false, false, 1, idInMap, at.X, at.Y, 0, hp, 100, 1, 0, 0, 0, 0, false, 1, false);
-        var root = Scene.CreateObject("Quái " + idInMap);
-        root.Tag = "Mob";
-        root.Transform.Position = new Vector3(at, 0);
-        var body = root.AddComponent<Rigidbody2D>();
-        body.GravityScale = 0;
-        body.BodyType = BodyKind.Kinematic;
-        var box = root.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(0.8f, 0.8f);
-        box.IsTrigger = true;
-        var child = root.CreateChild("Mob");
-        var manage = child.AddComponent(new MobObjManage());
-        manage.Mobinfo = mob;
-        manage.HeadObject = new HeadObjectInfo { Type = HeadObjectInfoType.MOB, MobInfo = mob };
-        mob.ObjectMob = new SceneZoneObjectFactory(Scene).HandleOf(root);
-        mob.ObjManage = manage;
-        ZoneManager.Mobs.Add(mob);
-        return mob;
+        var mob = new MonsterBase(false, false, false, false, false, StillMonster, idInMap, at.X, at.Y, 0, hp, 100, 1, 0, 0, 0, 0, false, 1, false);
+        GameZone.AddMob(mob);
+        var listed = GameZone.FindMob(idInMap)!;
+        listed.timeDelayDie = DateTime.MinValue;
+        return listed;
+    }
+
+    /// <summary>An NPC of a fixture template listed in the zone, feet at the point.</summary>
+    protected NpcObjManage AddNpc(int id, Vector2 at)
+    {
+        GameZone.AddNPC(new NpcInfo(id, 0, at.X, at.Y, null, "0", 1));
+        return GameZone.FindNPC(id)!.ObjectNPC!.GetComponent<NpcObjManage>()!;
+    }
+
+    /// <summary>An item of the shirt template lying at the point, listed in the zone.</summary>
+    protected ItemMap AddItem(int id, Vector2 at)
+    {
+        var item = new ItemMap { Id = id, TemplateId = Shirt, X = at.X, Y = at.Y, Template = ModelManager.Instance.GetTemplateById(Shirt) };
+        GameZone.AddItemMap(item);
+        return GameZone.FindItemMapById(id)!;
+    }
+
+    /// <summary>The middle of a collider: where a tap hits it and nothing else.</summary>
+    protected static Vector2 MiddleOf(ZoneObject obj)
+    {
+        var box = obj.SceneObject!.GetComponentInChildren<BoxCollider2D>()!;
+        var p = box.Transform.Position;
+        return new Vector2(p.X, p.Y) + box.Offset * new Vector2(box.Transform.LossyScale.X, box.Transform.LossyScale.Y);
     }
 
     /// <summary>The hot bar with these skills in slot order, built by the HUD from the shortcut list.</summary>
     protected void HotBar(params int[] skillIds)
     {
         Character.Instance.ListSkillShortcut = skillIds.ToList();
-        var registry = Scene.CreateObject("GameObjectManager").AddComponent<GameObjectManager>();
-        registry.AreaSkillShortcut = Scene.CreateObject("AreaSkillShortcut");
+        var registry = GameObjectManager.Instance!;
+        registry.AreaSkillShortcut = GameScene.CreateObject("AreaSkillShortcut");
         registry.Perfab_SkillShortcut = new ObjectTemplate("SkillShortcut", _ => { });
-        GameObjectManager.Instance = registry;
         Hud.CreateSkillShortCut();
     }
 
@@ -257,7 +264,7 @@ public abstract class PlayerWorldTest : IClassFixture<ConnectedClient>, IDisposa
     protected static string AutoToggle => Describe((int)ePacketType.CHARACTER, U8(32));
 
     /// <summary>Where a world point is on the screen of the scene's camera.</summary>
-    protected Vector2 ScreenOf(Vector2 world) => MainCamera.Find(Scene)!.Camera.WorldToScreenPoint(world);
+    protected Vector2 ScreenOf(Vector2 world) => MainCamera.Find(GameScene)!.Camera.WorldToScreenPoint(world);
 
     /// <summary>A tap (press for one frame) at a world point.</summary>
     protected void TapAt(Vector2 world, double frameTime = HeadlessHost.DefaultFrameTime)
@@ -266,20 +273,17 @@ public abstract class PlayerWorldTest : IClassFixture<ConnectedClient>, IDisposa
         Host.Step(frameTime);
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
-        mSystem.UtcNow = () => DateTime.UtcNow;
-        GameCanvasManager.Instance = null;
-        GameObjectManager.Instance = null;
-        SoundManager.Instance = null;
         ChatBoxManager.Instance = null;
         ChatBoxManager.IsShow = false;
-        InventoryManager.Instance = new InventoryManager();
         TileMap.minX = TileMap.maxX = TileMap.minY = TileMap.maxY = 0;
         TileMap.ListWaypoint = new List<TileMap.zWaypoint>();
         ZoneManager.Mobs.Clear();
+        ZoneManager.NPCs.Clear();
+        ZoneManager.Items.Clear();
         Character.ResetInstance();
         ModelManager.ResetInstance();
-        GC.SuppressFinalize(this);
+        base.Dispose();
     }
 }

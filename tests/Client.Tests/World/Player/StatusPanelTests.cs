@@ -138,27 +138,6 @@ public sealed class StatusPanelTests : IDisposable
         Assert.Equal(0.4f, bar.effect.FillAmount, 2);
     }
 
-    [Fact]
-    public void A_speech_bubble_shows_one_line_for_two_seconds_and_drops_lines_meanwhile()
-    {
-        var box = _host.Scene.CreateObject("Bong bóng").AddComponent<ChatBox>();
-        box.m_object = _host.Scene.CreateObject("bong bóng");
-        box.m_Text = Text("chữ");
-        _host.Step();
-        box.ShowChatBox("xin chào");
-        _host.Run(60, 1.0 / 60); // one second
-        box.ShowChatBox("lời thứ hai");
-        Assert.Equal("xin chào", box.m_Text.Text);
-        _host.Run(70, 1.0 / 60);
-        Assert.False(box.m_IShowing);
-        Assert.False(box.m_object.ActiveSelf);
-        Assert.Equal("xin chào", box.m_Text.Text); // the dropped line never shows
-
-        box.ShowChatBox("lời thứ ba");
-        Assert.Equal("lời thứ ba", box.m_Text.Text);
-        Assert.True(box.m_object.ActiveSelf);
-    }
-
     public void Dispose()
     {
         CharacterStatus.PictureLoader = _loader;

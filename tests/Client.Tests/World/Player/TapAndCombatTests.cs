@@ -28,6 +28,8 @@ public sealed class TapAndCombatTests : PlayerWorldTest
         return mob;
     }
 
+    private static Vector2 On(MonsterBase mob) => MiddleOf(mob.ObjectMob!);
+
     private string? AutoPicture() => Hud.AutoButton!.bg!.Sprite?.Name;
 
     private List<string> Attacks(IEnumerable<string> sent) =>
@@ -37,13 +39,13 @@ public sealed class TapAndCombatTests : PlayerWorldTest
     public void A_single_tap_selects_and_a_double_tap_in_reach_attacks_at_once()
     {
         var mob = ArrangeMonster(1.5f);
-        TapAt(new Vector2(1.5f, StandY));
+        TapAt(On(mob));
         Assert.Same(mob, Character.Instance.SelectedTargetHeadObject?.MobInfo);
         Assert.Null(Controller.mobFocus);
         Assert.Empty(Sent());
 
         Host.Run(18, Step); // 0.38 s later, with the tap's frame
-        TapAt(new Vector2(1.5f, StandY), Step);
+        TapAt(On(mob), Step);
         Assert.Equal(new[] { AttackMob(MobId), SyncMob(MobId, 1.5f, StandY) }, Sent());
         Assert.Same(mob, Controller.mobFocus);
 
@@ -69,10 +71,10 @@ public sealed class TapAndCombatTests : PlayerWorldTest
     [InlineData(21, false)] // 0.42 s
     public void Two_taps_are_a_double_tap_only_within_the_window(int frames, bool attacks)
     {
-        ArrangeMonster(1.5f);
-        TapAt(new Vector2(1.5f, StandY), Step);
+        var mob = ArrangeMonster(1.5f);
+        TapAt(On(mob), Step);
         Host.Run(frames - 1, Step);
-        TapAt(new Vector2(1.5f, StandY), Step);
+        TapAt(On(mob), Step);
         Assert.Equal(attacks, Sent().Contains(AttackMob(MobId)));
     }
 
@@ -80,8 +82,8 @@ public sealed class TapAndCombatTests : PlayerWorldTest
     public void A_double_tap_out_of_reach_walks_to_the_edge_of_reach_and_the_attack_follows_there()
     {
         var mob = ArrangeMonster(5f);
-        TapAt(new Vector2(5, StandY), Step);
-        TapAt(new Vector2(5, StandY), Step);
+        TapAt(On(mob), Step);
+        TapAt(On(mob), Step);
         Assert.Empty(Attacks(Sent()));
         Assert.Same(mob, Controller.mobFocus);
         Assert.Equal(3, Controller.taget.X, 2); // 100 pixels of reach: two units short, on the character's side
@@ -120,7 +122,6 @@ public sealed class TapAndCombatTests : PlayerWorldTest
     {
         var mob = ArrangeMonster(1.5f);
         var other = AddMonster(MobId + 1, new Vector2(2.5f, StandY));
-        MainCamera.Find(Scene)!.Transform.Position = new Vector3(0, 0, -10); // the targets lie in front of it
         Controller.mobFocus = mob;
         Character.Instance.SelectedTargetHeadObject = mob.ObjManage!.HeadObject;
         mob.Hp = -5;
@@ -147,7 +148,7 @@ public sealed class TapAndCombatTests : PlayerWorldTest
 
         Host.Run(30, Step); // past the double-tap window
         TapAt(new Vector2(3, -0.5f)); // on the ground, far below
-        Assert.Single(Scene.FindAllWithTag("ClickObj"), o => !o.IsDestroyPending);
+        Assert.Single(GameScene.FindAllWithTag("ClickObj"), o => !o.IsDestroyPending);
         marker = Controller.TargetSelected!;
         Assert.Equal(0.3f, marker.Transform.Position.Y, 3);
         Assert.True(Host.RunUntil(() => Controller.TargetSelected is null, 100, Step));
@@ -241,7 +242,7 @@ public sealed class TapAndCombatTests : PlayerWorldTest
         var beam = LearnSkill(10);
         var mob = AddMonster(MobId, new Vector2(1.5f, StandY));
         StartOnBuiltMap();
-        TapAt(new Vector2(1.5f, StandY)); // the last tap's body carries the monster
+        TapAt(On(mob)); // the last tap's body carries the monster
         Sent();
         Controller.mobFocus = mob;
         Host.Step(Step);
@@ -253,10 +254,10 @@ public sealed class TapAndCombatTests : PlayerWorldTest
     [Fact]
     public void Out_of_reach_without_enough_mana_the_pet_says_so()
     {
-        ArrangeMonster(5f);
+        var mob = ArrangeMonster(5f);
         Me.MP = 5; // the skill costs 10
-        TapAt(new Vector2(5, StandY), Step);
-        TapAt(new Vector2(5, StandY), Step);
+        TapAt(On(mob), Step);
+        TapAt(On(mob), Step);
         Assert.True(Hud.PetTips!.IsShowing);
         Assert.Equal("Không đủ KI", Hud.PetTips.Text!.Text);
         Assert.Empty(Hud.PetTips.m_ListMsg); // said once, nothing waiting
@@ -265,8 +266,8 @@ public sealed class TapAndCombatTests : PlayerWorldTest
     [Fact]
     public void The_laser_holds_the_character_and_fires_at_the_tapped_monster_when_its_time_comes()
     {
-        ArrangeMonster(1.5f);
-        TapAt(new Vector2(1.5f, StandY), Step); // single tap: the monster is under the last tap
+        var mob = ArrangeMonster(1.5f);
+        TapAt(On(mob), Step); // single tap: the monster is under the last tap
         Sent();
         Me.isLaze = true;
         Me.LazeLast = Now + 100;
@@ -341,15 +342,12 @@ public sealed class TapAndCombatTests : PlayerWorldTest
     {
         AddLocalPlayer();
         LearnSkill(skillId);
-        var other = AddCharacterObject("Bạn", "Spawn", new Vector2(6, StandY));
-        var record = new Model_CharInfo { Id = 20001, Name = "Bạn", HP = 50, X = 6, Y = StandY };
-        var spawn = other.Base.SceneObject.AddComponent(new CharacterSpawnController { info = record });
-        var buttonObject = other.Root.CreateChild("Nút");
-        var button = buttonObject.AddComponent(new ActionButton { m_object = buttonObject });
+        var record = AddOtherPlayer(20001, "Bạn", new Vector2(6, StandY));
+        var button = Parts(record).Root.GetComponentInChildren<ActionButton>(includeInactive: true)!;
         StartOnBuiltMap();
 
-        TapAt(new Vector2(6, StandY), Step);
-        TapAt(new Vector2(6, StandY), Step);
+        TapAt(MiddleOf(record.ObjectPlayer!), Step);
+        TapAt(MiddleOf(record.ObjectPlayer!), Step);
         var sent = Sent();
         Assert.Equal(attacks, sent.Contains(AttackPlayer(20001)));
         Assert.Equal(!attacks, InventoryManager.Instance.IsCharacterInterractOpen);
@@ -357,10 +355,8 @@ public sealed class TapAndCombatTests : PlayerWorldTest
         {
             Assert.Equal("Tương tác với \nBạn", InventoryManager.Instance.CaptionCharInterract);
             Assert.Same(record, Character.Instance.CharInteract);
-            Assert.False(buttonObject.ActiveSelf);
+            Assert.False(button.m_object!.ActiveSelf);
         }
-        Assert.NotNull(spawn);
-        Assert.NotNull(button);
     }
 
     [Fact]
@@ -368,55 +364,37 @@ public sealed class TapAndCombatTests : PlayerWorldTest
     {
         AddLocalPlayer();
         LearnSkill(1, coolDown: 1000);
-        var boss = AddCharacterObject("Boss", "Spawn", new Vector2(1.5f, StandY));
-        var record = new Model_CharInfo { Id = 42, Name = "Boss", HP = 5000, X = 1.5f, Y = StandY };
-        boss.Base.SceneObject.AddComponent(new CharacterSpawnController { info = record });
-        boss.Base.HeadObject = new HeadObjectInfo { Type = HeadObjectInfoType.BOSS, BossInfo = record };
+        var record = AddOtherPlayer(42, "Boss", new Vector2(1.5f, StandY), boss: true);
+        var boss = Parts(record).Base;
         StartOnBuiltMap();
 
-        TapAt(new Vector2(1.5f, StandY), Step);
-        Assert.Same(boss.Base.HeadObject, Character.Instance.SelectedTargetHeadObject);
-        TapAt(new Vector2(1.5f, StandY), Step);
+        TapAt(MiddleOf(record.ObjectPlayer!), Step);
+        Assert.Same(boss.HeadObject, Character.Instance.SelectedTargetHeadObject);
+        Assert.Same(record, boss.HeadObject!.BossInfo);
+        TapAt(MiddleOf(record.ObjectPlayer!), Step);
         Assert.Equal(new[] { AttackPlayer(42) }, Sent());
-        Assert.Same(boss.Base, Controller.charFocus);
+        Assert.Same(boss, Controller.charFocus);
     }
 
     [Fact]
     public void A_double_tap_on_a_near_npc_talks_and_a_far_one_is_walked_to()
     {
         AddLocalPlayer();
-        var near = AddNpc(16, new Vector2(0.5f, StandY));
-        var far = AddNpc(17, new Vector2(-4f, StandY));
+        var near = AddNpc(Storekeeper, new Vector2(0.5f, StandY));
+        var far = AddNpc(Elder, new Vector2(-4f, StandY));
         StartOnBuiltMap();
 
-        TapAt(new Vector2(0.5f, StandY), Step);
-        TapAt(new Vector2(0.5f, StandY), Step);
-        Assert.Equal(new[] { NpcTalk(16) }, Sent());
+        TapAt(MiddleOf(near.npcinfo!.ObjectNPC!), Step);
+        TapAt(MiddleOf(near.npcinfo!.ObjectNPC!), Step);
+        Assert.Equal(new[] { NpcTalk(Storekeeper) }, Sent());
         Assert.Same(near.HeadObject, Character.Instance.SelectedTargetHeadObject);
 
         Host.Run(30, Step);
-        TapAt(new Vector2(-4f, StandY), Step);
-        TapAt(new Vector2(-4f, StandY), Step);
+        TapAt(MiddleOf(far.npcinfo!.ObjectNPC!), Step);
+        TapAt(MiddleOf(far.npcinfo!.ObjectNPC!), Step);
         Assert.Same(far.SceneObject, Controller.TargetSelected);
-        Assert.True(Host.RunUntil(() => Sent().Contains(NpcTalk(17)), 100, Step));
+        Assert.True(Host.RunUntil(() => Sent().Contains(NpcTalk(Elder)), 100, Step));
         Assert.Null(Controller.TargetSelected);
-    }
-
-    private NpcObjManage AddNpc(int id, Vector2 at)
-    {
-        var info = new NpcInfo(id, 0, at.X, at.Y, "NPC " + id, null, 1);
-        var root = Scene.CreateObject("NPC " + id);
-        root.Tag = "NPC";
-        root.Transform.Position = new Vector3(at, 0);
-        var body = root.AddComponent<Rigidbody2D>();
-        body.BodyType = GameClient.Engine.Physics.BodyKind.Kinematic;
-        var box = root.AddComponent<GameClient.Engine.Components.Physics.BoxCollider2D>();
-        box.Size = new Vector2(0.6f, 1.6f);
-        box.IsTrigger = true;
-        var manage = root.AddComponent(new NpcObjManage());
-        manage.npcinfo = info;
-        manage.HeadObject = new HeadObjectInfo { Type = HeadObjectInfoType.NPC, NpcInfo = info };
-        return manage;
     }
 }
 
@@ -430,17 +408,16 @@ public sealed class ArrivalTests : PlayerWorldTest
     public void A_double_tapped_drop_is_walked_to_and_picked_up_on_contact()
     {
         AddLocalPlayer();
-        var item = new ItemMap { Id = 5150, X = 3, Y = StandY };
-        var root = AddBox("Vật phẩm", "DropItem", new Vector2(3, StandY), new Vector2(0.4f, 0.4f), trigger: true);
-        root.AddComponent<Rigidbody2D>().BodyType = GameClient.Engine.Physics.BodyKind.Kinematic;
-        var drop = root.AddComponent(new DropItem { info = item });
-        drop.HeadObject = new HeadObjectInfo { Type = HeadObjectInfoType.DROP_ITEM, ItemMap = item };
+        var item = AddItem(5150, new Vector2(3, 0.5f));
+        var drop = item.Info!;
         StartOnBuiltMap();
+        Assert.True(drop.HasLanded); // it fell onto the ground
+        Client.Use(); // the drop's and the map's requests
 
-        TapAt(new Vector2(3, StandY), Step);
+        TapAt(MiddleOf(item.Object!), Step);
         Assert.Same(drop.HeadObject, Character.Instance.SelectedTargetHeadObject);
-        TapAt(new Vector2(3, StandY), Step);
-        Assert.Same(root, Controller.TargetSelected);
+        TapAt(MiddleOf(item.Object!), Step);
+        Assert.Same(drop.SceneObject, Controller.TargetSelected);
 
         Assert.True(Host.RunUntil(() => Controller.TargetSelected is null, 100, Step));
         var pickUp = Client.Server.TakeMessage();
@@ -448,6 +425,25 @@ public sealed class ArrivalTests : PlayerWorldTest
         Assert.Equal(Wire.ToHex(Wire.I32(5150)), Wire.ToHex(pickUp.Reader!.Buffer));
         var sent = Sent();
         Assert.Equal(Move(Body.Position.X, Body.Position.Y), sent[^1]); // the arrival reports where it is
+    }
+
+    [Fact]
+    public void Meeting_the_duel_opponent_stops_the_walk_and_reports_where_it_stopped()
+    {
+        AddLocalPlayer();
+        var opponent = AddOtherPlayer(20002, "Đối thủ", new Vector2(3, StandY));
+        Character.Instance.CharInteract_PK = opponent;
+        StartOnBuiltMap();
+
+        Controller.Clickeffect(6, Body.Position.Y, 0, 0.3f);
+        Assert.True(Host.RunUntil(() => Controller.TargetSelected is null, 100, Step));
+
+        var stop = Body.Position;
+        Assert.InRange(stop.X, 2f, 3f);
+        Assert.Equal(Move(stop.X, stop.Y), Sent()[^1]);
+        Host.Step(Step);
+        Assert.Equal(Vector2.Zero, Body.Velocity);
+        Assert.Equal(stop.X, Body.Position.X, 2);
     }
 
     [Fact]

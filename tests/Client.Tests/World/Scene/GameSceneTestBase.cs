@@ -1,3 +1,5 @@
+using GameClient.Client.Net.Dispatch;
+using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Tests.Net.Util;
 using GameClient.Client.Ui.Registry;
@@ -9,6 +11,7 @@ using GameClient.Engine.Logging;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Rendering.Textures;
 using GameClient.Engine.Storage;
+using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Tests.World.Scene;
 
@@ -21,17 +24,17 @@ public abstract class GameSceneTestBase : WorldTestBase
     private static readonly DateTime Epoch = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
     private readonly Func<DateTime> _previousClock = mSystem.UtcNow;
     private readonly IDisposable _sink;
+    private SocketManager? _sockets;
 
     protected GameSceneTestBase(Action<PreferenceStore>? preferences = null)
     {
         LoadSpine.Textures = new HeadlessTextureFactory();
         preferences?.Invoke(Prefs.Current);
+        App.ShowGame();
         _sink = Log.AddSink(LogLines);
         mSystem.UtcNow = () => Epoch + TimeSpan.FromSeconds(Host.Clock.Now);
         Game = Factory;
-        Flash = Host.Scene.CreateObject("BgSkill");
-        Flash.SetActive(false);
-        Hud.BgSkill_Canvas = Flash;
+        Flash = Hud.BgSkill_Canvas!;
         GameZone = Zone;
     }
 
@@ -57,6 +60,20 @@ public abstract class GameSceneTestBase : WorldTestBase
             Write(picture, SpineFixtures.Png(8, 8, new Color32(10, 200, 10)));
     }
 
+    /// <summary>Runs a received packet through its handler on the main-thread queue, as the packet channel does.</summary>
+    protected void Handle(GSPacketIn packet)
+    {
+        if (_sockets is null)
+        {
+            ThreadManager.Clear();
+            _sockets = new SocketManager();
+            _sockets.SearchPacketHandlers(typeof(CharacterHandler).Assembly);
+        }
+        var sockets = _sockets;
+        ThreadManager.ExecuteOnMainThread(() => sockets.DispatchPacket(packet));
+        ThreadManager.UpdateMain();
+    }
+
     /// <summary>Steps the scene for <paramref name="seconds"/> in frames of <paramref name="frame"/> seconds.</summary>
     protected void Advance(double seconds, double frame = 0.01)
     {
@@ -66,6 +83,7 @@ public abstract class GameSceneTestBase : WorldTestBase
 
     public override void Dispose()
     {
+        if (_sockets is not null) ThreadManager.Clear();
         mSystem.UtcNow = _previousClock;
         _sink.Dispose();
         base.Dispose();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameClient.Client.Ui.Registry;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Zone;
 using GameClient.Engine.Components.Physics;
@@ -16,13 +17,7 @@ public sealed class SceneZoneObjectFactoryTests : WorldTestBase
     public SceneZoneObjectFactoryTests()
     {
         var scene = _host.Scene;
-        scene.Templates.Register(LoadGame.MobTemplate, root =>
-        {
-            root.AddComponent<Rigidbody2D>().GravityScale = 0;
-            root.AddComponent<BoxCollider2D>();
-            root.CreateChild("Mob");
-        });
-        scene.Templates.Register(LoadGame.NpcTemplate, root => root.Tag = "Npc");
+        new GameObjectManager().RegisterTemplates(scene.Templates);
         foreach (var anchor in new[] { LoadGame.NpcsAnchor, LoadGame.MobsAnchor, LoadGame.MobPetsAnchor })
             scene.CreateObject(anchor).Transform.Position = new Vector3(100, 100, 0);
         _factory = new SceneZoneObjectFactory(scene);

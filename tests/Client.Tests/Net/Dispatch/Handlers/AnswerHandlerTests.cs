@@ -66,22 +66,6 @@ public sealed class AnswerHandlerTests : HandlerTestBase
         Assert.Contains("Sounds/CanDau_1", PlayedClips);
     }
 
-    [Theory]
-    [InlineData(true, "Thành công rồi, chúc mừng con")]
-    [InlineData(false, "Chúc con may mắn lần sau")]
-    public void An_upgrade_result_is_spoken_by_the_npc_in_focus(bool success, string speech)
-    {
-        GivenMe();
-        var smith = GivenNpc(12);
-        var bubble = AddTo(smith.ObjectNPC!, new NpcCanvas());
-        Me.Controller!.npcFocus = smith.ObjectNPC!.GetComponent<NpcObjManage>();
-
-        Handle(Packet((short)ePacketType.CHAR_ITEM, (byte)ItemPacketType.CHAR_ITEM_STRENGTHEN, p => p.WriteBoolean(success)));
-
-        Assert.Equal((speech, 3.2f), (bubble.Message, bubble.Seconds));
-        Assert.Contains("Sounds/Click", PlayedClips);
-    }
-
     [Fact]
     public void An_upgrade_result_without_an_npc_in_focus_shows_nothing()
     {

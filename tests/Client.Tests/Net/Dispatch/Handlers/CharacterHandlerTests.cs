@@ -56,19 +56,6 @@ public sealed class CharacterHandlerTests : HandlerTestBase
     }
 
     [Fact]
-    public void A_zone_chat_line_shows_in_the_speakers_bubble_and_an_unknown_speaker_stops_the_reading()
-    {
-        GivenMe();
-        var other = GivenPlayer(7);
-        var bubble = AddTo(other.ObjectPlayer!, new ChatBox { m_Text = new Label() });
-        Handle(
-            Char(CharacterPacketType.CHAT_NORMAL, p => { p.WriteInt(99); p.WriteString("lost"); }),
-            Char(CharacterPacketType.CHAT_NORMAL, p => { p.WriteInt(7); p.WriteString("xin chào"); }));
-        Assert.Equal("xin chào", bubble.m_Text!.Text);
-        Assert.False(HandlerFailed);
-    }
-
-    [Fact]
     public void A_private_line_joins_the_chat_only_when_addressed_to_the_local_player()
     {
         GivenMe(1);

@@ -14,26 +14,7 @@ namespace GameClient.Client.Tests.Net.Dispatch.Handlers;
 /// <summary>What the handlers show in the game scene: floating texts, the potion effect and the magic tree's projectile.</summary>
 public sealed class HandlerEffectTests : GameSceneTestBase
 {
-    private readonly SocketManager _sockets = new();
-
-    public HandlerEffectTests()
-    {
-        ThreadManager.Clear();
-        Assert.True(Models.LoadAllTemplate("{\"Npcs\":[{\"ID\":5,\"Name\":\"Cây đậu thần\"}]}"));
-        _sockets.SearchPacketHandlers(typeof(CharacterHandler).Assembly);
-    }
-
-    public override void Dispose()
-    {
-        ThreadManager.Clear();
-        base.Dispose();
-    }
-
-    private void Handle(GSPacketIn packet)
-    {
-        ThreadManager.ExecuteOnMainThread(() => _sockets.DispatchPacket(packet));
-        ThreadManager.UpdateMain();
-    }
+    public HandlerEffectTests() => Assert.True(Models.LoadAllTemplate("{\"Npcs\":[{\"ID\":5,\"Name\":\"Cây đậu thần\"}]}"));
 
     private static GSPacketIn Char(CharacterPacketType sub, Action<GSPacketIn> body) =>
         HandlerTestBase.Packet((short)ePacketType.CHARACTER, (byte)sub, body);

@@ -1,0 +1,65 @@
+using GameClient.Client.Ui.Start;
+using GameClient.Client.World.Map;
+using GameClient.Client.World.Model;
+using GameClient.Client.World.Player;
+using GameClient.Client.World.Zone;
+using GameClient.EndToEnd.Tests.Support;
+using GameClient.Engine.Input;
+using GameClient.SampleServer.Wire;
+
+namespace GameClient.EndToEnd.Tests;
+
+/// <summary>The real client against the sample server over loopback, from an empty data folder into the world.</summary>
+[Collection(EndToEndCollection.Name)]
+public sealed class PlayThroughTests : IDisposable
+{
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
+    private readonly SampleServerRun _server = new();
+    private readonly PlayingClient _client;
+
+    public PlayThroughTests() => _client = new PlayingClient(_server.Server, "demo", "demo123");
+
+    public void Dispose()
+    {
+        _client.Dispose();
+        _server.Dispose();
+    }
+
+    private GameClient.SampleServer.Net.TrafficLog Traffic => _server.Server.Traffic;
+
+    private static Model_CharInfo? Me => Character.Instance.Info;
+
+    private static CharacterBase? MyBase => Me?.ObjectPlayer?.GetComponentInChildren<CharacterBase>();
+
+    private static float BodyX => Me!.ObjectPlayer!.SceneObject!.Transform.Position.X;
+
+    [Fact]
+    public void From_an_empty_data_folder_through_the_download_and_login_to_the_first_map_standing_on_the_ground()
+    {
+        var panels = LoadSceneManager.Instance;
+        _client.PlayUntil(() => panels.DownloadScene!.ActiveSelf && Download.Instance is not null, "the download panel");
+        _client.Click(Download.Instance!.btnDownload!.SceneObject);
+        _client.PlayUntil(() => Me is not null && panels.IsActiveGame, "the own character in the game panel");
+        Assert.True(Traffic.WaitForPacket((short)PacketCode.ClientReady, null, Wait), "no ready packet");
+        Assert.True(File.Exists(Path.Combine(_client.Folder, "FileList")));
+
+        _client.PlayUntil(() => MyBase is { IsGround: true }, "standing on the ground");
+        Assert.True(Traffic.WaitForPacket((short)PacketCode.Map, (byte)MapSub.FinishLoadMap, Wait), "no map-loaded report");
+        Assert.NotNull(_client.Scene.FindWithTag(LoadMap.GridTag));
+        Assert.NotEmpty(ZoneManager.NPCs);
+        Assert.NotEmpty(ZoneManager.Mobs);
+
+        // A walk to the right: the body moves, moves and a stop report reach the server.
+        float startX = BodyX;
+        int moves = Traffic.CountPackets((short)PacketCode.Map, (byte)MapSub.CharacterMove);
+        _client.Hold(Key.Right, 60);
+        _client.PlayUntil(() => MyBase is { IsGround: true, H: 0 } && Traffic.CountPackets((short)PacketCode.Map, (byte)MapSub.CharacterMove) > moves, "a move report after the walk");
+        Assert.True(BodyX > startX + 3, $"walked from {startX} to {BodyX}");
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class EndToEndCollection
+{
+    public const string Name = "End to end";
+}

@@ -1,0 +1,80 @@
+using GameClient.Client.World.Model;
+using GameClient.SampleServer.Content;
+using GameClient.SampleServer.Tests.Support;
+using GameClient.SampleServer.Wire;
+
+namespace GameClient.SampleServer.Tests;
+
+/// <summary>Attacks answered with the attack, the damage and the death; the monster drops, rewards and revives.</summary>
+public sealed class CombatTests : IDisposable
+{
+    private readonly RunningServer _server = new(s =>
+    {
+        s.CooldownSlack = 0;
+        s.MonsterReviveMs = 100;
+        s.Wanderer = false;
+    });
+
+    public void Dispose() => _server.Dispose();
+
+    [Fact]
+    public void A_monster_attacked_until_dead_dies_rewards_drops_and_comes_back()
+    {
+        using var client = _server.Client();
+        client.Login("demo", "demo123");
+        var entry = client.EnterGame();
+        int me = Model_CharInfo.Parse(entry.RecordJson).Id;
+        var slime = ZoneContents.Read(entry.Zone.Reader!).Monsters.First(m => m.TemplateId == SampleContent.GreenSlimeId);
+
+        long hp = slime.Hp;
+        int hits = 0;
+        while (hp > 0 && hits++ < 50)
+        {
+            client.Send(Ask.Attack(slime.IdInMap));
+            var attack = client.Take(MessageCommand.PlayerAttackMob).Reader!;
+            Assert.Equal((me, 0, 1, slime.IdInMap), (attack.ReadInt(), attack.ReadInt(), attack.ReadInt(), attack.ReadInt()));
+            var damage = client.Take(MessageCommand.MonsterHpDamage).Reader!;
+            Assert.Equal(slime.IdInMap, damage.ReadInt());
+            double left = damage.ReadDouble();
+            int dealt = damage.ReadInt();
+            Assert.True(dealt > 0);
+            Assert.Equal(Math.Max(0, hp - dealt), (long)left);
+            hp = (long)left;
+        }
+
+        Assert.Equal(slime.IdInMap, client.Take(MessageCommand.MonsterDie).Reader!.ReadInt());
+        var exp = client.Take(MessageCommand.UpdateExp).Reader!;
+        Assert.Equal((2, 12, true), (exp.ReadInt(), exp.ReadInt(), exp.ReadBool()));
+        var drop = client.Take(MessageCommand.ItemMapAdd).Reader!;
+        int dropId = drop.ReadInt();
+        Assert.Equal((me, SampleContent.SlimeSkinId), (drop.ReadInt(), drop.ReadInt()));
+        var live = client.Take(MessageCommand.MonsterLive).Reader!;
+        Assert.Equal(slime.IdInMap, live.ReadInt());
+        live.ReadInt();
+        live.ReadBool();
+        live.ReadInt();
+        float x = live.ReadFloat();
+        live.ReadFloat();
+        Assert.Equal((slime.X, slime.HpMax), (x, (long)live.ReadDouble()));
+
+        client.Send(Ask.Message(MessageCommand.ItemMapPickup, w => w.WriteInt(dropId)));
+        Assert.Equal(dropId, client.Take(MessageCommand.ItemMapRemove).Reader!.ReadInt());
+    }
+
+    [Fact]
+    public void A_monster_hits_back_the_player_who_stands_near_it()
+    {
+        using var client = _server.Client();
+        client.Login("demo", "demo123");
+        var entry = client.EnterGame();
+        int me = Model_CharInfo.Parse(entry.RecordJson).Id;
+        var slime = ZoneContents.Read(entry.Zone.Reader!).Monsters.First();
+        client.Send(Ask.Move(slime.X - 1, 0.5f));
+        client.Send(Ask.Attack(slime.IdInMap));
+        var hit = client.Take(MessageCommand.MonsterAttackPlayer).Reader!;
+        Assert.Equal((slime.IdInMap, me), (hit.ReadInt(), hit.ReadInt()));
+        var mine = client.Take(MessageCommand.MonsterAttackMe).Reader!;
+        mine.ReadInt();
+        Assert.True(mine.ReadInt() > 0);
+    }
+}

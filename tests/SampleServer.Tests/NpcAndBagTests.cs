@@ -1,0 +1,103 @@
+using GameClient.Client.Items.Shop;
+using GameClient.Client.World.Model;
+using GameClient.Client.World.Templates;
+using GameClient.SampleServer.Content;
+using GameClient.SampleServer.Requests;
+using GameClient.SampleServer.Tests.Support;
+using GameClient.SampleServer.Wire;
+using Newtonsoft.Json.Linq;
+
+namespace GameClient.SampleServer.Tests;
+
+/// <summary>NPC menus, the shop, the bag and the storage, read as the client reads them.</summary>
+public sealed class NpcAndBagTests : IDisposable
+{
+    private readonly RunningServer _server = new(s => s.Wanderer = false);
+    private readonly PlayerClient _client;
+    private readonly ModelManager _models = new();
+
+    public NpcAndBagTests()
+    {
+        _client = _server.Client();
+        _client.Login("demo", "demo123");
+        Assert.True(_models.LoadAllTemplate(_client.EnterGame().TemplatesJson));
+        // What the entry brought: the two bags and the money.
+        EntryBag = Bag();
+        Bag();
+        _client.TakePacket(CharacterSub.PrivateInfo);
+    }
+
+    private BagContents EntryBag { get; }
+
+    public void Dispose()
+    {
+        _client.Dispose();
+        _server.Dispose();
+    }
+
+    private BagContents Bag() => Client.World.Model.ItemRecords.ReadBagContents(new MessageItemRecordReader(_client.Take(MessageCommand.BagContents).Reader!), _models);
+
+    private List<(string Label, byte Action, string Parameter)> Menu(int npcId)
+    {
+        _client.Send(Ask.Npc(NpcSub.Talk, npcId));
+        var menu = _client.TakePacket(PacketCode.NpcInteract, (byte)NpcSub.CallButton);
+        Assert.Equal(npcId, menu.ReadInt());
+        menu.ReadString();
+        int n = menu.ReadInt();
+        return Enumerable.Range(0, n).Select(_ => (menu.ReadString(), menu.ReadByte(), menu.ReadString())).ToList();
+    }
+
+    [Theory]
+    [InlineData(SampleContent.ShopNpcId, MenuAction.ShopOpen)]
+    [InlineData(SampleContent.MarketNpcId, MenuAction.MarketOpen)]
+    [InlineData(SampleContent.MagicTreeNpcId, MenuAction.MagicTreeGet)]
+    [InlineData(SampleContent.StorageNpcId, MenuAction.ServerChoice)]
+    [InlineData(SampleContent.ElderNpcId, MenuAction.AwardOpen)]
+    public void Each_npc_answers_its_menu_with_a_closing_button(int npcId, byte action)
+    {
+        var buttons = Menu(npcId);
+        Assert.Contains(buttons, b => b.Action == action);
+        Assert.Contains(buttons, b => b.Action == MenuAction.Close);
+    }
+
+    [Fact]
+    public void The_shop_has_two_tabs_and_buying_and_selling_change_the_bag_and_the_gold()
+    {
+        _client.Send(Ask.Npc(NpcSub.ShopRequestOpen, SampleContent.ShopNpcId));
+        string json = _client.Take(MessageCommand.ShopOpen).Reader!.ReadObject();
+        Assert.Equal(SampleContent.ShopNpcId, ClientJson.Deserialize<ShopInfo>(json).NpcID);
+        var tabs = (JArray)JObject.Parse(json)["Tabs"]!;
+        Assert.Equal(["Trang bị", "Vật phẩm"], tabs.Select(t => (string)t["TabName"]!));
+        Assert.All(tabs.SelectMany(t => t["Items"]!), i => Assert.NotNull(_models.GetTemplateById((int)i["TemplateID"]!)));
+
+        _client.Send(Ask.Buy(SampleContent.ShopNpcId, 1, 11));
+        var bag = Bag();
+        Assert.Equal(10, bag.Items.Where(i => i?.TemplateId == SampleContent.HealthPotionId).Sum(i => i!.Count));
+        var money = _client.TakePacket(CharacterSub.PrivateInfo);
+        Assert.Equal(20000 - 100, money.ReadDouble());
+        Assert.Equal(NpcRequests.BoughtText, _client.TakePacket(PacketCode.Message).Let(p => { p.ReadInt(); return p.ReadString(); }));
+
+        int place = bag.Items.First(i => i?.TemplateId == SampleContent.BeanId)!.Place;
+        _client.Send(Ask.Npc(NpcSub.ShopSellItem, SampleContent.ShopNpcId, place));
+        Assert.DoesNotContain(Bag().Items, i => i?.TemplateId == SampleContent.BeanId);
+    }
+
+    [Fact]
+    public void Wearing_moves_an_item_to_its_place_and_the_storage_opens_with_both_bags()
+    {
+        var gloves = EntryBag.Items.First(i => i?.TemplateId == 3)!;
+        Assert.True(gloves.Place >= 7);
+        _client.Send(Ask.Item(ItemSub.Use, 0, gloves.Place));
+        Assert.Equal(3, Bag().Items[2]?.TemplateId);
+
+        _client.Send(Ask.Choice(NpcRequests.StorageChoice));
+        Assert.Equal(0, Bag().BagNumber);
+        var storage = Bag();
+        Assert.Equal(1, storage.BagNumber);
+        _client.TakePacket(CharacterSub.OpenStorage);
+
+        _client.Send(Ask.Item(ItemSub.Move, 1, 0, 0));
+        Assert.Contains(Bag().Items, i => i?.TemplateId == 9);
+        Assert.DoesNotContain(Bag().Items, i => i?.TemplateId == 9);
+    }
+}

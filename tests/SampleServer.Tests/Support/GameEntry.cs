@@ -1,0 +1,6 @@
+using Msg = GameClient.Protocol.Message.Message;
+
+namespace GameClient.SampleServer.Tests.Support;
+
+/// <summary>What a client received on its way into the game.</summary>
+internal sealed record GameEntry(string TemplatesJson, string RecordJson, Msg Map, Msg Zone);

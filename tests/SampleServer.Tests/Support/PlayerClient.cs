@@ -1,0 +1,86 @@
+using GameClient.Protocol.Packet;
+using GameClient.SampleServer.Wire;
+using Msg = GameClient.Protocol.Message.Message;
+
+namespace GameClient.SampleServer.Tests.Support;
+
+/// <summary>
+/// A client of both channels made of the protocol library's client halves: the message channel in
+/// the game client's dialect and a packet connector. It records what arrives and walks the start-up
+/// steps the game client walks.
+/// </summary>
+internal sealed class PlayerClient : IDisposable
+{
+    public PlayerClient(int packetPort, int messagePort)
+    {
+        Messages.connect("127.0.0.1", messagePort);
+        Packets = new BaseConnector("127.0.0.1", packetPort, false, new byte[8192], new byte[8192])
+        {
+            PacketReceived = (_, p) => PacketsIn.Add(p),
+        };
+        Assert.True(Packets.Connect(), "the packet channel did not connect");
+    }
+
+    public MessageLine Messages { get; } = new();
+
+    public BaseConnector Packets { get; }
+
+    public Inbox<GSPacketIn> PacketsIn { get; } = new();
+
+    /// <summary>The connection id of the key answer.</summary>
+    public int ConnectionId => Messages.Id;
+
+    public void Send(GSPacketIn packet) => Assert.Equal(PacketSendResult.Queued, Packets.SendTCP(packet));
+
+    public void Send(Msg message) => Messages.sendMessage(message);
+
+    public Msg Take(MessageCommand command, Func<Msg, bool>? where = null) =>
+        Limits.Result(Messages.Received.Next(m => m.Command == (sbyte)command && (where is null || where(m))), "message " + command);
+
+    /// <summary>The next packet of that code (and sub-code), its cursor just after the sub-code.</summary>
+    public GSPacketIn TakePacket(PacketCode code, byte? sub = null)
+    {
+        var packet = Limits.Result(PacketsIn.Next(p => p.Code == (short)code && (sub is null || (p.Length > 20 && p.Buffer[20] == sub))), "packet " + code + "/" + sub);
+        if (sub is not null)
+            packet.ReadByte();
+        return packet;
+    }
+
+    public GSPacketIn TakePacket(CharacterSub sub) => TakePacket(PacketCode.Character, (byte)sub);
+
+    /// <summary>Asks for the file list and waits for it: once it is here the key and the connection id are too.</summary>
+    public Msg FileList()
+    {
+        Send(Ask.Message(MessageCommand.FileList));
+        return Take(MessageCommand.FileList);
+    }
+
+    /// <summary>Logs in (after the key) and returns the login answer's success and text.</summary>
+    public (bool Success, string Text) Login(string user, string password)
+    {
+        FileList();
+        Send(Ask.Login(user, password, ConnectionId));
+        var answer = TakePacket(PacketCode.Login);
+        return (answer.ReadBoolean(), answer.ReadString());
+    }
+
+    /// <summary>After a successful login: templates, ready, own record, character loaded, map, map loaded, zone.</summary>
+    public GameEntry EnterGame()
+    {
+        Send(Ask.Message(MessageCommand.AllTemplates));
+        var templates = Take(MessageCommand.AllTemplates).Reader!.ReadObject();
+        Send(Ask.Ready());
+        var record = Take(MessageCommand.OwnRecord).Reader!.ReadObject();
+        Send(Ask.CharacterLoaded());
+        var map = Take(MessageCommand.MapRecord);
+        Send(Ask.MapLoaded());
+        var zone = Take(MessageCommand.MapInfo);
+        return new GameEntry(templates, record, map, zone);
+    }
+
+    public void Dispose()
+    {
+        Messages.close();
+        Packets.Disconnect();
+    }
+}

@@ -1,0 +1,40 @@
+namespace GameClient.SampleServer.Content;
+
+/// <summary>Everything the sample world is made of, fixed at start: templates, skills, maps and shops.</summary>
+public sealed class GameContent
+{
+    public required IReadOnlyList<ItemTemplate> Items { get; init; }
+
+    public required IReadOnlyList<OptionTemplate> Options { get; init; }
+
+    public required IReadOnlyList<MonsterTemplate> Monsters { get; init; }
+
+    public required IReadOnlyList<NpcTemplate> Npcs { get; init; }
+
+    public required IReadOnlyList<SkillDefinition> Skills { get; init; }
+
+    public required IReadOnlyList<MapDefinition> Maps { get; init; }
+
+    public required IReadOnlyList<ShopDefinition> Shops { get; init; }
+
+    public IReadOnlyList<GiftCodeDefinition> GiftCodes { get; init; } = [];
+
+    public IReadOnlyList<SignInReward> SignInRewards { get; init; } = [];
+
+    public ItemTemplate? Item(int id) => Items.FirstOrDefault(i => i.Id == id);
+
+    public MonsterTemplate? Monster(int id) => Monsters.FirstOrDefault(m => m.Id == id);
+
+    public NpcTemplate? Npc(int id) => Npcs.FirstOrDefault(n => n.Id == id);
+
+    public SkillDefinition? Skill(int id) => Skills.FirstOrDefault(s => s.Id == id);
+
+    public MapDefinition? Map(int id) => Maps.FirstOrDefault(m => m.Id == id);
+
+    public MapDefinition? MapByCode(string code) => Maps.FirstOrDefault(m => string.Equals(m.Code, code, StringComparison.Ordinal));
+
+    public ShopDefinition? ShopOf(int npcId) => Shops.FirstOrDefault(s => s.NpcId == npcId);
+
+    /// <summary>The skills a race learns, in table order (its own and those of every race).</summary>
+    public IEnumerable<SkillDefinition> SkillsOf(int race) => Skills.Where(s => s.Race == race || s.Race == 3);
+}

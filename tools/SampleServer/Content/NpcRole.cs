@@ -1,0 +1,12 @@
+namespace GameClient.SampleServer.Content;
+
+/// <summary>What an NPC offers when talked to.</summary>
+public enum NpcRole
+{
+    Shop,
+    Elder,
+    Market,
+    MagicTree,
+    Guild,
+    Storage,
+}

@@ -1,0 +1,147 @@
+namespace GameClient.SampleServer.Content;
+
+/// <summary>The sample world's content: two maps, a handful of items of every kind, two monsters, six NPCs.</summary>
+public static class SampleContent
+{
+    public const int VillageMapId = 1;
+    public const int MeadowMapId = 2;
+
+    public const int ShopNpcId = 1;
+    public const int ElderNpcId = 2;
+    public const int MarketNpcId = 3;
+    public const int MagicTreeNpcId = 5;
+    public const int GuildNpcId = 6;
+    public const int StorageNpcId = 11;
+
+    public const int GreenSlimeId = 1;
+    public const int RedSlimeId = 2;
+
+    public const int HealthPotionId = 7;
+    public const int BeanId = 12;
+    public const int SlimeSkinId = 16;
+
+    public static GameContent Create() => new()
+    {
+        GiftCodes =
+        [
+            new(1, "CHAOMUNG", "Quà chào mừng", 5000, [new(HealthPotionId, 5), new(BeanId, 3)]),
+            new(2, "LANGXANH", "Quà Làng Xanh", 0, [new(6, 1)]),
+        ],
+        SignInRewards =
+        [
+            new(1, [new(HealthPotionId, 2)]),
+            new(2, [new(BeanId, 2)]),
+            new(3, [new(9, 1)]),
+            new(4, [new(HealthPotionId, 5)]),
+            new(5, [new(11, 1)]),
+            new(6, [new(BeanId, 5)]),
+            new(7, [new(6, 1)]),
+        ],
+        Items = CreateItems(),
+        Options =
+        [
+            new(0, 0, "Tấn công +#"),
+            new(6, 0, "HP +#"),
+            new(7, 0, "KI +#"),
+            new(17, 0, "Tốc độ chạy +#%"),
+            new(27, 0, "Giáp +#"),
+            new(28, 0, "Chí mạng +#%"),
+            new(47, 0, "Hút HP #%"),
+            new(66, 1, "Thời hạn # phút"),
+        ],
+        Monsters =
+        [
+            new(GreenSlimeId, "Sên Xanh", 120, 1, "Mob-Sen", "Xanh") { Damage = 4, Experience = 12, DropTemplateId = SlimeSkinId },
+            new(RedSlimeId, "Sên Đỏ", 260, 3, "Mob-Sen", "Do") { Damage = 9, Experience = 30, Speed = 3, DropTemplateId = BeanId },
+        ],
+        Npcs =
+        [
+            new(ShopNpcId, "Bà Hạnh", "NPC-BaHanh", NpcRole.Shop),
+            new(ElderNpcId, "Trưởng Làng", "NPC-TruongLang", NpcRole.Elder),
+            new(MarketNpcId, "Chủ Chợ", "NPC-ChuCho", NpcRole.Market),
+            new(MagicTreeNpcId, "Cây Đậu Thần", "Mirrapod-TraiDat-1", NpcRole.MagicTree),
+            new(GuildNpcId, "Thủ Lĩnh Bang", "NPC-ThuLinh", NpcRole.Guild),
+            new(StorageNpcId, "Thủ Kho", "NPC-ThuKho", NpcRole.Storage),
+        ],
+        Skills = CreateSkills(),
+        Maps =
+        [
+            new(VillageMapId, "Map-langxanh", "Làng Xanh", MapTheme.Village)
+            {
+                SpawnX = -6,
+                Platforms = [new(-14, 4, 3), new(6, 5, 4)],
+                Gates = [new("Đồng Cỏ", 18.5f, MeadowMapId, -17f, 1f)],
+                Npcs =
+                [
+                    new(ShopNpcId, -10, 0.5f), new(ElderNpcId, -3, 0.5f), new(MarketNpcId, 2, 0.5f),
+                    new(MagicTreeNpcId, -17, 0.5f), new(GuildNpcId, 12, 0.5f), new(StorageNpcId, 7, 0.5f),
+                ],
+                Monsters = [new(GreenSlimeId, 14, 0.5f)],
+            },
+            new(MeadowMapId, "Map-dongco", "Đồng Cỏ", MapTheme.Meadow)
+            {
+                SpawnX = -16,
+                Platforms = [new(-6, 6, 3), new(8, 4, 5)],
+                Gates = [new("Làng Xanh", -18.5f, VillageMapId, 17f, 1f)],
+                Monsters =
+                [
+                    new(GreenSlimeId, -8, 0.5f), new(GreenSlimeId, -2, 0.5f), new(RedSlimeId, 4, 0.5f),
+                    new(RedSlimeId, 10, 0.5f), new(GreenSlimeId, 15, 0.5f),
+                ],
+            },
+        ],
+        Shops =
+        [
+            new(1, ShopNpcId, "Tạp hoá Bà Hạnh",
+            [
+                new(0, "Trang bị",
+                [
+                    new(1, 1, 500, 0), new(2, 2, 500, 0), new(3, 3, 400, 0), new(4, 4, 400, 0),
+                    new(5, 15, 4000, 0), new(6, 5, 0, 20),
+                ]),
+                new(1, "Vật phẩm",
+                [
+                    new(11, HealthPotionId, 100, 0, 5), new(12, 9, 1000, 0), new(13, 10, 0, 5),
+                    new(14, 11, 0, 10), new(15, 8, 2000, 0), new(16, 13, 0, 3),
+                ]),
+            ]),
+        ],
+    };
+
+    private static IReadOnlyList<ItemTemplate> CreateItems() =>
+    [
+        new(1, ItemKind.Shirt, "Áo vải thô", "Áo mặc hằng ngày của người trong làng", 1) { Options = [new(27, 3), new(6, 20)], SellGold = 50 },
+        new(2, ItemKind.Trousers, "Quần vải thô", "Quần bền, chạy nhảy thoải mái", 2) { Options = [new(6, 30)], SellGold = 50 },
+        new(3, ItemKind.Gloves, "Găng vải thô", "Đấm mạnh hơn một chút", 3) { Options = [new(0, 4)], SellGold = 40 },
+        new(4, ItemKind.Shoes, "Giày vải thô", "Đi xa không mỏi chân", 4) { Options = [new(7, 20)], SellGold = 40 },
+        new(5, ItemKind.CriticalGem, "Ngọc chí mạng", "Tăng cơ hội đánh chí mạng", 5) { Options = [new(28, 2)], SellGold = 100 },
+        new(6, ItemKind.Costume, "Cải trang Hổ Con", "Mặc vào trông thật dễ thương", 6) { Options = [new(17, 5)], SellGold = 200 },
+        new(HealthPotionId, ItemKind.Potion, "Bình máu nhỏ", "Hồi 100 HP", 7) { MaxCount = 99, Cooldown = 5000, SellGold = 10 },
+        new(8, ItemKind.SkillBook, "Sách võ công", "Đọc để học một chiêu mới", 8) { SellGold = 200 },
+        new(9, ItemKind.UpgradeStone, "Đá cường hoá", "Nâng cấp trang bị", 9) { MaxCount = 99, SellGold = 100 },
+        new(10, ItemKind.HoleStone, "Đá đục lỗ", "Đục lỗ trên trang bị", 10) { MaxCount = 99, SellGold = 100 },
+        new(11, ItemKind.MosaicGem, "Ngọc khảm đỏ", "Khảm vào lỗ để tăng tấn công", 11) { MaxCount = 99, Options = [new(0, 10)], SellGold = 150 },
+        new(BeanId, ItemKind.Bean, "Đậu thần", "Ăn vào hồi đầy HP và KI", 12) { MaxCount = 99, SellGold = 5 },
+        new(13, ItemKind.TimedItem, "Bùa may mắn", "Tăng vận may trong một thời gian", 13) { Options = [new(66, 60)], SellGold = 0 },
+        new(15, ItemKind.Shirt, "Áo giáp bạc", "Áo giáp rèn bằng bạc", 14) { Require = 2000, Level = 5, Options = [new(27, 12), new(6, 80)], SellGold = 400 },
+        new(SlimeSkinId, ItemKind.QuestItem, "Da sên", "Trưởng Làng cần thứ này", 15) { MaxCount = 99, SellGold = 2 },
+    ];
+
+    private static IReadOnlyList<SkillDefinition> CreateSkills()
+    {
+        static IReadOnlyList<SkillLevel> Levels(int cooldown, int reach, int damage, int mana) =>
+            Enumerable.Range(1, 7)
+                .Select(p => new SkillLevel(p, (p - 1) * 1000d * p, mana + p * 2, cooldown, reach, 60, p < 4 ? 1 : 2, damage + (p - 1) * damage / 2, p * 1000))
+                .ToList();
+
+        return
+        [
+            new(0, Race.TraiDat, "Đấm Thép", 1, 100, "Cú đấm cận chiến gây # sát thương", Levels(600, 40, 18, 0)),
+            new(1, Race.TraiDat, "Chưởng Sấm", 2, 101, "Chưởng từ xa gây # sát thương", Levels(1500, 260, 30, 8)),
+            new(2, Race.Ostral, "Móng Vuốt", 1, 102, "Cào cận chiến gây # sát thương", Levels(600, 40, 16, 0)),
+            new(3, Race.Ostral, "Quang Cầu", 2, 103, "Quả cầu ánh sáng gây # sát thương", Levels(1500, 280, 32, 8)),
+            new(4, Race.Karvex, "Đá Xoáy", 1, 104, "Cú đá xoáy gây # sát thương", Levels(600, 40, 20, 0)),
+            new(5, Race.Karvex, "Nổ Năng Lượng", 2, 105, "Khối năng lượng nổ gây # sát thương", Levels(1500, 240, 34, 10)),
+        ];
+    }
+}

@@ -1,0 +1,158 @@
+using GameClient.SampleServer.Content;
+using GameClient.SampleServer.World;
+using Msg = GameClient.Protocol.Message.Message;
+
+namespace GameClient.SampleServer.Wire;
+
+/// <summary>The message-channel answers about the world, each in the field order the client reads.</summary>
+public static class WorldMessages
+{
+    /// <summary>Height of the head labels above monsters and NPCs, in pixels.</summary>
+    public const int LabelHeight = 110;
+
+    public static Msg MapClear() => Messages.Create(MessageCommand.MapClear);
+
+    public static Msg OwnRecord(PlayerCharacter c, GameContent content, bool again) =>
+        Messages.Create(again ? MessageCommand.OwnRecordAgain : MessageCommand.OwnRecord, w => w.WriteJson(CharacterDocument.Build(c, content)));
+
+    public static Msg SpawnRecord(PlayerCharacter c, GameContent content) =>
+        Messages.Create(MessageCommand.SpawnRecord, w => w.WriteJson(CharacterDocument.Build(c, content)));
+
+    public static Msg CharOutZone(int characterId) => Messages.Create(MessageCommand.CharOutZone, w => w.WriteInt(characterId));
+
+    public static Msg CharacterMove(int characterId, float x, float y) => Messages.Create(MessageCommand.CharacterMove, w =>
+    {
+        w.WriteInt(characterId);
+        w.WriteFloat(x);
+        w.WriteFloat(y);
+    });
+
+    /// <summary>The zone's NPCs, monsters (the dead ones with 0 hit points) and items on the ground.</summary>
+    public static Msg ZoneContents(Zone zone, GameContent content) => Messages.Create(MessageCommand.MapInfo, w =>
+    {
+        var npcs = zone.Map.Npcs.Where(n => content.Npc(n.NpcId) is not null).Take(127).ToList();
+        w.WriteByte(npcs.Count);
+        foreach (var placement in npcs)
+        {
+            var npc = content.Npc(placement.NpcId)!;
+            w.WriteInt(1);
+            w.WriteFloat(placement.X);
+            w.WriteFloat(placement.Y);
+            w.WriteInt(npc.Id);
+            w.WriteUTF(npc.Name);
+            w.WriteUTF(npc.Avatar);
+            w.WriteInt(npc.Role == NpcRole.MagicTree ? 150 : LabelHeight);
+        }
+        var monsters = zone.Monsters.Take(127).ToList();
+        w.WriteByte(monsters.Count);
+        foreach (var m in monsters)
+        {
+            w.WriteBool(false);
+            w.WriteBool(false);
+            w.WriteBool(false);
+            w.WriteBool(false);
+            w.WriteBool(false);
+            w.WriteInt(m.Template.Id);
+            w.WriteInt(m.IdInMap);
+            w.WriteByte(0);
+            w.WriteLong(m.Hp);
+            w.WriteLong(m.Template.Hp);
+            w.WriteInt(m.Template.Level);
+            w.WriteLong(m.Template.Experience);
+            w.WriteLong(m.Template.Damage);
+            w.WriteFloat(m.X);
+            w.WriteFloat(m.Y);
+            w.WriteInt(m.IsAlive ? 1 : 0);
+            w.WriteInt(0);
+            w.WriteBool(false);
+            w.WriteInt(60);
+        }
+        w.WriteInt(zone.Items.Count);
+        foreach (var item in zone.Items)
+        {
+            w.WriteInt(item.Id);
+            w.WriteInt(item.OwnerId);
+            w.WriteInt(item.TemplateId);
+            w.WriteFloat(item.X);
+            w.WriteFloat(item.Y);
+        }
+    });
+
+    public static Msg PlayerAttackMob(int attackerId, int skillId, int level, IEnumerable<int> targets) => Messages.Create(MessageCommand.PlayerAttackMob, w =>
+    {
+        w.WriteInt(attackerId);
+        w.WriteInt(skillId);
+        w.WriteInt(level);
+        foreach (int target in targets)
+            w.WriteInt(target);
+    });
+
+    public static Msg MonsterDamage(ZoneMonster m, int damage, bool critical) => Messages.Create(MessageCommand.MonsterHpDamage, w =>
+    {
+        w.WriteInt(m.IdInMap);
+        w.WriteDouble(m.Hp);
+        w.WriteInt(damage);
+        w.WriteBool(critical);
+        w.WriteInt(0);
+    });
+
+    public static Msg MonsterDie(ZoneMonster m) => Messages.Create(MessageCommand.MonsterDie, w => w.WriteInt(m.IdInMap));
+
+    public static Msg MonsterLive(ZoneMonster m) => Messages.Create(MessageCommand.MonsterLive, w =>
+    {
+        w.WriteInt(m.IdInMap);
+        w.WriteInt(m.Template.Id);
+        w.WriteBool(false);
+        w.WriteInt(0);
+        w.WriteFloat(m.X);
+        w.WriteFloat(m.Y);
+        w.WriteDouble(m.Hp);
+    });
+
+    public static Msg MonsterAttackPlayer(ZoneMonster m, PlayerCharacter target) => Messages.Create(MessageCommand.MonsterAttackPlayer, w =>
+    {
+        w.WriteInt(m.IdInMap);
+        w.WriteInt(target.Id);
+        w.WriteDouble(target.Hp);
+        w.WriteDouble(target.Mp);
+    });
+
+    public static Msg MonsterAttackMe(ZoneMonster m, int damage, PlayerCharacter target) => Messages.Create(MessageCommand.MonsterAttackMe, w =>
+    {
+        w.WriteInt(m.IdInMap);
+        w.WriteInt(damage);
+        w.WriteDouble(target.Hp);
+    });
+
+    public static Msg SendHp(PlayerCharacter c) => Messages.Create(MessageCommand.SendHp, w => w.WriteInt((int)c.Hp));
+
+    /// <summary>Experience (kind 0), potential (1) or both (2) gained by the player (own) or its disciple.</summary>
+    public static Msg UpdateExp(int kind, int amount, bool own) => Messages.Create(MessageCommand.UpdateExp, w =>
+    {
+        w.WriteInt(kind);
+        w.WriteInt(amount);
+        w.WriteBool(own);
+    });
+
+    public static Msg ItemMapAdd(GroundItem item) => Messages.Create(MessageCommand.ItemMapAdd, w =>
+    {
+        w.WriteInt(item.Id);
+        w.WriteInt(item.OwnerId);
+        w.WriteInt(item.TemplateId);
+        w.WriteFloat(item.X);
+        w.WriteFloat(item.Y);
+        w.WriteInt(0);
+    });
+
+    public static Msg ItemMapRemove(int itemId) => Messages.Create(MessageCommand.ItemMapRemove, w => w.WriteInt(itemId));
+
+    public static Msg Bag(Bag bag) => Messages.Create(MessageCommand.BagContents, w => ItemRecords.WriteBag(w, bag));
+
+    public static Msg CheckChangeMap(bool pending) => Messages.Create(MessageCommand.UpdateCheckChangeMap, w => w.WriteBool(pending));
+
+    public static Msg UpdateNpc(int npcId, string avatar) => Messages.Create(MessageCommand.UpdateNpc, w =>
+    {
+        w.WriteInt(npcId);
+        w.WriteUTF(avatar);
+    });
+}

@@ -1,0 +1,303 @@
+using GameClient.Protocol.Packet;
+using GameClient.SampleServer.Content;
+using GameClient.SampleServer.Maps;
+using GameClient.SampleServer.Net;
+using GameClient.SampleServer.Settings;
+using GameClient.SampleServer.Wire;
+using Microsoft.Extensions.Logging;
+using Msg = GameClient.Protocol.Message.Message;
+
+namespace GameClient.SampleServer.World;
+
+/// <summary>
+/// The state of the sample world: accounts, characters, zones, the connected clients and the
+/// answers built once (templates, maps). Every request runs under <see cref="Gate"/>; sends only
+/// queue, and closing connections is deferred until the lock is released, so no network call
+/// waits while the world is locked.
+/// </summary>
+public sealed class SampleWorld
+{
+    private readonly Dictionary<int, PlayerCharacter> _characters = [];
+    private readonly Dictionary<int, Zone> _zones = [];
+    private readonly Dictionary<int, MapMessage> _mapMessages = [];
+    private readonly Dictionary<int, ClientSession> _sessions = [];
+    private readonly List<Action> _deferred = [];
+    private readonly Random _random = new(1234);
+    private int _nextCharacterId = 1000;
+    private int _nextItemId = 1;
+    private int _nextGroundItemId = 1;
+    private long _ticks;
+
+    public SampleWorld(GameContent content, SampleServerSettings settings, ResourceLibrary resources, ILogger log)
+    {
+        Content = content;
+        Settings = settings;
+        Resources = resources;
+        Log = log;
+        Encoder = new DataEncoder(settings.Crypto);
+        Templates = TemplateDocument.Build(content, settings);
+        foreach (var map in content.Maps)
+        {
+            _zones[map.Id] = new Zone(map, content);
+            _mapMessages[map.Id] = new MapMessage(map, content, Encoder);
+        }
+        if (!string.IsNullOrEmpty(settings.DemoUser))
+        {
+            var account = Accounts.Add(settings.DemoUser, settings.DemoPassword, registered: true);
+            account.CharacterId = CreateCharacter(settings.DemoCharacter, 1).Id;
+        }
+        if (settings.Wanderer)
+            Wanderer = new Wanderer(this, CreateCharacter("LuKhach", 4));
+    }
+
+    /// <summary>The lock of the whole world.</summary>
+    public object Gate { get; } = new();
+
+    public GameContent Content { get; }
+
+    public SampleServerSettings Settings { get; }
+
+    public ResourceLibrary Resources { get; }
+
+    public ILogger Log { get; }
+
+    public DataEncoder Encoder { get; }
+
+    /// <summary>The template tables as sent (message 101).</summary>
+    public string Templates { get; }
+
+    public AccountBook Accounts { get; } = new();
+
+    public Wanderer? Wanderer { get; }
+
+    public Random Random => _random;
+
+    public IEnumerable<ClientSession> Sessions => _sessions.Values;
+
+    public IEnumerable<PlayerCharacter> Characters => _characters.Values;
+
+    // ---- clients ----------------------------------------------------------------------------
+
+    public void AddSession(ClientSession session) => _sessions[session.ConnectionId] = session;
+
+    public ClientSession? SessionByConnection(int connectionId) => _sessions.GetValueOrDefault(connectionId);
+
+    public ClientSession? SessionOf(PlayerCharacter character) =>
+        _sessions.Values.FirstOrDefault(s => ReferenceEquals(s.Character, character));
+
+    /// <summary>The client has gone: its character leaves its zone and both its connections are closed.</summary>
+    public void EndSession(ClientSession session, string why)
+    {
+        if (!_sessions.Remove(session.ConnectionId))
+            return;
+        if (session.Character is { } character)
+        {
+            LeaveZone(character);
+            Log.LogInformation("{Name} left ({Why})", character.Name, why);
+        }
+        var peer = session.Packets;
+        session.Packets = null;
+        if (peer is not null)
+            peer.Session = null;
+        Defer(() =>
+        {
+            session.Messages.Disconnect();
+            peer?.Connection.Disconnect(why);
+        });
+    }
+
+    /// <summary>Runs after the current request released the lock.</summary>
+    public void Defer(Action action) => _deferred.Add(action);
+
+    /// <summary>Takes the deferred actions; the caller runs them outside the lock.</summary>
+    public List<Action> TakeDeferred()
+    {
+        var actions = _deferred.ToList();
+        _deferred.Clear();
+        return actions;
+    }
+
+    // ---- characters and items ---------------------------------------------------------------
+
+    public PlayerCharacter? Character(int id) => _characters.GetValueOrDefault(id);
+
+    public bool NameTaken(string name) => _characters.Values.Any(c => string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>A new character in the village with its race's skills, plain clothes on and a few potions.</summary>
+    public PlayerCharacter CreateCharacter(string name, int look)
+    {
+        var village = Content.Map(SampleContent.VillageMapId)!;
+        var c = new PlayerCharacter(_nextCharacterId++, name, look) { MapId = village.Id, X = village.SpawnX, Y = village.SpawnY };
+        int instance = 1;
+        foreach (var skill in Content.SkillsOf(c.Race))
+            c.Skills.Add(new LearnedSkill(instance++, skill.Id, 1));
+        c.ChosenSkill = c.Skills.FirstOrDefault()?.Id ?? 0;
+        c.Shortcuts.AddRange(c.Skills.Select(s => s.SkillId));
+        while (c.Shortcuts.Count < 5)
+            c.Shortcuts.Add(-1);
+        c.MainBag.Put(NewItem(1), 0);
+        c.MainBag.Put(NewItem(2), 1);
+        GiveItem(c, SampleContent.HealthPotionId, 5);
+        GiveItem(c, SampleContent.BeanId, 2);
+        GiveItem(c, 3, 1);
+        c.Storage.Put(NewItem(9, 3), 0);
+        c.Storage.Put(NewItem(4), 1);
+        _characters[c.Id] = c;
+        return c;
+    }
+
+    public ItemInstance NewItem(int templateId, int count = 1)
+    {
+        var template = Content.Item(templateId);
+        return new ItemInstance
+        {
+            Id = _nextItemId++,
+            TemplateId = templateId,
+            Count = count,
+            SellGold = template?.SellGold ?? 0,
+            Options = template?.Options.ToList() ?? [],
+            Holes = template is { } t && ItemKind.IsWorn(t.Type) ? [-1] : [],
+        };
+    }
+
+    /// <summary>Adds items to the main bag (stacking where the template allows), outside the worn places; false when the bag is full.</summary>
+    public bool GiveItem(PlayerCharacter c, int templateId, int count)
+    {
+        var template = Content.Item(templateId);
+        if (template is null || count <= 0)
+            return false;
+        if (template.MaxCount > 1 && c.MainBag.Items.FirstOrDefault(i => i.TemplateId == templateId && i.Place >= WornPlaces && i.Count + count <= template.MaxCount) is { } stack)
+        {
+            stack.Count += count;
+            return true;
+        }
+        int place = c.MainBag.FreePlace(WornPlaces);
+        return place >= 0 && c.MainBag.Put(NewItem(templateId, count), place);
+    }
+
+    /// <summary>Places 0 to 6 of the main bag are the worn equipment.</summary>
+    public const int WornPlaces = 7;
+
+    // ---- zones ------------------------------------------------------------------------------
+
+    public Zone? ZoneOf(PlayerCharacter c) => _zones.GetValueOrDefault(c.MapId);
+
+    public Zone? Zone(int mapId) => _zones.GetValueOrDefault(mapId);
+
+    /// <summary>Sends the client into a map: map clear, the map, and (for a change of map) its record at the new place.</summary>
+    public void SendMap(ClientSession session, bool again)
+    {
+        var c = session.Character!;
+        session.Send(WorldMessages.MapClear());
+        session.Send(_mapMessages[c.MapId].Create());
+        if (again)
+            session.Send(WorldMessages.OwnRecord(c, Content, again: true));
+        session.PendingMapId = c.MapId;
+        session.State = ClientState.MapSent;
+    }
+
+    /// <summary>The client built the map: it receives the zone's contents and the others see it arrive.</summary>
+    public void EnterZone(ClientSession session)
+    {
+        var c = session.Character!;
+        var zone = ZoneOf(c)!;
+        session.PendingMapId = 0;
+        session.State = ClientState.InZone;
+        session.Send(WorldMessages.ZoneContents(zone, Content));
+        foreach (var dead in zone.Monsters.Where(m => !m.IsAlive))
+            session.Send(WorldMessages.MonsterDie(dead));
+        foreach (var other in zone.Characters.Where(o => o.Id != c.Id))
+            session.Send(WorldMessages.SpawnRecord(other, Content));
+        if (!zone.Characters.Contains(c))
+            zone.Characters.Add(c);
+        Broadcast(zone, WorldMessages.SpawnRecord(c, Content), except: c.Id);
+    }
+
+    public void LeaveZone(PlayerCharacter c)
+    {
+        if (ZoneOf(c) is not { } zone || !zone.Characters.Remove(c))
+            return;
+        Broadcast(zone, WorldMessages.CharOutZone(c.Id), except: c.Id);
+        foreach (var monster in zone.Monsters.Where(m => m.TargetCharacterId == c.Id))
+            monster.TargetCharacterId = null;
+    }
+
+    /// <summary>Moves a character to another map's point and sends the map.</summary>
+    public void Travel(ClientSession session, MapDefinition target, float x, float y)
+    {
+        var c = session.Character!;
+        LeaveZone(c);
+        c.MapId = target.Id;
+        c.X = Math.Clamp(x, target.Left + 1, target.Right - 1);
+        c.Y = y;
+        SendMap(session, again: true);
+    }
+
+    /// <summary>The message goes to every connected client whose character is in the zone.</summary>
+    public void Broadcast(Zone zone, Msg message, int except = 0)
+    {
+        foreach (var c in zone.Characters)
+        {
+            if (c.Id != except && SessionOf(c) is { State: ClientState.InZone } session)
+                session.Send(message);
+        }
+    }
+
+    /// <summary>A packet per client in the zone (packets cannot be shared: sending writes their header).</summary>
+    public void Broadcast(Zone zone, Func<GSPacketIn> packet, int except = 0)
+    {
+        foreach (var c in zone.Characters)
+        {
+            if (c.Id != except && SessionOf(c) is { State: ClientState.InZone } session)
+                session.Send(packet());
+        }
+    }
+
+    /// <summary>A packet to every client in the game.</summary>
+    public void BroadcastAll(Func<GSPacketIn> packet)
+    {
+        foreach (var session in _sessions.Values.Where(s => s.Character is not null))
+            session.Send(packet());
+    }
+
+    public GroundItem Drop(Zone zone, int ownerId, int templateId, float x, float y, int count = 1)
+    {
+        var item = new GroundItem(_nextGroundItemId++, ownerId, templateId, x, y, count);
+        zone.Items.Add(item);
+        Broadcast(zone, WorldMessages.ItemMapAdd(item));
+        return item;
+    }
+
+    // ---- the world's step -------------------------------------------------------------------
+
+    /// <summary>One step: dead monsters revive, angry monsters hit back, hit points recover, the wanderer walks.</summary>
+    public void Tick(DateTime now)
+    {
+        foreach (var zone in _zones.Values)
+        {
+            foreach (var monster in zone.Monsters)
+            {
+                if (!monster.IsAlive)
+                {
+                    if (monster.RevivesAt is { } at && at <= now)
+                        Combat.Revive(this, zone, monster);
+                    continue;
+                }
+                Combat.HitBack(this, zone, monster, now);
+            }
+            if (_ticks % RecoveryTicks != 0)
+                continue;
+            foreach (var c in zone.Characters.Where(c => c.Hp < c.HpMax && c.IsAlive))
+            {
+                c.Hp = Math.Min(c.HpMax, c.Hp + c.HpMax * 0.05);
+                if (SessionOf(c) is { State: ClientState.InZone } session)
+                    session.Send(WorldMessages.SendHp(c));
+            }
+        }
+        Wanderer?.Step(now);
+        _ticks++;
+    }
+
+    /// <summary>Hit points recover every this many steps.</summary>
+    private const int RecoveryTicks = 8;
+}
