@@ -15,8 +15,6 @@ internal static class GuildPopups
 {
     public const string PaperSprite = "Images/UI/Panel/popup";
     public static readonly Color32 Ink = new(60, 40, 20);
-    public const float ScreenMargin = 4;
-
     /// <summary>
     /// A popup at the site for a row at (x, y): the popup's bottom edge at y (lower when the
     /// popup would leave the screen), the first button <paramref name="firstButtonShift"/> left of x.
@@ -39,20 +37,22 @@ internal static class GuildPopups
             content.Text = text;
         }
         popup.Buttons = new List<CanvasButton>();
-        if (popup.GetComponent<RectTransform>() is { } rect)
-        {
-            LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
-            popup.CurrentY = Math.Min(y, Canvas.ScreenSize.Y - rect.Height - ScreenMargin);
-        }
+        popup.SceneObject.AddComponent<GuildPopupPlacement>();
         return popup;
     }
 
-    /// <summary>Shows the popup's icon at <paramref name="position"/> from its centre, the text kept clear of it.</summary>
-    public static void ShowIcon(DialogPopup popup, Sprite? sprite, Vector2 position, float size)
+    /// <summary>
+    /// Shows the popup's icon at its left, <paramref name="y"/> above its centre: the popup grows
+    /// by the icon's width so the text (and its separator line) keep their room beside it.
+    /// </summary>
+    public static void ShowIcon(DialogPopup popup, Sprite? sprite, float y, float size)
     {
         if (popup.Icon is not { } icon) return;
+        float width = DialogPopupPrefab.PopupWidth + size + 8;
+        if (popup.GetComponent<RectTransform>() is { } rect) rect.SizeDelta = rect.SizeDelta with { X = width };
         icon.SceneObject.SetActive(true);
-        icon.RectTransform.Place(new Vector2(0.5f), position, new Vector2(size, size));
+        float left = popup.GetComponent<VerticalLayoutGroup>()?.Padding.Left ?? 0;
+        icon.RectTransform.Place(new Vector2(0.5f), new Vector2(-width / 2 + left + size / 2, y), new Vector2(size, size));
         icon.PreserveAspect = true;
         icon.Sprite = sprite;
         if (popup.GetComponent<VerticalLayoutGroup>() is { } group)
@@ -60,7 +60,6 @@ internal static class GuildPopups
             var padding = group.Padding;
             group.Padding = new RectOffset(padding.Left + (int)size + 8, padding.Right, padding.Top, padding.Bottom);
         }
-        if (popup.GetComponent<RectTransform>() is { } rect) LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
     }
 
     /// <summary>Appends a popup button, made at the site.</summary>

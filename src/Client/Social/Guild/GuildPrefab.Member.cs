@@ -38,11 +38,11 @@ public static partial class GuildPrefab
         group.Spacing = 4;
         group.ChildForceExpandHeight = true;
         group.ChildForceExpandWidth = true;
-        Button(bar, "Members", "Thành viên", Left, Vector2.Zero, new Vector2(74, 38), () => ListPlayerByMember.Instance.RequestViewListPlayer(), 13);
-        Button(bar, "Chat", "Chat", Left, Vector2.Zero, new Vector2(74, 38), guild.ShowChatGuild, 13);
-        Button(bar, "Donate", "Quyên góp", Left, Vector2.Zero, new Vector2(74, 38), () => ChatBoxManager.Instance?.OpenInputDonateBang(), 13);
-        Button(bar, "Menu", "Bang hội", Left, Vector2.Zero, new Vector2(74, 38), guild.UpGrade, 13);
-        Button(bar, "Award", "Phần thưởng", Left, Vector2.Zero, new Vector2(74, 38), () => InventoryManager.Instance.OpenGuildAward(true), 13);
+        Button(bar, "Members", "Thành viên", Left, Vector2.Zero, new Vector2(74, 38), () => ListPlayerByMember.Instance.RequestViewListPlayer(), 12);
+        Button(bar, "Chat", "Chat", Left, Vector2.Zero, new Vector2(74, 38), guild.ShowChatGuild, 12);
+        Button(bar, "Donate", "Quyên góp", Left, Vector2.Zero, new Vector2(74, 38), () => ChatBoxManager.Instance?.OpenInputDonateBang(), 12);
+        Button(bar, "Menu", "Bang hội", Left, Vector2.Zero, new Vector2(74, 38), guild.UpGrade, 12);
+        Button(bar, "Award", "Thưởng", Left, Vector2.Zero, new Vector2(74, 38), () => InventoryManager.Instance.OpenGuildAward(true), 12);
 
         var area = Fill(window, "Area", 14, 14, 14, 150);
         var chat = Fill(area, "ChatList", 0, 50, 0, 0);

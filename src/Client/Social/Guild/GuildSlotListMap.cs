@@ -60,7 +60,7 @@ public sealed class GuildSlotListMap : Component, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         if (Item is null) return;
-        var position = Transform.Position;
+        var position = GuildUi.WorldCenter(SceneObject);
         new GuildMapListPopub().Show(Item, GameObjectManager.Instance?.Popup_GuildMapList, position.X, Math.Max(position.Y, ListGuildSlot.PopupMinY), ShowNeedInfo);
     }
 }

@@ -25,6 +25,14 @@ internal static class GuildUi
     public static readonly Vector2 Left = new(0, 0.5f);
     public static readonly Vector2 Right = new(1, 0.5f);
 
+    /// <summary>The world centre of a node's rectangle, brought up to date with its layout.</summary>
+    public static Vector2 WorldCenter(SceneObject node)
+    {
+        if (node.GetComponent<RectTransform>() is not { } rect) return new Vector2(node.Transform.Position.X, node.Transform.Position.Y);
+        var c = rect.GetWorldCorners();
+        return new Vector2((c[0].X + c[2].X) / 2, (c[0].Y + c[2].Y) / 2);
+    }
+
     public static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var node = parent.CreateChild(name);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.World.Model;
 
@@ -10,7 +9,7 @@ public sealed class Guild_ListPopup : BasePopup
     public const string JoinLabel = "Xin Gia Nhập";
     public const string CloseLabel = "Đóng";
     public const int ButtonOffset = -5;
-    public static readonly Vector2 IconPosition = new(-114, 7.9f);
+    public const float IconY = 7.9f;
     public const float IconSize = 80;
 
     /// <summary>Only a player without a guild gets it; a second click closes the open popup.</summary>
@@ -28,7 +27,7 @@ public sealed class Guild_ListPopup : BasePopup
         Content.Add("<color=#83C62A>Ngày thành lập: " + GuildTexts.DayAndHour(guild.CreatedDate) + "</color>");
         // Two buttons 111 apart from -5: their middle under the row.
         if (GuildPopups.Open(popupObject, x, y, (DialogPopup.ButtonSpacing + ButtonOffset * 2) / 2, Text) is not { } popup) return null;
-        GuildPopups.ShowIcon(popup, GuildMgr.Instance.FlagSprite(guild.Lv), IconPosition, IconSize);
+        GuildPopups.ShowIcon(popup, GuildMgr.Instance.FlagSprite(guild.Lv), IconY, IconSize);
         GuildPopups.AddButton(popup, popupObject, JoinLabel, EnumIActionListener.GUILD_REQUEST_JOIN, ButtonOffset);
         GuildPopups.AddButton(popup, popupObject, CloseLabel, EnumIActionListener.CLOSE_MSG_BOX, ButtonOffset);
         return popup;

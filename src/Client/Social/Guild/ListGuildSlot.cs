@@ -40,7 +40,7 @@ public sealed class ListGuildSlot : Component, IPointerClickHandler
         foreach (var row in GuildMgr.Instance.slots)
             row.Paint(NormalSprite);
         Paint(ActiveSprite);
-        var position = Transform.Position;
+        var position = GuildUi.WorldCenter(SceneObject);
         if (Guildinfo is not null)
             new Guild_ListPopup().Show(Guildinfo, GameObjectManager.Instance?.Popup_Guild_List, position.X, Math.Max(position.Y, PopupMinY));
         SoundManager.Instance?.PlayClick();

@@ -41,7 +41,7 @@ public sealed class SlotGuildPlayer : Component, IPointerClickHandler
         Paint(ListGuildSlot.ActiveSprite);
         if (playerInfo is not { } member) return;
         Character.Instance.Guild_IdGuild = member.Id;
-        var position = Transform.Position;
+        var position = GuildUi.WorldCenter(SceneObject);
         new Guild_MemberPopup().Show(member, GameObjectManager.Instance?.Popup_Guild_CharInfo, position.X, position.Y + PopupRaise);
         GuildMgr.currentClickGuildPlayerID = member.Id;
         GuildMgr.Instance.currentClickGuildPlayerLv = member.lv;
@@ -52,7 +52,12 @@ public sealed class SlotGuildPlayer : Component, IPointerClickHandler
     public void RequestJoin() { }
 
     // Rows made later stand higher: the list reads from the last row made.
-    protected override void Start() => Transform.SetAsFirstSibling();
+    protected override void Start()
+    {
+        Transform.SetAsFirstSibling();
+        // A new sibling order is news to the list's layout.
+        if (GetComponent<RectTransform>() is { } rect) LayoutRebuilder.MarkLayoutForRebuild(rect);
+    }
 
     private void Paint(string sprite)
     {

@@ -1,0 +1,30 @@
+using System.Numerics;
+using GameClient.Engine.Core;
+using GameClient.Engine.Rendering.Textures;
+using GameClient.Engine.Ui;
+
+namespace GameClient.Client.Desktop.Tests;
+
+/// <summary>What the window tests read of a captured frame and of the canvas.</summary>
+internal static class WindowPictures
+{
+    /// <summary>The screen centre of a node's rectangle (y up).</summary>
+    public static Vector2 Center(SceneObject node)
+    {
+        var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
+        return new Vector2((c[0].X + c[2].X) / 2, (c[0].Y + c[2].Y) / 2);
+    }
+
+    /// <summary>How many colours a frame shows on a grid of every third pixel: few means a flat picture.</summary>
+    public static int DistinctColours(RgbaImage image)
+    {
+        var seen = new HashSet<int>();
+        for (int y = 0; y < image.Height; y += 3)
+            for (int x = 0; x < image.Width; x += 3)
+            {
+                var c = image[x, y];
+                seen.Add(c.R << 16 | c.G << 8 | c.B);
+            }
+        return seen.Count;
+    }
+}
