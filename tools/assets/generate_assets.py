@@ -347,19 +347,19 @@ def sounds():
 
 # ---- guild windows: parchment panels, light list rows, flags by guild level, rank badges, avatars ----
 
-PARCHMENT_TOP = (246, 232, 200)
-PARCHMENT_BOTTOM = (226, 204, 160)
-LEATHER = (122, 78, 34)
-FLAG_COLOURS = [(200, 40, 40), (40, 110, 200), (40, 150, 70), (150, 60, 170),
+GUILD_PAPER_TOP = (246, 232, 200)
+GUILD_PAPER_BOTTOM = (226, 204, 160)
+GUILD_LEATHER = (122, 78, 34)
+GUILD_FLAG_COLOURS = [(200, 40, 40), (40, 110, 200), (40, 150, 70), (150, 60, 170),
                 (230, 140, 30), (30, 150, 160), (200, 60, 120), (220, 180, 40)]
 
 
-def shape_image(path, w, h, paint):
+def guild_shape(path, w, h, paint):
     """paint(x, y) gives an RGBA tuple (x, y pixel centres, y down)."""
     png(path, w, h, [paint(x + 0.5, y + 0.5) for y in range(h) for x in range(w)])
 
 
-def star(x, y, r, points=5):
+def guild_star(x, y, r, points=5):
     angle = math.atan2(y, x) + math.pi / 2
     d = math.hypot(x, y)
     k = (angle * points / (2 * math.pi)) % 1.0
@@ -367,7 +367,7 @@ def star(x, y, r, points=5):
     return d < edge
 
 
-def flag_image(path, colour, emblem, trim):
+def guild_flag(path, colour, emblem, trim):
     w = h = 64
 
     def paint(x, y):
@@ -388,17 +388,17 @@ def flag_image(path, colour, emblem, trim):
                 c = (255, 250, 235)
             elif emblem == "diamond" and abs(ex) + abs(ey) < 10:
                 c = (255, 250, 235)
-            elif emblem == "star" and star(ex, ey, 11):
+            elif emblem == "star" and guild_star(ex, ey, 11):
                 c = (255, 245, 200)
             elif emblem == "none" and math.hypot(ex, ey) < 6:
                 c = (90, 90, 90)
             return c + (255,)
         return (0, 0, 0, 0)
 
-    shape_image(path, w, h, paint)
+    guild_shape(path, w, h, paint)
 
 
-def badge_image(path, colour):
+def guild_badge(path, colour):
     s = 24
 
     def paint(x, y):
@@ -409,10 +409,10 @@ def badge_image(path, colour):
         edge = (y < 5 or abs(cx) > 7 - max(0, y - 14) * 1.1)
         return ((240, 200, 90, 255) if edge else mix(colour, (255, 255, 255), 0.25 * (1 - y / 24)) + (255,))
 
-    shape_image(path, s, s, paint)
+    guild_shape(path, s, s, paint)
 
 
-def dot_image(path, colour):
+def guild_dot(path, colour):
     s = 16
 
     def paint(x, y):
@@ -422,10 +422,10 @@ def dot_image(path, colour):
         c = mix(colour, (255, 255, 255), 0.5) if math.hypot(x - 6, y - 6) < 2.5 else colour
         return c + (255 if d < 6.3 else int(255 * (7 - d) / 0.7),)
 
-    shape_image(path, s, s, paint)
+    guild_shape(path, s, s, paint)
 
 
-def avatar_image(path, backdrop, hair, skin=(240, 200, 160)):
+def guild_avatar(path, backdrop, hair, skin=(240, 200, 160)):
     s = 64
 
     def paint(x, y):
@@ -446,12 +446,12 @@ def avatar_image(path, backdrop, hair, skin=(240, 200, 160)):
             c = mix(backdrop, (0, 0, 0), 0.45)
         return c + (255,)
 
-    shape_image(path, s, s, paint)
+    guild_shape(path, s, s, paint)
 
 
 def guild_images():
-    save_panel("Guild/panel", 96, 96, (28, 28, 28, 28), radius=16, top=PARCHMENT_TOP, bottom=PARCHMENT_BOTTOM,
-               rim=LEATHER, rim_width=3, inner_rim=(200, 160, 100), shine=0.06)
+    save_panel("Guild/panel", 96, 96, (28, 28, 28, 28), radius=16, top=GUILD_PAPER_TOP, bottom=GUILD_PAPER_BOTTOM,
+               rim=GUILD_LEATHER, rim_width=3, inner_rim=(200, 160, 100), shine=0.06)
     save_panel("Guild/inset", 64, 36, (12, 12, 12, 12), radius=8, top=(252, 244, 226), bottom=(240, 226, 196),
                rim=(190, 150, 100), rim_width=1, shine=0.05, shadow=False)
     save_panel("Guild/title", 64, 38, (16, 16, 16, 16), radius=12, top=(140, 56, 32), bottom=(92, 30, 18),
@@ -463,26 +463,18 @@ def guild_images():
     save_panel("Inventory/bg_ListGuild_active", 64, 36, (12, 12, 12, 12), radius=8, top=(255, 236, 160), bottom=(240, 206, 110),
                rim=(200, 140, 40), rim_width=2, shine=0.2)
     save_panel("UI/Panel/popup", 96, 96, (24, 24, 24, 24), radius=14, top=(252, 242, 218), bottom=(236, 218, 180),
-               rim=LEATHER, rim_width=2, inner_rim=(210, 176, 120), shine=0.08)
-    png("UI/Panel/popup_line", 64, 2, [(150, 110, 70, 255)] * 128)
+               rim=GUILD_LEATHER, rim_width=2, inner_rim=(210, 176, 120), shine=0.08)
     emblems = ["circle", "circle", "diamond", "diamond", "star", "star", "star", "star"]
-    for level, colour in enumerate(FLAG_COLOURS, start=1):
-        flag_image("Guild/flag_%d" % level, colour, emblems[level - 1], level >= 5)
-    flag_image("Guild/flag_default", (150, 150, 150), "none", False)
-    badge_image("Guild/rank_1", (255, 58, 0))
-    badge_image("Guild/rank_2", (17, 121, 0))
-    badge_image("Guild/rank_3", (120, 100, 80))
-    dot_image("Guild/online", (40, 180, 60))
-    dot_image("Guild/offline", (150, 150, 150))
-    races = {"Tradat": (60, 110, 190), "Ostral": (120, 60, 160), "Karvex": (180, 60, 50)}
-    hairs = {"Pellan": (60, 40, 20), "Dovik": (200, 160, 60), "Rusko": (40, 40, 40), "Ulmet": (230, 230, 240),
-             "Elmoth": (120, 200, 220), "Pikron": (90, 40, 110), "Mellor": (160, 40, 30), "Sarnik": (30, 30, 30),
-             "Brasko": (220, 120, 40), "Detu": (250, 250, 250)}
-    for key in ["Tradat-Pellan", "Tradat-Dovik", "Tradat-Rusko", "Ostral-Ulmet", "Ostral-Elmoth", "Ostral-Pikron",
-                "Karvex-Mellor", "Karvex-Sarnik", "Karvex-Brasko", "Tradat-Detu", "Ostral-Detu", "Karvex-Detu"]:
-        race, name = key.split("-")
-        avatar_image("Avatar/" + key, races[race], hairs[name])
-    avatar_image("Avatar/default", (130, 130, 130), (90, 90, 90))
+    for level, colour in enumerate(GUILD_FLAG_COLOURS, start=1):
+        guild_flag("Guild/flag_%d" % level, colour, emblems[level - 1], level >= 5)
+    guild_flag("Guild/flag_default", (150, 150, 150), "none", False)
+    guild_badge("Guild/rank_1", (255, 58, 0))
+    guild_badge("Guild/rank_2", (17, 121, 0))
+    guild_badge("Guild/rank_3", (120, 100, 80))
+    guild_dot("Guild/online", (40, 180, 60))
+    guild_dot("Guild/offline", (150, 150, 150))
+    # The class avatars are the rank list's; a class without one shows this.
+    guild_avatar("Avatar/default", (130, 130, 130), (90, 90, 90))
 
 
 if __name__ == "__main__":

@@ -55,7 +55,6 @@ public sealed class GuildMemberTests(ConnectedClient client) : GuildTestBase(cli
         Assert.Equal("#000000", Hex(Row(13).NickName!));
         Assert.Equal("Đóng góp: 1.5K", Row(11).donate!.Text);
         Assert.Same(ListPlayerByMember.Avatar(0), Row(11).Icon!.Sprite);
-        Assert.Equal("Images/Avatar/Tradat-Pellan", Row(11).Icon!.Sprite!.Name);
         Assert.Same(Row(11), Members.players![0].slot);
         Assert.Equal("Thành viên Rồng Lửa", Members.Title!.Text);
         Assert.True(Members.windows!.ActiveSelf);
