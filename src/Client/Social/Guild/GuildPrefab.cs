@@ -21,6 +21,23 @@ public static partial class GuildPrefab
     public const string DefaultFlagSprite = "Images/Guild/flag_default";
 
     /// <summary>
+    /// All the guild windows of the game screen: the guild tab's content in <paramref name="guildTab"/>
+    /// (the left panel's guild tab body), the daily award in <paramref name="awardPanel"/>, the
+    /// guild maps in <paramref name="mapPanel"/>, the guild mates in the zone on <paramref name="hud"/>,
+    /// and the popup sites in <paramref name="popupLayer"/> (a full-screen layer above the side panels).
+    /// </summary>
+    public static GuildMgr Build(SceneObject guildTab, SceneObject awardPanel, SceneObject mapPanel, SceneObject hud,
+        SceneObject popupLayer, GameObjectManager registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        var guild = Create(guildTab, popupLayer, registry);
+        CreateAwardPanel(awardPanel, guild);
+        CreateMapListPanel(mapPanel, guild, registry);
+        CreateMemberPanel(hud, guild);
+        return guild;
+    }
+
+    /// <summary>
     /// The guild tab's content under <paramref name="parent"/> (the tab body). Popups open under
     /// <paramref name="popupLayer"/> (a full-screen layer above the panels; the tab itself when
     /// none); the registry (the live one when none) receives the popup templates and sites.

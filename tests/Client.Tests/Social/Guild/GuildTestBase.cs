@@ -34,13 +34,13 @@ public abstract class GuildTestBase : HandlerTestBase
         var screens = GameClient.Client.Ui.Start.LoadSceneManager.Instance;
         screens.InActiveAllScene();
         screens.OpenCloseGameScene(true);
-        Guild = GuildPrefab.Create(Panels.Canvas, Panels.Canvas, Registry);
-        Members = ListPlayerByMember.Instance;
+        var tab = Panels.Canvas.CreateChild("GuildTabBody");
+        tab.AddComponent<RectTransform>().Stretch();
         MapPanel = SidePanel("MapPanel");
-        GuildPrefab.CreateMapListPanel(MapPanel, Guild, Registry);
         AwardPanel = SidePanel("AwardPanel");
-        GuildPrefab.CreateAwardPanel(AwardPanel, Guild);
-        MateNames = GuildPrefab.CreateMemberPanel(Panels.Canvas, Guild);
+        Guild = GuildPrefab.Build(tab, AwardPanel, MapPanel, Panels.Canvas, Panels.Canvas, Registry);
+        Members = ListPlayerByMember.Instance;
+        MateNames = Guild.ListMemPanel!;
         Step();
     }
 
