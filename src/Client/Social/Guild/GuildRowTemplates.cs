@@ -43,15 +43,15 @@ public static class GuildRowTemplates
 
     public static ObjectTemplate GuildRequestJoinSlot() => new("GuildRequestJoinSlot", root =>
     {
-        RowSize(root, 66);
+        RowSize(root, 72);
         Picture(root, Guild.ListGuildSlot.ActiveSprite);
         var row = root.AddComponent<GuildRequestJoinSlot>();
-        row.Name = Text(root, "Name", "", 16, new Color32(83, 43, 9), TextAnchor.MiddleLeft, TopLeft, new Vector2(10, -4), new Vector2(180, 22), bold: true);
+        row.Name = Text(root, "Name", "", 16, new Color32(83, 43, 9), TextAnchor.MiddleLeft, TopLeft, new Vector2(10, -4), new Vector2(220, 22), bold: true);
         row.Name.WordWrap = false;
-        row.Time = Text(root, "Time", "", 13, Faded, TextAnchor.MiddleLeft, TopLeft, new Vector2(190, -4), new Vector2(70, 22));
-        row.Mes = Text(root, "Mes", "", 14, Ink, TextAnchor.UpperLeft, TopLeft, new Vector2(10, -28), new Vector2(200, 34));
-        Button(root, "Accept", "Đồng ý", Right, new Vector2(-84, 0), new Vector2(70, 34), row.Accept, 13);
-        Button(root, "Reject", "Từ chối", Right, new Vector2(-8, 0), new Vector2(70, 34), row.Reject, 13);
+        row.Time = Text(root, "Time", "", 13, Faded, TextAnchor.MiddleRight, TopRight, new Vector2(-10, -4), new Vector2(90, 18));
+        row.Mes = Text(root, "Mes", "", 14, Ink, TextAnchor.UpperLeft, TopLeft, new Vector2(10, -28), new Vector2(200, 40));
+        Button(root, "Accept", "Đồng ý", new Vector2(1, 0), new Vector2(-84, 6), new Vector2(70, 34), row.Accept, 13);
+        Button(root, "Reject", "Từ chối", new Vector2(1, 0), new Vector2(-8, 6), new Vector2(70, 34), row.Reject, 13);
     });
 
     public static ObjectTemplate GuildLogDonateSlot() => new("GuildLogDonateSlot", root =>
