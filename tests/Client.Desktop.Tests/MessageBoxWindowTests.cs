@@ -60,18 +60,18 @@ public sealed class MessageBoxWindowTests
         // The panel's navy fill at the box's centre, the blue button under its caption row, and
         // the dimmed list at the edge of the screen.
         var panel = box.dlg!.background!.RectTransform;
-        Vector2 panelCenter = Center(panel.SceneObject);
+        Vector2 panelCenter = WindowPictures.Center(panel.SceneObject);
         Color32 fill = Pixel(image, panelCenter + new Vector2(panel.Width / 2 - 12, 0));
         Assert.True(fill.B > fill.R && fill.B < 120, $"panel fill {fill}");
         var firstButton = box.Buttons[0];
-        Color32 button = Pixel(image, Center(firstButton) + new Vector2(-70, 0));
+        Color32 button = Pixel(image, WindowPictures.Center(firstButton) + new Vector2(-70, 0));
         Assert.True(button.B > 120 && button.B > button.R + 40, $"button {button}");
         Color32 rim = Pixel(image, panelCenter + new Vector2(0, panel.Height / 2 - 1.5f));
         Assert.True(rim.R > 150 && rim.G > 110, $"gold rim {rim}");
-        Assert.True(DistinctColours(image) > 200, "the frame looks flat");
+        Assert.True(WindowPictures.DistinctColours(image) > 200, "the frame looks flat");
 
         // Click the second button with the real pointer.
-        Vector2 target = Center(box.Buttons[1]);
+        Vector2 target = WindowPictures.Center(box.Buttons[1]);
         var pointer = XTestPointer.TryOpen();
         Assert.True(pointer is not null, "no X display with the XTest extension");
         SdlWindow.Show(host.Window.Handle);
@@ -140,30 +140,12 @@ public sealed class MessageBoxWindowTests
         scroll.Horizontal = false;
     }
 
-    private static Vector2 Center(SceneObject node)
-    {
-        var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
-        return new Vector2((c[0].X + c[2].X) / 2, (c[0].Y + c[2].Y) / 2);
-    }
-
     // Screen space (y up, 1024x600) to the captured frame's pixels.
     private static Color32 Pixel(RgbaImage image, Vector2 screen)
     {
         int x = Math.Clamp((int)(screen.X * image.Width / 1024f), 0, image.Width - 1);
         int y = Math.Clamp((int)((600 - screen.Y) * image.Height / 600f), 0, image.Height - 1);
         return image[x, y];
-    }
-
-    private static int DistinctColours(RgbaImage image)
-    {
-        var seen = new HashSet<int>();
-        for (int y = 0; y < image.Height; y += 3)
-            for (int x = 0; x < image.Width; x += 3)
-            {
-                var c = image[x, y];
-                seen.Add(c.R << 16 | c.G << 8 | c.B);
-            }
-        return seen.Count;
     }
 
     private sealed class Recorder(List<EnumIActionListener> clicked, DialogMsg box) : IActionListener

@@ -1,2 +1,2 @@
-// Each window test owns the process's one window and its display connection: they run one at a time.
+// One real window at a time: the windowing library keeps one set of state per process.
 [assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]

@@ -17,14 +17,20 @@ public sealed class CombatTests : IDisposable
 
     public void Dispose() => _server.Dispose();
 
+    /// <summary>The demo character in the village, its id and the village's slime.</summary>
+    private (PlayerClient Client, int Me, (int TemplateId, int IdInMap, long Hp, long HpMax, float X, float Y) Slime) InVillage()
+    {
+        var client = _server.Client();
+        client.Login("demo", "demo123");
+        var entry = client.EnterGame();
+        return (client, Model_CharInfo.Parse(entry.RecordJson).Id, ZoneContents.Read(entry.Zone.Reader!).Monsters.First(m => m.TemplateId == SampleContent.GreenSlimeId));
+    }
+
     [Fact]
     public void A_monster_attacked_until_dead_dies_rewards_drops_and_comes_back()
     {
-        using var client = _server.Client();
-        client.Login("demo", "demo123");
-        var entry = client.EnterGame();
-        int me = Model_CharInfo.Parse(entry.RecordJson).Id;
-        var slime = ZoneContents.Read(entry.Zone.Reader!).Monsters.First(m => m.TemplateId == SampleContent.GreenSlimeId);
+        var (client, me, slime) = InVillage();
+        using var _ = client;
 
         long hp = slime.Hp;
         int hits = 0;
@@ -64,11 +70,8 @@ public sealed class CombatTests : IDisposable
     [Fact]
     public void A_monster_hits_back_the_player_who_stands_near_it()
     {
-        using var client = _server.Client();
-        client.Login("demo", "demo123");
-        var entry = client.EnterGame();
-        int me = Model_CharInfo.Parse(entry.RecordJson).Id;
-        var slime = ZoneContents.Read(entry.Zone.Reader!).Monsters.First();
+        var (client, me, slime) = InVillage();
+        using var _ = client;
         client.Send(Ask.Move(slime.X - 1, 0.5f));
         client.Send(Ask.Attack(slime.IdInMap));
         var hit = client.Take(MessageCommand.MonsterAttackPlayer).Reader!;

@@ -69,7 +69,10 @@ public sealed class GameEntryTests : IDisposable
         Assert.Contains(zone.Npcs, n => n.Id == SampleContent.ShopNpcId && n.Name == "Bà Hạnh");
         Assert.Contains(zone.Npcs, n => n.Id == SampleContent.MagicTreeNpcId);
         Assert.NotEmpty(zone.Monsters);
-        Assert.Equal("LuKhach", Model_CharInfo.Parse(client.Take(MessageCommand.SpawnRecord).Reader!.ReadObject()).Name);
+        Assert.Contains(zone.Items, i => i.TemplateId == SampleContent.HealthPotionId);
+        var wanderer = Model_CharInfo.Parse(client.Take(MessageCommand.SpawnRecord).Reader!.ReadObject());
+        Assert.Equal("LuKhach", wanderer.Name);
+        Assert.Equal(wanderer.Id, client.Take(MessageCommand.CharacterMove).Reader!.ReadInt());
     }
 
     [Fact]

@@ -31,11 +31,16 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void The_command_line_wins_over_the_environment_which_wins_over_the_file()
     {
-        var env = new Dictionary<string, string> { ["GAMECLIENT_Server__PacketPort"] = "7101", ["GAMECLIENT_Server__MessagePort"] = "7102" };
+        var env = new Dictionary<string, string>
+        {
+            ["GAMECLIENT_Server__PacketPort"] = "7101",
+            ["GAMECLIENT_Server__MessagePort"] = "7102",
+            ["GAMECLIENT_Server__Address"] = "127.0.0.2",
+        };
         var s = SettingsLoader.Load(Config(Xml), env.GetValueOrDefault, ["--message-port", "0"]);
 
         Assert.Equal((7101, 0), (s.PacketPort, s.MessagePort));
-        Assert.Equal(IPAddress.Loopback, s.Address);
+        Assert.Equal(IPAddress.Parse("127.0.0.2"), s.Address);
         Assert.Equal(Path.Combine(_folder, "Art"), s.ResourceFolder);
         Assert.False(s.PaintArt);
         Assert.Equal(("1.2.3", SampleServerSettings.DefaultClientVersion), (s.ClientVersionPc, s.ClientVersionAndroid));

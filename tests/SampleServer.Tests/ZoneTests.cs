@@ -72,6 +72,22 @@ public sealed class ZoneTests : IDisposable
     }
 
     [Fact]
+    public void An_exchange_invited_and_accepted_opens_on_both_sides_with_one_id()
+    {
+        int guestId = Model_CharInfo.Parse(_demo.Take(MessageCommand.SpawnRecord).Reader!.ReadObject()).Id;
+        _demo.Send(Ask.Packet(PacketCode.Exchange, (byte)ExchangeSub.Request, p => p.WriteInt(guestId)));
+        var invite = _guest.TakePacket(PacketCode.Exchange, (byte)ExchangeSub.Request);
+        Assert.Equal((_demoId, "DemoHero"), (invite.ReadInt(), invite.ReadString()));
+
+        _guest.Send(Ask.Packet(PacketCode.Exchange, (byte)ExchangeSub.Accept, p => p.WriteInt(_demoId)));
+        var opened = _demo.TakePacket(PacketCode.Exchange, (byte)ExchangeSub.Accept).ReadGuid();
+        Assert.Equal(opened, _guest.TakePacket(PacketCode.Exchange, (byte)ExchangeSub.Accept).ReadGuid());
+
+        _guest.Send(Ask.Packet(PacketCode.Exchange, (byte)ExchangeSub.Cancel, p => p.WriteGuid(opened)));
+        _demo.TakePacket(PacketCode.Exchange, (byte)ExchangeSub.Cancel);
+    }
+
+    [Fact]
     public void A_gate_to_a_map_this_map_has_no_gate_to_is_refused_and_the_client_may_ask_again()
     {
         _demo.Send(Ask.NextMap("Map-nowhere", 0, 0));

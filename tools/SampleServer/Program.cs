@@ -45,7 +45,12 @@ Console.CancelKeyPress += (_, e) =>
     e.Cancel = true;
     console.ShutdownRequested.Set();
 };
-AppDomain.CurrentDomain.ProcessExit += (_, _) => console.ShutdownRequested.Set();
+using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
+{
+    // Stops in order rather than being cut off.
+    context.Cancel = true;
+    console.ShutdownRequested.Set();
+});
 ConsoleInput.Start(Console.In, console);
 Console.WriteLine($"Máy chủ mẫu đang chạy trên {server.Address}: cổng gói {server.PacketPort}, cổng tin {server.MessagePort}. Gõ /cmd -list để xem lệnh, Ctrl+C để dừng.");
 console.ShutdownRequested.Wait();

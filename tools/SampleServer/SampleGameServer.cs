@@ -31,6 +31,7 @@ public sealed class SampleGameServer : IDisposable
     private TcpClientServer? _messageServer;
     private BaseServer? _packetServer;
     private Timer? _ticker;
+    private SampleWorld? _world;
     private PacketRouter? _packets;
     private MessageRouter? _messages;
     private int _nextPeer;
@@ -53,8 +54,6 @@ public sealed class SampleGameServer : IDisposable
 
     /// <summary>The world; lock <see cref="SampleWorld.Gate"/> to look into it while running.</summary>
     public SampleWorld World => _world ?? throw new InvalidOperationException("the server has not started");
-
-    private SampleWorld? _world;
 
     public GameContent Content { get; } = SampleContent.Create();
 

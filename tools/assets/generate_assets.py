@@ -180,16 +180,13 @@ def images():
     circle_icon("UI/Button/myTexture2dskill2-resources.assets-102", 64, (90, 50, 120), GOLD)
     # Side-window rows and tabs
     for name, active in [("bg_function", False),
-                         ("bg_function_active", True), ("bg_place", False), ("bg_place_active2", True),
-                         ("btn", False), ("btnActive", True), ("btn_inventory", False), ("btn_inventory_active", True)]:
+                         ("bg_function_active", True)]:
         if active:
             save_panel("Inventory/" + name, 64, 36, (12, 12, 12, 12), radius=8, top=(150, 110, 40), bottom=(110, 74, 24),
                        rim=GOLD, rim_width=2, shine=0.18)
         else:
             save_panel("Inventory/" + name, 64, 36, (12, 12, 12, 12), radius=8, top=(54, 70, 110), bottom=(36, 46, 76),
                        rim=(98, 120, 170), rim_width=1, shine=0.14)
-    save_panel("Inventory/bg_equip", 48, 48, (12, 12, 12, 12), radius=8, top=(30, 36, 56), bottom=(20, 24, 40),
-               rim=(120, 110, 80), rim_width=2, shine=0.05)
     save_panel("Mail/bg_mail_list", 64, 36, (12, 12, 12, 12), radius=8, top=(54, 70, 110), bottom=(36, 46, 76),
                rim=(98, 120, 170), rim_width=1, shine=0.14)
     save_panel("Mail/bg_mail_list_active", 64, 36, (12, 12, 12, 12), radius=8, top=(150, 110, 40), bottom=(110, 74, 24),
@@ -203,6 +200,9 @@ def images():
     circle_icon("Emoji/star", 32, (230, 180, 40), (255, 240, 180))
     start_images()
     hud_images()
+    social_images()
+    progression_images()
+    item_images()
     guild_images()
     with open(os.path.join(ROOT, "Images", "borders.txt"), "w") as f:
         f.write("# nine-slice borders in texels: path left bottom right top (generated)\n")
@@ -298,6 +298,304 @@ def hud_images():
                rim=(6, 8, 14), rim_width=1, shine=0.0, shadow=False)
     circle_icon("UI/Hud/potion", 64, (170, 30, 40), (255, 200, 200), potion_symbol)
     circle_icon("UI/Hud/disciple", 64, (60, 110, 60), (200, 240, 200), plus_symbol)
+
+
+def social_images():
+    # Chat, mail and friend windows: the parchment popup, check box, HUD chat and mailbox
+    # buttons, the world-chat banner with its time bar, and the online/offline dots.
+    save_panel("UI/Social/popup", 64, 64, (18, 18, 18, 18), radius=12, top=(250, 238, 205), bottom=(225, 205, 160),
+               rim=DARK_GOLD, rim_width=2, inner_rim=(200, 170, 110), shine=0.10)
+    save_panel("UI/Social/banner", 96, 48, (20, 20, 20, 20), radius=14, top=(40, 30, 70), bottom=(20, 14, 40),
+               rim=(200, 160, 255), rim_width=2, inner_rim=(80, 60, 120), shine=0.14)
+    checkbox("UI/Social/checkbox", False)
+    checkbox("UI/Social/checkbox_tick", True)
+    circle_icon("UI/Social/chat", 64, (40, 120, 170), (200, 235, 255), bubble_symbol)
+    circle_icon("UI/Social/world", 64, (150, 90, 30), (255, 225, 170), globe_symbol)
+    circle_icon("UI/Social/mailbox", 64, (70, 80, 110), (200, 210, 235), letter_symbol)
+    circle_icon("UI/Social/mailbox_new", 64, (200, 60, 50), (255, 220, 190), letter_symbol)
+    circle_icon("UI/Social/online", 24, (60, 200, 90), (200, 255, 210))
+    circle_icon("UI/Social/offline", 24, (110, 110, 120), (200, 200, 210))
+    w, h = 64, 8
+    png("UI/Social/timebar", w, h, [(255, int(200 - 80 * x / w), 60, 255) for y in range(h) for x in range(w)])
+
+
+def checkbox(path, ticked):
+    s = 28
+    pixels = []
+    for y in range(s):
+        for x in range(s):
+            edge = x < 2 or y < 2 or x >= s - 2 or y >= s - 2
+            # a tick: a short stroke down to the right, then a long one up to the right
+            on_tick = ticked and (abs((y - 14) - (x - 7)) < 2.2 and 7 <= x <= 12 or abs((y - 19) + (x - 12)) < 2.2 and 12 <= x <= 22)
+            if on_tick:
+                pixels.append((90, 220, 110, 255))
+            elif ticked:
+                pixels.append((0, 0, 0, 0))
+            elif edge:
+                pixels.append((200, 190, 150, 255))
+            else:
+                pixels.append((20, 24, 36, 230))
+    png(path, s, s, pixels)
+
+
+def bubble_symbol(x, y, c):
+    body = (x / (c * 0.5)) ** 2 + ((y + c * 0.08) / (c * 0.34)) ** 2 < 1
+    tail = c * 0.1 < y < c * 0.42 and -c * 0.3 < x < -c * 0.05 and x + c * 0.3 > (y - c * 0.1) * 0.6
+    return body or tail
+
+
+def globe_symbol(x, y, c):
+    r = math.hypot(x, y)
+    ring = abs(r - c * 0.45) < 2.2
+    meridian = abs(x) < 1.6 and r < c * 0.45 or abs((x / (c * 0.22)) ** 2 + (y / (c * 0.45)) ** 2 - 1) < 0.18
+    parallel = abs(y) < 1.6 and r < c * 0.45
+    return ring or meridian or parallel
+
+
+def letter_symbol(x, y, c):
+    inside = abs(x) < c * 0.45 and abs(y) < c * 0.3
+    edge = inside and (abs(x) > c * 0.45 - 2.5 or abs(y) > c * 0.3 - 2.5)
+    flap = inside and abs(abs(x) * 0.66 - (y + c * 0.3)) < 1.8
+    return edge or flap
+# ---- Progression windows: skill rows and stat icons, quest paper, rank avatars, disciple orders ----
+
+def heart_symbol(x, y, c):
+    u, v = x / (c * 0.5), -y / (c * 0.5) + 0.25
+    return (u * u + v * v - 1) ** 3 - u * u * v ** 3 <= 0
+
+
+def drop_symbol(x, y, c):
+    if y > 0:
+        return math.hypot(x, y - c * 0.05) < c * 0.4
+    return abs(x) < (y + c * 0.6) * 0.62 and y > -c * 0.6
+
+
+def sword_symbol(x, y, c):
+    blade = abs(x + y) < c * 0.11 and -c * 0.55 < x - y < c * 0.3 and x < c * 0.4
+    guard = abs(x - y - c * 0.3) < c * 0.09 and abs(x + y) < c * 0.3
+    grip = abs(x + y) < c * 0.07 and c * 0.3 < x - y < c * 0.62
+    return blade or guard or grip
+
+
+def shield_symbol(x, y, c):
+    if y < -c * 0.45 or y > c * 0.6:
+        return False
+    half = c * 0.45 if y < c * 0.05 else c * 0.45 * (1 - (y - c * 0.05) / (c * 0.55))
+    return abs(x) < half and not (abs(x) < half - c * 0.1 and y > -c * 0.35 and abs(x) > c * 0.06)
+
+
+def bolt_symbol(x, y, c):
+    upper = -c * 0.6 < y < c * 0.05 and -c * 0.05 < x + (y + c * 0.6) * 0.45 - c * 0.1 < c * 0.2
+    lower = -c * 0.05 < y < c * 0.6 and -c * 0.2 < x + (y - c * 0.6) * 0.45 + c * 0.05 < c * 0.05
+    band = abs(y) < c * 0.08 and -c * 0.25 < x < c * 0.25
+    return upper or lower or band
+
+
+def diamond_symbol(x, y, c):
+    d = abs(x) + abs(y)
+    return d < c * 0.5 and not (c * 0.28 < d < c * 0.36)
+
+
+def face_symbol(x, y, c):
+    eye = math.hypot(abs(x) - c * 0.28, y + c * 0.15) < c * 0.1
+    r = math.hypot(x, y + c * 0.05)
+    mouth = c * 0.36 < r < c * 0.46 and y > c * 0.15
+    return eye or mouth
+
+
+def trophy_symbol(x, y, c):
+    cup = -c * 0.5 < y < c * 0.05 and abs(x) < c * 0.38 * (1 - max(0, (y + c * 0.1)) / (c * 0.6))
+    handle = c * 0.32 < math.hypot(abs(x) - c * 0.3, y + c * 0.3) < c * 0.42 and abs(x) > c * 0.3
+    stem = abs(x) < c * 0.08 and c * 0.0 < y < c * 0.35
+    base = abs(x) < c * 0.3 and c * 0.35 < y < c * 0.5
+    return cup or handle or stem or base
+
+
+PARCHMENT_TOP = (246, 236, 206)
+PARCHMENT_BOTTOM = (222, 204, 160)
+
+
+def progression_images():
+    # Stat rows of the skill tab and the inner skill's default icon.
+    for index, (fill, symbol) in enumerate([((190, 40, 50), heart_symbol), ((40, 90, 200), drop_symbol),
+                                            ((200, 110, 30), sword_symbol), ((70, 120, 90), shield_symbol),
+                                            ((150, 50, 170), bolt_symbol)]):
+        circle_icon("Base/Skill/%d" % index, 64, fill, GOLD, symbol)
+    circle_icon("Base/Skill/special", 64, (30, 120, 140), GOLD, diamond_symbol)
+    # Skill rows: light parchment, so the chosen row's yellow tint shows.
+    save_panel("UI/vlb/skill_row", 64, 40, (12, 12, 12, 12), radius=8, top=PARCHMENT_TOP, bottom=PARCHMENT_BOTTOM,
+               rim=(150, 110, 60), rim_width=2, shine=0.10)
+    save_panel("UI/vlb/skill_bg", 64, 40, (12, 12, 12, 12), radius=8, top=PARCHMENT_TOP, bottom=PARCHMENT_BOTTOM,
+               rim=(150, 110, 60), rim_width=2, shine=0.10)
+    save_panel("UI/vlb/skill_bg_active", 64, 40, (12, 12, 12, 12), radius=8, top=(255, 240, 150), bottom=(235, 200, 80),
+               rim=(190, 120, 20), rim_width=2, shine=0.18)
+    # Disciple orders and the disciple panel's tabs.
+    save_panel("UI/vlb/Bag/bg_function", 64, 36, (12, 12, 12, 12), radius=10, top=(60, 90, 70), bottom=(30, 52, 38),
+               rim=(170, 220, 180), rim_width=2, shine=0.2)
+    save_panel("UI/vlb/Bag/bg_function_active", 64, 36, (12, 12, 12, 12), radius=10, top=(200, 160, 60), bottom=(150, 100, 20),
+               rim=(255, 235, 170), rim_width=2, shine=0.24)
+    save_panel("UI/vlb/Bag/tab_on", 64, 36, (12, 12, 12, 12), radius=9, top=(250, 242, 215), bottom=(228, 214, 170),
+               rim=(60, 130, 80), rim_width=2, shine=0.15)
+    save_panel("UI/vlb/Bag/tab_off", 64, 36, (12, 12, 12, 12), radius=9, top=(200, 196, 186), bottom=(170, 164, 150),
+               rim=(120, 116, 106), rim_width=1, shine=0.08)
+    # Popup separator, quest paper, the rank button.
+    save_panel("UI/Panel/line", 16, 4, (3, 1, 3, 1), radius=1, top=GOLD, bottom=DARK_GOLD, rim=GOLD, rim_width=0.5,
+               shine=0.0, shadow=False)
+    save_panel("UI/Panel/quest_paper", 64, 64, (16, 16, 16, 16), radius=10, top=PARCHMENT_TOP, bottom=PARCHMENT_BOTTOM,
+               rim=(150, 110, 60), rim_width=2, shine=0.04)
+    circle_icon("UI/Hud/rank", 64, (170, 120, 30), (255, 235, 170), trophy_symbol)
+    # Rank avatars: one face per character look, tinted by race.
+    races = {"Tradat": (50, 100, 170), "Ostral": (120, 60, 150), "Karvex": (170, 60, 40)}
+    looks = [("Tradat", "Pellan"), ("Tradat", "Dovik"), ("Tradat", "Rusko"), ("Ostral", "Ulmet"), ("Ostral", "Elmoth"),
+             ("Ostral", "Pikron"), ("Karvex", "Mellor"), ("Karvex", "Sarnik"), ("Karvex", "Brasko"),
+             ("Tradat", "Detu"), ("Ostral", "Detu"), ("Karvex", "Detu")]
+    for index, (race, name) in enumerate(looks):
+        base = races[race]
+        shade = 0.75 + 0.12 * (index % 3)
+        fill = tuple(min(255, v * shade) for v in base)
+        circle_icon("Avatar/%s-%s" % (race, name), 64, fill, GOLD if name != "Detu" else (200, 230, 200), face_symbol)
+
+
+# ---- item windows: frames, rows, cells, tabs, the worn places' default pictures, item icons ----
+
+def shape_icon(path, size, shape, fill, rim, backdrop=None, light=(255, 255, 255)):
+    """A symbol drawn from a predicate over (u, v) in -1..1 (v up), shaded top to bottom, with a dark outline."""
+    pixels = []
+    for y in range(size):
+        for x in range(size):
+            u = (x + 0.5) / size * 2 - 1
+            v = 1 - (y + 0.5) / size * 2
+            color = (0, 0, 0, 0)
+            if backdrop is not None:
+                d = rounded_distance(x + 0.5, y + 0.5, size, size, size * 0.2)
+                if d < 0.5:
+                    t = (y + 0.5) / size
+                    b = mix(backdrop[0], backdrop[1], t)
+                    color = (b[0], b[1], b[2], 255 * (1.0 if d < -0.5 else 0.5 - d))
+            inside = shape(u, v)
+            near = any(shape(u + du, v + dv) for du, dv in ((0.07, 0), (-0.07, 0), (0, 0.07), (0, -0.07)))
+            if inside:
+                t = (1 - v) / 2
+                c = mix(mix(fill, light, 0.35), fill, t)
+                color = (c[0], c[1], c[2], 255)
+            elif near:
+                color = (rim[0], rim[1], rim[2], 255)
+            pixels.append(color)
+    png(path, size, size, pixels)
+
+
+def shirt(u, v):
+    body = abs(u) < 0.45 and -0.8 < v < 0.45
+    sleeves = 0.45 <= abs(u) < 0.85 and 0.05 < v < 0.5 - (abs(u) - 0.45) * 0.3
+    neck = u * u + (v - 0.55) ** 2 < 0.06
+    return (body or sleeves) and not neck
+
+
+def trousers(u, v):
+    waist = abs(u) < 0.55 and 0.45 < v < 0.75
+    legs = 0.08 < abs(u) < 0.55 and -0.85 < v <= 0.45
+    return waist or legs
+
+
+def glove(u, v):
+    palm = abs(u + 0.05) < 0.4 and -0.75 < v < 0.2
+    fingers = any(abs(u - fx) < 0.09 and v < 0.75 - abs(fx) * 0.4 for fx in (-0.3, -0.1, 0.1, 0.3)) and v >= 0.2
+    thumb = (u - 0.45) ** 2 + (v + 0.1) ** 2 < 0.04
+    return palm or fingers or thumb
+
+
+def shoe(u, v):
+    shaft = -0.45 < u < 0.05 and -0.35 < v < 0.7
+    foot = -0.45 < u < 0.8 and -0.75 < v <= -0.35 and not (u > 0.45 and v > -0.4 + (0.8 - u))
+    return shaft or foot
+
+
+def gem(u, v):
+    return abs(u) * 0.9 + abs(v - 0.1) * (1.2 if v > 0.1 else 0.75) < 0.75
+
+
+def mask(u, v):
+    face = (u / 0.8) ** 2 + (v / 0.65) ** 2 < 1
+    eyes = any((u - ex) ** 2 / 0.04 + (v - 0.1) ** 2 / 0.015 < 1 for ex in (-0.35, 0.35))
+    return face and not eyes
+
+
+def armour(u, v):
+    plate = abs(u) < 0.6 - max(0, -v - 0.2) * 0.7 and -0.85 < v < 0.55
+    shoulders = abs(u) < 0.85 and 0.35 < v < 0.65
+    return plate or shoulders
+
+
+def potion(u, v):
+    return u * u + (v + 0.2) ** 2 < 0.36 or (abs(u) < 0.16 and -0.1 < v < 0.7) or (abs(u) < 0.26 and 0.62 < v < 0.78)
+
+
+def bean(u, v):
+    return ((u + 0.1) / 0.55) ** 2 + ((v - 0.05) / 0.72) ** 2 < 1 and not ((u - 0.4) ** 2 + (v - 0.05) ** 2 < 0.07)
+
+
+def scroll(u, v):
+    return (abs(u) < 0.55 and abs(v) < 0.5) or ((abs(u) - 0.58) ** 2 / 0.02 + v * v / 0.4 < 1)
+
+
+def question(u, v):
+    ring = 0.16 < (u * u + (v - 0.3) ** 2) ** 0.5 < 0.42 and not (v < 0.3 and u < 0.05)
+    stem = abs(u - 0.05) < 0.13 and -0.35 < v < 0.05
+    dot = (u - 0.05) ** 2 + (v + 0.62) ** 2 < 0.025
+    return ring or stem or dot
+
+
+WORN = [shirt, trousers, glove, shoe, gem, mask, armour]
+
+
+def item_images():
+    save_panel("Inventory/panel_frame", 96, 96, (28, 28, 28, 28), radius=18, top=(34, 44, 74), bottom=(16, 20, 38),
+               rim=GOLD, rim_width=3, inner_rim=DARK_GOLD, shine=0.08)
+    save_panel("Inventory/shop_frame", 96, 96, (28, 28, 28, 28), radius=18, top=(84, 44, 30), bottom=(40, 18, 12),
+               rim=GOLD, rim_width=3, inner_rim=(110, 60, 20), shine=0.08)
+    save_panel("Inventory/trade_frame", 96, 96, (28, 28, 28, 28), radius=18, top=(26, 70, 70), bottom=(12, 32, 36),
+               rim=GOLD, rim_width=3, inner_rim=(20, 90, 80), shine=0.08)
+    # Rows: a resting place, a worn place and the chosen row; the icon cell inside them.
+    save_panel("Inventory/bg_place", 64, 48, (14, 14, 14, 14), radius=9, top=(48, 62, 100), bottom=(30, 38, 66),
+               rim=(96, 118, 168), rim_width=1, shine=0.12)
+    save_panel("Inventory/bg_equip", 64, 48, (14, 14, 14, 14), radius=9, top=(70, 52, 100), bottom=(42, 30, 66),
+               rim=(170, 140, 200), rim_width=1, shine=0.12)
+    save_panel("Inventory/bg_place_active2", 64, 48, (14, 14, 14, 14), radius=9, top=(160, 118, 40), bottom=(112, 76, 22),
+               rim=(255, 226, 140), rim_width=2, shine=0.2)
+    save_panel("Inventory/bg_cell", 48, 48, (12, 12, 12, 12), radius=9, top=(14, 18, 30), bottom=(26, 32, 50),
+               rim=(150, 130, 80), rim_width=2, shine=0.0, shadow=False)
+    # Tabs and the windows' function buttons.
+    save_panel("Inventory/btn", 64, 36, (12, 12, 12, 12), radius=9, top=(60, 76, 120), bottom=(34, 42, 72),
+               rim=(120, 140, 190), rim_width=1, shine=0.16)
+    save_panel("Inventory/btnActive", 64, 36, (12, 12, 12, 12), radius=9, top=(236, 184, 70), bottom=(176, 116, 24),
+               rim=(255, 240, 190), rim_width=2, shine=0.24)
+    save_panel("Inventory/btn_function", 64, 36, (12, 12, 12, 12), radius=10, top=(64, 150, 90), bottom=(28, 90, 50),
+               rim=(190, 245, 200), rim_width=2, inner_rim=(20, 60, 30), shine=0.26)
+    save_panel("Inventory/btn_inventory", 64, 40, (14, 14, 14, 14), radius=12, top=(70, 140, 200), bottom=(30, 80, 140),
+               rim=(190, 225, 255), rim_width=2, inner_rim=(20, 50, 90), shine=0.28)
+    save_panel("Inventory/btn_inventory_active", 64, 40, (14, 14, 14, 14), radius=12, top=(250, 200, 80), bottom=(200, 120, 20),
+               rim=(255, 245, 200), rim_width=2, inner_rim=(120, 70, 10), shine=0.30)
+    # The worn places' default pictures: faint outlines of what goes there.
+    for place, shape in enumerate(WORN):
+        shape_icon("EquipDefault/" + str(place), 48, shape, (96, 104, 130), (60, 66, 86))
+    shape_icon("Inventory/item_missing", 48, question, (200, 200, 210), (70, 70, 80), backdrop=((70, 70, 90), (40, 40, 56)))
+    # Item icons of the templates the tests use, as the data folder would hold them.
+    icons = [
+        (1, shirt, (70, 130, 220), (20, 40, 90), ((60, 70, 100), (30, 34, 56))),
+        (2, trousers, (120, 90, 60), (50, 34, 20), ((60, 70, 100), (30, 34, 56))),
+        (3, glove, (200, 160, 60), (90, 60, 10), ((60, 70, 100), (30, 34, 56))),
+        (4, shoe, (150, 70, 50), (60, 24, 14), ((60, 70, 100), (30, 34, 56))),
+        (5, gem, (230, 60, 80), (100, 10, 30), ((70, 50, 90), (36, 24, 50))),
+        (6, mask, (230, 210, 170), (100, 80, 40), ((70, 50, 90), (36, 24, 50))),
+        (7, armour, (160, 170, 190), (60, 66, 80), ((60, 70, 100), (30, 34, 56))),
+        (8, potion, (220, 40, 50), (90, 10, 20), ((50, 80, 70), (24, 40, 34))),
+        (9, bean, (90, 190, 70), (30, 80, 20), ((50, 80, 70), (24, 40, 34))),
+        (10, scroll, (230, 210, 150), (110, 80, 30), ((80, 60, 40), (40, 28, 18))),
+        (12, shirt, (200, 200, 210), (80, 80, 90), ((60, 70, 100), (30, 34, 56))),
+        (13, bean, (110, 200, 90), (30, 80, 20), ((50, 80, 70), (24, 40, 34))),
+    ]
+    for icon, shape, fill, rim, back in icons:
+        shape_icon("Items/item_" + str(icon), 64, shape, fill, rim, backdrop=back)
 
 
 def tone(path, parts, volume=0.5, rate=22050):

@@ -1,5 +1,9 @@
+using GameClient.Client.Items;
+using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Util;
+using GameClient.Client.Social;
+using GameClient.Client.Social.Guild;
 using GameClient.Client.Ui.Config;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
@@ -75,6 +79,10 @@ public static class ClientBuilder
         var hud = HudPrefab.Create(startUp.Manager.GameScene!, GameObjectManager.Instance);
         hud.CLIENT_VERSION = options.ClientVersion;
         root.Set(hud);
+        var registry = GameObjectManager.Instance!;
+        root.Set(ItemWindowsPrefab.Create(hud.SceneObject, registry));
+        root.Set(SocialPrefab.Create(hud, registry));
+        root.Set(GuildPrefab.Create(hud, registry));
         root.Set(scene.CreateObject("KeyManager").AddComponent<KeyManager>());
         root.Set(scene.CreateObject("CharacterStatus").AddComponent<CharacterStatus>());
 

@@ -195,8 +195,9 @@ public sealed class DialogMsgTests : IDisposable
     public void Accepting_the_strip_sends_the_accept_of_its_kind(OpenAlertType type, string sent)
     {
         _box.OpenAlert("mời", type);
+        ExChangeMgr.Instance.m_charItems = [new GameClient.Client.World.Model.CharItem()];
         _box.DoActionAlert();
-        string actual = string.Join(",", _requests.Sent) + (ExChangeMgr.Instance.AcceptCount > 0 ? "exchange" : "");
+        string actual = string.Join(",", _requests.Sent) + (ExChangeMgr.Instance.m_charItems.Count == 0 ? "exchange" : "");
         Assert.Equal(sent, actual);
         Assert.False(_box.m_objectAlert!.ActiveSelf);
         Assert.Equal(OpenAlertType.NONE, _box.m_alertType);

@@ -21,6 +21,9 @@ public sealed class GameContent
 
     public IReadOnlyList<SignInReward> SignInRewards { get; init; } = [];
 
+    /// <summary>The quest line, in order.</summary>
+    public IReadOnlyList<QuestDefinition> Quests { get; init; } = [];
+
     public ItemTemplate? Item(int id) => Items.FirstOrDefault(i => i.Id == id);
 
     public MonsterTemplate? Monster(int id) => Monsters.FirstOrDefault(m => m.Id == id);

@@ -27,6 +27,17 @@ public static class SampleContent
             new(1, "CHAOMUNG", "Quà chào mừng", 5000, [new(HealthPotionId, 5), new(BeanId, 3)]),
             new(2, "LANGXANH", "Quà Làng Xanh", 0, [new(6, 1)]),
         ],
+        Quests =
+        [
+            new(1, ElderNpcId, ElderNpcId, "Diệt Sên Xanh", "Ra Đồng Cỏ diệt 5 Sên Xanh rồi quay về gặp Trưởng Làng.",
+                "Sên Xanh phá hoại ruộng vườn của làng. Cháu hãy ra Đồng Cỏ diệt 5 con giúp ta!", "Đồng Cỏ ở phía đông Làng Xanh",
+                "Diệt Sên Xanh", GreenSlimeId, 5, "Map-dongco", "Giỏi lắm! Đây là phần thưởng của cháu. Hãy ghé thăm Bà Hạnh nhé.",
+                [new(HealthPotionId, 5)], 2000),
+            new(2, ElderNpcId, ShopNpcId, "Thăm Bà Hạnh", "Đến tiệm tạp hoá chào Bà Hạnh.",
+                "Bà Hạnh có quà cho người mới đến làng, cháu ghé qua nhé.", "Tiệm của Bà Hạnh ở phía tây làng",
+                "Nói chuyện với Bà Hạnh", 0, 1, "Map-langxanh", "Bà Hạnh: Ồ, cháu đến rồi! Cầm lấy hạt đậu thần này.",
+                [new(BeanId, 3)], 500),
+        ],
         SignInRewards =
         [
             new(1, [new(HealthPotionId, 2)]),
@@ -73,10 +84,10 @@ public static class SampleContent
                 Gates = [new("Đồng Cỏ", 18.5f, MeadowMapId, -17f, 1f)],
                 Npcs =
                 [
-                    new(ShopNpcId, -10, 0.5f), new(ElderNpcId, -3, 0.5f), new(MarketNpcId, 2, 0.5f),
-                    new(MagicTreeNpcId, -17, 0.5f), new(GuildNpcId, 12, 0.5f), new(StorageNpcId, 7, 0.5f),
+                    new(ShopNpcId, -10, 0), new(ElderNpcId, -3, 0), new(MarketNpcId, 2, 0),
+                    new(MagicTreeNpcId, -17, 0), new(GuildNpcId, 12, 0), new(StorageNpcId, 7, 0),
                 ],
-                Monsters = [new(GreenSlimeId, 14, 0.5f)],
+                Monsters = [new(GreenSlimeId, 14, 0)],
             },
             new(MeadowMapId, "Map-dongco", "Đồng Cỏ", MapTheme.Meadow)
             {
@@ -85,8 +96,8 @@ public static class SampleContent
                 Gates = [new("Làng Xanh", -18.5f, VillageMapId, 17f, 1f)],
                 Monsters =
                 [
-                    new(GreenSlimeId, -8, 0.5f), new(GreenSlimeId, -2, 0.5f), new(RedSlimeId, 4, 0.5f),
-                    new(RedSlimeId, 10, 0.5f), new(GreenSlimeId, 15, 0.5f),
+                    new(GreenSlimeId, -8, 0), new(GreenSlimeId, -2, 0), new(RedSlimeId, 4, 0),
+                    new(RedSlimeId, 10, 0), new(GreenSlimeId, 15, 0),
                 ],
             },
         ],

@@ -24,6 +24,9 @@ public sealed class ClientSession(int connectionId, Session_ME messages)
 
     public ClientState State { get; set; } = ClientState.Connected;
 
+    /// <summary>The first zone entry after the login sent the lists (friends, mail, quest, buffs).</summary>
+    public bool Welcomed { get; set; }
+
     /// <summary>The map whose map message went out last (the map-loaded report answers it once).</summary>
     public int PendingMapId { get; set; }
 

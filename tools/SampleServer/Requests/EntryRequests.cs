@@ -1,6 +1,7 @@
 using GameClient.SampleServer.Net;
 using GameClient.SampleServer.Wire;
 using GameClient.SampleServer.World;
+using Microsoft.Extensions.Logging;
 
 namespace GameClient.SampleServer.Requests;
 
@@ -9,7 +10,7 @@ namespace GameClient.SampleServer.Requests;
 /// character-loaded report (bags, hot-bar, values and the first map) and the map-loaded report
 /// (the zone), each answered only at its step, so a repeated report changes nothing.
 /// </summary>
-public sealed class EntryRequests(SampleWorld world)
+public sealed class EntryRequests(SampleWorld world, SocialRequests social, QuestRequests quests, ProgressRequests progress)
 {
     /// <summary>Message 101: the template tables, to a logged-in client.</summary>
     public void Templates(ClientSession session)
@@ -17,6 +18,7 @@ public sealed class EntryRequests(SampleWorld world)
         if (session.Character is null)
             return;
         session.Send(Messages.Create(MessageCommand.AllTemplates, w => w.WriteDocument(world.Templates)));
+        world.Log.LogInformation("Templates sent to {Name}", session.Character.Name);
     }
 
     /// <summary>Code 3: after the templates (and any icons) the own record; after the start-up download nothing.</summary>
@@ -26,6 +28,7 @@ public sealed class EntryRequests(SampleWorld world)
             return;
         session.State = ClientState.RecordSent;
         session.Send(WorldMessages.OwnRecord(c, world.Content, again: false));
+        world.Log.LogInformation("{Name} is ready; its record went out", c.Name);
     }
 
     /// <summary>Code 0 sub-code 12: the first time after the own record, the bags, hot-bar, values and the map.</summary>
@@ -39,6 +42,7 @@ public sealed class EntryRequests(SampleWorld world)
         session.Send(WorldPackets.PrivateInfo(c));
         session.Send(WorldPackets.MagicTree(c.MagicTree));
         world.SendMap(session, again: false);
+        world.Log.LogInformation("{Name} is loaded; map {Map} went out", c.Name, c.MapId);
     }
 
     /// <summary>Code 7 sub-code 10: once per map sent, the zone's contents.</summary>
@@ -47,6 +51,15 @@ public sealed class EntryRequests(SampleWorld world)
         if (session.State != ClientState.MapSent || session.Character is not { } c || session.PendingMapId != c.MapId)
             return;
         world.EnterZone(session);
+        world.Log.LogInformation("{Name} entered {Map}", c.Name, world.ZoneOf(c)!.Map.Name);
         session.Send(WorldPackets.UpdateHpMp(c));
+        if (session.Welcomed)
+            return;
+        session.Welcomed = true;
+        session.Send(SocialPackets.FriendList(c, world));
+        social.MailPage(session, 1);
+        quests.SendCurrent(session);
+        progress.SendBuffs(session);
+        social.AnnounceOnline(c, online: true);
     }
 }

@@ -9,7 +9,7 @@ namespace GameClient.SampleServer.Requests;
 /// Talking to NPCs (each answers with its menu), the shop (open, buy, sell) and the menus' own
 /// buttons, which come back as the confirm-button request with the number the menu gave them.
 /// </summary>
-public sealed class NpcRequests(SampleWorld world, WindowRequests windows)
+public sealed class NpcRequests(SampleWorld world, QuestRequests quests, RewardRequests rewards, SocialRequests social)
 {
     public const int StorageChoice = 1101;
     public const int QuestChoice = 201;
@@ -26,7 +26,7 @@ public sealed class NpcRequests(SampleWorld world, WindowRequests windows)
     {
         int npcId = r.ReadInt();
         if (session.Character is not { } c || world.ZoneOf(c) is not { } zone || world.Content.Npc(npcId) is not { } npc
-            || !zone.Map.Npcs.Any(n => n.NpcId == npcId))
+            || !zone.Map.Npcs.Any(n => n.NpcId == npcId) || quests.Talked(session, npcId))
             return;
         string text = npc.Name + ": ";
         IReadOnlyList<MenuButton> buttons;
@@ -46,6 +46,7 @@ public sealed class NpcRequests(SampleWorld world, WindowRequests windows)
                 buttons = [new("Chợ", MenuAction.MarketOpen), new("Đóng", MenuAction.Close)];
                 break;
             case NpcRole.MagicTree:
+                c.MagicTree.Grow(DateTime.Now);
                 session.Send(WorldPackets.MagicTree(c.MagicTree));
                 text = "";
                 buttons = [new("Thu hoạch", MenuAction.MagicTreeGet), new("Thu hoạch nhanh", MenuAction.MagicTreeFast),
@@ -77,13 +78,13 @@ public sealed class NpcRequests(SampleWorld world, WindowRequests windows)
                 session.Send(WorldPackets.OpenStorage());
                 break;
             case QuestChoice:
-                windows.QuestTalk(session);
+                quests.AtElder(session);
                 break;
             case SignInChoice:
-                windows.SignIn(session);
+                rewards.SignIn(session);
                 break;
             case GuildChoice:
-                windows.GuildPanel(session);
+                social.GuildPanel(session);
                 break;
         }
     }

@@ -6,8 +6,8 @@ namespace GameClient.SampleServer.Settings;
 
 /// <summary>
 /// Builds the settings in three layers: the XML configuration file beside the server, then the
-/// client's own environment variables for the ports and key material (so one environment drives
-/// both), then the command line (--packet-port N, --message-port N, --address A, --data DIR).
+/// client's own environment variables for the address, ports and key material (so one environment
+/// drives both), then the command line (--packet-port N, --message-port N, --address A, --data DIR).
 /// </summary>
 public static class SettingsLoader
 {
@@ -56,6 +56,8 @@ public static class SettingsLoader
 
     public static void ApplyEnvironment(SampleServerSettings s, Func<string, string?> environment)
     {
+        if (environment("GAMECLIENT_Server__Address") is { Length: > 0 } address)
+            s.Address = Address(address, "GAMECLIENT_Server__Address");
         if (environment("GAMECLIENT_Server__PacketPort") is { Length: > 0 } packet)
             s.PacketPort = Port(Number(packet, "GAMECLIENT_Server__PacketPort"), "GAMECLIENT_Server__PacketPort");
         if (environment("GAMECLIENT_Server__MessagePort") is { Length: > 0 } message)

@@ -4,27 +4,18 @@ using GameClient.SampleServer.World;
 
 namespace GameClient.SampleServer.Wire;
 
-/// <summary>The two wire forms of an item: the full record of the bag-contents message and the short record of packets.</summary>
+/// <summary>
+/// The wire forms of an item: the full record of the bag-contents message, the short record of
+/// packets, and the mail attachment (the short record without the upgrade level, bag 2).
+/// </summary>
 public static class ItemRecords
 {
+    public const int MailBag = 2;
+
     /// <summary>The full record: common fields, holes, cooldown, creation ticks, validity and rarity.</summary>
     public static void WriteFull(MyWriter w, ItemInstance item)
     {
-        w.WriteInt(item.Id);
-        w.WriteInt(item.TemplateId);
-        w.WriteInt(item.BagNumber);
-        w.WriteInt(item.Count);
-        w.WriteInt(item.Place);
-        w.WriteBool(item.IsBind);
-        w.WriteDouble(item.SellGold);
-        w.WriteDouble(item.SellGem);
-        w.WriteInt(item.StrengthenLevel);
-        w.WriteInt(item.Options.Count);
-        foreach (var option in item.Options)
-        {
-            w.WriteInt(option.Id);
-            w.WriteInt(option.Value);
-        }
+        WriteCommon(new MessageFieldWriter(w), item, item.BagNumber, withUpgrade: true);
         w.WriteInt(item.Holes.Count);
         foreach (int hole in item.Holes)
             w.WriteInt(hole);
@@ -35,24 +26,10 @@ public static class ItemRecords
     }
 
     /// <summary>The short record of the packet channel: the common fields only.</summary>
-    public static void WriteShort(GSPacketIn p, ItemInstance item)
-    {
-        p.WriteInt(item.Id);
-        p.WriteInt(item.TemplateId);
-        p.WriteInt(item.BagNumber);
-        p.WriteInt(item.Count);
-        p.WriteInt(item.Place);
-        p.WriteBoolean(item.IsBind);
-        p.WriteDouble(item.SellGold);
-        p.WriteDouble(item.SellGem);
-        p.WriteInt(item.StrengthenLevel);
-        p.WriteInt(item.Options.Count);
-        foreach (var option in item.Options)
-        {
-            p.WriteInt(option.Id);
-            p.WriteInt(option.Value);
-        }
-    }
+    public static void WriteShort(GSPacketIn p, ItemInstance item) => WriteCommon(new PacketFieldWriter(p), item, item.BagNumber, withUpgrade: true);
+
+    /// <summary>A mail attachment as the mailbox reads it.</summary>
+    public static void WriteAttachment(GSPacketIn p, ItemInstance item) => WriteCommon(new PacketFieldWriter(p), item, MailBag, withUpgrade: false);
 
     /// <summary>A bag-contents body: bag number, capacity, entry count, the items.</summary>
     public static void WriteBag(MyWriter w, Bag bag)
@@ -63,5 +40,25 @@ public static class ItemRecords
         w.WriteInt(items.Count);
         foreach (var item in items)
             WriteFull(w, item);
+    }
+
+    private static void WriteCommon(IFieldWriter w, ItemInstance item, int bagNumber, bool withUpgrade)
+    {
+        w.WriteInt(item.Id);
+        w.WriteInt(item.TemplateId);
+        w.WriteInt(bagNumber);
+        w.WriteInt(item.Count);
+        w.WriteInt(item.Place);
+        w.WriteBool(item.IsBind);
+        w.WriteDouble(item.SellGold);
+        w.WriteDouble(item.SellGem);
+        if (withUpgrade)
+            w.WriteInt(item.StrengthenLevel);
+        w.WriteInt(item.Options.Count);
+        foreach (var option in item.Options)
+        {
+            w.WriteInt(option.Id);
+            w.WriteInt(option.Value);
+        }
     }
 }

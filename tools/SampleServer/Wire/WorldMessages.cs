@@ -7,8 +7,10 @@ namespace GameClient.SampleServer.Wire;
 /// <summary>The message-channel answers about the world, each in the field order the client reads.</summary>
 public static class WorldMessages
 {
-    /// <summary>Height of the head labels above monsters and NPCs, in pixels.</summary>
-    public const int LabelHeight = 110;
+    /// <summary>Heights of the pictures (skeleton pixels), under which the head labels sit.</summary>
+    public const int VillagerHeight = 120;
+    public const int TreeHeight = 128;
+    public const int SlimeHeight = 52;
 
     public static Msg MapClear() => Messages.Create(MessageCommand.MapClear);
 
@@ -41,7 +43,7 @@ public static class WorldMessages
             w.WriteInt(npc.Id);
             w.WriteUTF(npc.Name);
             w.WriteUTF(npc.Avatar);
-            w.WriteInt(npc.Role == NpcRole.MagicTree ? 150 : LabelHeight);
+            w.WriteInt(npc.Role == NpcRole.MagicTree ? TreeHeight : VillagerHeight);
         }
         var monsters = zone.Monsters.Take(127).ToList();
         w.WriteByte(monsters.Count);
@@ -65,7 +67,7 @@ public static class WorldMessages
             w.WriteInt(m.IsAlive ? 1 : 0);
             w.WriteInt(0);
             w.WriteBool(false);
-            w.WriteInt(60);
+            w.WriteInt(SlimeHeight);
         }
         w.WriteInt(zone.Items.Count);
         foreach (var item in zone.Items)

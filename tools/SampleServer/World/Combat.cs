@@ -57,6 +57,7 @@ public static class Combat
         session.Send(WorldMessages.UpdateExp(2, experience, own: true));
         if (monster.Template.DropTemplateId != 0)
             world.Drop(zone, c.Id, monster.Template.DropTemplateId, monster.X, monster.Y + 0.3f);
+        world.OnMonsterKilled(session, monster);
     }
 
     public static void Revive(SampleWorld world, Zone zone, ZoneMonster monster)

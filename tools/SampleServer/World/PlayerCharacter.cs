@@ -84,6 +84,24 @@ public sealed class PlayerCharacter
     /// <summary>Days signed in.</summary>
     public int SignIns { get; set; }
 
+    /// <summary>The sign-in steps whose reward was taken.</summary>
+    public HashSet<int> SignInRewardsTaken { get; } = [];
+
+    public HashSet<int> GiftCodesUsed { get; } = [];
+
+    public QuestState Quest { get; } = new();
+
+    public List<int> Friends { get; } = [];
+
+    public List<Mail> Mails { get; } = [];
+
+    public DateTime LastLogin { get; set; } = DateTime.Now;
+
+    public DateTime LastSignIn { get; set; } = DateTime.MinValue;
+
+    /// <summary>Item-conversion event uses.</summary>
+    public int Conversions { get; set; }
+
     public Bag Storage { get; } = new(1, StorageCapacity);
 
     public bool IsAlive => Hp > 0;

@@ -26,6 +26,9 @@ public sealed class SampleWorld
     private int _nextCharacterId = 1000;
     private int _nextItemId = 1;
     private int _nextGroundItemId = 1;
+    private int _nextMailId = 1;
+    private int _nextListingId = 1;
+    private int _nextGuildId = 1;
     private long _ticks;
 
     public SampleWorld(GameContent content, SampleServerSettings settings, ResourceLibrary resources, ILogger log)
@@ -41,13 +44,9 @@ public sealed class SampleWorld
             _zones[map.Id] = new Zone(map, content);
             _mapMessages[map.Id] = new MapMessage(map, content, Encoder);
         }
-        if (!string.IsNullOrEmpty(settings.DemoUser))
-        {
-            var account = Accounts.Add(settings.DemoUser, settings.DemoPassword, registered: true);
-            account.CharacterId = CreateCharacter(settings.DemoCharacter, 1).Id;
-        }
         if (settings.Wanderer)
             Wanderer = new Wanderer(this, CreateCharacter("LuKhach", 4));
+        WorldSeed.Plant(this);
     }
 
     /// <summary>The lock of the whole world.</summary>
@@ -76,6 +75,40 @@ public sealed class SampleWorld
 
     public IEnumerable<PlayerCharacter> Characters => _characters.Values;
 
+    public List<Guild> Guilds { get; } = [];
+
+    public List<MarketListing> Market { get; } = [];
+
+    public List<Exchange> Exchanges { get; } = [];
+
+    /// <summary>The market's tabs by index.</summary>
+    public static readonly IReadOnlyList<string> MarketTabs = ["Trang bị", "Vật phẩm", "Khác"];
+
+    public Guild? GuildOf(PlayerCharacter c) => Guilds.FirstOrDefault(g => g.Id == c.GuildId);
+
+    public Guild AddGuild(string name, int icon, PlayerCharacter chairman)
+    {
+        var guild = new Guild(_nextGuildId++, name, icon, chairman.Id);
+        guild.Members.Add(new GuildMember(chairman.Id, DateTime.Now));
+        chairman.GuildId = guild.Id;
+        Guilds.Add(guild);
+        return guild;
+    }
+
+    public Mail AddMail(PlayerCharacter to, string title, string sender, string content)
+    {
+        var mail = new Mail(_nextMailId++, title, sender, content);
+        to.Mails.Insert(0, mail);
+        return mail;
+    }
+
+    public MarketListing List(int tab, PlayerCharacter seller, ItemInstance item, double price)
+    {
+        var listing = new MarketListing(_nextListingId++, tab, seller, item, price);
+        Market.Add(listing);
+        return listing;
+    }
+
     // ---- clients ----------------------------------------------------------------------------
 
     public void AddSession(ClientSession session) => _sessions[session.ConnectionId] = session;
@@ -85,6 +118,17 @@ public sealed class SampleWorld
     public ClientSession? SessionOf(PlayerCharacter character) =>
         _sessions.Values.FirstOrDefault(s => ReferenceEquals(s.Character, character));
 
+    /// <summary>A character with a client in the game, or the wanderer.</summary>
+    public bool IsOnline(PlayerCharacter c) => SessionOf(c) is not null || ReferenceEquals(Wanderer?.Character, c);
+
+    /// <summary>Raised when a character's client has gone, after it left its zone.</summary>
+    public event Action<PlayerCharacter>? CharacterLeft;
+
+    /// <summary>Raised when a player's attack killed a monster.</summary>
+    public event Action<ClientSession, ZoneMonster>? MonsterKilled;
+
+    internal void OnMonsterKilled(ClientSession session, ZoneMonster monster) => MonsterKilled?.Invoke(session, monster);
+
     /// <summary>The client has gone: its character leaves its zone and both its connections are closed.</summary>
     public void EndSession(ClientSession session, string why)
     {
@@ -93,6 +137,8 @@ public sealed class SampleWorld
         if (session.Character is { } character)
         {
             LeaveZone(character);
+            character.LastLogin = DateTime.Now;
+            CharacterLeft?.Invoke(character);
             Log.LogInformation("{Name} left ({Why})", character.Name, why);
         }
         var peer = session.Packets;
@@ -142,6 +188,10 @@ public sealed class SampleWorld
         GiveItem(c, 3, 1);
         c.Storage.Put(NewItem(9, 3), 0);
         c.Storage.Put(NewItem(4), 1);
+        var welcome = AddMail(c, "Chào mừng đến Làng Xanh", "Trưởng Làng", "Chào cháu! Đây là chút quà để cháu bắt đầu cuộc phiêu lưu.");
+        welcome.Gold = 1000;
+        welcome.Attachments.Add(NewItem(SampleContent.HealthPotionId, 3));
+        welcome.Attachments.Add(NewItem(5));
         _characters[c.Id] = c;
         return c;
     }
@@ -183,6 +233,9 @@ public sealed class SampleWorld
     public Zone? ZoneOf(PlayerCharacter c) => _zones.GetValueOrDefault(c.MapId);
 
     public Zone? Zone(int mapId) => _zones.GetValueOrDefault(mapId);
+
+    /// <summary>The map message of a map, built at start.</summary>
+    public MapMessage MapMessageOf(int mapId) => _mapMessages[mapId];
 
     /// <summary>Sends the client into a map: map clear, the map, and (for a change of map) its record at the new place.</summary>
     public void SendMap(ClientSession session, bool again)
@@ -295,6 +348,14 @@ public sealed class SampleWorld
             }
         }
         Wanderer?.Step(now);
+        if (_ticks % RecoveryTicks == 0)
+        {
+            foreach (var session in _sessions.Values.Where(s => s.State == ClientState.InZone))
+            {
+                if (session.Character!.MagicTree.Grow(now))
+                    session.Send(WorldPackets.MagicTree(session.Character.MagicTree));
+            }
+        }
         _ticks++;
     }
 

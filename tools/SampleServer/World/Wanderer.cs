@@ -31,7 +31,7 @@ public sealed class Wanderer
         Character = character;
         character.MapId = SampleContent.VillageMapId;
         character.X = WestEnd;
-        character.Y = 0.5f;
+        character.Y = 0;
         world.Zone(character.MapId)?.Characters.Add(character);
     }
 

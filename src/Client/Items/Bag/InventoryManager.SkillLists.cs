@@ -238,10 +238,4 @@ public partial class InventoryManager
         row.Level?.SceneObject.SetActive(false);
         return row;
     }
-
-    /// <summary>Opens (true) or closes (false) the special-skill list.</summary>
-    public void OpenSkillSpecialList(bool IsOpen) => OpenOrClose(IsOpen, "Panel_SkillSpecial");
-
-    /// <summary>Opens (true) the disciple panel with the right bag, or closes (false) the top group.</summary>
-    public void OpenDisciplePanel(bool IsOpen) => OpenOrClose(IsOpen, "Panel_Disciple");
 }

@@ -1,6 +1,6 @@
 namespace GameClient.Client.Social.Chat;
 
-/// <summary>The box that Enter confirms while a keyboard box is open.</summary>
+/// <summary>The keyboard box that Enter confirms.</summary>
 public enum OpenChatTypeEnum
 {
     Nomal = 0,

@@ -72,7 +72,7 @@ public partial class GuildMgr
     public void OpenCreateGuild(bool IsOpen)
     {
         Input?.SetActive(IsOpen);
-        ChatBoxManager.OpenChatType = OpenChatTypeEnum.CreateGuild;
+        if (ChatBoxManager.Instance is { } boxes) boxes.OpenChatType = OpenChatTypeEnum.CreateGuild;
         ChatBoxManager.IsShow = IsOpen;
         if (IsOpen)
         {
@@ -166,7 +166,7 @@ public partial class GuildMgr
     private static void TakeKeyboard(OpenChatTypeEnum type, InputField? field)
     {
         ChatBoxManager.IsShow = true;
-        ChatBoxManager.OpenChatType = type;
+        if (ChatBoxManager.Instance is { } boxes) boxes.OpenChatType = type;
         if (field is null) return;
         if (field.Text != "1") field.Text = "";
         field.ActivateInputField();

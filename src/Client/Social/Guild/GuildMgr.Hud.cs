@@ -90,12 +90,9 @@ public partial class GuildMgr
         var items = new CharItem?[goods.Count];
         for (int i = 0; i < goods.Count; i++)
             items[i] = goods[i] is { } good ? CreateItem(good, i) : null;
+        // The bag shows its items in the award panel's rows.
         Character.Instance.GuildAwardBag.Setup(items);
-        AwardPanel?.Show(Character.Instance.GuildAwardBag);
     }
-
-    /// <summary>The award panel's view of the award bag.</summary>
-    public GuildAwardView? AwardPanel;
 
     /// <summary>The server's guild help text, left-aligned; a note when there is none.</summary>
     public void ShowGuildTipsInfo()

@@ -1,5 +1,6 @@
 using GameClient.Client.Composition;
 using GameClient.Client.Net.Requests;
+using GameClient.Client.Social.Chat;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Core;
 using GameClient.Engine.Ui;
@@ -12,7 +13,7 @@ namespace GameClient.Client.Social.Guild;
 /// and the panel of guild mates in the zone, whose head labels it colours. Its readers take the
 /// guild packets from the guild handler. Main thread only.
 /// </summary>
-public partial class GuildMgr : Component
+public partial class GuildMgr : Component, IGuildChatBoxes
 {
     /// <summary>The client's manager: the one the guild tab built, else a detached one that only keeps records.</summary>
     public static GuildMgr Instance

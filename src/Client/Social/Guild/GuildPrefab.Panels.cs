@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameClient.Client.Ui.Panels;
 using GameClient.Client.Ui.Registry;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
@@ -10,42 +11,33 @@ namespace GameClient.Client.Social.Guild;
 // The guild's side panels (daily award, guild maps) and the HUD panel of guild mates in the zone.
 public static partial class GuildPrefab
 {
-    /// <summary>The daily award panel's content under <paramref name="parent"/>: the award bag's cells and the claim button.</summary>
-    public static GuildAwardView CreateAwardPanel(SceneObject parent, GuildMgr guild)
+    public const string AwardHint = "Phần thưởng mỗi ngày theo cấp bang";
+    public const float ClaimRowHeight = 64;
+
+    /// <summary>
+    /// The daily award panel: the award bag's rows stay in the panel's list, which makes room
+    /// below it for the hint and the claim button.
+    /// </summary>
+    public static Button CreateAwardPanel(PanelInfo panel, GuildMgr guild)
     {
-        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(panel);
         ArgumentNullException.ThrowIfNull(guild);
-        var root = Fill(parent, "GuildAward");
-        Picture(root, PanelSprite, raycast: true);
-        Title(root, "Phần thưởng bang hội");
-        Text(root, "Hint", "Phần thưởng mỗi ngày theo cấp bang", 15, Faded, TextAnchor.MiddleCenter, Top, new Vector2(0, -54), new Vector2(340, 24));
-        var area = Node(root, "Area", Top, new Vector2(0, -90), new Vector2(360, 220));
-        var grid = area.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(64, 64);
-        grid.Spacing = new Vector2(10, 10);
-        grid.ChildAlignment = TextAnchor.UpperCenter;
-        var view = root.AddComponent<GuildAwardView>();
-        view.Area = area;
-        view.CellTemplate = GuildRowTemplates.AwardCell();
-        Button(root, "Claim", "Nhận thưởng", Bottom, new Vector2(0, 18), new Vector2(180, 44), guild.GetAwardDaily);
-        guild.AwardPanel = view;
-        return view;
+        var root = panel.Parent ?? panel.SceneObject;
+        if (panel.ContentArea?.Transform.Parent?.SceneObject.GetComponent<RectTransform>() is { } list)
+            list.OffsetMin = list.OffsetMin with { Y = list.OffsetMin.Y + ClaimRowHeight };
+        Text(root, "AwardHint", AwardHint, 14, new Color32(220, 210, 180), TextAnchor.MiddleCenter, Bottom, new Vector2(0, 58), new Vector2(330, 20));
+        return Button(root, "Claim", "Nhận thưởng", Bottom, new Vector2(0, 12), new Vector2(180, 42), guild.GetAwardDaily);
     }
 
-    /// <summary>The guild-map panel's content under <paramref name="parent"/>; its rows go to the registry's map area too.</summary>
-    public static SceneObject CreateMapListPanel(SceneObject parent, GuildMgr guild, GameObjectManager? registry = null)
+    /// <summary>The guild-map panel: its rows go to the panel's list, which becomes the registry's guild-map area.</summary>
+    public static SceneObject? CreateMapListPanel(PanelInfo panel, GuildMgr guild, GameObjectManager? registry = null)
     {
-        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(panel);
         ArgumentNullException.ThrowIfNull(guild);
-        var root = Fill(parent, "GuildListMap");
-        Picture(root, PanelSprite, raycast: true);
-        Title(root, "Phó bản bang hội");
-        var list = Fill(root, "List", 14, 14, 14, 56);
-        var area = ScrollList(list);
         guild.Perfab_GuildSlotListMap = GuildRowTemplates.GuildSlotListMap();
-        guild.AreaGuildMapList = area;
-        if ((registry ?? GameObjectManager.Instance) is { } live) live.AreaGuildMapList = area;
-        return area;
+        guild.AreaGuildMapList = panel.ContentArea;
+        if ((registry ?? GameObjectManager.Instance) is { } live) live.AreaGuildMapList = panel.ContentArea;
+        return panel.ContentArea;
     }
 
     /// <summary>The HUD panel of guild mates in the zone under <paramref name="hud"/>, hidden until it lists someone.</summary>

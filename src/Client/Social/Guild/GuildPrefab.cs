@@ -1,5 +1,8 @@
 using System.Numerics;
+using GameClient.Client.Items.Bag;
+using GameClient.Client.Social.Chat;
 using GameClient.Client.Ui.Dialogs;
+using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Registry;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
@@ -21,19 +24,39 @@ public static partial class GuildPrefab
     public const string DefaultFlagSprite = "Images/Guild/flag_default";
 
     /// <summary>
-    /// All the guild windows of the game screen: the guild tab's content in <paramref name="guildTab"/>
-    /// (the left panel's guild tab body), the daily award in <paramref name="awardPanel"/>, the
-    /// guild maps in <paramref name="mapPanel"/>, the guild mates in the zone on <paramref name="hud"/>,
-    /// and the popup sites in <paramref name="popupLayer"/> (a full-screen layer above the side panels).
+    /// All the guild windows of the game screen, on the hub's game canvas: the guild tab's content
+    /// in the left panel's guild tab, the daily award's claim in its panel, the guild maps' rows in
+    /// theirs, the guild mates in the zone on the HUD and the popups in a layer of their own above
+    /// the side panels; the chat boxes learn the guild window's boxes. A stack without panels gets
+    /// a hidden tab of its own.
     /// </summary>
-    public static GuildMgr Build(SceneObject guildTab, SceneObject awardPanel, SceneObject mapPanel, SceneObject hud,
-        SceneObject popupLayer, GameObjectManager registry)
+    public static GuildMgr Create(GameCanvasManager hud, GameObjectManager registry)
     {
+        ArgumentNullException.ThrowIfNull(hud);
         ArgumentNullException.ThrowIfNull(registry);
-        var guild = Create(guildTab, popupLayer, registry);
-        CreateAwardPanel(awardPanel, guild);
-        CreateMapListPanel(mapPanel, guild, registry);
-        CreateMemberPanel(hud, guild);
+        var root = hud.SceneObject;
+        var popups = Fill(root, "GuildPopups");
+        if (SceneObject.IsAlive(hud.m_objLoading) && hud.m_objLoading.Transform.Parent == root.Transform)
+            popups.Transform.SiblingIndex = hud.m_objLoading.Transform.SiblingIndex;
+        var inventory = InventoryManager.Instance;
+        int index = (int)InventoryTabEnum.GUILD;
+        SceneObject tab;
+        if (index < inventory.m_tabs.Count && inventory.m_tabs[index] is { IsDestroyed: false } body)
+        {
+            // The tab's own empty list gives its place to the guild windows.
+            body.Transform.Find("List")?.SceneObject.Destroy();
+            tab = body;
+        }
+        else
+        {
+            tab = Fill(root, "GuildTabBody");
+            tab.SetActive(false);
+        }
+        var guild = Create(tab, popups, registry);
+        if (inventory.Panel_GuildAward.IsAttached) CreateAwardPanel(inventory.Panel_GuildAward, guild);
+        if (inventory.Panel_Guild_ListMap.IsAttached) CreateMapListPanel(inventory.Panel_Guild_ListMap, guild, registry);
+        CreateMemberPanel(hud.HUDObject ?? root, guild);
+        if (ChatBoxManager.Instance is { } boxes) boxes.Guild = guild;
         return guild;
     }
 

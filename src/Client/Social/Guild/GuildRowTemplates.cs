@@ -129,17 +129,5 @@ public static class GuildRowTemplates
         label.RaycastTarget = false;
     });
 
-    /// <summary>A cell of the award panel: frame, item icon and count.</summary>
-    public static ObjectTemplate AwardCell() => new("GuildAwardCell", root =>
-    {
-        root.AddComponent<RectTransform>().SizeDelta = new Vector2(64, 64);
-        Picture(root, GuildAwardView.CellSprite);
-        var icon = Fill(root, "Icon", 8, 8, 8, 8).AddComponent<Image>();
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
-        var count = Text(root, "Count", "", 13, Color32.White, TextAnchor.LowerRight, new Vector2(1, 0), new Vector2(-4, 3), new Vector2(50, 18), bold: true);
-        count.WordWrap = false;
-    });
-
     public static string FlagSprite(int number) => "Images/Guild/flag_" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameClient.Client.Items;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Ui;
@@ -33,23 +34,12 @@ internal static class GuildUi
         return new Vector2((c[0].X + c[2].X) / 2, (c[0].Y + c[2].Y) / 2);
     }
 
-    public static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var node = parent.CreateChild(name);
-        node.AddComponent<RectTransform>().Place(anchor, position, size);
-        return node;
-    }
+    public static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        ItemWindowLayout.Node(parent, name, anchor, position, size);
 
     /// <summary>A node over the parent with margins (left, bottom) and (right, top) inwards.</summary>
-    public static SceneObject Fill(SceneObject parent, string name, float left = 0, float bottom = 0, float right = 0, float top = 0)
-    {
-        var node = parent.CreateChild(name);
-        var rect = node.AddComponent<RectTransform>();
-        rect.Stretch();
-        rect.OffsetMin = new Vector2(left, bottom);
-        rect.OffsetMax = new Vector2(-right, -top);
-        return node;
-    }
+    public static SceneObject Fill(SceneObject parent, string name, float left = 0, float bottom = 0, float right = 0, float top = 0) =>
+        ItemWindowLayout.Inset(parent, name, left, bottom, right, top);
 
     public static Image Picture(SceneObject node, string sprite, bool sliced = true, bool raycast = false)
     {
@@ -124,28 +114,16 @@ internal static class GuildUi
         return field;
     }
 
-    /// <summary>A clipped, scrolling column filling the node; returns the area that takes the rows.</summary>
-    public static SceneObject ScrollList(SceneObject view, float spacing = 4)
+    /// <summary>A clipped, scrolling column on a paper inset over the node; returns the area that takes the rows.</summary>
+    public static SceneObject ScrollList(SceneObject parent, float spacing = 4)
     {
-        // The list's own picture takes the pointer, so the wheel and drags scroll it between rows too.
-        Picture(view, InsetSprite, raycast: true);
-        view.AddComponent<RectMask2D>();
-        var content = view.CreateChild("Content");
-        var rect = content.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(1, 1);
-        rect.Pivot = new Vector2(0.5f, 1);
-        rect.SizeDelta = Vector2.Zero;
-        var group = content.AddComponent<VerticalLayoutGroup>();
-        group.Padding = new RectOffset(4, 4, 4, 4);
-        group.Spacing = spacing;
-        group.ChildForceExpandHeight = false;
-        group.ChildControlHeight = true;
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Content = rect;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
+        var content = ItemWindowLayout.ScrollList(parent, "View", 0, 0, 0, 0, spacing);
+        if (content.Transform.Parent?.SceneObject.GetComponent<Image>() is { } surface)
+        {
+            surface.Sprite = SpriteLibrary.Load(InsetSprite);
+            surface.Type = ImageType.Sliced;
+            surface.Color = Color32.White;
+        }
         return content;
     }
 

@@ -33,7 +33,12 @@ public sealed partial class DialogPopup
                 break;
             case EnumIActionListener.SKILL_SPECIAL_LEARN: AskSpecialLearn(); break;
             case EnumIActionListener.SKILL_SPECIAL_LIST: InventoryManager.Instance.OpenSkillSpecialList(true); break;
-            default: GuildAction(action, param); break;
+            case EnumIActionListener.CHAT_PRIVATE:
+                if (m_param is Social.Chat.WorldChatManager.WorldChat line) Social.Chat.ChatBoxManager.Instance?.OpenPrivateChat(line.CharId, line.NickName ?? "");
+                break;
+            case EnumIActionListener.FRIEND_DELETE: Social.Friend.FriendListManager.Instance.DeleteFriend(); break;
+            case EnumIActionListener.GIFTCODE_INPUT: Social.Chat.ChatBoxManager.Instance?.OpenInputGiftCode(); break;
+            default: ItemAction(action, param); break;
         }
         Close();
     }

@@ -78,6 +78,8 @@ public sealed class KeyManager : Component
         CheckPresskey();
         var box = DialogMsg.Instance;
         if (box is { IsOpen: true }) box.CheckKey();
+        // A box that takes the keyboard (opened from a side panel too) gets Enter; the panels' keys wait.
+        else if (ChatBoxManager.IsShow && ChatBoxManager.Instance is not null) checkInput();
         else if (InventoryManager.Instance.IsShow) InventoryManager.Instance.CheckKey();
         else checkInput();
         CheckEscKey();

@@ -20,4 +20,10 @@ public sealed partial class GameObjectManager
 
     /// <summary>Where the disciple skill rows' popups open.</summary>
     public PopupObjectInfo? Popup_DiscipleSkillInfo;
+
+    /// <summary>Where the social windows' rows open their popups: chat lines, friends, mail and gift-code attachments.</summary>
+    public PopupObjectInfo? Popup_Chat;
+    public PopupObjectInfo? Popup_FriendInfo;
+    public PopupObjectInfo? Popup_MailAttach;
+    public PopupObjectInfo? Popup_GiftCodeAttach;
 }

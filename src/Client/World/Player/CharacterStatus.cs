@@ -135,18 +135,24 @@ public partial class CharacterStatus : Component
     /// </summary>
     public Sprite? GetResourceAvatar(int PlayerClass, int Gender)
     {
+        string key = PlayerClass.ToString(Invariant) + "_" + Gender.ToString(Invariant);
+        string path = AvatarPath(PlayerClass, Gender);
+        if (zDicLastAvatar.TryGetValue(key, out var lastPath) && lastPath == path)
+            return null;
+        zDicLastAvatar[key] = path;
+        return PictureLoader(path);
+    }
+
+    /// <summary>The avatar file of a race and gender: "P-A-" and the avatar key, in the data folder.</summary>
+    public static string AvatarPath(int PlayerClass, int Gender)
+    {
         string number = (PlayerClass, Gender) switch
         {
             ( >= 0 and <= 2, >= 0 and <= 2) => (PlayerClass * 3 + Gender).ToString(Invariant),
             (_, >= 9 and <= 11) => Gender.ToString(Invariant),
             _ => "",
         };
-        string key = PlayerClass.ToString(Invariant) + "_" + Gender.ToString(Invariant);
-        string path = Rms.dataPath + "/P-A-" + number;
-        if (zDicLastAvatar.TryGetValue(key, out var lastPath) && lastPath == path)
-            return null;
-        zDicLastAvatar[key] = path;
-        return PictureLoader(path);
+        return Rms.dataPath + "/P-A-" + number;
     }
 
     public Sprite? GetResourceDisipleAvatar(int Gender) => PictureLoader(Rms.dataPath + "/D_" + Gender.ToString(Invariant));

@@ -120,7 +120,7 @@ public sealed class GuildChatTests(ConnectedClient client) : GuildTestBase(clien
         Click(Guild.chatbutton!);
         Assert.True(Guild.chatwindows!.ActiveSelf);
         Assert.True(ChatBoxManager.IsShow);
-        Assert.Equal(OpenChatTypeEnum.ChatGuild, ChatBoxManager.OpenChatType);
+        Assert.Equal(OpenChatTypeEnum.ChatGuild, Boxes.OpenChatType);
         Assert.True(Guild.ChatListView!.ActiveSelf);
         Assert.False(Guild.LogDonateView!.ActiveSelf);
         Panels.Host.Input.Type(" <i>xin chào</i> ");
@@ -150,7 +150,7 @@ public sealed class GuildChatTests(ConnectedClient client) : GuildTestBase(clien
         Assert.True(Guild.LogDonateView!.ActiveSelf);
         Assert.True(Guild.LogDonateTitle!.ActiveSelf);
         Assert.False(Guild.ChatListView!.ActiveSelf);
-        Assert.Equal(OpenChatTypeEnum.DonateBang, ChatBoxManager.OpenChatType);
+        Assert.Equal(OpenChatTypeEnum.DonateBang, Boxes.OpenChatType);
     }
 
     [Fact]

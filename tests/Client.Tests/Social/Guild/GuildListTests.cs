@@ -122,7 +122,7 @@ public sealed class GuildListTests(ConnectedClient client) : GuildTestBase(clien
         Guild.OpenFindGuildWindows();
         Assert.True(Guild.findguildwindows!.ActiveSelf);
         Assert.True(ChatBoxManager.IsShow);
-        Assert.Equal(OpenChatTypeEnum.FindGuild, ChatBoxManager.OpenChatType);
+        Assert.Equal(OpenChatTypeEnum.FindGuild, Boxes.OpenChatType);
         Step();
         Panels.Host.Input.Type("Rồng <b>");
         Step();
@@ -140,7 +140,7 @@ public sealed class GuildListTests(ConnectedClient client) : GuildTestBase(clien
         Guild.OpenCreateGuild(true);
         Step();
         Assert.True(ChatBoxManager.IsShow);
-        Assert.Equal(OpenChatTypeEnum.CreateGuild, ChatBoxManager.OpenChatType);
+        Assert.Equal(OpenChatTypeEnum.CreateGuild, Boxes.OpenChatType);
         Assert.All(Guild.flags, f => Assert.Equal("500K vàng", f.Price!.Text));
         Panels.Host.Input.Type("Bang Mới");
         Step();

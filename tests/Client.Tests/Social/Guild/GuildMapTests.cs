@@ -1,4 +1,5 @@
 using GameClient.Client.Items.Bag;
+using GameClient.Client.Tests.Items;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Guild;
 using GameClient.Client.Tests.Net.Requests;
@@ -17,9 +18,7 @@ public sealed class GuildMapTests(ConnectedClient client) : GuildTestBase(client
         var me = GivenMe(1, i => i.Gold = 100000);
         me.ServerTime = now;
         Receive(Detail([new Mate(1, rank, "me")], isFirst: true, unlockLv: unlockLv, unlocked: unlocked, lastOpen: lastOpen, activeMap: activeMap, rich: rich));
-        MapPanel.SetActive(true);
-        InventoryManager.Instance.OpenGuildListMap(true);
-        Step();
+        Open(() => Inventory.OpenGuildListMap(true));
     }
 
     private GuildSlotListMap Row(int id) => Guild.slotListMaps.Single(r => r.Item!.ID == id);
@@ -81,9 +80,9 @@ public sealed class GuildMapTests(ConnectedClient client) : GuildTestBase(client
         OpenMaps(rank, 2, "1", opened, Day.AddHours(21), activeMap: 1);
 
         Assert.Equal("|Rừng Bang|Mở đến 21:50:00|Vào map", State(1));
-        InventoryManager.Instance.HudCalls.Clear();
+        Assert.Equal(["Panel_Guild_ListMap"], Inventory.GroupNames());
         Assert.Equal(Hex(U8(22), I32(1)), SentGuild(() => Click(Row(1).btn_Action!)));
-        Assert.Equal(["CloseAllInventory"], InventoryManager.Instance.HudCalls);
+        Assert.Empty(Inventory.GroupNames());
     }
 
     [Fact]
@@ -188,9 +187,9 @@ public sealed class GuildMapTests(ConnectedClient client) : GuildTestBase(client
         Guild.UpGrade();
         Assert.Equal("Bạm muốn làm gì?", BoxText);
         Assert.Equal(["Vào phó bản"], Captions());
-        InventoryManager.Instance.HudCalls.Clear();
+        Inventory.CloseAllInventory();
         Box.Buttons[0].GetComponent<Button>()!.Press();
-        Assert.Equal(["OpenGuildListMap True"], InventoryManager.Instance.HudCalls);
+        Assert.Equal(["Panel_Guild_ListMap"], Inventory.GroupNames());
         Assert.Equal(4, Guild.slotListMaps.Count);
     }
 
@@ -198,11 +197,11 @@ public sealed class GuildMapTests(ConnectedClient client) : GuildTestBase(client
     public void The_award_is_claimed_and_its_panel_closed_and_the_help_shows_the_server_s_text()
     {
         JoinAs(3);
-        AwardPanel.SetActive(true);
-        InventoryManager.Instance.HudCalls.Clear();
-        Assert.Equal(Hex(U8(16)), SentGuild(() => Click(AwardPanel.Transform.Find("GuildAward/Claim")!.SceneObject)));
-        Assert.Equal(["OpenGuildAward False"], InventoryManager.Instance.HudCalls);
-        AwardPanel.SetActive(false);
+        Open(() => Inventory.OpenGuildAward(true));
+        Assert.Equal(["Panel_GuildAward"], Inventory.GroupNames());
+        Assert.Equal(Hex(U8(16)), SentGuild(() => Click(AwardPanel.Parent!.Transform.Find("Claim")!.SceneObject)));
+        Assert.Empty(Inventory.GroupNames());
+        Open(() => Inventory.OpenInventory(true));
 
         Click(Guild.windows!.Transform.Find("Header/Tips")!.SceneObject);
         Assert.Equal("Bang hội giúp nhau.", BoxText);

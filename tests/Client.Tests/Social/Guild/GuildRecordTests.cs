@@ -57,8 +57,9 @@ public sealed class GuildRecordTests(ConnectedClient client) : GuildTestBase(cli
         Assert.Equal([(0, 200, 3), (1, 201, 5), (2, 200, 1)], items.Select(i => (i!.Place, i.TemplateId, i.Count)));
         Assert.All(items, i => Assert.True(i!.IsBind && i.BagType == -2 && i.CharId == 1 && i.CharBagType == GameClient.Client.Items.Bag.CharacretBagType.GUILD_AWARD));
         Assert.Equal([11, 12, 13], items.Select(i => i!.Id));
-        Assert.Equal(3, Guild.AwardPanel!.Cells.Count);
-        Assert.Equal(["x3", "x5", "x1"], Guild.AwardPanel.Cells.Select(c => c.GetComponentInChildren<Label>(includeInactive: true)!.Text));
+        // The award panel's bag rows show them.
+        Assert.Equal([3, 5, 1], Me.GuildAwardBag.m_listSlot.Select(r => r.CharItem!.Count));
+        Assert.All(Me.GuildAwardBag.m_listSlot, r => Assert.Same(AwardPanel.ContentArea, r.SceneObject.Transform.Parent!.SceneObject));
 
         // A level without an award keeps the bag as it was.
         Receive(Detail([new Mate(1, 1, "me")], lv: 3));
@@ -111,7 +112,9 @@ public sealed class GuildRecordTests(ConnectedClient client) : GuildTestBase(cli
         var me = GivenMe(1);
         var mate = GivenPlayer(7, "Hải");
         Receive(Detail([new Mate(1, 3, "me"), new Mate(7, 3, "Hải")]));
+        Boxes.OpenInputDonateBang();
         Guild.ShowChatGuild();
+        Boxes.OpenInputDonateBang();
         Assert.True(GameClient.Client.Social.Chat.ChatBoxManager.IsShow);
 
         string sent = SentGuild(() => Receive(GuildPacket(GuildPacketType.GUILD_LEAVE)));
@@ -126,7 +129,7 @@ public sealed class GuildRecordTests(ConnectedClient client) : GuildTestBase(cli
         Assert.False(Guild.windows!.ActiveSelf);
         Assert.False(Guild.chatwindows!.ActiveSelf);
         Assert.False(GameClient.Client.Social.Chat.ChatBoxManager.IsShow);
-        Assert.Contains("CloseInputDonateBang", GameClient.Client.Social.Chat.ChatBoxManager.Instance!.Calls);
+        Assert.False(Boxes.windowsInputDonateBang!.ActiveSelf);
     }
 
     [Fact]

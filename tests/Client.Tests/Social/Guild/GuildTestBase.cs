@@ -1,5 +1,7 @@
 using System.Numerics;
+using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Requests;
+using GameClient.Client.Ui.Panels;
 using GameClient.Client.Social.Chat;
 using GameClient.Client.Social.Guild;
 using GameClient.Client.Tests.Net.Dispatch.Handlers;
@@ -25,21 +27,19 @@ public abstract class GuildTestBase : HandlerTestBase
     {
         Client = client;
         client.Use();
-        ChatBoxManager.Instance = new ChatBoxManager();
-        ChatBoxManager.IsShow = false;
-        ChatBoxManager.OpenChatType = OpenChatTypeEnum.Nomal;
         Assert.True(Models.LoadAllTemplate(Tables));
         Panels.Scene.Time.MaximumDeltaTime = 1;
-        // In the game: the game panel is the one shown.
+        // In the game: the game panel shown, the left panel open on its guild tab.
         var screens = GameClient.Client.Ui.Start.LoadSceneManager.Instance;
         screens.InActiveAllScene();
         screens.OpenCloseGameScene(true);
-        var tab = Panels.Canvas.CreateChild("GuildTabBody");
-        tab.AddComponent<RectTransform>().Stretch();
-        MapPanel = SidePanel("MapPanel");
-        AwardPanel = SidePanel("AwardPanel");
-        Guild = GuildPrefab.Build(tab, AwardPanel, MapPanel, Panels.Canvas, Panels.Canvas, Registry);
+        Guild = App.Get<GuildMgr>();
         Members = ListPlayerByMember.Instance;
+        Inventory.OpenInventory(true);
+        Inventory.ListTabButton[(int)InventoryTabEnum.GUILD].Click();
+        Steps(12);
+        MapPanel = Inventory.Panel_Guild_ListMap;
+        AwardPanel = Inventory.Panel_GuildAward;
         MateNames = Guild.ListMemPanel!;
         Step();
     }
@@ -64,24 +64,19 @@ public abstract class GuildTestBase : HandlerTestBase
     protected ConnectedClient Client { get; }
     protected GuildMgr Guild { get; }
     protected ListPlayerByMember Members { get; }
-    protected SceneObject MapPanel { get; }
-    protected SceneObject AwardPanel { get; }
+    protected PanelInfo MapPanel { get; }
+    protected PanelInfo AwardPanel { get; }
     protected SceneObject MateNames { get; }
 
-    public override void Dispose()
-    {
-        ChatBoxManager.Instance = null;
-        ChatBoxManager.IsShow = false;
-        ChatBoxManager.OpenChatType = OpenChatTypeEnum.Nomal;
-        base.Dispose();
-    }
+    /// <summary>The client's chat and input boxes, whose keyboard flag the guild's boxes share.</summary>
+    protected static ChatBoxManager Boxes => ChatBoxManager.Instance!;
 
-    private SceneObject SidePanel(string name)
+    /// <summary>Opens a side panel (with the bag closed first, as a click elsewhere would) and lets it slide in.</summary>
+    protected void Open(Action opener)
     {
-        var node = Panels.Canvas.CreateChild(name);
-        node.AddComponent<RectTransform>().Stretch();
-        node.SetActive(false);
-        return node;
+        Inventory.CloseAllInventory();
+        opener();
+        Steps(12);
     }
 
     protected void Step(int frames = 1, double seconds = 1.0 / 60)

@@ -1,3 +1,4 @@
+using GameClient.Client.Tests.Items;
 using System.Numerics;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Exchange;
@@ -95,9 +96,11 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
     {
         _client = client;
         _client.Use();
+        // The windows start first, so their start values do not undo the arranged state.
+        ItemWindows.Build(_ui.Canvas, null);
+        _ui.Host.Step();
         S.Arrange();
         SoundManager.Instance = NewSound();
-        InventoryManager.Instance = new InventoryManager();
         LoadSceneManager.Instance = new LoadSceneManager();
         DialogMsg.Requests = new Recording(_opened);
         _box = _ui.CreateBox();
@@ -185,9 +188,9 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
     }
 
     [Theory]
-    [InlineData("1", StrengthenManager.StrengThenBagOpenType.STRENGTHEN, "OpenStrengthen True")]
-    [InlineData("2", StrengthenManager.StrengThenBagOpenType.HOLE, "OpenHoleBag True")]
-    [InlineData("3", StrengthenManager.StrengThenBagOpenType.MOSAIC, "OpenMosaicBag True")]
+    [InlineData("1", StrengthenManager.StrengThenBagOpenType.STRENGTHEN, "Panel_Strengthen+Panel_MainBag_Right")]
+    [InlineData("2", StrengthenManager.StrengThenBagOpenType.HOLE, "Panel_Hole+Panel_MainBag_Right")]
+    [InlineData("3", StrengthenManager.StrengThenBagOpenType.MOSAIC, "Panel_MosaicBag+Panel_MainBag_Right")]
     public void The_upgrade_open_action_picks_the_panel_and_its_list(string kind, StrengthenManager.StrengThenBagOpenType type, string opened)
     {
         var strengthen = StrengthenManager.Instance = new StrengthenManager();
@@ -199,7 +202,7 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
             StrengthenManager.StrengThenBagOpenType.MOSAIC => strengthen.ListMosaic,
             _ => strengthen.ListStrengthen,
         }, strengthen.m_charItems);
-        Assert.Equal([opened], InventoryManager.Instance.HudCalls);
+        Assert.Equal([opened], InventoryManager.Instance.GroupNames());
     }
 
     [Theory]
@@ -209,7 +212,7 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
     public void The_upgrade_open_action_opens_nothing_for_another_param(object kind)
     {
         _box.doAction(A.STRENGTHEN_REQUEST_OPEN, kind);
-        Assert.Empty(InventoryManager.Instance.HudCalls);
+        Assert.Empty(InventoryManager.Instance.ListOpenPanel);
     }
 
     [Fact]
@@ -239,22 +242,31 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
         GuildMgr.Instance = new GuildMgr();
         LotteryManager.Instance = new LotteryManager();
         RegisterManager.Instance = new RegisterManager();
-        foreach (var action in new[] { A.EXCHANGE_FINISH, A.FRIEND_DELETE, A.MAIL_DELETE, A.MAIL_DELETE_LIST,
+        var finish = _client.SendOnePacket(() => _box.doAction(A.EXCHANGE_FINISH, null));
+        Assert.Equal(ToHex(Of(U8(4), Guid(S.ExchangeId))), ToHex(finish.Buffer.AsSpan(GSPacketIn.HDR_SIZE, finish.Length - GSPacketIn.HDR_SIZE)));
+        foreach (var action in new[] { A.MAIL_DELETE,
                      A.EVENT_LOTTERY_BUY_COMFIRM, A.REGISTER_COMFIRM, A.REGISTER_CANCELLE, A.GUILD_OPEN_LISTMAP })
             _client.AssertNothingSent(() => _box.doAction(action, null));
-        Assert.Equal(1, ExChangeMgr.Instance.FinishConfirms);
-        Assert.Equal(1, FriendListManager.Instance.DeleteConfirms);
-        Assert.Equal(["DeleteMail", "DeleteMailList"], MailManager.Instance.HudCalls);
         Assert.Equal(1, LotteryManager.Instance.BuyConfirms);
         Assert.Equal(["RegisterAccount", "CancelRegister"], RegisterManager.Instance.HudCalls);
-        Assert.Equal(["OpenGuildListMap True"], InventoryManager.Instance.HudCalls);
+        Assert.Equal(["Panel_Guild_ListMap"], InventoryManager.Instance.GroupNames());
 
         // The guild level-up check: with no level table every level is the last one.
         Character.Instance.GuildInfo = new GuildInfo { Lv = 1 };
         _client.AssertNothingSent(() => _box.doAction(A.GUILD_SHOW_UPGRADE, null));
         Assert.Equal(GuildMgr.MaxLevelText, _box.m_msg!.Text);
         Character.Instance.GuildInfo = null;
+
+        // The unfriend and delete-selected confirmations send their requests.
+        Character.Instance.SelectedCharId = 66;
+        FriendListManager.Instance.DeleteFriend();
+        var unfriend = _client.SendOnePacket(() => _box.doAction(A.FRIEND_DELETE, null));
+        Assert.Equal(((short)ePacketType.FRIEND, ToHex(Of(U8(1), I32(66)))), (unfriend.Code, ToHex(Body(unfriend))));
+        var deleteList = _client.SendOnePacket(() => _box.doAction(A.MAIL_DELETE_LIST, null));
+        Assert.Equal(((short)ePacketType.MAIL, ToHex(Of(U8(8), I32(0)))), (deleteList.Code, ToHex(Body(deleteList))));
     }
+
+    private static ReadOnlySpan<byte> Body(GSPacketIn packet) => packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE);
 
     [Fact]
     public void The_download_offer_opens_the_download_panel_and_drops_the_loading_overlay()

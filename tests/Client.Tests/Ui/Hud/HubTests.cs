@@ -152,11 +152,12 @@ public sealed class HubTests : HudFixture
     [Fact]
     public void Closing_the_window_on_top_takes_the_chat_box_first()
     {
-        ChatBoxManager.IsShow = true;
+        var chat = ChatBoxManager.Instance!;
+        chat.OpenWorldChat();
         Box.ShowMessageBox("x", [new("Có", EnumIActionListener.CLOSE_MSG_BOX)], true, true, TextAnchor.MiddleCenter);
         Hud.CloseCurrentOpenUI();
         Assert.False(ChatBoxManager.IsShow);
-        Assert.Contains("CloseAllChat", ChatBoxManager.Instance!.Calls);
+        Assert.False(chat.windowsWorldChat!.ActiveSelf);
         Assert.True(Box.IsOpen);
 
         Hud.CloseCurrentOpenUI();
@@ -182,7 +183,8 @@ public sealed class HubTests : HudFixture
         Box.ShowMessageBox("Hồi sinh?", [new("Đăng ký", EnumIActionListener.REGISTER_REQUEST)], true, true, TextAnchor.MiddleCenter);
         var popupObject = Ui.Canvas.CreateChild("Popup");
         Hud.DlgPopup = popupObject.AddComponent<DialogPopup>();
-        InventoryManager.Instance.IsShow = true;
+        Inventory.OpenInventory(true);
+        Settle();
 
         Hud.CloseCurrentOpenUI();
         Assert.Null(Hud.DlgPopup);
@@ -191,6 +193,8 @@ public sealed class HubTests : HudFixture
         Assert.True(InventoryManager.Instance.IsShow);
 
         Hud.CloseCurrentOpenUI();
+        Assert.Empty(Inventory.ListOpenPanel);
+        Settle();
         Assert.False(InventoryManager.Instance.IsShow);
         Assert.True(Box.IsOpen);
         Assert.Equal(["GameScene"], ShownPanels()); // no start-up panel opened

@@ -1,8 +1,11 @@
+using GameClient.Client.Items;
+using GameClient.Client.Tests.Items;
 using System.Numerics;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Exchange;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Util;
+using GameClient.Client.Social;
 using GameClient.Client.Social.Chat;
 using GameClient.Client.Social.Guild;
 using GameClient.Client.Ui.Dialogs;
@@ -39,8 +42,6 @@ public abstract class HudFixture : IDisposable
         Now = Epoch;
         mSystem.UtcNow = () => Now;
         Assert.True(ModelManager.Instance.LoadAllTemplate(World.FixtureFiles.Read("all-templates.json")));
-        // The chat box window is not built by the client yet.
-        ChatBoxManager.Instance = new ChatBoxManager();
         ChatBoxManager.IsShow = false;
 
         _client.Host.Scene.Time.MaximumDeltaTime = 1;
@@ -53,6 +54,9 @@ public abstract class HudFixture : IDisposable
         Follow = Camera.Driver!;
         Follow.OrthographicSize = 5;
         Zone = ZoneManager.Instance!;
+        Windows = _client.Get<ItemWindowsPrefab.Built>();
+        Inventory = Windows.Inventory;
+        Social = _client.Get<SocialWindows>();
         // The client has started and shows its game panel, as after a login.
         Ui.Host.Step();
         Panels.OpenCloseGameScene(true);
@@ -61,10 +65,22 @@ public abstract class HudFixture : IDisposable
 
     internal TestClient App => _client;
     protected DateTime Now { get; set; }
+
+    /// <summary>The chat boxes, world chat, mail and friend windows on the game panel.</summary>
+    protected SocialWindows Social { get; }
     protected LoadSceneManager Panels { get; }
     internal UiTestScene Ui { get; }
     protected DialogMsg Box { get; }
     protected GameCanvasManager Hud { get; }
+
+    /// <summary>The side-panel stack with its panels.</summary>
+    protected InventoryManager Inventory { get; }
+
+    /// <summary>The item windows as the builder made them.</summary>
+    internal GameClient.Client.Items.ItemWindowsPrefab.Built Windows { get; }
+
+    /// <summary>Frames until every side panel has stopped sliding.</summary>
+    protected void Settle() => Assert.True(Ui.Host.RunUntil(() => Inventory.AllPanels.All(p => p.Stage is GameClient.Client.Ui.Panels.OpenStageEnum.OPEN or GameClient.Client.Ui.Panels.OpenStageEnum.CLOSE), 120));
     protected MainCamera Camera { get; }
 
     /// <summary>The follow camera the main camera renders through: it holds the view's place and size.</summary>
@@ -118,7 +134,6 @@ public abstract class HudFixture : IDisposable
     public virtual void Dispose()
     {
         mSystem.UtcNow = () => DateTime.UtcNow;
-        ChatBoxManager.Instance = null;
         ChatBoxManager.IsShow = false;
         _client.Dispose();
         GC.SuppressFinalize(this);

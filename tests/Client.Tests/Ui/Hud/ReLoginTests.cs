@@ -51,10 +51,11 @@ public sealed class ReLoginTests : HudFixture
         AddItem(60, 1, 2, 0);
         character.MainBag_Left.Setup([new CharItem { Id = 5, Place = 0 }]);
         character.ListSkillShortcut = [7];
-        Ui.Scene.CreateObject("LoadMap").AddComponent<LoadMap>();
         var grid = Ui.Scene.CreateObject("Grid");
         grid.Tag = LoadMap.GridTag;
-        InventoryManager.Instance.IsShow = true;
+        Inventory.OpenInventory(true);
+        Settle();
+        Assert.True(Inventory.IsShow);
         Follow.Transform.Position = new Vector3(40, 12, -10);
         Follow.OrthographicSize = 7;
         var tipsObject = Ui.Canvas.CreateChild("PetTips");
@@ -73,7 +74,13 @@ public sealed class ReLoginTests : HudFixture
         Assert.Empty(ZoneManager.Mobs);
         Assert.Empty(ZoneManager.Items);
         Assert.False(grid.ActiveSelf); // the map was cleared
-        Assert.False(InventoryManager.Instance.IsShow);
+        Assert.Empty(Inventory.ListOpenPanel);
+        // The slides finish while the game panel shows; the title panel hides it.
+        if (panel == "GameScene")
+        {
+            Settle();
+            Assert.False(Inventory.IsShow);
+        }
         Assert.Equal(new Vector3(0, 0, -10), Follow.Transform.Position);
         Assert.Equal(5, Follow.OrthographicSize);
         Assert.Equal([panel], ShownPanels());

@@ -1,3 +1,4 @@
+using GameClient.Client.Tests.Items;
 using GameClient.Engine.Logging;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Requests;
@@ -78,37 +79,45 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
     [Fact]
     public void Escape_closes_the_window_on_top()
     {
-        InventoryManager.Instance.IsShow = true;
-        Tap(Key.Escape);
-        Assert.False(InventoryManager.Instance.IsShow);
+        Inventory.OpenInventory(true);
+        Settle();
+        Assert.True(Inventory.IsShow);
+        Tap(Key.Left, Key.Escape);
+        Assert.Equal((int)InventoryTabEnum.SETTING, Inventory.m_SelectedTab); // the stack had its keys first
+        Assert.Empty(Inventory.ListOpenPanel);
         Assert.False(KeyManager.KeyPressed[Key.Escape]);
-        Assert.Contains("CheckKey", InventoryManager.Instance.HudCalls); // the stack had its keys first
+        Settle();
+        Assert.False(Inventory.IsShow);
     }
 
     [Fact]
     public void With_the_message_box_shown_return_runs_its_chosen_button_and_escape_closes_what_is_under_it()
     {
         Box.ShowMessageBox("Chọn", [new("Gọi", EnumIActionListener.CALL_BUTTON, "3"), new("Đóng", EnumIActionListener.CLOSE_MSG_BOX)], true, true, TextAnchor.MiddleCenter);
-        InventoryManager.Instance.IsShow = true;
+        Inventory.OpenInventory(true);
+        Settle();
         var packet = _client.SendOnePacket(() => Tap(Key.Enter, Key.Escape));
         AssertPacket(packet, ePacketType.CHARACTER, Of(U8(35), I32(3)));
         Assert.False(Box.IsOpen);
-        Assert.False(InventoryManager.Instance.IsShow);
+        Assert.Empty(Inventory.ListOpenPanel);
+        Settle();
+        Assert.False(Inventory.IsShow);
     }
 
     [Fact]
     public void With_the_chat_box_open_only_return_and_keypad_enter_act_and_they_go_to_the_box()
     {
         HotBar();
-        ChatBoxManager.IsShow = true;
         var chat = ChatBoxManager.Instance!;
+        chat.Open();
         _client.AssertNothingSent(() => Tap(Key.Tab, Key.F1, Key.D1, Key.C));
         Assert.Null(Character.Instance.SelectedTargetHeadObject);
-        Assert.DoesNotContain(InventoryManager.Instance.HudCalls, c => c.StartsWith("ClickInventory", StringComparison.Ordinal));
 
-        Tap(Key.Enter);
-        Tap(Key.KeypadEnter);
-        Assert.Equal(["CheckKey", "CheckKey"], chat.Calls);
+        // Each Enter confirms the normal box: its line goes out and the box closes.
+        AssertPacket(_client.SendOnePacket(() => Tap(Key.Enter)), ePacketType.CHARACTER, Of(U8(4), Str("")));
+        Assert.False(ChatBoxManager.IsShow);
+        chat.Open();
+        AssertPacket(_client.SendOnePacket(() => Tap(Key.KeypadEnter)), ePacketType.CHARACTER, Of(U8(4), Str("")));
         Assert.False(KeyManager.KeyPressed[Key.Enter]);
         Assert.False(KeyManager.KeyPressed[Key.KeypadEnter]);
     }
@@ -129,15 +138,19 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
     [Fact]
     public void The_game_keys_open_their_windows_and_send_their_requests()
     {
-        Tap(Key.F1);
-        Assert.Contains("ClickInventory True", InventoryManager.Instance.HudCalls);
-        InventoryManager.Instance.IsShow = false;
+        AssertPacket(_client.SendOnePacket(() => Tap(Key.F1)), ePacketType.CHARACTER, U8(0));
+        Assert.Empty(Inventory.ListOpenPanel); // the server's answer opens the bag
         Tap(Key.F2);
-        Assert.Equal("OpenGuildListMap True", InventoryManager.Instance.HudCalls.Last());
+        Assert.Equal(["Panel_Guild_ListMap"], Inventory.GroupNames());
+        Inventory.CloseAllInventory();
+        Settle();
         AssertPacket(_client.SendOnePacket(() => Tap(Key.M)), ePacketType.CHARACTER, U8(16));
-        InventoryManager.Instance.IsShow_ChangeZone = true;
+        Inventory.OpenChangeZone(true);
+        Inventory.CloseInventory();
+        Settle();
+        Inventory.IsShow_ChangeZone = true;
         _client.AssertNothingSent(() => Tap(Key.M));
-        Assert.Equal("OpenChangeZone False", InventoryManager.Instance.HudCalls.Last());
+        Assert.False(Inventory.IsShow_ChangeZone);
         AssertPacket(_client.SendOnePacket(() => Tap(Key.C)), ePacketType.CHARACTER, U8(22));
         Tap(Key.R);
         Assert.True(ChatBoxManager.IsShow);

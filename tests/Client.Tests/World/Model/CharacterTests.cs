@@ -30,7 +30,7 @@ public sealed class CharacterTests : WorldTestBase
             Assert.Equal(type, bag.BagType);
             Assert.Same(panel, bag.Panel);
             Assert.Empty(bag.Items);
-            Assert.Equal(-1, bag.SelectedPlace);
+            Assert.Equal(-1, bag.SelectedIndex);
         }
         Assert.Same(Client.Items.Exchange.ExChangeMgr.Instance.RevBagSlots, character.ExchangeRevBag.m_listSlot);
         Assert.Null(character.Info);

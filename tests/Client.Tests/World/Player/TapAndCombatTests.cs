@@ -350,7 +350,7 @@ public sealed class TapAndCombatTests : PlayerWorldTest
         TapAt(MiddleOf(record.ObjectPlayer!), Step);
         var sent = Sent();
         Assert.Equal(attacks, sent.Contains(AttackPlayer(20001)));
-        Assert.Equal(!attacks, InventoryManager.Instance.IsCharacterInterractOpen);
+        Assert.Equal(!attacks, InventoryManager.Instance.IsOnStack(InventoryManager.Instance.Panel_CharacterInterract));
         if (!attacks)
         {
             Assert.Equal("Tương tác với \nBạn", InventoryManager.Instance.CaptionCharInterract);

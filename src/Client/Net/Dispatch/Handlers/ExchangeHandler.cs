@@ -89,7 +89,7 @@ public sealed class ExchangeHandler : IPacketHandler
         if (exchange is not null)
         {
             exchange.CanAddItem = true;
-            exchange.btnLock.interactable = true;
+            if (exchange.btnLock is { } lockButton) lockButton.Interactable = true;
         }
     }
 

@@ -77,7 +77,7 @@ public sealed class QuestHandler : IPacketHandler
         return () =>
         {
             character.Quest = new List<BaseQuest> { new(info, data, conditions) };
-            QuestContentLog.Instance.SetQuestLog();
+            QuestContentLog.Instance?.SetQuestLog();
             if (!taken)
                 return;
             DialogMsg.Instance?.ShowMessageBox(info.ReceiveMes, true, TextAnchor.MiddleCenter);
@@ -102,7 +102,7 @@ public sealed class QuestHandler : IPacketHandler
             data.IsComplete = complete;
             data.StrIsAllCondictionFinish = allFinished;
             data.CurrentCondiction = current;
-            QuestContentLog.Instance.SetQuestLog();
+            QuestContentLog.Instance?.SetQuestLog();
         };
     }
 
@@ -119,7 +119,7 @@ public sealed class QuestHandler : IPacketHandler
             character.SelectedNpcId = npcId;
             character.IsHaveNextQuest = further;
             if (!further)
-                QuestContentLog.Instance.SetNotHaveQuest();
+                QuestContentLog.Instance?.SetNotHaveQuest();
         };
     }
 }

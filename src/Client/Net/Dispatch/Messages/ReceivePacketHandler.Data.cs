@@ -92,21 +92,34 @@ public sealed partial class ReceivePacketHandler
             hud.DiscipleButtonShown = true;
     }
 
-    private static void ShopOpen(MyReader r) => ShopManager.OpenShop(ClientJson.Deserialize<ShopInfo>(r.ReadObject()));
+    /// <summary>108: an NPC's shop; a document that does not parse is logged and opens nothing.</summary>
+    private static void ShopOpen(MyReader r)
+    {
+        if (ClientJson.TryDeserialize<ShopInfo>(r.ReadObject(), out var shop, out var error) && shop is not null)
+            ShopManager.Instance.OpenShop(shop);
+        else
+            Engine.Logging.Log.Warn(nameof(ReceivePacketHandler), "A shop that does not parse: " + error?.Message);
+    }
 
+    /// <summary>109: one market tab; a listing document that does not parse is logged and changes nothing.</summary>
     private static void TradeOpen(MyReader r)
     {
         int tab = r.ReadInt();
         int pages = r.ReadInt();
-        var rows = ClientJson.Deserialize<List<TradeItemInfo>>(r.ReadObject());
+        if (!ClientJson.TryDeserialize<List<TradeItemInfo>>(r.ReadObject(), out var rows, out var error) || rows is null)
+        {
+            Engine.Logging.Log.Warn(nameof(ReceivePacketHandler), "A market tab that does not parse: " + error?.Message);
+            return;
+        }
         rows.RemoveAll(row => row is null);
-        TradeItemManager.OpenShop(tab, pages, rows);
+        TradeItemManager.Instance.OpenShop(tab, pages, rows);
     }
 
     private static void RankInfo(MyReader r)
     {
-        TopRankManager.RankDetail = ClientJson.Deserialize<TopRankManager.TopRankDetail>(r.ReadObject());
-        TopRankManager.OpenTopRank();
+        var detail = ClientJson.Deserialize<TopRankManager.TopRankDetail>(r.ReadObject());
+        if (TopRankManager.Instance is { } window) window.ShowRanking(detail);
+        else Engine.Logging.Log.Warn(nameof(ReceivePacketHandler), "A ranking with no rank window to show it");
     }
 
     private static void UpdateCheckChangeMap(MyReader r)

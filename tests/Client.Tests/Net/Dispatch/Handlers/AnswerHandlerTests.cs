@@ -155,6 +155,6 @@ public sealed class AnswerHandlerTests : HandlerTestBase
         Handle(
             Packet((short)ePacketType.TRADE_ITEM, (byte)TradeItemPacketType.TAB_NAME, p => { p.WriteInt(2); p.WriteString("Vũ khí"); p.WriteString("Áo"); }),
             Packet((short)ePacketType.TRADE_ITEM, (byte)TradeItemPacketType.LIST, p => { p.WriteInt(1); p.WriteString("X"); }));
-        Assert.Equal(["Vũ khí", "Áo"], TradeItemManager.Instance.TabsName);
+        Assert.Equal([("Vũ khí", 0), ("Áo", 1)], TradeItemManager.Instance.ListButtons.Select(b => (b.Label!.Text, b.tabIndex)));
     }
 }

@@ -1,4 +1,5 @@
 using GameClient.Client.Items.Bag;
+using GameClient.Client.Tests.Items;
 using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Chat;
@@ -19,12 +20,12 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         Packet((short)ePacketType.CHARACTER, (byte)sub, body);
 
     [Theory]
-    [InlineData(CharacterPacketType.OPEN_INVENTORY, InventoryManager.MainBagLeftPanel)]
-    [InlineData(CharacterPacketType.OPEN_STORAGE, InventoryManager.StorageGroup)]
+    [InlineData(CharacterPacketType.OPEN_INVENTORY, "Panel_MainBag_Left")]
+    [InlineData(CharacterPacketType.OPEN_STORAGE, "Panel_StorageBag+Panel_MainBag_Right")]
     public void Open_orders_open_their_panel_group(CharacterPacketType sub, string group)
     {
         Handle(Char(sub));
-        Assert.Equal([group], InventoryManager.Instance.OpenGroups);
+        Assert.Equal([group], Inventory.GroupNames());
     }
 
     [Fact]
@@ -361,7 +362,7 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         var me = GivenMe(1, i => i.Gold = 5);
         Handle(Packet((short)ePacketType.CHARACTER, sub, p => { p.WriteDouble(1); p.WriteDouble(2); p.WriteDouble(3); }));
         Assert.Equal(5, me.Gold);
-        Assert.Empty(InventoryManager.Instance.OpenGroups);
+        Assert.Empty(Inventory.ListOpenPanel);
         Assert.False(Box.IsOpen);
         Assert.False(HandlerFailed);
     }

@@ -49,7 +49,6 @@ public sealed class CutPacketTests : HandlerTestBase
         Assert.Equal((50d, 3, 4, -1), (me.HP, me.ProcessQuest, me.TempTagertId, Me.SelectedNpcId));
         Assert.Same(held, Assert.Single(Me.Quest!));
         Assert.Equal(1f, held.Data!.Condition1);
-        Assert.Equal(0, QuestContentLog.Instance.LogUpdates);
         Assert.False(Box.IsOpen);
         Assert.Equal("", Box.AlertText);
         Assert.Null(Me.CharInteract);

@@ -1,3 +1,4 @@
+using GameClient.Client.Tests.Items;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Exchange;
 using GameClient.Client.Net.Dispatch;
@@ -63,18 +64,18 @@ public sealed class ExchangeAndFriendHandlerTests : HandlerTestBase
         me.TempTagertId = 7;
         var exchange = ExChangeMgr.Instance;
         exchange.HasPendingInvite = true;
-        exchange.btnLock.interactable = false;
+        exchange.btnLock!.Interactable = false;
         Box.OpenAlert("x", OpenAlertType.EXCHANGE);
         var id = Guid.NewGuid();
 
         Handle(Exchange(ExchangePacketType.EXCHANGE_ACCEPT, p => p.WriteGuid(id)));
 
         Assert.Equal(id, partner.ExchangeId);
-        Assert.Equal([InventoryManager.ExchangeGroup], InventoryManager.Instance.OpenGroups);
+        Assert.Equal(["Panel_ExchangeGiveBag+Panel_ExchangeRevBag"], Inventory.GroupNames());
         Assert.True(exchange.IsOpen);
         Assert.False(exchange.HasPendingInvite);
         Assert.True(exchange.CanAddItem);
-        Assert.True(exchange.btnLock.interactable);
+        Assert.True(exchange.btnLock!.Interactable);
         Assert.Equal("", Box.AlertText);
     }
 
@@ -84,7 +85,7 @@ public sealed class ExchangeAndFriendHandlerTests : HandlerTestBase
         var me = GivenMe();
         me.TempTagertId = 7;
         Handle(Exchange(ExchangePacketType.EXCHANGE_ACCEPT, p => p.WriteGuid(Guid.NewGuid())));
-        Assert.Empty(InventoryManager.Instance.OpenGroups);
+        Assert.Empty(Inventory.ListOpenPanel);
         Assert.False(ExChangeMgr.Instance.IsOpen);
         Assert.False(HandlerFailed);
     }
@@ -109,23 +110,46 @@ public sealed class ExchangeAndFriendHandlerTests : HandlerTestBase
         p.WriteInt(1); p.WriteInt(5); p.WriteInt(50);
     }
 
-    [Fact]
-    public void The_lock_packet_is_read_by_the_exchange_window_in_its_order()
+    private static GSPacketIn Lock(int idA, int idB, bool lockA, bool lockB) => Exchange(ExchangePacketType.EXCHANGE_LOCK, p =>
     {
-        GivenMe();
-        Handle(Exchange(ExchangePacketType.EXCHANGE_LOCK, p =>
-        {
-            p.WriteInt(1); p.WriteInt(7); p.WriteInt(500); p.WriteInt(0);
-            p.WriteBoolean(true); p.WriteBoolean(false);
-            p.WriteInt(1); ShortItem(p, 31, 4);
-            p.WriteInt(2); ShortItem(p, 32, 0); ShortItem(p, 33, 1);
-        }));
+        p.WriteInt(idA); p.WriteInt(idB); p.WriteInt(500); p.WriteInt(70);
+        p.WriteBoolean(lockA); p.WriteBoolean(lockB);
+        p.WriteInt(1); ShortItem(p, 31, 4);
+        p.WriteInt(2); ShortItem(p, 32, 0); ShortItem(p, 33, 3);
+    });
+
+    [Theory]
+    [InlineData(1, 7)]
+    [InlineData(7, 1)]
+    public void A_lock_answer_with_only_the_own_side_locked_marks_it_and_leaves_the_partner_column(int idA, int idB)
+    {
+        GivenMe(1);
         var exchange = ExChangeMgr.Instance;
-        Assert.Equal((1, 500, true), (exchange.First.CharId, exchange.First.Gold, exchange.First.IsLocked));
-        Assert.Equal((7, 0, false), (exchange.Second.CharId, exchange.Second.Gold, exchange.Second.IsLocked));
-        Assert.Equal([31], exchange.First.Items.Select(i => i.Id));
-        Assert.Equal([32, 33], exchange.Second.Items.Select(i => i.Id));
-        Assert.Equal((3, 4, 2, 50), (exchange.First.Items[0].Count, exchange.First.Items[0].Place, exchange.First.Items[0].StrengthenLevel, exchange.First.Items[0].Options![0].Value));
+        exchange.CanAddItem = true;
+        Handle(idA == 1 ? Lock(idA, idB, true, false) : Lock(idA, idB, false, true));
+        Assert.False(HandlerFailed);
+        Assert.Equal((ExChangeMgr.MyLockedText, idA == 1 ? "500 vàng" : "70 vàng"), (exchange.MyStatus!.Text, exchange.Labelmoneytext!.Text));
+        Assert.False(exchange.btnLock!.Interactable);
+        Assert.False(exchange.CanAddItem);
+        Assert.All(exchange.RevBagSlots, row => Assert.True(row.IsEmpty));
+        Assert.Equal("0 vàng", exchange.LabelTargetmoneytext!.Text);
+        Assert.False(exchange.btnFinish!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_lock_answer_with_both_sides_locked_fills_the_partner_column_and_shows_the_finish_button()
+    {
+        GivenMe(7);
+        var exchange = ExChangeMgr.Instance;
+        Handle(Lock(1, 7, true, true));
+        Assert.Equal(("70 vàng", "500 vàng"), (exchange.Labelmoneytext!.Text, exchange.LabelTargetmoneytext!.Text));
+        Assert.Equal((ExChangeMgr.TargetLockedText, ExChangeMgr.ColumnLockedText), (exchange.TargetStatus!.Text, exchange.RightTargetStatusText!.Text));
+        var shown = exchange.RevBagSlots.Select(row => row.CharItem).ToArray();
+        Assert.Equal((31, 0, 3, 2, 50), (shown[0]!.Id, shown[0]!.Place, shown[0]!.Count, shown[0]!.StrengthenLevel, shown[0]!.Options![0].Value));
+        Assert.All(shown[1..], Assert.Null);
+        Assert.Equal(CharacretBagType.EXCHANGE_RIGHT, shown[0]!.CharBagType);
+        Assert.Equal("3", exchange.RevBagSlots[0].TxtCount!.Text);
+        Assert.True(exchange.btnFinish!.ActiveSelf);
     }
 
     private static GSPacketIn Finish(int charId, bool byNamed, bool byOther) =>
@@ -167,7 +191,7 @@ public sealed class ExchangeAndFriendHandlerTests : HandlerTestBase
         var b = friends[1];
         Assert.Equal((2, "Bình", 12345.5, 1, false, 2, new DateTime(2024, 3, 4, 5, 6, 7), 1),
             (b.ID, b.NickName, b.FightPower, b.Relation, b.IsOnline, b.PlayerClass, b.LastLogin, b.Gender));
-        Assert.Equal(1, FriendListManager.Instance.SlotBuilds);
+        Assert.Equal(2, FriendListManager.Instance.ListFriendSlots.Count);
     }
 
     [Fact]
@@ -175,5 +199,44 @@ public sealed class ExchangeAndFriendHandlerTests : HandlerTestBase
     {
         Handle(Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.LIST, p => p.WriteInt(0)));
         Assert.Empty(FriendListManager.Friends!);
+    }
+
+    [Fact]
+    public void A_friends_status_is_queued_and_applied_at_the_next_frame()
+    {
+        App.ShowGame();
+        FriendListManager.Friends = [new FriendListManager.FriendInfo { CharId = 10, IsOnline = true }];
+        var packet = Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p =>
+        {
+            p.WriteInt(10); p.WriteBoolean(false); p.WriteDateTime(new DateTime(2025, 1, 1, 8, 0, 0));
+        });
+        var friend = FriendListManager.Friends[0];
+
+        Handle(packet);
+        Assert.True(friend.IsOnline);
+        Panels.Host.Step();
+
+        Assert.False(friend.IsOnline);
+        Assert.Equal(new DateTime(2025, 1, 1, 8, 0, 0), FriendListManager.Friends[0].LastLogin);
+    }
+}
+
+public sealed class FriendStatusQueueTests : HandlerTestBase
+{
+    [Fact]
+    public void An_online_friend_has_no_last_login_to_read_and_an_unlisted_one_ends_after_its_id()
+    {
+        App.ShowGame();
+        var stamp = new DateTime(2020, 1, 1);
+        FriendListManager.Friends = [new FriendListManager.FriendInfo { CharId = 10, LastLogin = stamp }];
+        Handle(Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => p.WriteInt(11)),
+            Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => { p.WriteInt(10); p.WriteBoolean(true); }));
+        Assert.Equal(1, FriendListManager.Instance.QueuedStatuses);
+        Panels.Host.Step();
+
+        Assert.Equal(0, FriendListManager.Instance.QueuedStatuses);
+        Assert.True(FriendListManager.Friends[0].IsOnline);
+        Assert.Equal(stamp, FriendListManager.Friends[0].LastLogin);
+        Assert.False(HandlerFailed);
     }
 }

@@ -1,9 +1,14 @@
+using GameClient.Client.Items;
 using GameClient.Client.Items.Active;
+using GameClient.Client.Items.Bag;
+using GameClient.Client.Tests.Items;
 using GameClient.Client.Items.Buff;
 using GameClient.Client.Items.Lottery;
 using GameClient.Client.Items.Market;
 using GameClient.Client.Net.Dispatch;
+using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Dispatch.Handlers;
+using GameClient.Client.Social;
 using GameClient.Client.Social.Chat;
 using GameClient.Client.Social.Friend;
 using GameClient.Client.Social.Guild;
@@ -57,9 +62,9 @@ public abstract class HandlerTestBase : WorldTestBase
         Status.Info2_KI = HeadMp;
         Panels = new UiTestScene(Host, LoadSceneManager.Instance.GameScene!);
         Registry = GameObjectManager.Instance!;
-        // The zone and event lists' row areas, until their side panels are built.
-        Registry.AreaChangeZone = Panels.Canvas.CreateChild("AreaChangeZone");
-        Registry.AreaEventList = Panels.Canvas.CreateChild("AreaEventList");
+        Windows = App.Get<ItemWindowsPrefab.Built>();
+        Inventory = Windows.Inventory;
+        Social = App.Get<SocialWindows>();
         Zone.MapName = Panels.Canvas.CreateChild("MapName").AddComponent<Label>();
         // The client has started, and long enough ago for its first sound.
         Host.Step();
@@ -71,6 +76,21 @@ public abstract class HandlerTestBase : WorldTestBase
     internal UiTestScene Panels { get; }
 
     protected GameObjectManager Registry { get; }
+
+    /// <summary>The chat, mail and friend windows the social handlers fill.</summary>
+    protected SocialWindows Social { get; }
+
+    /// <summary>The side-panel stack with its panels.</summary>
+    protected InventoryManager Inventory { get; }
+
+    /// <summary>The item windows as the builder made them.</summary>
+    internal GameClient.Client.Items.ItemWindowsPrefab.Built Windows { get; }
+
+    /// <summary>Runs physics steps (the panel slides) in the panels' scene.</summary>
+    protected void Steps(int frames = 8)
+    {
+        for (int i = 0; i < frames; i++) Panels.Host.Step();
+    }
 
     /// <summary>The character panel's name, HP and MP lines: written only when the panel refreshes from the own record.</summary>
     protected Label HeadName { get; } = new();
@@ -137,6 +157,17 @@ public abstract class HandlerTestBase : WorldTestBase
             p.WriteByte(subCode);
             body?.Invoke(p);
         });
+
+    /// <summary>A mail packet: the plain body is compressed behind the header, as the server sends it.</summary>
+    internal static GSPacketIn Mail(MailPacketType sub, Action<GSPacketIn>? body = null)
+    {
+        var written = new GSPacketIn((short)ePacketType.MAIL);
+        written.WriteByte((byte)sub);
+        body?.Invoke(written);
+        written.Compress();
+        written.WriteHeader();
+        return Received(written.Buffer.AsSpan(0, written.Length).ToArray());
+    }
 
     /// <summary>The framed bytes of one packet as the stream processor hands them on: header read, reads ending at the data.</summary>
     internal static GSPacketIn Received(byte[] bytes) => GSPacketIn.Received(bytes);

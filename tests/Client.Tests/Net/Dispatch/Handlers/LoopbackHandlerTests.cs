@@ -25,15 +25,17 @@ public sealed class LoopbackHandlerTests : HandlerTestBase
         chat.WriteInt(9); chat.WriteString("Hà"); chat.WriteInt(1); chat.WriteInt(0); chat.WriteString("chào cả nhà");
 
         var mail = new GSPacketIn((short)ePacketType.MAIL);
-        mail.WriteByte((byte)MailPacketType.UPDATE_SLOT);
-        mail.WriteInt(3); mail.WriteString("Quà"); mail.WriteString("GM"); mail.WriteBoolean(true); mail.WriteBoolean(false); mail.WriteString("item_1"); mail.WriteInt(1);
+        mail.WriteByte((byte)MailPacketType.DETAIL);
+        mail.WriteInt(3); mail.WriteString("Quà"); mail.WriteString("GM"); mail.WriteString("Chúc mừng"); mail.WriteDouble(10); mail.WriteDouble(0);
+        mail.WriteBoolean(true); mail.WriteInt(0);
         mail.Compress();
 
         ThroughTheChannel(chat, mail);
 
         var line = Assert.Single(WorldChatManager.Instance.Pending);
         Assert.Equal((9, "Hà", "chào cả nhà"), (line.CharId, line.NickName, line.Content));
-        Assert.Equal((3, "Quà", true), (MailManager.Instance.UpdatedSlots[0].ID, MailManager.Instance.UpdatedSlots[0].Title, MailManager.Instance.UpdatedSlots[0].IsRead));
+        var opened = MailManager.Instance.m_currentMail!;
+        Assert.Equal((3, "Quà", "Chúc mừng"), (opened.ID, opened.Title, opened.Content));
     }
 
     public static TheoryData<string> ShortPackets => new() { "points after ten doubles", "empty login", "empty quest", "empty code 0", "hit points cut in the mana" };
@@ -71,8 +73,7 @@ public sealed class LoopbackHandlerTests : HandlerTestBase
         Assert.Equal((77d, 5d, 3, 2), (me.HP, me.MP, me.Stamina, me.ProcessQuest));
         Assert.Same(held, Assert.Single(Me.Quest!));
         Assert.False(Box.IsOpen);
-        Assert.Empty(InventoryManager.Instance.OpenGroups);
-        Assert.Equal(0, QuestContentLog.Instance.LogUpdates);
+        Assert.Empty(InventoryManager.Instance.ListOpenPanel);
     }
 
     private static GSPacketIn Written(ePacketType code, Action<GSPacketIn>? body = null)

@@ -7,17 +7,6 @@ namespace GameClient.Client.Tests.Net.Dispatch.Handlers;
 
 public sealed class MailHandlerTests : HandlerTestBase
 {
-    /// <summary>A mail packet: the plain body is compressed behind the header, as the server sends it.</summary>
-    private static GSPacketIn Mail(MailPacketType sub, Action<GSPacketIn>? body = null)
-    {
-        var written = new GSPacketIn((short)ePacketType.MAIL);
-        written.WriteByte((byte)sub);
-        body?.Invoke(written);
-        written.Compress();
-        written.WriteHeader();
-        return Received(written.Buffer.AsSpan(0, written.Length).ToArray());
-    }
-
     private static void Head(GSPacketIn p, int id, string title, bool read)
     {
         p.WriteInt(id); p.WriteString(title); p.WriteString("Hệ thống"); p.WriteBoolean(read); p.WriteBoolean(false);
@@ -34,7 +23,7 @@ public sealed class MailHandlerTests : HandlerTestBase
         Assert.Equal((2, 3), (MailManager.CurrentPage, MailManager.TotalPage));
         var second = MailManager.ListMail[1];
         Assert.Equal(("Thư", "Hệ thống", true, false, "item_5", 5), (second.Title, second.Sender, second.IsRead, second.IsGetAttack, second.Icon, second.TemplateID));
-        Assert.Equal(1, MailManager.Instance.MailListBuilds);
+        Assert.Equal([1, 2], MailManager.Instance.ListSlot.Select(r => r.MailId));
         Assert.True(FreeForOtherThreads(old));
     }
 
@@ -57,11 +46,17 @@ public sealed class MailHandlerTests : HandlerTestBase
     {
         var old = MailManager.ListMail;
         var packet = Mail(MailPacketType.LIST, p => { p.WriteInt(1); p.WriteInt(1); p.WriteInt(5); Head(p, 1, "Quà", false); });
-        Handle(packet, Mail(MailPacketType.UPDATE_SLOT, p => Head(p, 9, "Mới", true)));
+        Handle(packet, Mail(MailPacketType.DETAIL, p => Detail(p, 9)));
         Assert.True(HandlerFailed);
-        Assert.Equal(0, MailManager.Instance.MailListBuilds);
+        Assert.Empty(MailManager.Instance.ListSlot);
         Assert.True(FreeForOtherThreads(old));
-        Assert.Equal([9], MailManager.Instance.UpdatedSlots.Select(m => m.ID));
+        Assert.Equal(9, MailManager.Instance.m_currentMail?.ID);
+    }
+
+    private static void Detail(GSPacketIn p, int id)
+    {
+        p.WriteInt(id); p.WriteString("Quà"); p.WriteString("GM"); p.WriteString(""); p.WriteDouble(0); p.WriteDouble(0);
+        p.WriteBoolean(true); p.WriteInt(0);
     }
 
     private static void Attachment(GSPacketIn p, int id, int options)
@@ -80,10 +75,10 @@ public sealed class MailHandlerTests : HandlerTestBase
             p.WriteInt(4); p.WriteString("Quà"); p.WriteString("GM"); p.WriteString("Chúc mừng"); p.WriteDouble(1000); p.WriteDouble(5);
             p.WriteBoolean(false); p.WriteInt(2); Attachment(p, 71, 2); Attachment(p, 72, 0);
         }));
-        var mail = MailManager.Instance.Detail!;
+        var mail = MailManager.Instance.m_currentMail!;
         Assert.Equal((4, "Quà", "GM", "Chúc mừng", 1000d, 5d, false), (mail.ID, mail.Title, mail.Sender, mail.Content, mail.Gold, mail.Gem, mail.IsGetAttack));
         Assert.Equal([71, 72], mail.ItemsAttach.Select(a => a.Id));
-        Assert.Equal([(1, 10), (2, 20)], mail.ItemsAttach[0].Options);
+        Assert.Equal([10, 20], mail.ItemsAttach[0].Options.Select(o => o.Value));
         Assert.Equal((200, 2, 7d, 8d), (mail.ItemsAttach[0].TemplateId, mail.ItemsAttach[0].BagType, mail.ItemsAttach[0].SellGold, mail.ItemsAttach[0].SellGem));
     }
 
@@ -95,7 +90,7 @@ public sealed class MailHandlerTests : HandlerTestBase
             p.WriteInt(4); p.WriteString("Quà"); p.WriteString("GM"); p.WriteString(""); p.WriteDouble(0); p.WriteDouble(0);
             p.WriteBoolean(true); p.WriteInt(-1);
         }));
-        Assert.Empty(MailManager.Instance.Detail!.ItemsAttach);
+        Assert.Empty(MailManager.Instance.m_currentMail!.ItemsAttach);
     }
 
     [Fact]
@@ -104,9 +99,9 @@ public sealed class MailHandlerTests : HandlerTestBase
         var plain = Packet((short)ePacketType.MAIL, (byte)MailPacketType.LIST, p => { p.WriteInt(1); p.WriteInt(1); p.WriteInt(0); });
         var bytes = plain.Buffer.ToArray();
         bytes[GSPacketIn.HDR_SIZE] = 0xFF; // no valid DEFLATE block type
-        Handle(Received(bytes), Mail(MailPacketType.UPDATE_SLOT, p => Head(p, 9, "Mới", true)));
+        Handle(Received(bytes), Mail(MailPacketType.DETAIL, p => Detail(p, 9)));
         Assert.True(HandlerFailed);
-        Assert.Single(MailManager.Instance.UpdatedSlots);
+        Assert.Equal(9, MailManager.Instance.m_currentMail?.ID);
     }
 
     [Fact]
@@ -129,6 +124,6 @@ public sealed class MailHandlerTests : HandlerTestBase
     {
         Handle(Mail(MailPacketType.DELETE, p => p.WriteInt(4)));
         Assert.False(HandlerFailed);
-        Assert.Null(MailManager.Instance.Detail);
+        Assert.Null(MailManager.Instance.m_currentMail);
     }
 }

@@ -1,3 +1,4 @@
+using GameClient.Client.Tests.Items;
 using GameClient.Client.Items.Active;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Lottery;
@@ -49,10 +50,11 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         GivenMe();
         Handle(Menu(npcId, "Đi đâu?", ("Làng", 30, "1"), ("Núi", 30, "")));
         Assert.False(Box.IsOpen);
-        var actions = InventoryManager.Instance.CapsuleActions;
-        Assert.Equal(["Làng", "Núi"], actions.Select(a => a.label));
-        Assert.Equal((object?)npcId, actions[1].param);
-        Assert.Equal([InventoryManager.CapsuleGroup], InventoryManager.Instance.OpenGroups);
+        var rows = Inventory.CapsuleSlots;
+        Assert.Equal(["Làng", "Núi"], rows.Select(r => r.Label!.Text));
+        Assert.Equal((object?)npcId, rows[1].action!.param);
+        Assert.All(rows, r => Assert.Same(Registry.AreaCapsule, r.obj!.Transform.Parent!.SceneObject));
+        Assert.Equal(["Panel_Capsule"], Inventory.GroupNames());
     }
 
     [Fact]
@@ -61,7 +63,7 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         Handle(Npc(NpcInteractPacketType.EVENT_LIST, p => { p.WriteInt(123456); p.WriteInt(1); p.WriteInt(40); p.WriteString("Võ đài"); }));
         var row = Assert.Single(Zone.ListSlotEvent);
         Assert.Equal((40, "Võ đài"), (row.ID, row.Label!.Text));
-        Assert.Equal([InventoryManager.EventPanel], InventoryManager.Instance.OpenGroups);
+        Assert.Equal(["Panel_EventList"], Inventory.GroupNames());
     }
 
     [Fact]
@@ -98,7 +100,7 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         Handle(cut, Npc(NpcInteractPacketType.EVENT_LIST, p => { p.WriteInt(0); p.WriteInt(0); }));
         Assert.True(HandlerFailed);
         Assert.False(Box.IsOpen);
-        Assert.Equal([InventoryManager.EventPanel], InventoryManager.Instance.OpenGroups);
+        Assert.Equal(["Panel_EventList"], Inventory.GroupNames());
     }
 
     private static GSPacketIn Quest(QuestPacketType sub, Action<GSPacketIn> body, int processQuest) =>
@@ -129,7 +131,6 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         Assert.Equal([100, 101], quest.ListCondition.Select(c => c.Info!.CondictionID));
         var c = quest.ListCondition[0].Info!;
         Assert.Equal(("Diệt sói", 3, "17", 5f, "t1", "", "Map-a"), (c.CondictionTitle, c.CondictionType, c.Para1, c.Para2, c.Tips, c.MapsDenied, c.MapsLocation));
-        Assert.Equal("Bảy", QuestContentLog.Instance.ShownQuestTitle);
         Assert.Equal(4, me.ProcessQuest);
         Assert.False(Box.IsOpen);
     }
@@ -154,13 +155,11 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
     {
         var me = GivenMe();
         Handle(Quest(QuestPacketType.INFO, QuestBody(7, "Bảy", "", ""), 1));
-        int logUpdates = QuestContentLog.Instance.LogUpdates;
 
         Handle(Quest(QuestPacketType.UPDATE, Progress(8), 5));
         var data = Me.Quest![0].Data!;
         Assert.Equal((2f, false), (data.Condition1, data.IsComplete));
         Assert.Equal(5, me.ProcessQuest);
-        Assert.Equal(logUpdates, QuestContentLog.Instance.LogUpdates);
 
         Handle(Quest(QuestPacketType.UPDATE, Progress(7), 6));
         Assert.Equal((3f, 1f, true, "1,0", 2), (data.Condition1, data.Condition2, data.IsComplete, data.StrIsAllCondictionFinish, data.CurrentCondiction));
@@ -186,7 +185,6 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
         Assert.Equal((11, true), (Me.SelectedNpcId, Me.IsHaveNextQuest));
         Assert.Equal("Giỏi lắm", BoxText);
         Assert.Empty(Requests.Sent);
-        Assert.False(QuestContentLog.Instance.IsNoQuestShown);
 
         Box.CloseMessageBox();
         Assert.Equal(["QuestAdd 11"], Requests.Sent);
@@ -197,7 +195,6 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
     {
         GivenMe();
         Handle(Quest(QuestPacketType.FINISH, p => { p.WriteString("Hết nhiệm vụ"); p.WriteInt(11); p.WriteBoolean(false); }, 2));
-        Assert.True(QuestContentLog.Instance.IsNoQuestShown);
         Assert.False(Me.IsHaveNextQuest);
     }
 

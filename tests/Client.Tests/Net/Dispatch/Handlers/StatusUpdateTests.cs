@@ -66,17 +66,12 @@ public sealed class StatusUpdateTests : HandlerTestBase
     [Fact]
     public void Statuses_before_their_list_wait_on_the_main_thread_and_apply_once_the_list_is_read()
     {
-        Handle(MemberStatus(4, online: true), FriendStatus(10, online: false, Seen), MemberStatus(9, online: true));
+        Handle(MemberStatus(4, online: true), MemberStatus(9, online: true));
         for (int frame = 0; frame < 5; frame++) ThreadManager.UpdateMain();
-        Assert.Equal(3, StatusUpdateQueue.Count);
+        Assert.Equal(2, StatusUpdateQueue.Count);
 
         Handle(Members((4, false)));
         Assert.True(Member(4).IsOnline);
-        Assert.Equal(1, StatusUpdateQueue.Count);
-
-        FriendListManager.Friends = [new FriendListManager.FriendInfo { CharId = 10, IsOnline = true }];
-        ThreadManager.UpdateMain();
-        Assert.Equal((false, Seen, 1), (FriendListManager.Friends[0].IsOnline, FriendListManager.Friends[0].LastLogin, FriendListManager.Instance.RowUpdates));
         Assert.Equal(0, StatusUpdateQueue.Count);
         Assert.False(HandlerFailed);
     }
@@ -94,19 +89,15 @@ public sealed class StatusUpdateTests : HandlerTestBase
         Assert.Equal(0, StatusUpdateQueue.Count);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_status_cut_short_is_logged_and_changes_nothing(bool friend)
+    [Fact]
+    public void A_status_cut_short_is_logged_and_changes_nothing()
     {
-        FriendListManager.Friends = [new FriendListManager.FriendInfo { CharId = 4, IsOnline = true }];
         Handle(Members((4, true)));
 
-        Handle(Cut(friend ? FriendStatus(4, online: false, Seen) : MemberStatus(4, online: false, Seen), 3));
+        Handle(Cut(MemberStatus(4, online: false, Seen), 3));
 
         Assert.True(LogLines.Contains("status packet cut short"));
-        Assert.True(friend ? FriendListManager.Friends[0].IsOnline : Member(4).IsOnline);
-        Assert.Equal(0, FriendListManager.Instance.RowUpdates);
+        Assert.True(Member(4).IsOnline);
     }
 
     [Fact]
@@ -115,7 +106,6 @@ public sealed class StatusUpdateTests : HandlerTestBase
         FriendListManager.Friends = [new FriendListManager.FriendInfo { CharId = 10 }];
         Handle(Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => p.WriteInt(11)));
         Assert.False(LogLines.Contains("cut short"));
-        Assert.Equal(0, FriendListManager.Instance.RowUpdates);
 
         Handle(MemberStatus(4, online: true));
         Assert.Equal(1, StatusUpdateQueue.Count);

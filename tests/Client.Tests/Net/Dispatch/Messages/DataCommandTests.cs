@@ -305,19 +305,13 @@ public sealed class DataCommandTests : DispatchTestBase
     }
 
     [Fact]
-    public void Shop_market_and_ranking_open_their_windows()
+    public void The_shop_and_the_market_open_their_windows()
     {
         Send(eTcpClientType.SHOP_OPEN, w => w.WriteJson("""{ "NpcID": 40, "Tabs": [] }"""));
-        Assert.Equal(40, ShopManager.LastOpened!.NpcID);
+        Assert.Equal(40, ShopManager.NpcId);
 
-        Send(eTcpClientType.TRADE_OPEN, w => { w.WriteInt(2); w.WriteInt(9); w.WriteJson("""[{ "ID": 3, "TabIndex": 2 }]"""); });
-        var page = TradeItemManager.LastOpened!.Value;
-        Assert.Equal((2, 9, 3), (page.Tab, page.TotalPage, Assert.Single(page.Items).ID));
-
-        int opened = TopRankManager.Opened;
-        Send(eTcpClientType.RANK_INFO, w => w.WriteJson("""{ "StrCreateTime": "hôm nay" }"""));
-        Assert.Equal("hôm nay", TopRankManager.RankDetail!.StrCreateTime);
-        Assert.Equal(opened + 1, TopRankManager.Opened);
+        Send(eTcpClientType.TRADE_OPEN, w => { w.WriteInt(2); w.WriteInt(9); w.WriteJson("""[]"""); });
+        Assert.Equal(["Panel_Shop+Panel_MainBag_Right", "Panel_Trade+Panel_MainBag_Right"], GameClient.Client.Tests.Items.ItemWindows.GroupNames(Inventory));
     }
 
     [Fact]

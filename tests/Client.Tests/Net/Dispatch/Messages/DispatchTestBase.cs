@@ -1,3 +1,4 @@
+using GameClient.Client.Items;
 using System.Buffers.Binary;
 using System.Text;
 using GameClient.Client.Composition;
@@ -72,6 +73,8 @@ public abstract class DispatchTestBase : IDisposable
         Factory = Client.Get<LoadGame>()!;
         Map = Client.Get<LoadMap>()!;
         Zone = ZoneManager.Instance!;
+        Windows = Client.Get<ItemWindowsPrefab.Built>()!;
+        Inventory = Windows.Inventory;
         FusionText = Host.Scene.CreateObject("FusionText").AddComponent<Label>();
         Hud.DiscipleFusionText = FusionText;
         Box = Client.Get<DialogMsg>()!;
@@ -84,6 +87,12 @@ public abstract class DispatchTestBase : IDisposable
 
     protected ClientRoot Client { get; }
     protected ReceivePacketHandler Handler { get; } = new();
+
+    /// <summary>The side-panel stack with its panels.</summary>
+    protected InventoryManager Inventory { get; }
+
+    /// <summary>The item windows as the builder made them.</summary>
+    internal GameClient.Client.Items.ItemWindowsPrefab.Built Windows { get; }
     protected GameCanvasManager Hud { get; }
     protected SoundManager Sound { get; }
     protected CharacterStatus Status { get; }

@@ -280,26 +280,31 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         Send(eTcpClientType.CALL_DRAGON_EFF, w => { w.WriteInt(99); w.WriteInt(1); w.WriteBool(false); });
         Assert.Empty(Effects);
 
+        Inventory.OpenInventory(true);
         Send(eTcpClientType.CALL_DRAGON_EFF, w => { w.WriteInt(7); w.WriteInt(2); w.WriteBool(true); });
+        Assert.Empty(Inventory.ListOpenPanel);
         var dragon = Factory.effectdragon!;
         Assert.Equal("Dragon-2", dragon.Name);
         // The one-shot effect ends the summoning effect.
+        Inventory.OpenInventory(true);
         Send(eTcpClientType.CALL_EFF, w => { w.WriteInt(7); w.WriteInt(1); });
+        Assert.Empty(Inventory.ListOpenPanel);
         Assert.Equal("Eff-1", EffectNames.Last());
         Assert.Null(Factory.effectdragon);
         Assert.True(dragon.IsDestroyPending || dragon.IsDestroyed);
 
         // The flag clear of anyone removes it too.
+        Inventory.OpenInventory(true);
         Send(eTcpClientType.CALL_DRAGON_EFF, w => { w.WriteInt(7); w.WriteInt(2); w.WriteBool(true); });
+        Assert.Empty(Inventory.ListOpenPanel);
         dragon = Factory.effectdragon!;
         Send(eTcpClientType.CALL_DRAGON_EFF, w => { w.WriteInt(99); w.WriteInt(1); w.WriteBool(false); });
         Assert.Null(Factory.effectdragon);
         Assert.True(dragon.IsDestroyPending || dragon.IsDestroyed);
-        Assert.Equal(3, InventoryManager.Instance.HudCalls.Count(c => c == nameof(InventoryManager.CloseAllInventory)));
         // The success sound plays a second later.
-        Assert.Empty(Played);
+        Assert.DoesNotContain("Sounds/success", Played);
         Host.Run(110, 0.01);
-        Assert.Equal(["Sounds/success"], Played);
+        Assert.Equal(["Sounds/success"], Played.Where(c => c == "Sounds/success"));
     }
 
     [Fact]

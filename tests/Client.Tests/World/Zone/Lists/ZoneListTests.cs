@@ -1,3 +1,4 @@
+using GameClient.Client.Tests.Items;
 using System.Numerics;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Tests.Net.Requests;
@@ -31,6 +32,7 @@ public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient
         registry.AreaChangeZone = Area("AreaChangeZone", new Vector2(300, 300));
         registry.AreaEventList = Area("AreaEventList", new Vector2(700, 300));
         ZoneManager.ListRegistry = () => registry;
+        InventoryPrefab.Create(_ui.Canvas, null);
         var title = _ui.Node("MapName", new Vector2(300, 560), new Vector2(300, 60)).AddComponent<Label>();
         Zone.MapName = title;
         Character.Instance.Info = new Model_CharInfo { Id = 1, HP = 50, ZoneId = 0 };
@@ -95,8 +97,8 @@ public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient
         var area = ZoneManager.ListRegistry()!.AreaChangeZone!;
         Assert.All(Zone.ListSlotChangeZone, row => Assert.Same(area.Transform, row.obj!.Transform.Parent));
         Assert.Equal("Rừng Nấm\nKhu vực: 1", Zone.MapName!.Text);
-        Assert.Equal([InventoryManager.ZonePanel], InventoryManager.Instance.OpenGroups);
-        Assert.True(InventoryManager.Instance.IsShow);
+        Assert.Equal(["Panel_ChangeZone"], InventoryManager.Instance.GroupNames());
+        Assert.True(_ui.Host.RunUntil(() => InventoryManager.Instance.IsShow, 20));
     }
 
     [Fact]
@@ -127,7 +129,7 @@ public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient
         Assert.Empty(Zone.ListSlotChangeZone);
         Assert.Empty(_ui.Scene.FindObjectsOfType<SlotChangeZone>(includeInactive: true));
         Assert.Equal("Làng Aru\nKhu vực: 1", Zone.MapName!.Text);
-        Assert.Equal([InventoryManager.ZonePanel], InventoryManager.Instance.OpenGroups);
+        Assert.Equal(["Panel_ChangeZone"], InventoryManager.Instance.GroupNames());
     }
 
     [Fact]
@@ -144,7 +146,7 @@ public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient
         Zone.SetZoneList(packet);
 
         Assert.Equal(["3:Khu 4"], Texts(Zone.ListSlotChangeZone));
-        Assert.Equal([InventoryManager.ZonePanel], InventoryManager.Instance.OpenGroups);
+        Assert.Equal(["Panel_ChangeZone"], InventoryManager.Instance.GroupNames());
     }
 
     [Fact]
@@ -173,7 +175,7 @@ public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient
         Assert.Equal(ToHex(Of(U8(17), I32(11))), ToHex(Body(packet)));
         Assert.Equal([ListRow.NotChosenColour, ListRow.ChosenColour, ListRow.NotChosenColour], rows.Select(r => r.Label!.Color));
         Assert.True(Hud.IsLoadingShown);
-        Assert.Empty(InventoryManager.Instance.OpenGroups);
+        Assert.Empty(InventoryManager.Instance.ListOpenPanel);
         Assert.False(InventoryManager.Instance.IsShow_ChangeZone);
     }
 
@@ -186,7 +188,7 @@ public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient
 
         Assert.Equal(["3:Đấu trường", "4:Săn boss"], Texts(Zone.ListSlotEvent));
         Assert.All(Zone.ListSlotEvent, row => Assert.Same(ZoneManager.ListRegistry()!.AreaEventList!.Transform, row.obj!.Transform.Parent));
-        Assert.Equal([InventoryManager.EventPanel], InventoryManager.Instance.OpenGroups);
+        Assert.Equal(["Panel_EventList"], InventoryManager.Instance.GroupNames());
     }
 
     [Fact]
@@ -214,7 +216,7 @@ public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient
 
         Assert.Equal(ToHex(Of(U8(8), I32(3))), ToHex(Body(packet)));
         Assert.Equal([ListRow.ChosenColour, ListRow.NotChosenColour], rows.Select(r => r.Label!.Color));
-        Assert.Empty(InventoryManager.Instance.OpenGroups);
+        Assert.Empty(InventoryManager.Instance.ListOpenPanel);
         Assert.True(Hud.IsLoadingShown);
     }
 
@@ -227,6 +229,6 @@ public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient
 
         Assert.Empty(Zone.ListSlotChangeZone);
         Assert.Equal("A\nKhu vực: 1", Zone.MapName!.Text);
-        Assert.Equal([InventoryManager.ZonePanel], InventoryManager.Instance.OpenGroups);
+        Assert.Equal(["Panel_ChangeZone"], InventoryManager.Instance.GroupNames());
     }
 }
