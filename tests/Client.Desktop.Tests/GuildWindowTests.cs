@@ -1,5 +1,7 @@
 using System.Numerics;
 using GameClient.Client.Composition;
+using GameClient.Client.Items;
+using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Requests;
@@ -21,8 +23,8 @@ using GameClient.Protocol.Packet;
 namespace GameClient.Client.Desktop.Tests;
 
 /// <summary>
-/// The guild tab in the real window (run under xvfb-run), fed by the real dispatcher and guild
-/// handler and clicked with the real pointer: the guild window with its chat and a join request,
+/// The guild tab of the left side panel in the real window (run under xvfb-run), fed by the real
+/// dispatcher and guild handler and clicked with the real pointer: the guild window with its chat and a join request,
 /// the chat input, the member list by rank and a member's popup. Each stage is captured.
 /// </summary>
 public sealed class GuildWindowTests : IDisposable
@@ -47,6 +49,7 @@ public sealed class GuildWindowTests : IDisposable
         SpriteLibrary.Clear();
         GameCanvasManager? hud = null;
         GuildMgr? guild = null;
+        InventoryManager? inventory = null;
         var sockets = new SocketManager();
         Assert.Equal(14, sockets.SearchPacketHandlers(typeof(GuildHandler).Assembly));
         var app = new SceneApp(a =>
@@ -66,11 +69,8 @@ public sealed class GuildWindowTests : IDisposable
             GameObjectManager.Instance = registry;
             hud = HudPrefab.Create(canvas, registry);
             GameCanvasManager.Instance = hud;
-            // Where the left side panel stands when open: its guild tab's body.
-            var tab = hud.SceneObject.CreateChild("GuildTabBody");
-            tab.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(400, 560));
-            guild = GuildPrefab.Create(tab, hud.SceneObject, registry);
-            GuildPrefab.CreateMemberPanel(hud.HUDObject!, guild);
+            inventory = ItemWindowsPrefab.Create(hud.SceneObject, registry).Inventory;
+            guild = GuildPrefab.Create(hud, registry);
             var dialogs = a.Scene.CreateObject("DialogCanvas");
             dialogs.AddComponent<Canvas>().SortingOrder = 100;
             DialogMsg.Instance = DialogMsgPrefab.Create(dialogs);
@@ -118,6 +118,12 @@ public sealed class GuildWindowTests : IDisposable
         Frames(3);
         Assert.NotNull(guild);
 
+        // The left panel opened on its guild tab, clicked with the pointer.
+        inventory!.OpenInventory(true);
+        Frames(20);
+        Tap(inventory.ListTabButton[(int)InventoryTabEnum.GUILD].SceneObject);
+        Assert.True(guild!.SceneObject.ActiveInHierarchy);
+
         // The own guild (the player its vice-chairman) and its chat with a join request.
         Dispatch(sockets, Guild(GuildPacketType.GUILD_DETAIL, p =>
         {
@@ -141,7 +147,7 @@ public sealed class GuildWindowTests : IDisposable
             foreach (var line in lines) { p.WriteInt(line.Apply); p.WriteString(line.Name); p.WriteString(line.Text); p.WriteDateTime(line.At); p.WriteInt(line.Rank); }
         }));
         Frames(10);
-        Assert.True(guild!.windows!.ActiveInHierarchy);
+        Assert.True(guild.windows!.ActiveInHierarchy);
         Assert.Equal(4, guild.slotsChat.Count);
         Assert.Single(guild.slotsRequest);
         Assert.Equal(["21:09:00", "21:06:00", "21:05:07", "09:00:00"], guild.slotsChat.Select(s => s.Time!.Text));
