@@ -85,36 +85,10 @@ public sealed class GuildWindowTests : IDisposable
         Assert.True(pointer is not null, "no X display with the XTest extension");
         using var _ = pointer;
         SdlWindow.Show(host.Window.Handle);
-        void Frames(int count)
-        {
-            for (int i = 0; i < count; i++)
-            {
-                SdlWindow.Pump();
-                host.RunOneFrame();
-            }
-        }
-        void Tap(SceneObject node)
-        {
-            Vector2 at = WindowPictures.Center(node);
-            var bounds = host.Window.ClientBounds;
-            pointer!.MoveTo(bounds.X + (int)at.X, bounds.Y + (int)(600 - at.Y));
-            Frames(3);
-            pointer.Button(true);
-            Frames(3);
-            pointer.Button(false);
-            Frames(20);
-        }
-        RgbaImage Shot(string name)
-        {
-            var shot = host.RequestScreenshot();
-            for (int i = 0; i < 10 && !shot.IsCompleted; i++) host.RunOneFrame();
-            Assert.True(shot.IsCompletedSuccessfully, "no screenshot");
-#pragma warning disable xUnit1031
-            var image = shot.Result;
-#pragma warning restore xUnit1031
-            PngCodec.Save(image, Path.Combine(AppContext.BaseDirectory, name));
-            return image;
-        }
+        var window = new WindowDriver(host, pointer!);
+        void Frames(int count) => window.Frames(count);
+        void Tap(SceneObject node) => window.Tap(node);
+        RgbaImage Shot(string name) => window.Shot(name);
         Frames(3);
         Assert.NotNull(guild);
 
@@ -159,11 +133,11 @@ public sealed class GuildWindowTests : IDisposable
         Frames(5);
         var chatImage = Shot("guild-chat.png");
         Assert.True(WindowPictures.DistinctColours(chatImage) > 200, "the guild window looks flat");
-        Color32 paper = Pixel(chatImage, WindowPictures.Center(guild.windows) + new Vector2(-188, 0));
+        Color32 paper = WindowPictures.Pixel(chatImage, WindowPictures.Center(guild.windows) + new Vector2(-188, 0));
         Assert.True(paper.R > 200 && paper.G > 180 && paper.B > 130 && paper.R > paper.B, $"parchment {paper}");
         Assert.True(HasColour(chatImage, guild.slotsChat[2].Name!.SceneObject, c => c.R > 200 && c.G < 120 && c.B < 80), "the chairman's name is not red");
         Assert.True(HasColour(chatImage, guild.slotsChat[1].Name!.SceneObject, c => c.G > 90 && c.R < 80 && c.B < 60), "the vice-chairman's name is not green");
-        Color32 accept = Pixel(chatImage, WindowPictures.Center(guild.slotsRequest[0].SceneObject.Transform.Find("Accept")!.SceneObject) + new Vector2(-25, 0));
+        Color32 accept = WindowPictures.Pixel(chatImage, WindowPictures.Center(guild.slotsRequest[0].SceneObject.Transform.Find("Accept")!.SceneObject) + new Vector2(-25, 0));
         Assert.True(accept.B > 120 && accept.B > accept.R + 40, $"accept button {accept}");
         Assert.Equal("<b>Tí</b>", RichText.StripTags(guild.slotsChat[0].Name!.Text));
 
@@ -200,11 +174,11 @@ public sealed class GuildWindowTests : IDisposable
         Frames(30);
         Assert.Equal(["Kích"], popup.Buttons.Select(b => b.Text!.Text));
         var popupImage = Shot("guild-member-popup.png");
-        var box = Corners(popup.SceneObject);
+        var box = WindowPictures.Corners(popup.SceneObject);
         Assert.True(box.Min.Y >= 0 && box.Max.Y <= 600 && box.Min.X >= 0 && box.Max.X <= 1024, "the popup leaves the screen");
-        var kick = Corners(popup.Buttons[0].SceneObject);
+        var kick = WindowPictures.Corners(popup.Buttons[0].SceneObject);
         Assert.True(kick.Max.Y <= box.Min.Y + 1, "the button is not under the popup");
-        Color32 popupPaper = Pixel(popupImage, new Vector2(box.Min.X + 10, (box.Min.Y + box.Max.Y) / 2));
+        Color32 popupPaper = WindowPictures.Pixel(popupImage, new Vector2(box.Min.X + 10, (box.Min.Y + box.Max.Y) / 2));
         Assert.True(popupPaper.R > 200 && popupPaper.G > 180, $"popup paper {popupPaper}");
         Assert.Equal(5, GuildMgr.currentClickGuildPlayerID);
         hud.CloseDialogPopup();
@@ -231,10 +205,10 @@ public sealed class GuildWindowTests : IDisposable
         Assert.Equal(["Xin Gia Nhập", "Đóng"], guildPopup.Buttons.Select(b => b.Text!.Text));
         Assert.True(guildPopup.Icon!.SceneObject.ActiveInHierarchy);
         Shot("guild-list-popup.png");
-        var listBox = Corners(guildPopup.SceneObject);
+        var listBox = WindowPictures.Corners(guildPopup.SceneObject);
         Assert.True(listBox.Min.Y >= 0 && listBox.Max.Y <= 600, "the guild popup leaves the screen");
-        var icon = Corners(guildPopup.Icon.SceneObject);
-        var text = Corners(guildPopup.Content!.SceneObject);
+        var icon = WindowPictures.Corners(guildPopup.Icon.SceneObject);
+        var text = WindowPictures.Corners(guildPopup.Content!.SceneObject);
         Assert.True(icon.Max.X <= text.Min.X + 1, "the flag covers the text");
         Assert.Equal(8, Character.Instance.Guild_IdGuild);
     }
@@ -265,26 +239,12 @@ public sealed class GuildWindowTests : IDisposable
         ThreadManager.UpdateMain();
     }
 
-    private static (Vector2 Min, Vector2 Max) Corners(SceneObject node)
-    {
-        var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
-        return (new Vector2(c[0].X, c[0].Y), new Vector2(c[2].X, c[2].Y));
-    }
-
-    // Screen space (y up, 1024x600) to the captured frame's pixels.
-    private static Color32 Pixel(RgbaImage image, Vector2 screen)
-    {
-        int x = Math.Clamp((int)(screen.X * image.Width / 1024f), 0, image.Width - 1);
-        int y = Math.Clamp((int)((600 - screen.Y) * image.Height / 600f), 0, image.Height - 1);
-        return image[x, y];
-    }
-
     private static bool HasColour(RgbaImage image, SceneObject node, Func<Color32, bool> match)
     {
-        var (min, max) = Corners(node);
+        var (min, max) = WindowPictures.Corners(node);
         for (float y = min.Y; y < max.Y; y += 1)
             for (float x = min.X; x < max.X; x += 1)
-                if (match(Pixel(image, new Vector2(x, y)))) return true;
+                if (match(WindowPictures.Pixel(image, new Vector2(x, y)))) return true;
         return false;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GameClient.Engine.Core;
+using GameClient.Engine.Rendering;
 using GameClient.Engine.Rendering.Textures;
 using GameClient.Engine.Ui;
 
@@ -26,5 +27,20 @@ internal static class WindowPictures
                 seen.Add(c.R << 16 | c.G << 8 | c.B);
             }
         return seen.Count;
+    }
+
+    /// <summary>A node's rectangle on the screen: its lower-left and upper-right corners.</summary>
+    public static (Vector2 Min, Vector2 Max) Corners(SceneObject node)
+    {
+        var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
+        return (new Vector2(c[0].X, c[0].Y), new Vector2(c[2].X, c[2].Y));
+    }
+
+    /// <summary>The captured frame's pixel at a screen point (y up, 1024x600).</summary>
+    public static Color32 Pixel(RgbaImage image, Vector2 screen)
+    {
+        int x = Math.Clamp((int)(screen.X * image.Width / 1024f), 0, image.Width - 1);
+        int y = Math.Clamp((int)((600 - screen.Y) * image.Height / 600f), 0, image.Height - 1);
+        return image[x, y];
     }
 }
