@@ -10,6 +10,7 @@ using GameClient.Engine.Ui;
 namespace GameClient.Client.Desktop.Tests;
 
 /// <summary>The message box in the real window (run under xvfb-run): drawn, captured, clicked.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class MessageBoxWindowTests
 {
     private const string Text =

@@ -1,3 +1,5 @@
+using GameClient.Client.Items.Bag;
+using GameClient.Client.Social.Chat;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Map;
 using GameClient.Client.World.Model;
@@ -55,6 +57,41 @@ public sealed class PlayThroughTests : IDisposable
         _client.Hold(Key.Right, 60);
         _client.PlayUntil(() => MyBase is { IsGround: true, H: 0 } && Traffic.CountPackets((short)PacketCode.Map, (byte)MapSub.CharacterMove) > moves, "a move report after the walk");
         Assert.True(BodyX > startX + 3, $"walked from {startX} to {BodyX}");
+
+        // The bag opens from the keyboard.
+        _client.Tap(Key.F1);
+        _client.PlayUntil(() => InventoryManager.Instance.IsShow, "the bag shown");
+        Assert.NotEmpty(InventoryManager.Instance.Panel_MainBag_Left.ContentArea!.Transform.Children);
+        _client.Tap(Key.Escape);
+        _client.PlayUntil(() => !InventoryManager.Instance.IsShow, "the bag closed");
+
+        // A chat line typed and sent reaches the server as a normal chat.
+        _client.Tap(Key.R);
+        _client.PlayUntil(() => ChatBoxManager.IsShow, "the chat box");
+        _client.Type("xin chào cả làng");
+        _client.Tap(Key.Enter);
+        Assert.True(Traffic.WaitForPacket((short)PacketCode.Character, (byte)CharacterSub.ChatNormal, Wait), "no chat packet");
+        _client.PlayUntil(() => !ChatBoxManager.IsShow, "the chat box closed");
+
+        // Through the village gate to the meadow.
+        int villageMap = Me!.MapID;
+        int loaded = Traffic.CountPackets((short)PacketCode.Map, (byte)MapSub.FinishLoadMap);
+        _client.Host.Input.Press(Key.Right);
+        _client.PlayUntil(() => Character.Instance.GateClick is not null, "standing in the gate");
+        _client.Host.Input.Release(Key.Right);
+        _client.Tap(Key.Enter);
+        _client.PlayUntil(() => Me is { } now && now.MapID != villageMap && MyBase is { IsGround: true }
+                                && Traffic.CountPackets((short)PacketCode.Map, (byte)MapSub.FinishLoadMap) > loaded, "the second map");
+
+        // Tab picks the nearest monster and Enter goes to fight it until it dies.
+        _client.PlayUntil(() => ZoneManager.Mobs.Count > 0, "the meadow's monsters");
+        _client.Hold(Key.Right, 40);
+        _client.Tap(Key.Tab);
+        var target = Character.Instance.SelectedTargetHeadObject?.MobInfo;
+        Assert.NotNull(target);
+        _client.Tap(Key.Enter);
+        _client.PlayUntil(() => Traffic.CountPackets((short)PacketCode.Map, (byte)MapSub.AttackMob) > 0, "an attack request");
+        _client.PlayUntil(() => target!.Hp <= 0 || ZoneManager.Mobs.All(m => m.IdInMap != target.IdInMap || m.Hp <= 0), "the monster's death", maxFrames: 40000);
     }
 }
 

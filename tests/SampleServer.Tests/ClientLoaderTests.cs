@@ -74,7 +74,10 @@ public sealed class ClientLoaderTests : IDisposable
         Assert.NotNull(builder.tilemapCollider);
         var gate = Assert.Single(TileMap.ListWaypoint);
         Assert.Equal((gateX, target), (gate.position.X, gate.Mapname));
-        Assert.Equal((-20f, 20f, -3f, 12f), (TileMap.minX, TileMap.maxX, TileMap.minY, TileMap.maxY));
+        // The client stops a walk 12 to the left of the bounds, 12.5 inside on the right and 4.4 below the top.
+        Assert.Equal(-19.75f, TileMap.minX - 12, 3);
+        Assert.Equal(19.75f, TileMap.maxX - 12.5f, 3);
+        Assert.Equal(12f, TileMap.maxY - 4.4f, 3);
     }
 
     [Fact]

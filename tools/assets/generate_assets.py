@@ -203,6 +203,7 @@ def images():
     social_images()
     progression_images()
     item_images()
+    economy_images()
     guild_images()
     with open(os.path.join(ROOT, "Images", "borders.txt"), "w") as f:
         f.write("# nine-slice borders in texels: path left bottom right top (generated)\n")
@@ -641,6 +642,38 @@ def sounds():
     tone("dropItem/lv_2", [(0.08, 750, 750, "sine"), (0.1, 900, 760, "sine")])
     tone("dropItem/lv_4", [(0.08, 840, 840, "sine"), (0.08, 1050, 1050, "sine"), (0.1, 1180, 1100, "sine")])
     tone("dropItem/lv_5", [(0.08, 880, 880, "sine"), (0.08, 1100, 1100, "sine"), (0.14, 1320, 1250, "sine")])
+
+# ---- economy windows: upgrade, lottery, sign-in, gift codes, buff bar, bean tree ----
+
+def economy_images():
+    save_panel("UI/Economy/window_frame", 96, 96, (28, 28, 28, 28), radius=18, top=(46, 36, 78), bottom=(20, 16, 40),
+               rim=GOLD, rim_width=3, inner_rim=DARK_GOLD, shine=0.08)
+    save_panel("UI/Strengthen/confirm_frame", 96, 96, (28, 28, 28, 28), radius=18, top=(70, 30, 40), bottom=(30, 12, 18),
+               rim=GOLD, rim_width=3, inner_rim=(120, 50, 30), shine=0.08)
+    save_panel("UI/Economy/btn_close", 32, 32, (10, 10, 10, 10), radius=16, top=(210, 70, 60), bottom=(140, 30, 24),
+               rim=(255, 210, 200), rim_width=2, shine=0.25)
+    save_panel("UI/Economy/num_button", 40, 28, (9, 9, 9, 9), radius=7, top=(250, 246, 236), bottom=(214, 204, 186),
+               rim=(120, 96, 60), rim_width=1, shine=0.2)
+    save_panel("UI/Economy/day_badge", 64, 48, (14, 14, 14, 14), radius=10, top=(110, 60, 30), bottom=(60, 30, 14),
+               rim=GOLD, rim_width=2, shine=0.18)
+    save_panel("UI/Economy/paper", 64, 64, (14, 14, 14, 14), radius=8, top=(246, 232, 200), bottom=(222, 200, 160),
+               rim=(140, 110, 60), rim_width=2, shine=0.05)
+    save_panel("UI/Economy/count_bg", 28, 16, (6, 6, 6, 6), radius=6, top=(20, 20, 30), bottom=(10, 10, 16),
+               rim=(150, 130, 80), rim_width=1, shine=0.0, shadow=False)
+    save_panel("UI/MagicTree/panel", 96, 48, (16, 16, 16, 16), radius=14, top=(40, 90, 40), bottom=(18, 48, 20),
+               rim=(220, 240, 150), rim_width=2, inner_rim=(20, 50, 20), shine=0.2)
+    shape_icon("UI/Economy/check", 24, lambda u, v: abs(u + v * 0.2) < 0.9 and (abs(v + u - 0.1) < 0.28 and u > -0.3 or abs(v - u * 0.5 + 0.35) < 0.28 and u <= -0.1),
+               (110, 230, 90), (20, 70, 20))
+    shape_icon("UI/Strengthen/npc_portrait", 56, lambda u, v: u * u + (v - 0.2) ** 2 < 0.28 or (abs(u) < 0.75 and -0.95 < v < -0.35 and abs(u) < 0.4 + (-0.35 - v)),
+               (230, 190, 150), (90, 50, 30), backdrop=((90, 60, 120), (40, 24, 60)))
+    shape_icon("UI/Buff/buff_disciple", 32, lambda u, v: (u + 0.3) ** 2 + v * v < 0.25 or (u - 0.3) ** 2 + v * v < 0.25,
+               (120, 200, 255), (20, 60, 110), backdrop=((40, 50, 90), (20, 24, 44)))
+    palette = [(230, 80, 70), (240, 170, 60), (240, 220, 80), (110, 210, 90), (70, 190, 200), (80, 130, 240), (170, 100, 230), (230, 110, 180)]
+    shapes = [gem, potion, bean, scroll]
+    for i in range(24):
+        fill = palette[i % len(palette)]
+        shape_icon("UI/Buff/buff_type_" + str(i), 32, shapes[i // len(palette) % len(shapes)], fill,
+                   tuple(c // 3 for c in fill), backdrop=((50, 56, 80), (26, 28, 44)))
 
 
 # ---- guild windows: parchment panels, light list rows, flags by guild level, rank badges, avatars ----

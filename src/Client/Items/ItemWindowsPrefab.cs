@@ -17,7 +17,7 @@ namespace GameClient.Client.Items;
 public static class ItemWindowsPrefab
 {
     /// <summary>What the builder made.</summary>
-    public sealed record Built(InventoryManager Inventory, ShopManager Shop, TradeItemManager Market, ExChangeMgr Exchange, ItemInputBox Input);
+    public sealed record Built(InventoryManager Inventory, ShopManager Shop, TradeItemManager Market, ExChangeMgr Exchange, ItemInputBox Input, EconomyWindowsPrefab.Built Economy);
 
     public static Built Create(SceneObject gameCanvas, GameObjectManager registry)
     {
@@ -30,8 +30,9 @@ public static class ItemWindowsPrefab
         var market = TradePrefab.Create(inventory, registry);
         var input = ItemInputBoxPrefab.Create(inventory.SceneObject);
         var exchange = ExchangePrefab.Create(inventory, input);
+        var economy = EconomyWindowsPrefab.Create(gameCanvas, inventory);
         BindBags(Character.Instance, inventory, exchange);
-        return new Built(inventory, shop, market, exchange, input);
+        return new Built(inventory, shop, market, exchange, input, economy);
     }
 
     /// <summary>The character's bags show in these panels (bags made before the panels existed get them now).</summary>

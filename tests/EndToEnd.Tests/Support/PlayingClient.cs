@@ -82,6 +82,13 @@ internal sealed class PlayingClient : IDisposable
         Host.Step(Frame);
     }
 
+    /// <summary>Text typed on the keyboard, then a frame.</summary>
+    public void Type(string text)
+    {
+        Host.Input.Type(text);
+        Host.Step(Frame);
+    }
+
     public void Tap(Key key)
     {
         Host.Input.Tap(key);

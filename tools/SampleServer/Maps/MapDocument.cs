@@ -31,14 +31,17 @@ public static class MapDocument
         return new
         {
             ListImageSourceModels = images,
+            // The client reads the walking edges from the polygon's own points, a fixed reach inside
+            // them (x - 12.5 on the right, x - 12 on the left, y - 4.4 up and down); the object sits
+            // that far back so the edges fall on the ground's ends while the camera sees the map.
             CameraConfiner = new
             {
-                Transform = Placement(0, 0, 0),
+                Transform = Placement(ConfinerX, ConfinerY, 0),
                 isTrigger = true,
                 _points = new[]
                 {
-                    new { x = (float)map.Left, y = (float)-GroundDepth }, new { x = (float)map.Right, y = (float)-GroundDepth },
-                    new { x = (float)map.Right, y = (float)map.Ceiling }, new { x = (float)map.Left, y = (float)map.Ceiling },
+                    new { x = map.Left - ConfinerX, y = -GroundDepth - ConfinerY }, new { x = map.Right - ConfinerX, y = -GroundDepth - ConfinerY },
+                    new { x = map.Right - ConfinerX, y = map.Ceiling - ConfinerY }, new { x = map.Left - ConfinerX, y = map.Ceiling - ConfinerY },
                 },
             },
             ListWaypoint = new { anchoredPosition3D = V3(0, 0, 0), sizeDelta = new { x = 0f, y = 0f }, Waypoint = Array.Empty<object>() },
@@ -52,6 +55,9 @@ public static class MapDocument
             },
         };
     }
+
+    private const float ConfinerX = -12.25f;
+    private const float ConfinerY = -4.4f;
 
     private static object GroundLayer(MapDefinition map)
     {

@@ -1,12 +1,37 @@
+using GameClient.Client.Ui.Hud;
+using GameClient.Client.World.Model;
+
 namespace GameClient.Client.Items.Buff;
 
-/// <summary>The buff icons as the message dispatcher changes them. Stand-ins that record the call.</summary>
-public partial class BuffManager
+// The fusion with the disciple, as the message dispatcher reports it.
+public sealed partial class BuffManager
 {
-    /// <summary>The disciple-fusion buff shown (time in ms, server time), or none.</summary>
-    public (int TimeDown, DateTime TimeServer)? DiscipleBuff { get; private set; }
+    public const int DiscipleBuffType = 8;
 
-    public void createDiscipleBuff(int timedown, DateTime timeServer) => DiscipleBuff = (timedown, timeServer);
+    /// <summary>The fusion buff's icon, or none.</summary>
+    public BuffSlot? DiscipleBuff { get; private set; }
 
-    public void RemoveDiscipleBuff() => DiscipleBuff = null;
+    /// <summary>The fusion buff of <paramref name="timedown"/> ms from <paramref name="timeServer"/>.</summary>
+    public void createDiscipleBuff(int timedown, DateTime timeServer) => CreateSingleBuff(new Char_Buffs
+    {
+        UniqID = Guid.NewGuid(),
+        CharID = Character.Instance.Info?.Id ?? 0,
+        BuffType = DiscipleBuffType,
+        IsExist = true,
+        CreatedTime = timeServer,
+        DatetimeServer = timeServer,
+        Value = 0,
+        TimeDown = timedown / 1000,
+        TemplateID = -1,
+    });
+
+    /// <summary>The fusion icon goes; its record stays.</summary>
+    public void RemoveDiscipleBuff()
+    {
+        if (DiscipleBuff is { IsDestroyed: false } icon)
+        {
+            ListId.Remove(DiscipleBuffType);
+            Destroy(icon.SceneObject);
+        }
+    }
 }

@@ -1,33 +1,41 @@
+using GameClient.Client.World.Model;
+
 namespace GameClient.Client.Items.Buff;
 
-/// <summary>The buff icons as the buff packet handler fills them; one shown buff per buff type.</summary>
-public partial class BuffManager
+// Merging buffs into the player's list, one record per type.
+public sealed partial class BuffManager
 {
-    /// <summary>The buffs on show, in the order they were added.</summary>
-    public List<Char_Buffs> ShownBuffs { get; } = new();
-
-    public int CreateBuffCalls { get; private set; }
-
     public void CreateBuff(List<Char_Buffs> buffs)
     {
-        CreateBuffCalls++;
+        ArgumentNullException.ThrowIfNull(buffs);
         foreach (var buff in buffs)
-            CreateSingleBuff(buff);
+            if (buff is not null) CreateSingleBuff(buff);
     }
 
-    /// <summary>Replaces the shown buff of the same type, or adds it; one already run out is dropped.</summary>
+    /// <summary>
+    /// A record of a type already held renews that record (dropped when it has ended by the new
+    /// server time); one whose icon has gone gets its icon again. A new type is added with an icon.
+    /// </summary>
     public void CreateSingleBuff(Char_Buffs item)
     {
-        int at = ShownBuffs.FindIndex(b => b.BuffType == item.BuffType);
-        if (item.CreatedTime.AddSeconds(item.TimeDown) < item.DatetimeServer)
+        ArgumentNullException.ThrowIfNull(item);
+        var character = Character.Instance;
+        character.Buffs ??= new List<Char_Buffs>();
+        var held = character.Buffs.FirstOrDefault(b => b.BuffType == item.BuffType);
+        if (held is null)
         {
-            if (at >= 0)
-                ShownBuffs.RemoveAt(at);
+            character.Buffs.Add(item);
+            CreateIcon(item);
             return;
         }
-        if (at >= 0)
-            ShownBuffs[at] = item;
-        else
-            ShownBuffs.Add(item);
+        held.TimeDown = item.TimeDown;
+        held.IsExist = item.IsExist;
+        held.DatetimeServer = item.DatetimeServer;
+        if (held.CreatedTime.AddSeconds(held.TimeDown) < held.DatetimeServer)
+        {
+            character.Buffs.Remove(held);
+            return;
+        }
+        if (!HasIcon(held)) CreateIcon(held);
     }
 }

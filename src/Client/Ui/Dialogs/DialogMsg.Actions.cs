@@ -163,17 +163,17 @@ public sealed partial class DialogMsg
         {
             case "1":
                 strengthen.OpenType = StrengthenManager.StrengThenBagOpenType.STRENGTHEN;
-                strengthen.m_charItems = strengthen.ListStrengthen;
+                strengthen.m_charItems = strengthen.m_charItems_strengthen;
                 inventory.OpenStrengthen(true);
                 break;
             case "2":
                 strengthen.OpenType = StrengthenManager.StrengThenBagOpenType.HOLE;
-                strengthen.m_charItems = strengthen.ListHole;
+                strengthen.m_charItems = strengthen.m_charItems_hole;
                 inventory.OpenHoleBag(true);
                 break;
             case "3":
                 strengthen.OpenType = StrengthenManager.StrengThenBagOpenType.MOSAIC;
-                strengthen.m_charItems = strengthen.ListMosaic;
+                strengthen.m_charItems = strengthen.m_charItems_mosaic;
                 inventory.OpenMosaicBag(true);
                 break;
         }

@@ -40,6 +40,8 @@ public sealed partial class GameObjectManager
         // The camera looks from in front of the world's z = 0 plane, so markers count as in view.
         camera.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
         var follow = camera.AddComponent<CameraFollow>();
+        // The view the game starts with and re-login returns to: ten world units high.
+        follow.OrthographicSize = Hud.GameCanvasManager.CameraHomeSize;
         camera.AddComponent<MainCamera>().Driver = follow;
 
         return root.AddComponent(new LoadGame

@@ -202,6 +202,7 @@ public sealed class Character
                 MainBag_Right.Setup(right);
                 ExchangeGiveBag.Setup(give);
                 MainBag_Left.Setup(items);
+                Items.Active.ActiveMgr.Instance.UpdateRows();
                 break;
             case eBagType.STORAGE:
                 StorageBag.Setup(items);

@@ -179,8 +179,10 @@ public partial class LoadGame : Component
     /// <summary>Switches on the magic bean tree's window over an NPC's object.</summary>
     public void ShowMagicTreeWindow(NpcInfo info)
     {
-        if (info.ObjectNPC?.GetComponent<NpcObjManage>() is { } manage)
-            manage.IsTreeWindowOn = true;
+        if (info.ObjectNPC?.GetComponent<NpcObjManage>() is not { } manage) return;
+        manage.IsTreeWindowOn = true;
+        // An NPC component not on a scene object has nowhere to hang the panel.
+        if (manage.IsAttached) Items.MagicTree.MagicTreePrefab.Attach(manage.SceneObject);
     }
 
     /// <summary>Destroys the object and its children, freeing the skeletons loaded for them; nothing for none.</summary>

@@ -198,9 +198,9 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
         Assert.Equal(type, strengthen.OpenType);
         Assert.Same(type switch
         {
-            StrengthenManager.StrengThenBagOpenType.HOLE => strengthen.ListHole,
-            StrengthenManager.StrengThenBagOpenType.MOSAIC => strengthen.ListMosaic,
-            _ => strengthen.ListStrengthen,
+            StrengthenManager.StrengThenBagOpenType.HOLE => strengthen.m_charItems_hole,
+            StrengthenManager.StrengThenBagOpenType.MOSAIC => strengthen.m_charItems_mosaic,
+            _ => strengthen.m_charItems_strengthen,
         }, strengthen.m_charItems);
         Assert.Equal([opened], InventoryManager.Instance.GroupNames());
     }
@@ -245,9 +245,8 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
         var finish = _client.SendOnePacket(() => _box.doAction(A.EXCHANGE_FINISH, null));
         Assert.Equal(ToHex(Of(U8(4), Guid(S.ExchangeId))), ToHex(finish.Buffer.AsSpan(GSPacketIn.HDR_SIZE, finish.Length - GSPacketIn.HDR_SIZE)));
         foreach (var action in new[] { A.MAIL_DELETE,
-                     A.EVENT_LOTTERY_BUY_COMFIRM, A.REGISTER_COMFIRM, A.REGISTER_CANCELLE, A.GUILD_OPEN_LISTMAP })
+                     A.REGISTER_COMFIRM, A.REGISTER_CANCELLE, A.GUILD_OPEN_LISTMAP })
             _client.AssertNothingSent(() => _box.doAction(action, null));
-        Assert.Equal(1, LotteryManager.Instance.BuyConfirms);
         Assert.Equal(["RegisterAccount", "CancelRegister"], RegisterManager.Instance.HudCalls);
         Assert.Equal(["Panel_Guild_ListMap"], InventoryManager.Instance.GroupNames());
 

@@ -36,8 +36,11 @@ public sealed class NpcInteractHandler : IPacketHandler
                 LotteryManager.Instance.SetMyLogs(packet);
                 break;
             case NpcInteractPacketType.AWARD_GET_OPEN:
-                var logs = ClientJson.Deserialize<List<Log_GetAtiveAward>>(packet.ReadString()) ?? new List<Log_GetAtiveAward>();
-                ActiveMgr.Instance.CreateActiveList(logs);
+                // A document that does not parse leaves the window as it was.
+                if (ClientJson.TryDeserialize<List<Log_GetAtiveAward>>(packet.ReadString(), out var logs, out var error) && logs is not null)
+                    ActiveMgr.Instance.CreateActiveList(logs);
+                else
+                    Engine.Logging.Log.Warn(nameof(NpcInteractHandler), "Conversion window answer not read: " + error?.Message);
                 break;
         }
         return 0;

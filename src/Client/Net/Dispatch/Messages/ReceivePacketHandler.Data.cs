@@ -133,11 +133,14 @@ public sealed partial class ReceivePacketHandler
     private static void GiftsOfEncounter(MyReader r)
     {
         _ = r.ReadInt();
-        EncounterMgr.Sign_num = r.ReadInt();
-        var checks = ClientJson.Deserialize<List<GiftCheck>>(r.ReadString());
-        var encounters = ClientJson.Deserialize<List<GiftEncounter>>(r.ReadString());
+        var window = EncounterMgr.Instance;
+        window.Sign_num = r.ReadInt();
+        string history = r.ReadString();
+        // A null document is a player with no history yet.
+        var checks = history.Trim() == "null" ? null : ClientJson.Deserialize<List<GiftCheck>>(history);
+        var encounters = GiftEncounter.ReadList(r.ReadString());
         ModelManager.Instance.ReplaceGiftLists(checks, encounters);
-        EncounterMgr.CreateList();
+        window.CreateList();
     }
 
     /// <summary>120: the message box loses its buttons.</summary>

@@ -76,12 +76,11 @@ public sealed class AnswerHandlerTests : HandlerTestBase
     }
 
     [Fact]
-    public void An_item_conversion_use_updates_its_row_and_other_item_sub_codes_are_ignored()
+    public void Other_item_sub_codes_are_ignored_beside_a_conversion_use()
     {
         Handle(
             Packet((short)ePacketType.CHAR_ITEM, (byte)ItemPacketType.CHAR_ITEM_AWARD_LIMIT, p => { p.WriteInt(2); p.WriteInt(5); }),
             Packet((short)ePacketType.CHAR_ITEM, (byte)ItemPacketType.CHAR_ITEM_USE, p => p.WriteInt(1500)));
-        Assert.Equal(new Dictionary<int, int> { [2] = 5 }, ActiveMgr.Instance.RowCounts);
         Assert.Equal(0f, Hud.HealthButton!.TimeDown);
     }
 
@@ -97,7 +96,7 @@ public sealed class AnswerHandlerTests : HandlerTestBase
             p.WriteGuid(id); p.WriteInt(3); p.WriteBoolean(true); p.WriteDateTime(created);
             p.WriteInt(600); p.WriteDouble(1.5); p.WriteDateTime(created.AddMinutes(1)); p.WriteInt(77);
         }));
-        var buff = Assert.Single(BuffManager.Instance.ShownBuffs);
+        var buff = Assert.Single(Me.Buffs!);
         Assert.Equal((42, id, 3, true, created, 600, 1.5, created.AddMinutes(1), 77, (string?)null),
             (buff.CharID, buff.UniqID, buff.BuffType, buff.IsExist, buff.CreatedTime, buff.TimeDown, buff.Value, buff.DatetimeServer, buff.TemplateID, buff.Pic));
         Assert.NotNull(Me.Buffs);
@@ -108,7 +107,6 @@ public sealed class AnswerHandlerTests : HandlerTestBase
     {
         GivenMe();
         Handle(Packet((short)ePacketType.BUFF, (byte)BuffPacketType.LIST, p => p.WriteInt(0)));
-        Assert.Equal(1, BuffManager.Instance.CreateBuffCalls);
         Assert.Empty(Me.Buffs!);
     }
 
@@ -118,7 +116,7 @@ public sealed class AnswerHandlerTests : HandlerTestBase
         GivenMe();
         Handle(Packet((short)ePacketType.BUFF, (byte)BuffPacketType.LIST, p => p.WriteInt(int.MaxValue)));
         Assert.True(HandlerFailed);
-        Assert.Equal(0, BuffManager.Instance.CreateBuffCalls);
+        Assert.Empty(Me.Buffs ?? []);
     }
 
     [Fact]

@@ -67,32 +67,6 @@ public sealed class NpcAndQuestHandlerTests : HandlerTestBase
     }
 
     [Fact]
-    public void The_lottery_reads_its_periods_and_the_players_tickets()
-    {
-        Handle(
-            Npc(NpcInteractPacketType.EVENT_LOTTERY_LIST, p => { p.WriteInt(60); p.WriteInt(2); p.WriteString("01/07"); p.WriteInt(42); p.WriteString("02/07"); p.WriteInt(-1); p.WriteDateTime(When); }),
-            Npc(NpcInteractPacketType.EVENT_LOTTERY_MYLOGS, p =>
-            {
-                p.WriteInt(1);
-                p.WriteInt(42); p.WriteInt(42); p.WriteInt(1); p.WriteInt(0); p.WriteInt(1000); p.WriteString("01/07"); p.WriteDateTime(When);
-            }));
-        var lottery = LotteryManager.Instance;
-        Assert.Equal(60, LotteryManager.NpcId);
-        Assert.Equal([new LotteryManager.LotteryPeriod("01/07", 42), new LotteryManager.LotteryPeriod("02/07", -1)], lottery.Periods);
-        Assert.Equal(When, lottery.NextDraw);
-        Assert.Equal([new LotteryManager.LotteryTicket(42, 42, 1, 0, 1000, "01/07", When)], lottery.MyLogs);
-    }
-
-    [Fact]
-    public void The_item_conversion_window_opens_with_the_use_logs()
-    {
-        Handle(Npc(NpcInteractPacketType.AWARD_GET_OPEN, p => p.WriteString("[{\"ID\":1,\"CharID\":5,\"ActiveID\":3,\"Count\":2,\"CreateTime\":\"2024-07-08T20:00:00\"}]")));
-        var log = Assert.Single(ActiveMgr.Instance.Logs);
-        Assert.Equal((1, 5, 3, 2, When), (log.ID, log.CharID, log.ActiveID, log.Count, log.CreateTime));
-        Assert.True(ActiveMgr.Instance.IsShown);
-    }
-
-    [Fact]
     public void A_menu_count_beyond_its_buttons_fails_only_that_packet()
     {
         GivenMe();

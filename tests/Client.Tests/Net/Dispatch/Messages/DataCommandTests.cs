@@ -327,7 +327,6 @@ public sealed class DataCommandTests : DispatchTestBase
     [Fact]
     public void The_sign_in_state_replaces_both_lists()
     {
-        int created = EncounterMgr.ListsCreated;
         Send(eTcpClientType.GIFTS_OF_ENCOUNTER, w =>
         {
             w.WriteInt(0);
@@ -335,17 +334,16 @@ public sealed class DataCommandTests : DispatchTestBase
             w.WriteUTF("""[{ "Level": 1, "TimeGift": "2026-12-01T00:00:00", "Check": true }]""");
             w.WriteUTF("""[{ "Level": 1, "Reward": [{ "TemplateID": 2, "Quantity": 3, "Options": [{ "id": 6, "param": 1 }] }] }]""");
         });
-        Assert.Equal(4, EncounterMgr.Sign_num);
+        Assert.Equal(4, EncounterMgr.Instance.Sign_num);
         Assert.True(Assert.Single(Models.AllItemTemplate!.GiftCheckList!).Check);
         Assert.Equal(3, Assert.Single(Assert.Single(Models.AllItemTemplate.GiftEncounterList!).Reward!).Quantity);
-        Assert.Equal(created + 1, EncounterMgr.ListsCreated);
     }
 
     [Fact]
     public void A_sign_in_state_with_a_bad_list_keeps_the_count_and_the_old_lists()
     {
         Send(eTcpClientType.GIFTS_OF_ENCOUNTER, w => { w.WriteInt(0); w.WriteInt(6); w.WriteUTF("[{"); w.WriteUTF("[]"); });
-        Assert.Equal(6, EncounterMgr.Sign_num);
+        Assert.Equal(6, EncounterMgr.Instance.Sign_num);
         Assert.Null(Models.AllItemTemplate!.GiftCheckList);
     }
 

@@ -141,7 +141,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         var shield = Assert.Single(TargetEffects(target));
         Assert.Equal(("Buff-GiapKI", "Shield-1", 0L, (object?)null), (shield.SceneObject.Name, shield.ExType, shield.TimeShown, (object?)shield.characterBase));
         Assert.Equal(target.Transform.Position.Y + 0.15f, shield.SceneObject.Transform.Position.Y, 4);
-        var buff = Assert.Single(BuffManager.Instance.ShownBuffs);
+        var buff = Assert.Single(Character.Instance.Buffs!);
         Assert.Equal((7, 19, 45, true, "skill_19"), (buff.CharID, buff.BuffType, buff.TimeDown, buff.IsExist, buff.Pic));
         Assert.Equal(new DateTime(2026, 12, 27, 9, 30, 0), buff.CreatedTime);
         Assert.Equal(buff.CreatedTime, buff.DatetimeServer);
@@ -153,7 +153,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
     {
         var own = AddLocalPlayer(7);
         SelfSkill(7, 21, 10_000);
-        var buff = Assert.Single(BuffManager.Instance.ShownBuffs);
+        var buff = Assert.Single(Character.Instance.Buffs!);
         Assert.Equal((21, 10), (buff.BuffType, buff.TimeDown));
         Assert.True((DateTime.Now - buff.CreatedTime).Duration() < TimeSpan.FromMinutes(1));
         Assert.Empty(TargetEffects(own.ObjectPlayer!.SceneObject!));
@@ -175,7 +175,7 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
         AddLocalPlayer(7);
         SelfSkill(99, 19, 1000);
         Assert.Empty(Effects);
-        Assert.Empty(BuffManager.Instance.ShownBuffs);
+        Assert.Empty(Character.Instance.Buffs ?? []);
     }
 
     [Fact]
@@ -205,7 +205,9 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
     {
         AddLocalPlayer(7);
         Send(eTcpClientType.FUSION, w => { w.WriteInt(kind); w.WriteInt(7); w.WriteInt(60_000); w.WriteJson("\"2026-12-27T09:00:00\""); });
-        Assert.Equal(kept, BuffManager.Instance.DiscipleBuff is not null);
+        var fusion = Assert.Single(Character.Instance.Buffs!);
+        Assert.Equal((BuffManager.DiscipleBuffType, 60), (fusion.BuffType, fusion.TimeDown));
+        Assert.Equal(kept, kind == 4);
         Assert.Equal(text, FusionText.Text);
     }
 
