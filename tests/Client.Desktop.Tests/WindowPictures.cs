@@ -30,7 +30,14 @@ internal static class WindowPictures
         return seen.Count;
     }
 
-    /// <summary>The captured frame's pixel under a screen point (y up, 1024x600).</summary>
+    /// <summary>A node's rectangle on the screen: its lower-left and upper-right corners.</summary>
+    public static (Vector2 Min, Vector2 Max) Corners(SceneObject node)
+    {
+        var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
+        return (new Vector2(c[0].X, c[0].Y), new Vector2(c[2].X, c[2].Y));
+    }
+
+    /// <summary>The captured frame's pixel at a screen point (y up, 1024x600).</summary>
     public static Color32 Pixel(RgbaImage image, Vector2 screen)
     {
         int x = Math.Clamp((int)(screen.X * image.Width / 1024f), 0, image.Width - 1);

@@ -179,7 +179,7 @@ def images():
     circle_icon("UI/Button/myTexture2dskill-resources.assets-544", 64, (40, 60, 110), GOLD)
     circle_icon("UI/Button/myTexture2dskill2-resources.assets-102", 64, (90, 50, 120), GOLD)
     # Side-window rows and tabs
-    for name, active in [("bg_ListGuild", False), ("bg_ListGuild_active", True), ("bg_function", False),
+    for name, active in [("bg_function", False),
                          ("bg_function_active", True)]:
         if active:
             save_panel("Inventory/" + name, 64, 36, (12, 12, 12, 12), radius=8, top=(150, 110, 40), bottom=(110, 74, 24),
@@ -204,6 +204,7 @@ def images():
     progression_images()
     item_images()
     economy_images()
+    guild_images()
     with open(os.path.join(ROOT, "Images", "borders.txt"), "w") as f:
         f.write("# nine-slice borders in texels: path left bottom right top (generated)\n")
         for path, (l, b, r, t) in BORDERS:
@@ -669,6 +670,138 @@ def economy_images():
         fill = palette[i % len(palette)]
         shape_icon("UI/Buff/buff_type_" + str(i), 32, shapes[i // len(palette) % len(shapes)], fill,
                    tuple(c // 3 for c in fill), backdrop=((50, 56, 80), (26, 28, 44)))
+
+
+# ---- guild windows: parchment panels, light list rows, flags by guild level, rank badges, avatars ----
+
+GUILD_PAPER_TOP = (246, 232, 200)
+GUILD_PAPER_BOTTOM = (226, 204, 160)
+GUILD_LEATHER = (122, 78, 34)
+GUILD_FLAG_COLOURS = [(200, 40, 40), (40, 110, 200), (40, 150, 70), (150, 60, 170),
+                (230, 140, 30), (30, 150, 160), (200, 60, 120), (220, 180, 40)]
+
+
+def guild_shape(path, w, h, paint):
+    """paint(x, y) gives an RGBA tuple (x, y pixel centres, y down)."""
+    png(path, w, h, [paint(x + 0.5, y + 0.5) for y in range(h) for x in range(w)])
+
+
+def guild_star(x, y, r, points=5):
+    angle = math.atan2(y, x) + math.pi / 2
+    d = math.hypot(x, y)
+    k = (angle * points / (2 * math.pi)) % 1.0
+    edge = r * (0.45 + 0.55 * abs(1 - 2 * k))
+    return d < edge
+
+
+def guild_flag(path, colour, emblem, trim):
+    w = h = 64
+
+    def paint(x, y):
+        if 8 <= x < 12 and 4 <= y < 62:
+            return mix((150, 100, 50), (90, 56, 24), y / 64) + (255,)
+        if math.hypot(x - 10, y - 4) < 4:
+            return (240, 200, 90, 255)
+        wave = 3 * math.sin((x - 12) / 52 * math.pi * 2)
+        top, bottom = 8 + wave, 42 + wave
+        notch = 52 - abs((y - (top + bottom) / 2)) * 0.6
+        if 12 <= x < 60 and top <= y < bottom and x < max(notch, 44) + 8:
+            shade = 0.18 * (1 + math.sin((x - 12) / 52 * math.pi * 2 + 1.2)) / 2
+            c = mix(colour, (0, 0, 0), shade)
+            if trim and (y - top < 3 or bottom - y < 3):
+                c = (240, 200, 90)
+            ex, ey = x - 33, y - (top + bottom) / 2
+            if emblem == "circle" and math.hypot(ex, ey) < 8:
+                c = (255, 250, 235)
+            elif emblem == "diamond" and abs(ex) + abs(ey) < 10:
+                c = (255, 250, 235)
+            elif emblem == "star" and guild_star(ex, ey, 11):
+                c = (255, 245, 200)
+            elif emblem == "none" and math.hypot(ex, ey) < 6:
+                c = (90, 90, 90)
+            return c + (255,)
+        return (0, 0, 0, 0)
+
+    guild_shape(path, w, h, paint)
+
+
+def guild_badge(path, colour):
+    s = 24
+
+    def paint(x, y):
+        cx = x - 12
+        inside = (3 <= y < 14 and abs(cx) < 9) or (14 <= y < 22 and abs(cx) < 9 - (y - 14) * 1.1)
+        if not inside:
+            return (0, 0, 0, 0)
+        edge = (y < 5 or abs(cx) > 7 - max(0, y - 14) * 1.1)
+        return ((240, 200, 90, 255) if edge else mix(colour, (255, 255, 255), 0.25 * (1 - y / 24)) + (255,))
+
+    guild_shape(path, s, s, paint)
+
+
+def guild_dot(path, colour):
+    s = 16
+
+    def paint(x, y):
+        d = math.hypot(x - 8, y - 8)
+        if d > 7:
+            return (0, 0, 0, 0)
+        c = mix(colour, (255, 255, 255), 0.5) if math.hypot(x - 6, y - 6) < 2.5 else colour
+        return c + (255 if d < 6.3 else int(255 * (7 - d) / 0.7),)
+
+    guild_shape(path, s, s, paint)
+
+
+def guild_avatar(path, backdrop, hair, skin=(240, 200, 160)):
+    s = 64
+
+    def paint(x, y):
+        d = math.hypot(x - 32, y - 32)
+        if d > 31:
+            return (0, 0, 0, 0)
+        if d > 28.5:
+            return (240, 200, 90, 255)
+        c = mix(backdrop, (255, 255, 255), 0.25 * (1 - y / 64))
+        head = math.hypot(x - 32, (y - 26) * 0.95) < 12
+        hair_part = head and y < 22 or (math.hypot(x - 32, y - 22) < 13 and y < 20)
+        body = y > 42 and abs(x - 32) < 20 - (y - 42) * -0.4 and math.hypot(x - 32, y - 64) < 24
+        if hair_part:
+            c = hair
+        elif head:
+            c = skin
+        elif body:
+            c = mix(backdrop, (0, 0, 0), 0.45)
+        return c + (255,)
+
+    guild_shape(path, s, s, paint)
+
+
+def guild_images():
+    save_panel("Guild/panel", 96, 96, (28, 28, 28, 28), radius=16, top=GUILD_PAPER_TOP, bottom=GUILD_PAPER_BOTTOM,
+               rim=GUILD_LEATHER, rim_width=3, inner_rim=(200, 160, 100), shine=0.06)
+    save_panel("Guild/inset", 64, 36, (12, 12, 12, 12), radius=8, top=(252, 244, 226), bottom=(240, 226, 196),
+               rim=(190, 150, 100), rim_width=1, shine=0.05, shadow=False)
+    save_panel("Guild/title", 64, 38, (16, 16, 16, 16), radius=12, top=(140, 56, 32), bottom=(92, 30, 18),
+               rim=GOLD, rim_width=2, inner_rim=DARK_GOLD, shine=0.2)
+    save_panel("Guild/input", 64, 32, (10, 10, 10, 10), radius=6, top=(255, 252, 242), bottom=(248, 240, 222),
+               rim=(150, 110, 70), rim_width=1, shine=0.0, shadow=False)
+    save_panel("Inventory/bg_ListGuild", 64, 36, (12, 12, 12, 12), radius=8, top=(250, 240, 218), bottom=(236, 220, 186),
+               rim=(170, 130, 80), rim_width=1, shine=0.12)
+    save_panel("Inventory/bg_ListGuild_active", 64, 36, (12, 12, 12, 12), radius=8, top=(255, 236, 160), bottom=(240, 206, 110),
+               rim=(200, 140, 40), rim_width=2, shine=0.2)
+    save_panel("UI/Panel/popup", 96, 96, (24, 24, 24, 24), radius=14, top=(252, 242, 218), bottom=(236, 218, 180),
+               rim=GUILD_LEATHER, rim_width=2, inner_rim=(210, 176, 120), shine=0.08)
+    emblems = ["circle", "circle", "diamond", "diamond", "star", "star", "star", "star"]
+    for level, colour in enumerate(GUILD_FLAG_COLOURS, start=1):
+        guild_flag("Guild/flag_%d" % level, colour, emblems[level - 1], level >= 5)
+    guild_flag("Guild/flag_default", (150, 150, 150), "none", False)
+    guild_badge("Guild/rank_1", (255, 58, 0))
+    guild_badge("Guild/rank_2", (17, 121, 0))
+    guild_badge("Guild/rank_3", (120, 100, 80))
+    guild_dot("Guild/online", (40, 180, 60))
+    guild_dot("Guild/offline", (150, 150, 150))
+    # The class avatars are the rank list's; a class without one shows this.
+    guild_avatar("Avatar/default", (130, 130, 130), (90, 90, 90))
 
 
 if __name__ == "__main__":

@@ -3,6 +3,7 @@ using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Social;
+using GameClient.Client.Social.Guild;
 using GameClient.Client.Ui.Config;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
@@ -91,6 +92,7 @@ public static class ClientBuilder
         root.Set(progressionHud);
         root.Set(progressionHud.Rank);
         root.Set(progressionHud.Orders);
+        root.Set(GuildPrefab.Create(hud, registry));
         root.Set(scene.CreateObject("KeyManager").AddComponent<KeyManager>());
 
         var dialogs = scene.CreateObject(DialogCanvasName);

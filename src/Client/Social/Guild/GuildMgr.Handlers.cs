@@ -1,52 +1,58 @@
+using GameClient.Client.Social.Chat;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.World.Model;
+using GameClient.Client.World.Player;
+using GameClient.Client.World.Templates;
+using GameClient.Client.World.Zone;
 using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Social.Guild;
 
-/// <summary>
-/// The guild windows' reading of the guild packets, in the order the server writes them; what
-/// is read is kept in the fields here, which the guild windows draw.
-/// </summary>
+// The readers of the guild packets, each behind its sub-code byte, in the order the server writes.
 public partial class GuildMgr
 {
-    public List<GuildListEntry> GuildList { get; private set; } = new();
+    public const string InviteText = " đang mời bạn gia nhập bang ";
+    public const string InviteQuestion = ", đồng ý chứ?";
 
-    public List<GuildChatLine> ChatLines { get; private set; } = new();
-
-    public List<GuildDonation> DonateLog { get; private set; } = new();
-
-    public GuildDetail? Detail { get; private set; }
-
-    public GuildInvitation? LastInvite { get; private set; }
-
-    public bool IsNoGuildWindowShown { get; private set; }
-
-    public int GuildMapBuilds { get; private set; }
-
-    /// <summary>Reads int n, n × {int GuildId, string Name, int Icon, string Status, string ChairmanName, double Power, int Lv, date-time CreatedDate}.</summary>
+    /// <summary>
+    /// Sub-code 0, the guild list or a search result: int n, n × {int GuildId, string Name, int
+    /// Icon, string Status, string ChairmanName, double Power, int Lv, date-time CreatedDate}.
+    /// A list cut short keeps the entries read and the old rows.
+    /// </summary>
     public void SetListGuild(GSPacketIn packet)
     {
         int n = packet.ReadInt();
-        var list = new List<GuildListEntry>();
+        GuildInfos = new List<GuildInfo>();
         for (int i = 0; i < n; i++)
         {
             EnsureData(packet, n, i);
-            list.Add(new GuildListEntry(packet.ReadInt(), packet.ReadString(), packet.ReadInt(), packet.ReadString(), packet.ReadString(),
-                packet.ReadDouble(), packet.ReadInt(), packet.ReadDateTime()));
+            GuildInfos.Add(new GuildInfo
+            {
+                GuildId = packet.ReadInt(),
+                Name = packet.ReadString(),
+                Icon = packet.ReadInt(),
+                Status = packet.ReadString(),
+                ChairmanName = packet.ReadString(),
+                Power = packet.ReadDouble(),
+                Lv = packet.ReadInt(),
+                CreatedDate = packet.ReadDateTime(),
+            });
         }
-        GuildList = list;
+        DestroyRows(slots);
+        slots = new List<ListGuildSlot>();
+        CreateListGuild();
+        CharacterStatus.Instance?.UpdateGuildStatus();
     }
 
     /// <summary>
-    /// Reads the own guild: int GuildId, string Name, int Lv, int Icon, double Rich, double Power,
-    /// int UnlockMap_Lv, string UnlockMap_List, date-time OpenMapLastTime, int OpenMapActiveMapID,
-    /// int n, n × {int CharID, int Lv, string NickName}, bool first time; sets the character's
-    /// guild, its own member entry and its record's guild id.
+    /// Sub-code 2, the own guild: int GuildId, string Name, int Lv, int Icon, double Rich, double
+    /// Power, int UnlockMap_Lv, string UnlockMap_List, date-time OpenMapLastTime, int
+    /// OpenMapActiveMapID, int n, n × {int CharID, int Lv, string NickName}, bool isfirst. The
+    /// whole packet is read before anything changes, so a short one changes nothing.
     /// </summary>
     public void SetGuildDetail(GSPacketIn packet)
     {
-        var detail = new GuildDetail
+        var guild = new GuildInfo
         {
             GuildId = packet.ReadInt(),
             Name = packet.ReadString(),
@@ -58,112 +64,117 @@ public partial class GuildMgr
             UnlockMap_List = packet.ReadString(),
             OpenMapLastTime = packet.ReadDateTime(),
             OpenMapActiveMapID = packet.ReadInt(),
+            Users = new List<GuildUser>(),
         };
         int n = packet.ReadInt();
-        var users = new List<GuildUser>();
         for (int i = 0; i < n; i++)
         {
             EnsureData(packet, n, i);
-            users.Add(new GuildUser { CharID = packet.ReadInt(), Lv = packet.ReadInt(), NickName = packet.ReadString() });
+            guild.Users.Add(new GuildUser { CharID = packet.ReadInt(), Lv = packet.ReadInt(), NickName = packet.ReadString() });
         }
-        detail.IsFirstTime = packet.ReadBoolean();
-        Detail = detail;
+        guild.isfirst = packet.ReadBoolean();
 
         var character = Character.Instance;
-        character.GuildInfo = new GuildInfo
+        character.GuildInfo = guild;
+        var zone = ZoneManager.Instance;
+        var own = character.Info;
+        foreach (var member in guild.Users)
         {
-            GuildId = detail.GuildId,
-            Name = detail.Name,
-            Lv = detail.Lv,
-            Users = users,
-            Rich = detail.Rich,
-            Power = detail.Power,
-        };
-        if (character.Info is { } info)
-        {
-            info.GuildID = detail.GuildId;
-            character.GuildUser = users.Find(u => u.CharID == info.Id);
+            if (own is not null && member.CharID == own.Id)
+            {
+                // Only a listed own entry replaces the previous one.
+                character.GuildUser = member;
+                own.GuildID = guild.GuildId;
+            }
+            else if (zone?.FindSpawn(member.CharID) is { } player)
+            {
+                player.GuildID = guild.GuildId;
+            }
         }
-        IsNoGuildWindowShown = false;
+        if (zone is not null)
+        {
+            var listed = new HashSet<int>(guild.Users.Select(u => u.CharID));
+            foreach (var player in zone.FindAllPlayerInGuild())
+                if (!listed.Contains(player.Id)) player.GuildID = 0;
+        }
+        if (!guild.isfirst) OpenGuildTab(false);
+        CharacterStatus.Instance?.UpdateGuildStatus();
+        FillAwardBag(guild.Lv);
+        Header?.Show(guild, FlagSprite(guild.Lv));
+        UpdateListMemberPanel();
     }
 
-    /// <summary>Reads int n, n × {int Applyid, string NickName, string Mes, date-time TimeChat, int Lv}.</summary>
+    /// <summary>Sub-code 3, chat lines and join requests: int n, n × {int Applyid, string NickName, string Mes, date-time TimeChat, int Lv}.</summary>
     public void SetListChat(GSPacketIn packet)
     {
         int n = packet.ReadInt();
-        var lines = new List<GuildChatLine>();
+        chats = new List<GuildChatInfo>();
         for (int i = 0; i < n; i++)
         {
             EnsureData(packet, n, i);
-            lines.Add(new GuildChatLine(packet.ReadInt(), packet.ReadString(), packet.ReadString(), packet.ReadDateTime(), packet.ReadInt()));
+            chats.Add(new GuildChatInfo
+            {
+                Applyid = packet.ReadInt(),
+                NickName = packet.ReadString(),
+                Mes = packet.ReadString(),
+                TimeChat = packet.ReadDateTime(),
+                Lv = packet.ReadInt(),
+            });
         }
-        ChatLines = lines;
+        DestroyRows(slotsChat);
+        DestroyRows(slotsRequest);
+        slotsChat = new List<GuildChatSlot>();
+        slotsRequest = new List<GuildRequestJoinSlot>();
+        CreateListChat();
     }
 
-    /// <summary>Reads int invitation id, int inviter id, string inviter name, int guild id, string guild name; shows the invitation alert.</summary>
+    /// <summary>Sub-code 4, an invitation: int Invite_Id, int Invite_UserId, string inviter, int Invite_GuildId, string guild name; shown in the message box's accept strip.</summary>
     public void SetGuildInvite(GSPacketIn packet)
     {
-        var invite = new GuildInvitation(packet.ReadInt(), packet.ReadInt(), packet.ReadString(), packet.ReadInt(), packet.ReadString());
-        LastInvite = invite;
-        Invite_Id = invite.InviteId;
-        DialogMsg.Instance?.OpenAlert(invite.InviterName + " mời bạn gia nhập bang " + invite.GuildName + ". Đồng ý chứ?", OpenAlertType.GUILD_INVITE);
+        int id = packet.ReadInt();
+        int userId = packet.ReadInt();
+        string inviter = packet.ReadString();
+        int guildId = packet.ReadInt();
+        string guildName = packet.ReadString();
+        Invite_Id = id;
+        Invite_UserId = userId;
+        Invite_GuildId = guildId;
+        mes = GuildTexts.Plain(inviter) + InviteText + GuildTexts.Plain(guildName) + InviteQuestion;
+        DialogMsg.Instance?.OpenAlert(mes, OpenAlertType.GUILD_INVITE);
     }
 
-    /// <summary>Reads nothing: the guild membership is cleared and the no-guild window shown.</summary>
+    /// <summary>Sub-code 12, no fields: the player has left; back to the guild list.</summary>
     public void SetLeaveGuild(GSPacketIn packet)
     {
         var character = Character.Instance;
         character.GuildInfo = null;
         character.GuildUser = null;
-        if (character.Info is { } info)
-            info.GuildID = 0;
-        Detail = null;
-        ChatLines = new List<GuildChatLine>();
-        IsNoGuildWindowShown = true;
+        if (character.Info is { } info) info.GuildID = 0;
+        ChatBoxManager.Instance?.CloseInputDonateBang();
+        CloseChatGuild();
+        OpenGuildTab(true);
+        Header?.Show(null, null);
+        UpdateListMemberPanel();
     }
 
-    /// <summary>Reads int n, n × {string NickName, double Donate}.</summary>
+    /// <summary>Sub-code 14, the donation log: int n, n × {string NickName, double Donate}.</summary>
     public void SetListLofDonate(GSPacketIn packet)
     {
         int n = packet.ReadInt();
-        var log = new List<GuildDonation>();
+        logDonate = new List<LogDonate>();
         for (int i = 0; i < n; i++)
         {
             EnsureData(packet, n, i);
-            log.Add(new GuildDonation(packet.ReadString(), packet.ReadDouble()));
+            logDonate.Add(new LogDonate { NickName = packet.ReadString(), Donate = packet.ReadDouble() });
         }
-        DonateLog = log;
+        DestroyRows(slotsLogDonate);
+        slotsLogDonate = new List<GuildLogDonateSlot>();
+        CreateListLogDonate();
     }
-
-    /// <summary>Rebuilds the guild-map rows from what the client holds.</summary>
-    public void CreateListGuildMap() => GuildMapBuilds++;
 
     internal static void EnsureData(GSPacketIn packet, int count, int index)
     {
         if (packet.DataLeft <= 0)
             throw new PacketReadException($"list of {count} entries ends after {index}");
-    }
-
-    public sealed record GuildListEntry(int GuildId, string Name, int Icon, string Status, string ChairmanName, double Power, int Lv, DateTime CreatedDate);
-
-    public sealed record GuildChatLine(int Applyid, string NickName, string Mes, DateTime TimeChat, int Lv);
-
-    public sealed record GuildDonation(string NickName, double Donate);
-
-    public sealed record GuildInvitation(int InviteId, int InviterId, string InviterName, int GuildId, string GuildName);
-
-    public sealed class GuildDetail
-    {
-        public int GuildId { get; set; }
-        public string Name { get; set; } = "";
-        public int Lv { get; set; }
-        public int Icon { get; set; }
-        public double Rich { get; set; }
-        public double Power { get; set; }
-        public int UnlockMap_Lv { get; set; }
-        public string UnlockMap_List { get; set; } = "";
-        public DateTime OpenMapLastTime { get; set; }
-        public int OpenMapActiveMapID { get; set; }
-        public bool IsFirstTime { get; set; }
     }
 }

@@ -244,13 +244,17 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
         RegisterManager.Instance = new RegisterManager();
         var finish = _client.SendOnePacket(() => _box.doAction(A.EXCHANGE_FINISH, null));
         Assert.Equal(ToHex(Of(U8(4), Guid(S.ExchangeId))), ToHex(finish.Buffer.AsSpan(GSPacketIn.HDR_SIZE, finish.Length - GSPacketIn.HDR_SIZE)));
-        foreach (var action in new[] { A.MAIL_DELETE, A.GUILD_SHOW_UPGRADE,
+        foreach (var action in new[] { A.MAIL_DELETE,
                      A.REGISTER_COMFIRM, A.REGISTER_CANCELLE, A.GUILD_OPEN_LISTMAP })
             _client.AssertNothingSent(() => _box.doAction(action, null));
-        Assert.Equal(1, GuildMgr.Instance.LevelUpChecks);
         Assert.Equal(["RegisterAccount", "CancelRegister"], RegisterManager.Instance.HudCalls);
         Assert.Equal(["Panel_Guild_ListMap"], InventoryManager.Instance.GroupNames());
-        Assert.Equal(1, GuildMgr.Instance.GuildMapBuilds);
+
+        // The guild level-up check: with no level table every level is the last one.
+        Character.Instance.GuildInfo = new GuildInfo { Lv = 1 };
+        _client.AssertNothingSent(() => _box.doAction(A.GUILD_SHOW_UPGRADE, null));
+        Assert.Equal(GuildMgr.MaxLevelText, _box.m_msg!.Text);
+        Character.Instance.GuildInfo = null;
 
         // The unfriend and delete-selected confirmations send their requests.
         Character.Instance.SelectedCharId = 66;

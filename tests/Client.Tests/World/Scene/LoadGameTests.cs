@@ -114,6 +114,8 @@ public sealed class LoadGameTests : GameSceneTestBase
     {
         Character.Instance.SetOwnRecord(Player(1, guild: ownGuild));
         Character.Instance.GuildInfo = guildRecord is { } id ? new GuildInfo { GuildId = id } : null;
+        // The own-guild record comes with the player's own member entry.
+        Character.Instance.GuildUser = guildRecord is null ? null : new GuildUser { CharID = 1, Lv = 3 };
         var other = Player(7, "Bạn", guild: otherGuild);
 
         GameZone.AddSpawn(other);

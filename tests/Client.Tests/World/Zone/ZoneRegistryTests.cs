@@ -50,7 +50,8 @@ public sealed class ZoneRegistryTests : RegistryTestBase
         Assert.Equal(1.2f, first.ObjectPlayer.Parent.ScaleX);
         Assert.Same(first, Zone.FindSpawn(7));
         Assert.Null(Zone.FindSpawn(8));
-        Assert.Equal(1, GuildMgr.Instance.MemberPanelUpdates);
+        // The guild's refresh of the zone's head labels ran: nobody is a guild mate.
+        Assert.Equal(GuildMgr.OtherHeadColor, first.ObjectPlayer.GetComponentInChildren<HeadObjectInfo>()!.NameColor);
     }
 
     [Fact]
@@ -111,7 +112,7 @@ public sealed class ZoneRegistryTests : RegistryTestBase
         Assert.Same(first, Character.Instance.DiscipleInfo);
         Assert.True(Hud.DiscipleButtonShown);
         Assert.Equal("Trạng thái: Bảo vệ", Status.Disciple_Info2_TrangThai.Text); // the disciple panel was refreshed
-        Assert.Equal(0, GuildMgr.Instance.MemberPanelUpdates);
+        Assert.Null(first.ObjectPlayer!.GetComponentInChildren<HeadObjectInfo>()!.NameColor); // no guild refresh for a disciple
 
         var again = Player(-42, "Đệ tử mới");
         Zone.AddDisciple(again);

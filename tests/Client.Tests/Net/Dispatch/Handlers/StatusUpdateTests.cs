@@ -48,7 +48,7 @@ public sealed class StatusUpdateTests : HandlerTestBase
             }
         });
 
-    private ListPlayerByMember.Member Member(int id) => ListPlayerByMember.Instance.Members!.Single(m => m.Id == id);
+    private ListPlayerByMember.GuildPlayerInfo Member(int id) => ListPlayerByMember.Instance.players!.Single(m => m.Id == id);
 
     [Fact]
     public void An_online_member_status_ends_after_the_flag_and_an_offline_one_carries_the_last_login()
@@ -85,7 +85,7 @@ public sealed class StatusUpdateTests : HandlerTestBase
         Assert.Equal(3, LogLines.Lines.Count(l => l.Contains("Guild member status dropped", StringComparison.Ordinal)));
 
         Handle(Members((0, false), (2, false), (3, false), (StatusUpdateQueue.Capacity + 2, false)));
-        Assert.Equal([false, false, true, true], ListPlayerByMember.Instance.Members!.Select(m => m.IsOnline));
+        Assert.Equal([false, false, true, true], ListPlayerByMember.Instance.players!.Select(m => m.IsOnline));
         Assert.Equal(0, StatusUpdateQueue.Count);
     }
 

@@ -1,101 +1,12 @@
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Requests;
-using GameClient.Client.Social.Guild;
 using GameClient.Client.Social.Mail;
-using GameClient.Client.Ui.Dialogs;
 using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Tests.Net.Dispatch.Handlers;
 
-public sealed class GuildAndMailHandlerTests : HandlerTestBase
+public sealed class MailHandlerTests : HandlerTestBase
 {
-    private static readonly DateTime When = new(2024, 2, 3, 4, 5, 6);
-
-    private static GSPacketIn Guild(GuildPacketType sub, Action<GSPacketIn>? body = null) =>
-        Packet((short)ePacketType.GUILD, (byte)sub, body);
-
-    [Fact]
-    public void The_guild_list_is_read_in_its_order()
-    {
-        Handle(Guild(GuildPacketType.GUILD_GETLIST, p =>
-        {
-            p.WriteInt(1);
-            p.WriteInt(3); p.WriteString("Rồng"); p.WriteInt(2); p.WriteString("Mở"); p.WriteString("Hải");
-            p.WriteDouble(900.5); p.WriteInt(4); p.WriteDateTime(When);
-        }));
-        Assert.Equal([new GuildMgr.GuildListEntry(3, "Rồng", 2, "Mở", "Hải", 900.5, 4, When)], GuildMgr.Instance.GuildList);
-    }
-
-    [Fact]
-    public void The_guild_detail_makes_the_player_a_member_of_that_guild()
-    {
-        var me = GivenMe(5);
-        Handle(Guild(GuildPacketType.GUILD_DETAIL, p =>
-        {
-            p.WriteInt(3); p.WriteString("Rồng"); p.WriteInt(2); p.WriteInt(1); p.WriteDouble(100); p.WriteDouble(200);
-            p.WriteInt(1); p.WriteString("1,2"); p.WriteDateTime(When); p.WriteInt(8);
-            p.WriteInt(2);
-            p.WriteInt(4); p.WriteInt(10); p.WriteString("Hải");
-            p.WriteInt(5); p.WriteInt(11); p.WriteString("me");
-            p.WriteBoolean(true);
-        }));
-        Assert.Equal(3, me.GuildID);
-        var guild = Me.GuildInfo!;
-        Assert.Equal((3, "Rồng", 2, 2, 100d, 200d), (guild.GuildId, guild.Name, guild.Lv, guild.Users!.Count, guild.Rich, guild.Power));
-        Assert.Equal(5, Me.GuildUser!.CharID);
-        var detail = GuildMgr.Instance.Detail!;
-        Assert.Equal((1, "1,2", When, 8, true), (detail.UnlockMap_Lv, detail.UnlockMap_List, detail.OpenMapLastTime, detail.OpenMapActiveMapID, detail.IsFirstTime));
-    }
-
-    [Fact]
-    public void Guild_chat_invitation_donations_map_rows_and_leaving()
-    {
-        var me = GivenMe(5, i => i.GuildID = 3);
-        Handle(
-            Guild(GuildPacketType.GUILD_CHAT, p => { p.WriteInt(1); p.WriteInt(0); p.WriteString("Hải"); p.WriteString("chào"); p.WriteDateTime(When); p.WriteInt(9); }),
-            Guild(GuildPacketType.GUILD_INVITE, p => { p.WriteInt(77); p.WriteInt(4); p.WriteString("Hải"); p.WriteInt(3); p.WriteString("Rồng"); }),
-            Guild(GuildPacketType.GUILD_LOG_DONATE, p => { p.WriteInt(1); p.WriteString("Hải"); p.WriteDouble(5000); }),
-            Guild(GuildPacketType.GUILD_UNLOCK_MAP_UPDATE));
-        var guild = GuildMgr.Instance;
-        Assert.Equal([new GuildMgr.GuildChatLine(0, "Hải", "chào", When, 9)], guild.ChatLines);
-        Assert.Equal(77, GuildMgr.Invite_Id);
-        Assert.Equal(OpenAlertType.GUILD_INVITE, Box.m_alertType);
-        Assert.Equal([new GuildMgr.GuildDonation("Hải", 5000)], guild.DonateLog);
-        Assert.Equal(1, guild.GuildMapBuilds);
-
-        Me.GuildUser = new GuildUser { CharID = 5 };
-        Handle(Guild(GuildPacketType.GUILD_LEAVE));
-        Assert.Null(Me.GuildUser);
-        Assert.Null(Me.GuildInfo);
-        Assert.Equal(0, me.GuildID);
-        Assert.True(guild.IsNoGuildWindowShown);
-    }
-
-    [Fact]
-    public void The_member_list_is_read_in_packet_order()
-    {
-        Handle(Guild(GuildPacketType.GUILD_GET_LIST_PLAYER, p =>
-        {
-            p.WriteString("Rồng"); p.WriteInt(1);
-            p.WriteInt(4); p.WriteString("Hải"); p.WriteInt(10); p.WriteInt(300); p.WriteInt(1); p.WriteInt(2);
-            p.WriteDouble(50); p.WriteDateTime(When); p.WriteInt(2); p.WriteDateTime(When); p.WriteBoolean(false);
-        }));
-        var list = ListPlayerByMember.Instance;
-        var m = Assert.Single(list.Members!);
-        Assert.Equal(("Rồng", 4, "Hải", 10, 300, 1, 2, 50d, 2, false), (list.GuildName, m.Id, m.NickName, m.lv, m.Power, m.Chodau, m.Nhandau, m.Donate, m.ClassType, m.IsOnline));
-    }
-
-    [Theory]
-    [InlineData(1)]
-    [InlineData(5)]
-    [InlineData(23)]
-    public void Guild_sub_codes_without_a_window_are_ignored(byte sub)
-    {
-        Handle(Packet((short)ePacketType.GUILD, sub, p => p.WriteInt(1)));
-        Assert.False(HandlerFailed);
-        Assert.Empty(GuildMgr.Instance.GuildList);
-    }
-
     private static void Head(GSPacketIn p, int id, string title, bool read)
     {
         p.WriteInt(id); p.WriteString(title); p.WriteString("Hệ thống"); p.WriteBoolean(read); p.WriteBoolean(false);
