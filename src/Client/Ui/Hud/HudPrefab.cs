@@ -72,6 +72,7 @@ public static class HudPrefab
         hub.HealthButton = PotionButton(hud);
         hub.AutoButton = AutoPlayButton(hud);
         hub.PetTips = TipBubble(hud);
+        PvpNoticePrefab.Create(hub, hud);
 
         var backdrop = root.CreateChild("BgClick");
         backdrop.AddComponent<RectTransform>().Stretch();

@@ -5,6 +5,7 @@ using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
+using GameClient.Client.Ui.Registry;
 using GameClient.Engine.Core;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Storage;
@@ -36,8 +37,14 @@ public sealed partial class FirstSceneMgr : Component
     public bool IsTryReconnect;
     public bool IsLoginReConnect;
 
-    /// <summary>The settings menu's register entry, when the settings menu exists.</summary>
-    public SceneObject? RegisterEntry { get; set; }
+    private SceneObject? _registerEntry;
+
+    /// <summary>The settings menu's register entry, when the settings menu exists (the registry's unless set).</summary>
+    public SceneObject? RegisterEntry
+    {
+        get => _registerEntry ?? GameObjectManager.Instance?.btn_RegistAccount;
+        set => _registerEntry = value;
+    }
 
     /// <summary>The program's command line, the program itself first.</summary>
     public static Func<IReadOnlyList<string>> CommandLine { get; set; } = Environment.GetCommandLineArgs;
