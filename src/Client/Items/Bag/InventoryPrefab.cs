@@ -83,7 +83,7 @@ public static class InventoryPrefab
             typeof(InventoryManager).GetField(field)!.SetValue(inventory, panel);
         }
         BuildTabs(inventory);
-        SettingsMenuPrefab.Create(inventory);
+        SettingsMenuPrefab.Create(inventory, registry);
 
         // The exchange window's own panel sits in the receive panel; it never slides on its own.
         var exchange = inventory.Panel_ExchangeRevBag.SceneObject.CreateChild("Panel_Exchange4");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GameClient.Client.Items.Bag;
+using GameClient.Client.Ui.Registry;
 using GameClient.Engine.Core;
 using GameClient.Engine.Ui;
 using static GameClient.Client.Items.ItemWindowLayout;
@@ -54,7 +55,8 @@ public static class SettingsMenuPrefab
     public sealed record Built(IReadOnlyList<SettingButton> Tab, IReadOnlyList<SettingButton> Switches,
         IReadOnlyList<CharacterInteract> Interact, IReadOnlyList<SlotAccountInfo> Account);
 
-    public static Built Create(InventoryManager inventory)
+    /// <summary>The menus in the panels of <paramref name="inventory"/>; the registry, when given, knows the register entry at once.</summary>
+    public static Built Create(InventoryManager inventory, GameObjectManager? registry = null)
     {
         ArgumentNullException.ThrowIfNull(inventory);
         var tabBody = (int)InventoryTabEnum.SETTING < inventory.m_tabs.Count ? inventory.m_tabs[(int)InventoryTabEnum.SETTING] : null;
@@ -63,6 +65,8 @@ public static class SettingsMenuPrefab
 
         var tab = TabEntries.Select(e => Setting(tabList, e.Type, e.Label)).ToList();
         inventory.m_SettingButtons.AddRange(tab);
+        // The tab is hidden, so its entries start only when it first shows.
+        if (registry is not null) registry.btn_RegistAccount = tab.First(e => e.ButtonType == SettingButtonType.REGISTER).SceneObject;
         inventory.UpdateAllSettingButtonNavigationReferents();
 
         var switchList = Content(inventory.Panel_Setting.ContentArea, "settings");
