@@ -15,6 +15,7 @@ using GameClient.Engine.Rendering;
 using GameClient.Engine.Rendering.Textures;
 using GameClient.Engine.Storage;
 using GameClient.Engine.Ui;
+using static GameClient.Client.Desktop.Tests.WindowShots;
 
 namespace GameClient.Client.Desktop.Tests;
 
@@ -140,30 +141,5 @@ public sealed class MenusWindowTests : IDisposable
         var corners = preview.RectTransform.GetWorldCorners();
         float lift = preview.Skeleton!.FindBone("body")!.Y;
         return new Vector2((corners[0].X + corners[2].X) / 2, corners[0].Y + (130 + lift) * preview.Scale);
-    }
-
-    private static RgbaImage Shot(DesktopHost host, string name)
-    {
-        var shot = host.RequestScreenshot();
-        for (int i = 0; i < 10 && !shot.IsCompleted; i++) host.RunOneFrame();
-        Assert.True(shot.IsCompletedSuccessfully, "no screenshot");
-#pragma warning disable xUnit1031
-        RgbaImage image = shot.Result;
-#pragma warning restore xUnit1031
-        PngCodec.Save(image, Path.Combine(AppContext.BaseDirectory, name));
-        return image;
-    }
-
-    private static Vector2 Center(SceneObject node)
-    {
-        var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
-        return new Vector2((c[0].X + c[2].X) / 2, (c[0].Y + c[2].Y) / 2);
-    }
-
-    private static Color32 Pixel(RgbaImage image, Vector2 screen)
-    {
-        int x = Math.Clamp((int)(screen.X * image.Width / 1024f), 0, image.Width - 1);
-        int y = Math.Clamp((int)((600 - screen.Y) * image.Height / 600f), 0, image.Height - 1);
-        return image[x, y];
     }
 }

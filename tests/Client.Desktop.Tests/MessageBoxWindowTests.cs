@@ -6,6 +6,7 @@ using GameClient.Engine.Hosting;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Rendering.Textures;
 using GameClient.Engine.Ui;
+using static GameClient.Client.Desktop.Tests.WindowShots;
 
 namespace GameClient.Client.Desktop.Tests;
 
@@ -47,15 +48,7 @@ public sealed class MessageBoxWindowTests
         for (int i = 0; i < 5; i++) host.RunOneFrame();
         Assert.NotNull(box);
         Assert.True(box.IsOpen);
-        var shot = host.RequestScreenshot();
-        for (int i = 0; i < 10 && !shot.IsCompleted; i++) host.RunOneFrame();
-        Assert.True(shot.IsCompletedSuccessfully, "no screenshot");
-        // Completed already: the window's thread drew it; awaiting would move the test off that thread.
-#pragma warning disable xUnit1031
-        RgbaImage image = shot.Result;
-#pragma warning restore xUnit1031
-        string path = Path.Combine(AppContext.BaseDirectory, "message-box.png");
-        PngCodec.Save(image, path);
+        RgbaImage image = Shot(host, "message-box.png");
 
         // The panel's navy fill at the box's centre, the blue button under its caption row, and
         // the dimmed list at the edge of the screen.
@@ -138,20 +131,6 @@ public sealed class MessageBoxWindowTests
         var scroll = view.AddComponent<ScrollRect>();
         scroll.Content = rect;
         scroll.Horizontal = false;
-    }
-
-    private static Vector2 Center(SceneObject node)
-    {
-        var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
-        return new Vector2((c[0].X + c[2].X) / 2, (c[0].Y + c[2].Y) / 2);
-    }
-
-    // Screen space (y up, 1024x600) to the captured frame's pixels.
-    private static Color32 Pixel(RgbaImage image, Vector2 screen)
-    {
-        int x = Math.Clamp((int)(screen.X * image.Width / 1024f), 0, image.Width - 1);
-        int y = Math.Clamp((int)((600 - screen.Y) * image.Height / 600f), 0, image.Height - 1);
-        return image[x, y];
     }
 
     private static int DistinctColours(RgbaImage image)

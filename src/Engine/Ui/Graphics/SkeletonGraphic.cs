@@ -2,7 +2,6 @@ using System.Numerics;
 using GameClient.Engine.Animation.Skeleton;
 using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Rendering;
-using GameClient.Engine.Rendering.Textures;
 
 namespace GameClient.Engine.Ui;
 
@@ -14,9 +13,7 @@ namespace GameClient.Engine.Ui;
 /// </summary>
 public sealed class SkeletonGraphic : Graphic
 {
-    private readonly List<SkeletonDrawItem> _items = new();
-    private Vector2[] _positions = new Vector2[64];
-    private Vector2[] _uvs = new Vector2[64];
+    private readonly SkeletonDrawing _drawing = new();
 
     public SkeletonGraphic() => RaycastTarget = false;
 
@@ -41,20 +38,9 @@ public sealed class SkeletonGraphic : Graphic
     }
 
     /// <summary>Plays an animation by name; false (and nothing changes) when the skeleton lacks it.</summary>
-    public bool Play(string name, bool loop = true)
-    {
-        if (AnimationState is not { } state || Skeleton!.Data.FindAnimation(name) is null) return false;
-        state.SetAnimation(name, loop);
-        state.Apply();
-        return true;
-    }
+    public bool Play(string name, bool loop = true) => SkeletonDrawing.Play(AnimationState, name, loop);
 
-    public void Advance(float seconds)
-    {
-        if (AnimationState is not { } state) return;
-        state.Update(seconds);
-        state.Apply();
-    }
+    public void Advance(float seconds) => SkeletonDrawing.Advance(AnimationState, seconds);
 
     protected override void LateUpdate() => Advance(Time.DeltaTime);
 
@@ -64,26 +50,6 @@ public sealed class SkeletonGraphic : Graphic
     {
         if (Skeleton is not { } skeleton) return;
         var matrix = Matrix3x2.CreateScale(Scale) * Matrix3x2.CreateTranslation(rect.Center.X, rect.MinY) * toView;
-        skeleton.GetDrawItems(_items);
-        foreach (var item in _items)
-        {
-            if (item.Texture is not TextureHandle texture || texture.IsReleased) continue;
-            int count = item.VertexCount;
-            if (_positions.Length < count)
-            {
-                _positions = new Vector2[Math.Max(count, _positions.Length * 2)];
-                _uvs = new Vector2[_positions.Length];
-            }
-            var vertices = item.Vertices;
-            var uvs = item.Uvs;
-            for (int i = 0; i < count; i++)
-            {
-                _positions[i] = Vector2.Transform(new Vector2(vertices[i * 2], vertices[i * 2 + 1]), matrix);
-                _uvs[i] = new Vector2(uvs[i * 2], uvs[i * 2 + 1]);
-            }
-            var c = item.Color;
-            context.List.AddMesh(context.Key, texture, _positions.AsSpan(0, count), _uvs.AsSpan(0, count), item.Triangles,
-                Color32.FromFloats(c.R, c.G, c.B, c.A).Multiply(color));
-        }
+        _drawing.Draw(context.List, context.Key, skeleton, matrix, color);
     }
 }
