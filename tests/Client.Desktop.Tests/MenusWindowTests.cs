@@ -23,6 +23,7 @@ namespace GameClient.Client.Desktop.Tests;
 /// The settings menu and the character-creation preview in the real window (run under xvfb-run):
 /// sound is switched off through the X pointer, and the preview is drawn for two races.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class MenusWindowTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("menus-window-").FullName;
@@ -72,14 +73,7 @@ public sealed class MenusWindowTests : IDisposable
         var pointer = XTestPointer.TryOpen();
         Assert.True(pointer is not null, "no X display with the XTest extension");
         SdlWindow.Show(host.Window.Handle);
-        void Frames(int count)
-        {
-            for (int i = 0; i < count; i++)
-            {
-                SdlWindow.Pump();
-                host.RunOneFrame();
-            }
-        }
+        void Frames(int count) => WindowShots.Frames(host, count);
         void Click(SceneObject node)
         {
             var target = Center(node);

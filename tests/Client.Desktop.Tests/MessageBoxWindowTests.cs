@@ -11,6 +11,7 @@ using static GameClient.Client.Desktop.Tests.WindowShots;
 namespace GameClient.Client.Desktop.Tests;
 
 /// <summary>The message box in the real window (run under xvfb-run): drawn, captured, clicked.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class MessageBoxWindowTests
 {
     private const string Text =
@@ -68,14 +69,7 @@ public sealed class MessageBoxWindowTests
         var pointer = XTestPointer.TryOpen();
         Assert.True(pointer is not null, "no X display with the XTest extension");
         SdlWindow.Show(host.Window.Handle);
-        void Frames(int count)
-        {
-            for (int i = 0; i < count; i++)
-            {
-                SdlWindow.Pump();
-                host.RunOneFrame();
-            }
-        }
+        void Frames(int count) => WindowShots.Frames(host, count);
         using (pointer)
         {
             Frames(3);

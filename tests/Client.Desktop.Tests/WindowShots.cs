@@ -24,6 +24,16 @@ internal static class WindowShots
         return image;
     }
 
+    /// <summary>Frames of the host with the X server's events read before each.</summary>
+    public static void Frames(DesktopHost host, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            SdlWindow.Pump();
+            host.RunOneFrame();
+        }
+    }
+
     public static Vector2 Center(SceneObject node)
     {
         var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
