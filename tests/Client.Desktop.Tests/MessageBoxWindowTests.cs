@@ -6,6 +6,7 @@ using GameClient.Engine.Hosting;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Rendering.Textures;
 using GameClient.Engine.Ui;
+using static GameClient.Client.Desktop.Tests.WindowShots;
 
 namespace GameClient.Client.Desktop.Tests;
 
@@ -48,15 +49,7 @@ public sealed class MessageBoxWindowTests
         for (int i = 0; i < 5; i++) host.RunOneFrame();
         Assert.NotNull(box);
         Assert.True(box.IsOpen);
-        var shot = host.RequestScreenshot();
-        for (int i = 0; i < 10 && !shot.IsCompleted; i++) host.RunOneFrame();
-        Assert.True(shot.IsCompletedSuccessfully, "no screenshot");
-        // Completed already: the window's thread drew it; awaiting would move the test off that thread.
-#pragma warning disable xUnit1031
-        RgbaImage image = shot.Result;
-#pragma warning restore xUnit1031
-        string path = Path.Combine(AppContext.BaseDirectory, "message-box.png");
-        PngCodec.Save(image, path);
+        RgbaImage image = Shot(host, "message-box.png");
 
         // The panel's navy fill at the box's centre, the blue button under its caption row, and
         // the dimmed list at the edge of the screen.

@@ -205,6 +205,8 @@ def images():
     item_images()
     economy_images()
     guild_images()
+    menu_images()
+    creation_preview_page()
     with open(os.path.join(ROOT, "Images", "borders.txt"), "w") as f:
         f.write("# nine-slice borders in texels: path left bottom right top (generated)\n")
         for path, (l, b, r, t) in BORDERS:
@@ -802,6 +804,94 @@ def guild_images():
     guild_dot("Guild/offline", (150, 150, 150))
     # The class avatars are the rank list's; a class without one shows this.
     guild_avatar("Avatar/default", (130, 130, 130), (90, 90, 90))
+
+
+# ---- Settings menus, PvP notice and the character-creation preview page ----
+
+def menu_images():
+    # The PvP registration notice under the player's bars.
+    save_panel("UI/Hud/pvp_notice", 64, 40, (14, 14, 14, 14), radius=12, top=(110, 26, 34), bottom=(60, 10, 18),
+               rim=GOLD, rim_width=2, inner_rim=(40, 6, 10), shine=0.14)
+
+
+PREVIEW_CELL = (96, 160)
+# Per race: skin, then per look (key, garment, trim). Order is the looks' order.
+PREVIEW_LOOKS = [
+    ((255, 212, 172), [("TraiDat-Pellan-1", (50, 90, 190), (230, 230, 250)),
+                       ("TraiDat-Dovik-1", (40, 150, 80), (250, 220, 120)),
+                       ("TraiDat-Rusko-1", (235, 235, 235), (230, 120, 40))]),
+    ((176, 150, 214), [("Ostral-Ulmet-1", (40, 36, 50), (170, 80, 230)),
+                       ("Ostral-pikron-1", (30, 130, 140), (200, 250, 250)),
+                       ("Ostral-elmoth-1", (150, 20, 40), (250, 190, 60))]),
+    ((120, 196, 110), [("Karvex-mellor-1", (210, 170, 40), (90, 60, 20)),
+                       ("Karvex-Sarnik-1", (220, 90, 30), (255, 230, 120)),
+                       ("Karvex-brasko-1", (130, 140, 160), (220, 40, 40))]),
+]
+
+
+def preview_figure(race, skin, garment, trim, x, y):
+    """One standing figure in a 96 x 160 cell (y down); race 0 has hair, 1 horns, 2 antennae."""
+    w, h = PREVIEW_CELL
+    cx = w / 2
+    outline = (20, 16, 24)
+    def inside_ellipse(px, py, ex, ey, rx, ry):
+        return ((px - ex) / rx) ** 2 + ((py - ey) / ry) ** 2 <= 1
+    head = inside_ellipse(x, y, cx, 34, 17, 19)
+    if head:
+        if race == 0 and y < 30 and ((x - cx) / 18) ** 2 + ((y - 28) / 16) ** 2 <= 1 and y < 24 + abs(x - cx) * 0.2:
+            return (60, 40, 24, 255)
+        if abs(x - cx) in (6.5, 7.5) and 32 <= y <= 36:
+            return outline + (255,)
+        if 42 <= y <= 43 and abs(x - cx) < 5:
+            return (120, 40, 40, 255)
+        return skin + (255,)
+    if race == 1 and y < 24:
+        for side in (-1, 1):
+            hx = cx + side * (12 + (24 - y) * 0.45)
+            if abs(x - hx) < 3 - (24 - y) * 0.1 and y > 6:
+                return (235, 225, 200, 255)
+    if race == 2 and y < 18:
+        for side in (-1, 1):
+            ax = cx + side * (8 + (18 - y) * 0.6)
+            if abs(x - ax) < 1.5 and y > 4:
+                return skin + (255,)
+            if inside_ellipse(x, y, cx + side * 17, 5, 3, 3):
+                return trim + (255,)
+    if 52 <= y <= 58 and abs(x - cx) < 6:
+        return skin + (255,)
+    # Body: a garment widening to the waist, a trim belt.
+    if 56 <= y <= 112:
+        half = 18 + (y - 56) * 0.12
+        if abs(x - cx) < half:
+            if 96 <= y <= 101:
+                return trim + (255,)
+            if abs(x - cx) < 3 and y < 96:
+                return trim + (255,)
+            return mix(garment, (0, 0, 0), 0.25 * (abs(x - cx) / half)) + (255,)
+        # Arms.
+        if y <= 104 and half <= abs(x - cx) < half + 8:
+            return (skin if y > 92 else garment) + (255,)
+    # Legs and boots.
+    if 112 < y <= 150:
+        for side in (-1, 1):
+            if abs(x - (cx + side * 9)) < 7:
+                return ((40, 30, 24) if y > 140 else mix(garment, (0, 0, 0), 0.45)) + (255,)
+    return (0, 0, 0, 0)
+
+
+def creation_preview_page():
+    """The texture page of the test skeleton bundle of the creation preview: one figure per look,
+    three rows of races. It is downloaded content, not a built-in asset, so it goes to the tests."""
+    cw, ch = PREVIEW_CELL
+    w, h = cw * 3, ch * 3
+    pixels = [(0, 0, 0, 0)] * (w * h)
+    for race, (skin, looks) in enumerate(PREVIEW_LOOKS):
+        for look, (_key, garment, trim) in enumerate(looks):
+            for y in range(ch):
+                for x in range(cw):
+                    pixels[(race * ch + y) * w + look * cw + x] = preview_figure(race, skin, garment, trim, x + 0.5, y + 0.5)
+    # ROOT/Images/../../tests is the repository's tests folder.
+    png("../../tests/Client.Tests/Fixtures/Preview/CreateChar", w, h, pixels)
 
 
 if __name__ == "__main__":

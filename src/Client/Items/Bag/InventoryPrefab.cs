@@ -2,6 +2,7 @@ using System.Numerics;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Panels;
 using GameClient.Client.Ui.Registry;
+using GameClient.Client.Ui.Settings;
 using GameClient.Client.World.Zone.Lists;
 using GameClient.Engine.Core;
 using GameClient.Engine.Ui;
@@ -82,6 +83,7 @@ public static class InventoryPrefab
             typeof(InventoryManager).GetField(field)!.SetValue(inventory, panel);
         }
         BuildTabs(inventory);
+        SettingsMenuPrefab.Create(inventory, registry);
 
         // The exchange window's own panel sits in the receive panel; it never slides on its own.
         var exchange = inventory.Panel_ExchangeRevBag.SceneObject.CreateChild("Panel_Exchange4");

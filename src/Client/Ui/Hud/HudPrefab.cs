@@ -81,6 +81,7 @@ public static class HudPrefab
         hub.HealthButton = PotionButton(hud);
         hub.AutoButton = AutoPlayButton(hud);
         hub.PetTips = TipBubble(hud);
+        PvpNoticePrefab.Create(hub, hud);
 
         // The own disciple's stamina bar, shown with its button once the disciple arrives.
         var disciple = Panel(hud, "DiscipleButton", NamePanelSprite, new Vector2(0, 1), new Vector2(16, -86), new Vector2(180, 30));

@@ -1,4 +1,5 @@
 using GameClient.Client.Composition;
+using GameClient.Client.Ui.Settings;
 using System.Collections;
 using System.Globalization;
 using GameClient.Engine.Audio;
@@ -15,7 +16,7 @@ namespace GameClient.Client.Ui.Sound;
 /// </summary>
 public sealed partial class SoundManager : Component
 {
-    public const string AudioSettingKey = "OnOffAudio";
+    public const string AudioSettingKey = SettingPrefs.Audio;
     public const float Volume = 0.5f;
     public const double MinimumSpacingSeconds = 0.2;
 
@@ -52,14 +53,7 @@ public sealed partial class SoundManager : Component
     protected override void Start()
     {
         Instance = this;
-        string stored = Prefs.GetString(AudioSettingKey, "");
-        if (string.IsNullOrEmpty(stored))
-        {
-            stored = "true";
-            Prefs.SetString(AudioSettingKey, stored);
-        }
-        // Anything that is not a boolean reads as the default, on.
-        IsActive = !bool.TryParse(stored.Trim(), out bool on) || on;
+        IsActive = SettingPrefs.Read(AudioSettingKey);
         LastPlay = Clock.Now;
     }
 

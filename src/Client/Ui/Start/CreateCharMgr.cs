@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
+using GameClient.Client.World.Scene;
 using GameClient.Engine.Animation.Skeleton;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
@@ -25,6 +26,9 @@ public sealed partial class CreateCharMgr : Component
     public const int MaxNameLength = 15;
     public const int DefaultLook = (int)eCreateCharType.Dovik;
 
+    /// <summary>The downloaded skeleton bundle of the preview (file "CreateChar.data"), holding a "Set/" skin per look.</summary>
+    public const string PreviewBundle = "CreateChar";
+
     private static readonly Regex NameCharacter = new("^[a-z0-9]+$", RegexOptions.CultureInvariant);
 
     private string _acceptedName = "";
@@ -33,6 +37,8 @@ public sealed partial class CreateCharMgr : Component
     public Btn136_50[] btnCharType = [];
     /// <summary>The preview skeleton; unset until its files are loaded.</summary>
     public SkeletonInstance? animation;
+    /// <summary>Draws and animates the preview; the bundle is loaded onto it when the panel shows.</summary>
+    public SkeletonGraphic? Preview;
     public SceneObject? Arrow;
     public InputField? NickName;
     public Image? mes;
@@ -63,6 +69,25 @@ public sealed partial class CreateCharMgr : Component
         Instance = this;
         MgrCurrentCharType = DefaultLook;
         UserName = AccountRecord.DeviceUserName();
+    }
+
+    // The bundle arrives with the downloads, so it is read when the panel shows, not when it is built.
+    protected override void OnEnable()
+    {
+        if (animation is null) LoadPreview();
+    }
+
+    /// <summary>Loads the preview bundle onto <see cref="Preview"/>, dresses it in the chosen look and plays its idle loop.</summary>
+    public bool LoadPreview()
+    {
+        if (Preview is null || LoadSpine.ReadBundle(PreviewBundle) is not var (assets, bundle)) return false;
+        Preview.Initialize(assets.Data, assets);
+        animation = Preview.Skeleton;
+        ChangeSkinChar();
+        string? idle = bundle.Detail?.Anim_Idle;
+        if (string.IsNullOrEmpty(idle) || assets.Data.FindAnimation(idle) is null) idle = assets.Data.Animations.FirstOrDefault()?.Name;
+        if (idle is not null) Preview.Play(idle);
+        return true;
     }
 
     /// <summary>The name field's filter: ASCII letters of either case and digits pass unchanged.</summary>
@@ -130,7 +155,10 @@ public sealed partial class CreateCharMgr : Component
     {
         PreviewSkin = LoadSpineSkin(CreateCharLooks.SkinKey(MgrCurrentCharType));
         if (animation?.Data.FindSkin(PreviewSkin) is { } source)
+        {
             animation.SetSkin(Skin.CopyOf("Set", source));
+            animation.UpdateWorldTransform();
+        }
     }
 
     private static string LoadSpineSkin(string key) => "Set/" + key;

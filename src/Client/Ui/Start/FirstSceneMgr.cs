@@ -6,6 +6,7 @@ using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Widgets;
+using GameClient.Client.Ui.Registry;
 using GameClient.Engine.Core;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Settings;
@@ -41,8 +42,14 @@ public sealed partial class FirstSceneMgr : Component
     /// <summary>The account settings: the quick-play password of this client.</summary>
     public AccountSettings Account { get; set; } = new();
 
-    /// <summary>The settings menu's register entry, when the settings menu exists.</summary>
-    public SceneObject? RegisterEntry { get; set; }
+    private SceneObject? _registerEntry;
+
+    /// <summary>The settings menu's register entry, when the settings menu exists (the registry's unless set).</summary>
+    public SceneObject? RegisterEntry
+    {
+        get => _registerEntry ?? GameObjectManager.Instance?.btn_RegistAccount;
+        set => _registerEntry = value;
+    }
 
     /// <summary>The program's command line, the program itself first.</summary>
     public static Func<IReadOnlyList<string>> CommandLine { get; set; } = Environment.GetCommandLineArgs;

@@ -26,6 +26,9 @@ public static class StartPanels
     public const string BlueButtonSprite = "Images/UI/Button/myTexture2dbtnlf_2";
     public const string GoldButtonSprite = "Images/UI/Button/myTexture2dbtnl_2";
 
+    /// <summary>Canvas units per skeleton unit of the creation preview.</summary>
+    public const float PreviewScale = 1.5f;
+
     /// <summary>The character preview's backdrop of each race, by race value.</summary>
     public static readonly string[] RaceBackdropSprites = ["Images/Start/race_traidat", "Images/Start/race_ostral", "Images/Start/race_karvex"];
 
@@ -207,6 +210,12 @@ public static class StartPanels
         manager.mes = preview.GetComponent<Image>();
         manager.m_Materials = RaceBackdropSprites.Select(SpriteLibrary.Load).ToArray();
         manager.mes!.Sprite = manager.m_Materials[0];
+        var figure = preview.CreateChild("Figure");
+        var figureRect = figure.AddComponent<RectTransform>();
+        figureRect.Stretch();
+        figureRect.OffsetMin = new Vector2(0, 28);
+        manager.Preview = figure.AddComponent<SkeletonGraphic>();
+        manager.Preview.Scale = PreviewScale;
 
         string[] races = ["Trái Đất", "Ostral", "Karvex"];
         manager.btnClass = new Btn136_50[3];

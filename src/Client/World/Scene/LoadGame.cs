@@ -1,4 +1,5 @@
 using GameClient.Client.Composition;
+using GameClient.Client.Ui.Settings;
 using System.Numerics;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Registry;
@@ -40,7 +41,7 @@ public partial class LoadGame : Component
     public const string BossSuffix = " (Boss)";
     public const string GrillAvatar = "Effect-BBQ-Chicken";
     public const string SharedNpcBundle = "NPC";
-    public const string EffectPreference = "OnOffAttackEffect";
+    public const string EffectPreference = SettingPrefs.AttackEffect;
 
     public const float PlayerScale = 1.2f;
     public const float BossScale = 1.5f;
@@ -89,12 +90,7 @@ public partial class LoadGame : Component
     {
         ClientRoot.Current.Set(this);
         _factory ??= new SceneZoneObjectFactory(Scene);
-        if (string.IsNullOrEmpty(Prefs.GetString(EffectPreference)))
-        {
-            Prefs.SetString(EffectPreference, "true");
-            Prefs.Save();
-        }
-        IsActiveEffect = ReadSwitch(Prefs.GetString(EffectPreference));
+        IsActiveEffect = SettingPrefs.Read(EffectPreference);
     }
 
     protected override void OnDestroy()
@@ -103,9 +99,6 @@ public partial class LoadGame : Component
         foreach (var icon in _icons.Values) icon.Texture.Release();
         _icons.Clear();
     }
-
-    /// <summary>The stored switch as a boolean: "true" in any letter case is on, anything else off.</summary>
-    public static bool ReadSwitch(string? value) => bool.TryParse(value?.Trim(), out var on) && on;
 
     /// <summary>The local player's object, from <see cref="Character.Info"/>; the follow camera follows its root.</summary>
     public void CreateMainCharacterObj()

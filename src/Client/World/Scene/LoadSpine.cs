@@ -39,19 +39,9 @@ public static class LoadSpine
         var built = new List<TextureHandle>();
         try
         {
-            var text = ReadText(linkspine + ".data");
-            if (text is null) return false;
-            if (text.Length == 0) return false;
-            var bundle = ClientJson.Deserialize<CharacterOne>(text);
-            if (string.IsNullOrEmpty(bundle.Code) || bundle.Atlast is null || bundle.Json is null || bundle.Png is null)
-                throw new InvalidDataException("the bundle lacks its Code, Atlast, Json or Png");
-            var texture = Textures.LoadPng(Convert.FromBase64String(bundle.Png), bundle.Code);
-            built.Add(texture);
-            var atlas = ParseAtlas(Base64Decode(bundle.Atlast), new Dictionary<string, TextureHandle> { [bundle.Code] = texture }, linkspine);
-            var json = AES.Decompress(AES.Decrypt(bundle.Json, AES.PassPhrase));
-            var data = SkeletonJson.Read(json, atlas, new SkeletonLoadOptions { SourceName = linkspine });
-            var skin = Skin.CopyOf(BundleSkin, FindSkin(data, Avata));
-            Install(NpcObj, new SkeletonAssets(atlas, data, built), skin, 1);
+            if (BuildBundle(linkspine, built) is not var (assets, _)) return false;
+            var skin = Skin.CopyOf(BundleSkin, FindSkin(assets.Data, Avata));
+            Install(NpcObj, assets, skin, 1);
             return true;
         }
         catch (Exception e) when (IsLoadFailure(e))
@@ -59,6 +49,42 @@ public static class LoadSpine
             Failed(NpcObj, $"bundle \"{Shorten(linkspine)}\"", e, built);
             return false;
         }
+    }
+
+    /// <summary>
+    /// A skeleton bundle built fresh for a caller that draws it itself, with the bundle's record;
+    /// null (and a log line) when the file is missing, empty or broken.
+    /// </summary>
+    public static (SkeletonAssets Assets, CharacterOne Bundle)? ReadBundle(string? linkspine)
+    {
+        if (string.IsNullOrEmpty(linkspine)) return null;
+        var built = new List<TextureHandle>();
+        try
+        {
+            return BuildBundle(linkspine, built);
+        }
+        catch (Exception e) when (IsLoadFailure(e))
+        {
+            foreach (var texture in built) texture.Release();
+            Log.Warn(LogCategory, $"Could not read the bundle \"{Shorten(linkspine)}\": {e.Message}");
+            return null;
+        }
+    }
+
+    // Null for an empty file; throws on a broken one. Textures made go into built.
+    private static (SkeletonAssets Assets, CharacterOne Bundle)? BuildBundle(string linkspine, List<TextureHandle> built)
+    {
+        var text = ReadText(linkspine + ".data");
+        if (string.IsNullOrEmpty(text)) return null;
+        var bundle = ClientJson.Deserialize<CharacterOne>(text);
+        if (string.IsNullOrEmpty(bundle.Code) || bundle.Atlast is null || bundle.Json is null || bundle.Png is null)
+            throw new InvalidDataException("the bundle lacks its Code, Atlast, Json or Png");
+        var texture = Textures.LoadPng(Convert.FromBase64String(bundle.Png), bundle.Code);
+        built.Add(texture);
+        var atlas = ParseAtlas(Base64Decode(bundle.Atlast), new Dictionary<string, TextureHandle> { [bundle.Code] = texture }, linkspine);
+        var json = AES.Decompress(AES.Decrypt(bundle.Json, AES.PassPhrase));
+        var data = SkeletonJson.Read(json, atlas, new SkeletonLoadOptions { SourceName = linkspine });
+        return (new SkeletonAssets(atlas, data, built), bundle);
     }
 
     /// <summary>Loads the shared player skeleton with the part pictures <paramref name="HChang"/>, <paramref name="BChang"/>, <paramref name="FChang"/>.</summary>

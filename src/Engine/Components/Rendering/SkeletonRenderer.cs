@@ -16,9 +16,7 @@ public sealed class SkeletonRenderer : WorldRenderer
 {
     public const float DefaultScale = 0.01f;
 
-    private readonly List<SkeletonDrawItem> _items = new();
-    private Vector2[] _positions = new Vector2[64];
-    private Vector2[] _uvs = new Vector2[64];
+    private readonly SkeletonDrawing _drawing = new();
 
     public SkeletonInstance? Skeleton { get; private set; }
 
@@ -65,21 +63,10 @@ public sealed class SkeletonRenderer : WorldRenderer
     }
 
     /// <summary>Plays an animation by name; false (and nothing changes) when the skeleton lacks it.</summary>
-    public bool Play(string name, bool loop = true)
-    {
-        if (AnimationState is not { } state || Skeleton!.Data.FindAnimation(name) is null) return false;
-        state.SetAnimation(name, loop);
-        state.Apply();
-        return true;
-    }
+    public bool Play(string name, bool loop = true) => SkeletonDrawing.Play(AnimationState, name, loop);
 
     /// <summary>Advances the animation by <paramref name="seconds"/> and poses the skeleton.</summary>
-    public void Advance(float seconds)
-    {
-        if (AnimationState is not { } state) return;
-        state.Update(seconds);
-        state.Apply();
-    }
+    public void Advance(float seconds) => SkeletonDrawing.Advance(AnimationState, seconds);
 
     protected override void LateUpdate()
     {
@@ -90,28 +77,6 @@ public sealed class SkeletonRenderer : WorldRenderer
     {
         if (Skeleton is not { } skeleton || Color.A == 0) return;
         var matrix = Matrix3x2.CreateScale(FlipX ? -Scale : Scale, Scale) * WorldMatrix();
-        skeleton.GetDrawItems(_items);
-        var key = SortKey;
-        var tint = Color;
-        foreach (var item in _items)
-        {
-            if (item.Texture is not TextureHandle texture || texture.IsReleased) continue;
-            var count = item.VertexCount;
-            if (_positions.Length < count)
-            {
-                _positions = new Vector2[Math.Max(count, _positions.Length * 2)];
-                _uvs = new Vector2[_positions.Length];
-            }
-            var vertices = item.Vertices;
-            var uvs = item.Uvs;
-            for (var i = 0; i < count; i++)
-            {
-                _positions[i] = Vector2.Transform(new Vector2(vertices[i * 2], vertices[i * 2 + 1]), matrix);
-                _uvs[i] = new Vector2(uvs[i * 2], uvs[i * 2 + 1]);
-            }
-            var c = item.Color;
-            var color = Color32.FromFloats(c.R, c.G, c.B, c.A).Multiply(tint);
-            context.List.AddMesh(key, texture, _positions.AsSpan(0, count), _uvs.AsSpan(0, count), item.Triangles, color);
-        }
+        _drawing.Draw(context.List, SortKey, skeleton, matrix, Color);
     }
 }

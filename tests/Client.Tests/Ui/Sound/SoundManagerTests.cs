@@ -63,9 +63,20 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("garbage", true)]
+    [InlineData(" TRUE ", true)]
+    [InlineData("0", true)]
+    [InlineData("False", false)]
+    public void A_stored_sound_switch_that_is_neither_true_nor_false_reads_as_on(string stored, bool on)
+    {
+        var sound = Start(stored);
+        Assert.Equal(on, sound.IsActive);
+        Assert.Equal(stored, Prefs.GetString(SoundManager.AudioSettingKey));
+    }
+
+    [Theory]
     [InlineData("False")]
     [InlineData("false")]
-    [InlineData(" FALSE ")]
     public void Sound_stored_as_off_plays_nothing_until_switched_on(string stored)
     {
         var sound = Start(stored);

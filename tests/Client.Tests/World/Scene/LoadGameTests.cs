@@ -382,7 +382,7 @@ public sealed class LoadGameEffectSwitchTests
     [InlineData("", true, "true")]
     [InlineData("False", false, "False")]
     [InlineData("TRUE", true, "TRUE")]
-    [InlineData("nonsense", false, "nonsense")]
+    [InlineData("nonsense", true, "nonsense")]
     public void The_attack_effect_switch_is_read_when_the_factory_wakes(string? stored, bool on, string afterwards)
     {
         var previous = GameClient.Engine.Storage.Prefs.Current;

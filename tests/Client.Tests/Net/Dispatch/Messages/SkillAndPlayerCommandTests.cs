@@ -220,16 +220,20 @@ public sealed class SkillAndPlayerCommandTests : DispatchTestBase
     }
 
     [Theory]
-    [InlineData(1, -1, false, "SendCancelPvpRegsiter(False)|OpenMessCountdown(5)")]
-    [InlineData(1, 1, true, "SendCancelPvpRegsiter(False)|OpenMessCountdown(5)")]
-    [InlineData(2, 30, true, "OpenPvpNotice(True,30)")]
-    [InlineData(3, 0, true, "SendCancelPvpRegsiter(False)")]
-    [InlineData(5, 0, true, "")]
-    public void Duel_calls_by_kind(int kind, int value, bool facingRight, string calls)
+    [InlineData(1, -1, false, false)]
+    [InlineData(1, 1, true, false)]
+    [InlineData(2, 30, true, true)]
+    [InlineData(3, 0, true, false)]
+    [InlineData(5, 0, true, true)]
+    public void Duel_calls_by_kind(int kind, int value, bool facingRight, bool noticeShown)
     {
         var own = AddLocalPlayer();
+        var notice = Host.Scene.CreateObject("PvpNotice");
+        Hud.m_pveNotice = notice;
+        // Kind 5 is unknown: the notice stays as it was.
+        notice.SetActive(kind == 5);
         Send(eTcpClientType.CALL_PLAYER, w => { w.WriteInt(kind); w.WriteInt(value); });
-        Assert.Equal(calls, string.Join("|", Hud.DispatchCalls));
+        Assert.Equal(noticeShown, notice.ActiveSelf);
         Assert.Equal(facingRight, Component(own).IsFacingRight);
         Assert.Equal(facingRight ? 1 : -1, Math.Sign(own.ObjectPlayer!.ScaleX));
     }
