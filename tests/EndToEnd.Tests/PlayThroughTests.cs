@@ -1,4 +1,8 @@
 using GameClient.Client.Items.Bag;
+using GameClient.Client.Items.Shop;
+using GameClient.Client.Ui.Dialogs;
+using GameClient.Client.Ui.Hud;
+using GameClient.Engine.Ui;
 using GameClient.Client.Social.Chat;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Map;
@@ -72,6 +76,33 @@ public sealed class PlayThroughTests : IDisposable
         _client.Tap(Key.Enter);
         Assert.True(Traffic.WaitForPacket((short)PacketCode.Character, (byte)CharacterSub.ChatNormal, Wait), "no chat packet");
         _client.PlayUntil(() => !ChatBoxManager.IsShow, "the chat box closed");
+
+        // The shop: Tab to the shopkeeper, Enter walks there and talks, the menu's shop button opens
+        // the shop, a good's popup buys it.
+        _client.Hold(Key.Left, 50);
+        _client.PlayUntil(() => MyBase is { IsGround: true, H: 0 }, "standing near the shop");
+        for (int i = 0; i < 8 && Character.Instance.SelectedTargetHeadObject?.NpcInfo?.Id != SampleServer.Content.SampleContent.ShopNpcId; i++)
+            _client.Tap(Key.Tab);
+        Assert.Equal(SampleServer.Content.SampleContent.ShopNpcId, Character.Instance.SelectedTargetHeadObject?.NpcInfo?.Id);
+        _client.Tap(Key.Enter);
+        var box = DialogMsg.Instance!;
+        _client.PlayUntil(() => box.IsOpen && box.Buttons.Count > 0, "the shopkeeper's menu");
+        _client.Click(box.Buttons.Single(b => b.GetComponent<Button>()!.Caption == "Cửa hàng"));
+        _client.PlayUntil(() => ShopManager.Instance.ListButtons.Count == 2 && InventoryManager.Instance.IsShow, "the shop with its two tabs");
+        var tab = ShopManager.Instance.ListButtons[1];
+        _client.Click(tab.SceneObject);
+        var row = tab.tab!.GetComponentsInChildren<ShopSlot>()[0];
+        _client.Play(30);
+        _client.Click(row.SceneObject);
+        _client.PlayUntil(() => GameCanvasManager.Instance!.DlgPopup is { Buttons.Count: > 0 }, "the good's popup");
+        _client.Play(30);
+        var buy = GameCanvasManager.Instance!.DlgPopup!.Buttons.First(b => b.Text!.Text.StartsWith("Mua", StringComparison.Ordinal));
+        double gold = Me!.Gold;
+        _client.Click(buy.SceneObject);
+        Assert.True(Traffic.WaitForPacket((short)PacketCode.NpcInteract, (byte)NpcSub.ShopBuyItem, Wait), "no purchase request");
+        _client.PlayUntil(() => Me!.Gold < gold, "the gold paid");
+        InventoryManager.Instance.CloseAllInventory();
+        _client.PlayUntil(() => !InventoryManager.Instance.IsShow, "the shop closed");
 
         // Through the village gate to the meadow.
         int villageMap = Me!.MapID;
