@@ -40,7 +40,7 @@ public sealed class PlayThroughTests : IDisposable
     private static float BodyX => Me!.ObjectPlayer!.SceneObject!.Transform.Position.X;
 
     [Fact]
-    public void From_an_empty_data_folder_through_the_download_and_login_to_the_first_map_standing_on_the_ground()
+    public void From_an_empty_data_folder_a_player_downloads_logs_in_walks_shops_chats_takes_the_gate_fights_and_picks_up()
     {
         var panels = LoadSceneManager.Instance;
         _client.PlayUntil(() => panels.DownloadScene!.ActiveSelf && Download.Instance is not null, "the download panel");
@@ -123,6 +123,17 @@ public sealed class PlayThroughTests : IDisposable
         _client.Tap(Key.Enter);
         _client.PlayUntil(() => Traffic.CountPackets((short)PacketCode.Map, (byte)MapSub.AttackMob) > 0, "an attack request");
         _client.PlayUntil(() => target!.Hp <= 0 || ZoneManager.Mobs.All(m => m.IdInMap != target.IdInMap || m.Hp <= 0), "the monster's death", maxFrames: 40000);
+
+        // Its drop: a step back, Tab to it, Enter walks there, and reaching it picks it up.
+        _client.PlayUntil(() => ZoneManager.Items.Count > 0, "the monster's drop");
+        _client.Hold(Key.Left, 25);
+        _client.PlayUntil(() => MyBase is { IsGround: true, H: 0 }, "standing back from the drop");
+        for (int i = 0; i < 8 && Character.Instance.SelectedTargetHeadObject?.ItemMap is null; i++)
+            _client.Tap(Key.Tab);
+        Assert.NotNull(Character.Instance.SelectedTargetHeadObject?.ItemMap);
+        _client.Tap(Key.Enter);
+        _client.PlayUntil(() => Traffic.CountMessages((sbyte)MessageCommand.ItemMapPickup) > 0, "the pickup request");
+        _client.PlayUntil(() => ZoneManager.Items.Count == 0, "the drop gone from the map");
     }
 }
 
