@@ -95,6 +95,11 @@ public sealed class PlayWindowTests : IDisposable
             pointer.Click(Center(Download.Instance!.btnDownload!.SceneObject));
         }
 
+        // The title panel, on its way to the login the command line asks for.
+        Until(() => Panels().FisrtScene is { ActiveSelf: true } || Panels().IsActiveGame, "the title panel");
+        var titlePanel = Shot(host, "play-title.png");
+        Assert.True(WindowPictures.DistinctColours(titlePanel) > 100, "the title panel looks flat");
+
         static CharacterBase? Own() => Character.Instance.Info?.ObjectPlayer?.GetComponentInChildren<CharacterBase>();
         Until(() => Panels().IsActiveGame && Own() is { IsGround: true } && ZoneManager.Mobs.Count > 0, "the character standing in the first map");
         // Taps on the ground to the right walk the character until a monster is in view.
