@@ -99,7 +99,7 @@ public sealed class ProgressionWindowTests : IDisposable
         Assert.False(hud!.DiscipleButton!.ActiveSelf);
         var rows = inventory.m_Skill_Slot;
         Assert.Equal(8, rows.Count);
-        var tab = WindowPictures.Capture(host, "skill-tab.png");
+        var tab = WindowShots.Shot(host, "skill-tab.png");
         // The parchment rows on the navy panel, the HP row's red icon.
         Color32 row = WindowPictures.Pixel(tab, WindowPictures.Center(rows[1].SceneObject) + new Vector2(120, 0));
         Assert.True(row.R > 190 && row.G > 170 && row.B > 120, $"row {row}");
@@ -115,7 +115,7 @@ public sealed class ProgressionWindowTests : IDisposable
             Assert.NotNull(popup);
             Assert.Equal(["Tăng \n2HP\n-122", "Tăng \n20HP\n-1310", "Tăng \n200HP\n-22100"], popup.Buttons.Select(b => b.Text!.Text));
             Assert.Equal(SkillSlot.ChosenColor, rows[0].m_bg!.Color);
-            var open = WindowPictures.Capture(host, "skill-raise-popup.png");
+            var open = WindowShots.Shot(host, "skill-raise-popup.png");
             Color32 fill = WindowPictures.Pixel(open, WindowPictures.Center(popup.SceneObject) + new Vector2(0, -20));
             Assert.True(fill.B > fill.R && fill.B < 140, $"popup fill {fill}");
             Color32 chosen = WindowPictures.Pixel(open, WindowPictures.Center(rows[0].SceneObject) + new Vector2(150, 0));
@@ -127,7 +127,7 @@ public sealed class ProgressionWindowTests : IDisposable
 
             rank!.ShowRanking(ClientJson.Deserialize<TopRankManager.TopRankDetail>(Ranking));
             pointer.Frames(5);
-            var list = WindowPictures.Capture(host, "rank-list.png");
+            var list = WindowShots.Shot(host, "rank-list.png");
             Assert.Equal("Top: 1", rank.rankSlots[0].lv!.Text);
             Color32 first = FindPixel(list, rank.rankSlots[0].lv!.SceneObject, c => c.R > 180 && c.G < 80 && c.B < 80);
             Assert.True(first.A > 0, "no red rank label");
@@ -138,7 +138,7 @@ public sealed class ProgressionWindowTests : IDisposable
             pointer.Click(WindowPictures.Center(rank.Tabs[1].SceneObject));
             Assert.True(rank.windows_topRankGuild!.ActiveSelf);
             Assert.False(rank.windows_topRank!.ActiveSelf);
-            WindowPictures.Capture(host, "rank-guilds.png");
+            WindowShots.Shot(host, "rank-guilds.png");
         }
     }
 

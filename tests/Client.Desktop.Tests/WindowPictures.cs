@@ -44,18 +44,4 @@ internal static class WindowPictures
         int y = Math.Clamp((int)((600 - screen.Y) * image.Height / 600f), 0, image.Height - 1);
         return image[x, y];
     }
-
-    /// <summary>The next drawn frame, saved beside the tests as <paramref name="name"/>.</summary>
-    public static RgbaImage Capture(DesktopHost host, string name)
-    {
-        var shot = host.RequestScreenshot();
-        for (int i = 0; i < 10 && !shot.IsCompleted; i++) host.RunOneFrame();
-        Assert.True(shot.IsCompletedSuccessfully, "no screenshot");
-        // Completed already: the window's thread drew it; awaiting would move the test off that thread.
-#pragma warning disable xUnit1031
-        RgbaImage image = shot.Result;
-#pragma warning restore xUnit1031
-        PngCodec.Save(image, Path.Combine(AppContext.BaseDirectory, name));
-        return image;
-    }
 }

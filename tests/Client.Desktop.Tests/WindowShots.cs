@@ -34,17 +34,8 @@ internal static class WindowShots
         }
     }
 
-    public static Vector2 Center(SceneObject node)
-    {
-        var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
-        return new Vector2((c[0].X + c[2].X) / 2, (c[0].Y + c[2].Y) / 2);
-    }
+    public static Vector2 Center(SceneObject node) => WindowPictures.Center(node);
 
     /// <summary>Screen space (y up, 1024x600) to the captured frame's pixels.</summary>
-    public static Color32 Pixel(RgbaImage image, Vector2 screen)
-    {
-        int x = Math.Clamp((int)(screen.X * image.Width / 1024f), 0, image.Width - 1);
-        int y = Math.Clamp((int)((600 - screen.Y) * image.Height / 600f), 0, image.Height - 1);
-        return image[x, y];
-    }
+    public static Color32 Pixel(RgbaImage image, Vector2 screen) => WindowPictures.Pixel(image, screen);
 }
