@@ -112,24 +112,21 @@ internal sealed class DrawListRenderer : IDisposable
 
     private void DrawText(in TextRun run, in Matrix3x2 transform, XnaRectangle scissor)
     {
+        GlyphFrame frame = GlyphFrame.For(run, transform);
         _glyphs.Clear();
-        _fonts.Layout(run.Text, run.Font, _glyphs);
+        _fonts.Layout(run.Text, frame.Font, _glyphs);
         XnaColor color = TextureUpload.Premultiplied(run.Color);
-        Vector2 origin = run.Position + PixelSnap(run.Position, transform);
         foreach (GlyphQuad glyph in _glyphs)
         {
             Texture2D page = AtlasPage(glyph.Page);
             float u0 = glyph.Source.MinX / page.Width, u1 = glyph.Source.MaxX / page.Width;
             float v0 = glyph.Source.MinY / page.Height, v1 = glyph.Source.MaxY / page.Height;
-            // Text space runs y down from the run's top-left; the view runs y up.
-            Vector2 tl = origin + new Vector2(glyph.Box.MinX, -glyph.Box.MinY);
-            Vector2 br = origin + new Vector2(glyph.Box.MaxX, -glyph.Box.MaxY);
             Begin(page, scissor, 4, 6);
             int b = _vertexCount;
-            AddVertex(new Vector2(tl.X, tl.Y), transform, color, u0, v0);
-            AddVertex(new Vector2(br.X, tl.Y), transform, color, u1, v0);
-            AddVertex(new Vector2(br.X, br.Y), transform, color, u1, v1);
-            AddVertex(new Vector2(tl.X, br.Y), transform, color, u0, v1);
+            AddVertex(frame.ToPixels(new Vector2(glyph.Box.MinX, glyph.Box.MinY)), color, u0, v0);
+            AddVertex(frame.ToPixels(new Vector2(glyph.Box.MaxX, glyph.Box.MinY)), color, u1, v0);
+            AddVertex(frame.ToPixels(new Vector2(glyph.Box.MaxX, glyph.Box.MaxY)), color, u1, v1);
+            AddVertex(frame.ToPixels(new Vector2(glyph.Box.MinX, glyph.Box.MaxY)), color, u0, v1);
             _indices[_indexCount++] = (short)b;
             _indices[_indexCount++] = (short)(b + 1);
             _indices[_indexCount++] = (short)(b + 2);
@@ -139,26 +136,8 @@ internal sealed class DrawListRenderer : IDisposable
         }
     }
 
-    /// <summary>
-    /// At one pixel per unit, glyph texels only stay whole when the run starts on a pixel corner:
-    /// the view-space shift that puts it there (none for scaled or rotated views).
-    /// </summary>
-    private static Vector2 PixelSnap(Vector2 position, in Matrix3x2 transform)
-    {
-        const float Tolerance = 1e-3f;
-        if (MathF.Abs(MathF.Abs(transform.M11) - 1) > Tolerance || MathF.Abs(MathF.Abs(transform.M22) - 1) > Tolerance ||
-            MathF.Abs(transform.M12) > Tolerance || MathF.Abs(transform.M21) > Tolerance)
-            return Vector2.Zero;
-        Vector2 pixel = Vector2.Transform(position, transform);
-        Vector2 shift = new Vector2(MathF.Round(pixel.X), MathF.Round(pixel.Y)) - pixel;
-        return new Vector2(shift.X * transform.M11, shift.Y * transform.M22);
-    }
-
-    private void AddVertex(Vector2 position, in Matrix3x2 transform, XnaColor color, float u, float v)
-    {
-        Vector2 p = Vector2.Transform(position, transform);
-        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0), color, new XnaVector2(u, v));
-    }
+    private void AddVertex(Vector2 pixel, XnaColor color, float u, float v) =>
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(pixel.X, pixel.Y, 0), color, new XnaVector2(u, v));
 
     /// <summary>Starts or continues a batch for this texture and clip with room for the given counts.</summary>
     private void Begin(Texture2D texture, XnaRectangle scissor, int vertices, int indices)

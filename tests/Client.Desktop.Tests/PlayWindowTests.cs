@@ -5,8 +5,10 @@ using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
+using GameClient.Client.World.Scene;
 using GameClient.Client.World.Zone;
 using GameClient.Desktop;
+using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Desktop;
 using GameClient.Engine.Hosting;
 using GameClient.Engine.Rendering;
@@ -124,6 +126,29 @@ public sealed class PlayWindowTests : IDisposable
         var bar = WindowPictures.Pixel(map, Center(hp) + new System.Numerics.Vector2(-100, 0));
         Assert.True(bar.R > 120 && bar.R > bar.B, $"hit-point bar {bar}");
 
+        // A tap on an NPC away from the character selects it: its head label shows the name above it.
+        var scene = Character.Instance.Info!.ObjectPlayer!.SceneObject!.Scene;
+        var camera = MainCamera.Find(scene)!.Camera;
+        var npc = scene.FindObjectsOfType<NpcObjManage>()
+            .Where(n => n.NpcNameText is { Text.Length: > 0 } && Math.Abs(n.Transform.Position.X - X()) > 1.5f)
+            .Select(n => (Npc: n, Screen: camera.WorldToScreenPoint(new System.Numerics.Vector2(n.Transform.Position.X, n.Transform.Position.Y + 0.8f))))
+            .First(n => n.Screen.X is > 60 and < 964).Npc;
+        var name = npc.NpcNameText!;
+        var before = Shot(host, "play-npc-unselected.png");
+        using (var pointer = RealPointer.Open(host))
+        {
+            pointer.Frames(3);
+            var body = npc.Transform.Position;
+            pointer.Click(camera.WorldToScreenPoint(new System.Numerics.Vector2(body.X, body.Y + 0.8f)));
+        }
+        Until(() => npc.HeadObject is { IsShown: true } && name.SceneObject.ActiveInHierarchy, "the NPC selected");
+        Frames(host, 5);
+        var selected = Shot(host, "play-npc-name.png");
+        var (low, high) = WindowPictures.Corners(name.SceneObject);
+        var (min, max) = (camera.WorldToScreenPoint(new System.Numerics.Vector2(low.X, low.Y)), camera.WorldToScreenPoint(new System.Numerics.Vector2(high.X, high.Y)));
+        int shown = TextPixels(selected, min, max, name.Color), hidden = TextPixels(before, min, max, name.Color);
+        Assert.True(shown > 40 && shown > hidden * 4, $"the name \"{name.Text}\" above the NPC: {shown} pixels of its colour, {hidden} before the tap");
+
         var inventory = InventoryManager.Instance;
         inventory.ClickInventory(true);
         bool Settled() => inventory.AllPanels.All(p => p.Stage is Client.Ui.Panels.OpenStageEnum.OPEN or Client.Ui.Panels.OpenStageEnum.CLOSE);
@@ -137,5 +162,19 @@ public sealed class PlayWindowTests : IDisposable
         Frames(host, 10);
         var bag = Shot(host, "play-bag.png");
         Assert.True(WindowPictures.DistinctColours(bag) > 200, "the bag looks flat");
+    }
+
+    /// <summary>Pixels of a frame within a screen rectangle (y up) that show a text colour.</summary>
+    private static int TextPixels(Engine.Rendering.Textures.RgbaImage image, System.Numerics.Vector2 min, System.Numerics.Vector2 max, Color32 colour)
+    {
+        int count = 0;
+        for (float y = min.Y; y <= max.Y; y += 600f / image.Height)
+            for (float x = min.X; x <= max.X; x += 1024f / image.Width)
+            {
+                var c = WindowPictures.Pixel(image, new System.Numerics.Vector2(x, y));
+                if (Math.Abs(c.R - colour.R) < 12 && Math.Abs(c.G - colour.G) < 12 && Math.Abs(c.B - colour.B) < 12)
+                    count++;
+            }
+        return count;
     }
 }
