@@ -61,7 +61,7 @@ internal sealed class DrawListRenderer : IDisposable
         _batchTexture = null;
         _vertexCount = _indexCount = 0;
 
-        foreach (DrawCommand command in list.Sorted())
+        foreach (DrawCommand command in list.SortedInPlace())
         {
             Matrix3x2 transform = list.Views[command.View] * toPixels;
             XnaRectangle scissor = command.Clip == 0 ? full : Scissor(list.Clips[command.Clip], toPixels, full);

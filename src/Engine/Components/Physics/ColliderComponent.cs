@@ -207,7 +207,7 @@ public abstract class ColliderComponent : Component
     private Rigidbody2D? FindRigidbody()
     {
         for (var node = Transform; node is not null; node = node.Parent)
-            foreach (var component in node.SceneObject.Components)
+            foreach (var component in node.SceneObject.ComponentList)
                 if (component is Rigidbody2D { IsDestroyed: false, DestroyQueued: false } rb) return rb;
         return null;
     }
@@ -231,14 +231,22 @@ public abstract class ColliderComponent : Component
     {
         if (other.Owner is not ColliderComponent otherComponent) return;
         PhysicsSystem2D.Existing(Scene)?.EnsureTransformsCurrent();
-        foreach (var handler in Receivers<ITriggerHandler2D>())
+        var receivers = Receivers<ITriggerHandler2D>();
+        try
         {
-            switch (call)
+            foreach (var handler in receivers)
             {
-                case TriggerCall.Enter: handler.OnTriggerEnter2D(otherComponent); break;
-                case TriggerCall.Stay: handler.OnTriggerStay2D(otherComponent); break;
-                default: handler.OnTriggerExit2D(otherComponent); break;
+                switch (call)
+                {
+                    case TriggerCall.Enter: handler.OnTriggerEnter2D(otherComponent); break;
+                    case TriggerCall.Stay: handler.OnTriggerStay2D(otherComponent); break;
+                    default: handler.OnTriggerExit2D(otherComponent); break;
+                }
             }
+        }
+        finally
+        {
+            ScratchLists<ITriggerHandler2D>.Return(receivers);
         }
     }
 
@@ -247,21 +255,32 @@ public abstract class ColliderComponent : Component
         if (contact.Other.Owner is not ColliderComponent otherComponent) return;
         PhysicsSystem2D.Existing(Scene)?.EnsureTransformsCurrent();
         var info = new CollisionInfo2D(this, otherComponent, contact.Normal, contact.Point, contact.RelativeVelocity);
-        foreach (var handler in Receivers<ICollisionHandler2D>())
+        var receivers = Receivers<ICollisionHandler2D>();
+        try
         {
-            switch (call)
+            foreach (var handler in receivers)
             {
-                case TriggerCall.Enter: handler.OnCollisionEnter2D(info); break;
-                case TriggerCall.Stay: handler.OnCollisionStay2D(info); break;
-                default: handler.OnCollisionExit2D(info); break;
+                switch (call)
+                {
+                    case TriggerCall.Enter: handler.OnCollisionEnter2D(info); break;
+                    case TriggerCall.Stay: handler.OnCollisionStay2D(info); break;
+                    default: handler.OnCollisionExit2D(info); break;
+                }
             }
+        }
+        finally
+        {
+            ScratchLists<ICollisionHandler2D>.Return(receivers);
         }
     }
 
-    /// <summary>Handlers of the object, then of the rigidbody's object when it is another; destroyed ones are skipped.</summary>
+    /// <summary>
+    /// Handlers of the object, then of the rigidbody's object when it is another; destroyed ones are
+    /// skipped. A snapshot, since handlers may add or destroy components; the caller returns it.
+    /// </summary>
     private List<T> Receivers<T>() where T : class
     {
-        var found = new List<T>();
+        var found = ScratchLists<T>.Rent();
         if (AttachedTo is not { IsDestroyed: false } owner) return found;
         Collect(owner, found);
         if (_rigidbody is { AttachedTo: { IsDestroyed: false } bodyOwner } && !ReferenceEquals(bodyOwner, owner))
@@ -271,7 +290,7 @@ public abstract class ColliderComponent : Component
 
     private static void Collect<T>(SceneObject obj, List<T> found) where T : class
     {
-        foreach (var component in obj.Components)
+        foreach (var component in obj.ComponentList)
             if (component is T handler && !component.IsDestroyed) found.Add(handler);
     }
 }
