@@ -16,6 +16,7 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
 
     private readonly object _gate = new();
     private readonly Dictionary<string, (FontFace Regular, FontFace? Bold)> _families = new(StringComparer.OrdinalIgnoreCase);
+    private (string? Family, (FontFace Regular, FontFace? Bold) Faces)? _resolved;
 
     public FontLibrary(GlyphAtlas? atlas = null)
     {
@@ -44,6 +45,7 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
         FontFace? bold = boldTtf is null ? null : new FontFace(family + " Bold", boldTtf);
         lock (_gate)
         {
+            _resolved = null;
             if (_families.Remove(family, out var old))
             {
                 old.Regular.Dispose();
@@ -123,6 +125,7 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
                 bold?.Dispose();
             }
             _families.Clear();
+            _resolved = null;
         }
     }
 
@@ -131,14 +134,24 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
 
     private FontFace Face(TextFont font)
     {
-        string family = font.Family ?? DefaultFamily;
+        // Text asks for the same family call after call: skip the case-blind look-up then.
+        if (_resolved is { } last && ReferenceEquals(last.Family, font.Family))
+            return font.Bold && last.Faces.Bold is not null ? last.Faces.Bold : last.Faces.Regular;
+        var faces = Resolve(font.Family);
+        _resolved = (font.Family, faces);
+        return font.Bold && faces.Bold is not null ? faces.Bold : faces.Regular;
+    }
+
+    private (FontFace Regular, FontFace? Bold) Resolve(string? requested)
+    {
+        string family = requested ?? DefaultFamily;
         if (!_families.TryGetValue(family, out var faces) && !_families.TryGetValue(DefaultFamily, out faces))
         {
             if (_families.Count == 0)
                 throw new InvalidOperationException("no font is loaded");
             faces = _families.Values.First();
         }
-        return font.Bold && faces.Bold is not null ? faces.Bold : faces.Regular;
+        return faces;
     }
 
     private Vector2 Walk(ReadOnlySpan<char> text, TextFont font, Span<float> advances, List<GlyphQuad>? quads)
