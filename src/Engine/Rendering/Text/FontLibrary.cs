@@ -25,6 +25,11 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
 
     public GlyphAtlas Atlas { get; }
 
+    /// <summary>Changes whenever a family is added or replaced (cached layouts of older faces are stale then).</summary>
+    public int Version => Volatile.Read(ref _version);
+
+    private int _version;
+
     /// <summary>The bundled DejaVu Sans (regular and bold) from a fonts folder, by default assets/Fonts beside the program.</summary>
     public static FontLibrary LoadBundled(string? fontsFolder = null)
     {
@@ -46,6 +51,7 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
         lock (_gate)
         {
             _resolved = null;
+            Interlocked.Increment(ref _version);
             if (_families.Remove(family, out var old))
             {
                 old.Regular.Dispose();
