@@ -1,3 +1,4 @@
+using CsCheck;
 using GameClient.Protocol.Message;
 using Msg = GameClient.Protocol.Message.Message;
 
@@ -119,6 +120,38 @@ public class MessageCodecTests
         for (int i = 0; i < 2046; i++) v.WriteSByte(1);
         v.WriteInt(7);
         Assert.Equal(3076, v.Capacity);
+    }
+
+    [Fact]
+    public void The_writer_keeps_the_capacity_rule_and_bytes_of_the_plain_model_whatever_it_writes()
+    {
+        var text = Gen.OneOf(Gen.String[0, 30], Gen.String[Gen.Char["\u0300\u1FFF"], 0, 900], Gen.Const("Đánh quái vật"));
+        var op = Gen.Select(Gen.Int[0, 5], text, Gen.Long, Gen.Int[0, 1500]);
+        op.Array[1, 40].Sample(ops =>
+        {
+            var real = new MyWriter();
+            var plain = new PlainBodyWriter();
+            foreach (var (kind, value, number, size) in ops)
+            {
+                switch (kind)
+                {
+                    case 0: real.WriteSByte((sbyte)number); plain.WriteSByte((sbyte)number); break;
+                    case 1: real.WriteShort((short)number); plain.WriteShort((short)number); break;
+                    case 2: real.WriteInt((int)number); plain.WriteInt((int)number); break;
+                    case 3: real.WriteLong(number); plain.WriteLong(number); break;
+                    case 4: real.WriteUTF(value); plain.WriteUTF(value); break;
+                    default:
+                        var bytes = new byte[size];
+                        new Random((int)number).NextBytes(bytes);
+                        real.Write(bytes);
+                        plain.Write(bytes);
+                        break;
+                }
+                Assert.Equal((plain.Capacity, plain.Position), (real.Capacity, real.Position));
+            }
+            Assert.Equal(plain.Written, real.GetData());
+            Assert.Equal(plain.Buffer, real.Buffer);
+        }, iter: 500);
     }
 
     [Fact]
