@@ -112,7 +112,10 @@ public abstract class Collider2D
         get => _density;
         set
         {
-            _density = CheckNonNegative(value);
+            CheckNonNegative(value);
+            // Setting the density it has would only remove and remake every fixture (all of a tile layer's).
+            if (value == _density) return;
+            _density = value;
             Refresh();
         }
     }
