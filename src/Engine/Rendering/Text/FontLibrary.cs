@@ -18,6 +18,14 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
     private readonly Dictionary<string, (FontFace Regular, FontFace? Bold)> _families = new(StringComparer.OrdinalIgnoreCase);
     private (string? Family, (FontFace Regular, FontFace? Bold) Faces)? _resolved;
 
+    // Sizes of short texts measured before, per font; dropped when full or when a family changes.
+    private const int MaxRememberedLength = 32;
+    private const int MaxRememberedTexts = 8192;
+    private readonly Dictionary<TextFont, Dictionary<string, Vector2>> _remembered = new();
+    private TextFont? _rememberedFont;
+    private Dictionary<string, Vector2>.AlternateLookup<ReadOnlySpan<char>> _rememberedLookup;
+    private int _rememberedCount;
+
     public FontLibrary(GlyphAtlas? atlas = null)
     {
         Atlas = atlas ?? new GlyphAtlas();
@@ -51,6 +59,7 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
         lock (_gate)
         {
             _resolved = null;
+            ForgetSizes();
             Interlocked.Increment(ref _version);
             if (_families.Remove(family, out var old))
             {
@@ -95,7 +104,36 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
         if (text.IsEmpty || !IsDrawableSize(font.Size))
             return Vector2.Zero;
         lock (_gate)
-            return Walk(text, font, Span<float>.Empty, null);
+        {
+            if (text.Length > MaxRememberedLength)
+                return Walk(text, font, Span<float>.Empty, null);
+            // UI text is laid out word by word, and the same words come back in row after row.
+            var remembered = RememberedSizes(font);
+            if (remembered.TryGetValue(text, out var size))
+                return size;
+            size = Walk(text, font, Span<float>.Empty, null);
+            if (_rememberedCount >= MaxRememberedTexts) ForgetSizes();
+            remembered[text] = size;
+            _rememberedCount++;
+            return size;
+        }
+    }
+
+    private Dictionary<string, Vector2>.AlternateLookup<ReadOnlySpan<char>> RememberedSizes(TextFont font)
+    {
+        if (_rememberedFont is { } last && last == font) return _rememberedLookup;
+        if (!_remembered.TryGetValue(font, out var sizes))
+            _remembered[font] = sizes = new Dictionary<string, Vector2>(StringComparer.Ordinal);
+        _rememberedFont = font;
+        _rememberedLookup = sizes.GetAlternateLookup<ReadOnlySpan<char>>();
+        return _rememberedLookup;
+    }
+
+    private void ForgetSizes()
+    {
+        _remembered.Clear();
+        _rememberedFont = null;
+        _rememberedCount = 0;
     }
 
     public void GetAdvances(ReadOnlySpan<char> text, TextFont font, Span<float> advances)
@@ -132,6 +170,7 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
             }
             _families.Clear();
             _resolved = null;
+            ForgetSizes();
         }
     }
 

@@ -18,7 +18,7 @@ internal sealed class MeasuredText
     // Cutting fills this list, then the tokens are kept in an array of the exact size.
     [ThreadStatic] private static List<TextToken>? _scratch;
 
-    private readonly (TextFont Font, LineMetrics Line)[] _spanFonts;
+    private readonly TextSpanInfo[] _spanInfo;
     private TextToken[] _tokens = [];
 
     private MeasuredText(IReadOnlyList<StyledSpan> spans, ITextMetrics metrics, string? family)
@@ -27,7 +27,7 @@ internal sealed class MeasuredText
         Metrics = metrics;
         Family = family;
         FinalStyle = spans.Count > 0 ? spans[^1].Style : DefaultStyle;
-        _spanFonts = new (TextFont, LineMetrics)[spans.Count];
+        _spanInfo = new TextSpanInfo[spans.Count];
     }
 
     public IReadOnlyList<StyledSpan> Spans { get; }
@@ -43,18 +43,15 @@ internal sealed class MeasuredText
 
     public TextFont Font(TextStyle style) => new(style.Size, style.Bold, Family);
 
-    /// <summary>The font of a span.</summary>
-    public TextFont SpanFont(int span) => _spanFonts[span].Font;
-
-    /// <summary>The line metrics of a text span's font, read once per span.</summary>
-    public LineMetrics SpanLineMetrics(int span) => _spanFonts[span].Line;
+    /// <summary>Span <paramref name="index"/> with its font and line metrics.</summary>
+    public ref readonly TextSpanInfo Span(int index) => ref _spanInfo[index];
 
     /// <summary>The characters a token stands for.</summary>
     public ReadOnlySpan<char> Chars(in TextToken token) =>
-        token.Kind == TextTokenKind.Tab ? Tab : Spans[token.Span].Text.AsSpan(token.Start, token.Length);
+        token.Kind == TextTokenKind.Tab ? Tab : _spanInfo[token.Span].Text.AsSpan(token.Start, token.Length);
 
     /// <summary>The string the token's characters lie in (for joining neighbours without copying).</summary>
-    public string Source(in TextToken token) => token.Kind == TextTokenKind.Tab ? Tab : Spans[token.Span].Text;
+    public string Source(in TextToken token) => token.Kind == TextTokenKind.Tab ? Tab : _spanInfo[token.Span].Text;
 
     /// <summary>Lines broken before <paramref name="maxWidth"/> (0 or infinity: only at "\n").</summary>
     public TextLayout LayOut(float maxWidth, float lineSpacing) => TextLayout.From(this, maxWidth, lineSpacing);
@@ -80,12 +77,13 @@ internal sealed class MeasuredText
             var font = Font(span.Style);
             if (span.SpriteName is not null)
             {
-                _spanFonts[s] = (font, default);
+                _spanInfo[s] = new TextSpanInfo(span.Text, span.Style, span.SpriteName, font, default);
                 tokens.Add(new TextToken(TextTokenKind.Sprite, s, 0, 0, span.Style.Size));
                 continue;
             }
-            bool sameAsBefore = s > 0 && Spans[s - 1].SpriteName is null && _spanFonts[s - 1].Font == font;
-            _spanFonts[s] = (font, sameAsBefore ? _spanFonts[s - 1].Line : Metrics.GetLineMetrics(font));
+            bool sameAsBefore = s > 0 && _spanInfo[s - 1].SpriteName is null && _spanInfo[s - 1].Font == font;
+            var line = sameAsBefore ? _spanInfo[s - 1].Line : Metrics.GetLineMetrics(font);
+            _spanInfo[s] = new TextSpanInfo(span.Text, span.Style, null, font, line);
             string text = span.Text;
             int start = 0;
             for (int i = 0; i <= text.Length; i++)

@@ -87,8 +87,6 @@ public sealed class TextLayout
         private LineMetrics _metrics;
         private bool _haveMetrics;
 
-        private IReadOnlyList<StyledSpan> Spans => text.Spans;
-
         public void Begin(MeasuredText measured, float width, float spacing)
         {
             text = measured;
@@ -121,7 +119,7 @@ public sealed class TextLayout
                     break;
                 case TextTokenKind.Space:
                 case TextTokenKind.Tab:
-                    _lastStyle = Spans[token.Span].Style;
+                    _lastStyle = text.Span(token.Span).Style;
                     EndWord();
                     // A wrapped line starts at its first word.
                     if (_line.Count == 0 && _lineFromWrap) break;
@@ -129,7 +127,7 @@ public sealed class TextLayout
                     _lineWidth += token.Width;
                     break;
                 case TextTokenKind.Newline:
-                    _lastStyle = Spans[token.Span].Style;
+                    _lastStyle = text.Span(token.Span).Style;
                     EndWord();
                     BreakLine(fromWrap: false);
                     break;
@@ -178,14 +176,14 @@ public sealed class TextLayout
         {
             foreach (var piece in _word)
             {
-                var span = Spans[piece.Span];
+                ref readonly var span = ref text.Span(piece.Span);
                 if (span.SpriteName is not null)
                 {
                     if (_lineWidth + piece.Width > maxWidth && _lineWords > 0) BreakLine(fromWrap: true);
                     AddToLine(piece);
                     continue;
                 }
-                var font = text.SpanFont(piece.Span);
+                var font = span.Font;
                 var chars = text.Chars(piece);
                 if (_advances is null || _advances.Length < chars.Length) _advances = new float[Math.Max(chars.Length, 32)];
                 var advances = _advances.AsSpan(0, chars.Length);
@@ -219,15 +217,14 @@ public sealed class TextLayout
             float x = 0, lineAscent = 0, lineHeight = 0;
             TextAlign align = TextAlign.Inherit;
             // The open run: neighbouring pieces of one style draw as one run.
-            int runFirst = -1;
-            TextLayoutRun run = default;
+            int runFirst = -1, runSpan = 0;
+            float runX = 0, runWidth = 0, runAscent = 0;
             for (int i = 0; i < _line.Count; i++)
             {
                 var piece = _line[i];
-                var span = Spans[piece.Span];
+                ref readonly var span = ref text.Span(piece.Span);
                 var style = span.Style;
                 if (i == 0) align = style.Align;
-                var font = text.SpanFont(piece.Span);
                 float ascent, height;
                 if (span.SpriteName is not null)
                 {
@@ -236,23 +233,22 @@ public sealed class TextLayout
                 }
                 else
                 {
-                    var metricsLine = text.SpanLineMetrics(piece.Span);
-                    ascent = metricsLine.Ascent;
-                    height = metricsLine.LineHeight;
+                    ascent = span.Line.Ascent;
+                    height = span.Line.LineHeight;
                 }
                 lineAscent = Math.Max(lineAscent, ascent);
                 lineHeight = Math.Max(lineHeight, height);
-                if (runFirst >= 0 && span.SpriteName is null && run.SpriteName is null && run.Font == font && run.Color == style.Color)
-                    run = run with { Width = run.Width + piece.Width };
+                ref readonly var open = ref text.Span(runSpan);
+                if (runFirst >= 0 && span.SpriteName is null && open.SpriteName is null && open.Font == span.Font && open.Style.Color == style.Color)
+                    runWidth += piece.Width;
                 else
                 {
-                    if (runFirst >= 0) _runs.Add(run with { Text = Join(runFirst, i) });
-                    runFirst = i;
-                    run = new TextLayoutRun("", font, style.Color, x, piece.Width, ascent, span.SpriteName);
+                    if (runFirst >= 0) CloseRun(runFirst, i, runSpan, runX, runWidth, runAscent);
+                    (runFirst, runSpan, runX, runWidth, runAscent) = (i, piece.Span, x, piece.Width, ascent);
                 }
                 x += piece.Width;
             }
-            if (runFirst >= 0) _runs.Add(run with { Text = Join(runFirst, _line.Count) });
+            if (runFirst >= 0) CloseRun(runFirst, _line.Count, runSpan, runX, runWidth, runAscent);
             var line = new TextLayoutLine(_runs) { Ascent = lineAscent, Height = lineHeight };
             _runs.Clear();
             if (_line.Count == 0)
@@ -270,6 +266,12 @@ public sealed class TextLayout
             _lineWidth = 0;
             _lineWords = 0;
             _lineFromWrap = fromWrap;
+        }
+
+        private void CloseRun(int first, int end, int span, float x, float width, float ascent)
+        {
+            ref readonly var info = ref text.Span(span);
+            _runs.Add(new TextLayoutRun(Join(first, end), info.Font, info.Style.Color, x, width, ascent, info.SpriteName));
         }
 
         /// <summary>The text of the line's pieces [first, end): one substring when they lie side by side in one source.</summary>
