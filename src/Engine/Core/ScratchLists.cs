@@ -7,7 +7,7 @@ namespace GameClient.Engine.Core;
 internal static class ScratchLists<T>
 {
     private const int MaxKept = 16;
-    private const int MaxKeptCapacity = 256;
+    private const int MaxKeptCapacity = 4096;
 
     [ThreadStatic] private static Stack<List<T>>? _free;
 
