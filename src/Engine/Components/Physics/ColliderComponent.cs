@@ -231,46 +231,47 @@ public abstract class ColliderComponent : Component
     {
         if (other.Owner is not ColliderComponent otherComponent) return;
         PhysicsSystem2D.Existing(Scene)?.EnsureTransformsCurrent();
-        var receivers = Receivers<ITriggerHandler2D>();
-        try
-        {
-            foreach (var handler in receivers)
-            {
-                switch (call)
-                {
-                    case TriggerCall.Enter: handler.OnTriggerEnter2D(otherComponent); break;
-                    case TriggerCall.Stay: handler.OnTriggerStay2D(otherComponent); break;
-                    default: handler.OnTriggerExit2D(otherComponent); break;
-                }
-            }
-        }
-        finally
-        {
-            ScratchLists<ITriggerHandler2D>.Return(receivers);
-        }
+        Raise(otherComponent, call, RaiseTrigger);
     }
 
     private void Deliver(Collision2D contact, TriggerCall call)
     {
         if (contact.Other.Owner is not ColliderComponent otherComponent) return;
         PhysicsSystem2D.Existing(Scene)?.EnsureTransformsCurrent();
-        var info = new CollisionInfo2D(this, otherComponent, contact.Normal, contact.Point, contact.RelativeVelocity);
-        var receivers = Receivers<ICollisionHandler2D>();
+        Raise(new CollisionInfo2D(this, otherComponent, contact.Normal, contact.Point, contact.RelativeVelocity), call, RaiseCollision);
+    }
+
+    private static readonly Action<ITriggerHandler2D, ColliderComponent, TriggerCall> RaiseTrigger = static (handler, other, call) =>
+    {
+        switch (call)
+        {
+            case TriggerCall.Enter: handler.OnTriggerEnter2D(other); break;
+            case TriggerCall.Stay: handler.OnTriggerStay2D(other); break;
+            default: handler.OnTriggerExit2D(other); break;
+        }
+    };
+
+    private static readonly Action<ICollisionHandler2D, CollisionInfo2D, TriggerCall> RaiseCollision = static (handler, info, call) =>
+    {
+        switch (call)
+        {
+            case TriggerCall.Enter: handler.OnCollisionEnter2D(info); break;
+            case TriggerCall.Stay: handler.OnCollisionStay2D(info); break;
+            default: handler.OnCollisionExit2D(info); break;
+        }
+    };
+
+    /// <summary>Calls every receiver of <typeparamref name="THandler"/> with the event; the static callers keep a frame free of allocations.</summary>
+    private void Raise<THandler, TEvent>(TEvent e, TriggerCall call, Action<THandler, TEvent, TriggerCall> raise) where THandler : class
+    {
+        var receivers = Receivers<THandler>();
         try
         {
-            foreach (var handler in receivers)
-            {
-                switch (call)
-                {
-                    case TriggerCall.Enter: handler.OnCollisionEnter2D(info); break;
-                    case TriggerCall.Stay: handler.OnCollisionStay2D(info); break;
-                    default: handler.OnCollisionExit2D(info); break;
-                }
-            }
+            foreach (var handler in receivers) raise(handler, e, call);
         }
         finally
         {
-            ScratchLists<ICollisionHandler2D>.Return(receivers);
+            ScratchLists<THandler>.Return(receivers);
         }
     }
 
