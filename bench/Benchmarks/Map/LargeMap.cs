@@ -71,7 +71,17 @@ internal static class LargeMap
     /// <summary>The server's encoding: length-prefixed gzip block in Base64, then AES-CBC in Base64.</summary>
     public static string Encode(string document, string passPhrase)
     {
-        byte[] source = Encoding.UTF8.GetBytes(document);
+        string inner = Convert.ToBase64String(GzipBlock(Encoding.UTF8.GetBytes(document)));
+
+        byte[] key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(passPhrase), AES._saltBytes, 1000, HashAlgorithmName.SHA1, 32);
+        using Aes aes = Aes.Create();
+        aes.Key = key;
+        return Convert.ToBase64String(aes.EncryptCbc(Encoding.UTF8.GetBytes(inner), AES._initVectorBytes, PaddingMode.PKCS7));
+    }
+
+    /// <summary>The inner protection layer: the length of <paramref name="source"/> (4 bytes, low first), then its gzip form.</summary>
+    public static byte[] GzipBlock(byte[] source)
+    {
         byte[] block;
         using (var gz = new MemoryStream())
         {
@@ -81,12 +91,7 @@ internal static class LargeMap
             block = gz.ToArray();
         }
         BinaryPrimitives.WriteUInt32LittleEndian(block, (uint)source.Length);
-        string inner = Convert.ToBase64String(block);
-
-        byte[] key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(passPhrase), AES._saltBytes, 1000, HashAlgorithmName.SHA1, 32);
-        using Aes aes = Aes.Create();
-        aes.Key = key;
-        return Convert.ToBase64String(aes.EncryptCbc(Encoding.UTF8.GetBytes(inner), AES._initVectorBytes, PaddingMode.PKCS7));
+        return block;
     }
 
     /// <summary>The map block of the map message: the map key, a version and the protected document.</summary>
