@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameClient.Engine.Animation;
 using GameClient.Engine.Components.Physics;
 using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Core;
@@ -13,7 +14,7 @@ using CircleCollider2D = GameClient.Engine.Components.Physics.CircleCollider2D;
 
 namespace GameClient.Engine.Tests.Core;
 
-/// <summary>Frames of a scene where nothing is made or removed allocate nothing, walk, callbacks and draw list included.</summary>
+/// <summary>Frames of a scene where nothing is made or removed allocate nothing: walk, animators, physics callbacks and draw list.</summary>
 public sealed class SteadyFrameTests
 {
     [Fact]
@@ -35,6 +36,13 @@ public sealed class SteadyFrameTests
         tiles.TileLayer = layer;
         tiles.Palette = _ => sprite;
 
+        var controller = new AnimatorController()
+            .Float("H").Trigger("Attack")
+            .State("Idle", "idle").State("Run", "run").State("Attack", "attack", loop: false)
+            .Transition("Idle", "Run", c => c.Greater("H", 0.1f))
+            .Transition("Run", "Idle", c => c.Less("H", 0.1f))
+            .AnyState("Attack", c => c.If("Attack"))
+            .Transition("Attack", "Idle", exitTime: 1f);
         var counters = new List<StayCounter>();
         for (int i = 0; i < 10; i++)
         {
@@ -46,6 +54,9 @@ public sealed class SteadyFrameTests
             area.AddComponent(new BoxCollider2D { Size = new Vector2(1f, 1f), IsTrigger = true });
             area.AddComponent(new CircleCollider2D { Radius = 0.4f, IsTrigger = true, Offset = new Vector2(0, -0.5f) });
             counters.Add(area.AddComponent<StayCounter>());
+            var animator = area.AddComponent<Animator>();
+            animator.Controller = controller;
+            animator.SetFloat("H", i % 2);
             var look = area.CreateChild("Look").AddComponent<SpriteRenderer>();
             look.Sprite = sprite;
             var line = area.CreateChild("Line").AddComponent<LineRenderer>();

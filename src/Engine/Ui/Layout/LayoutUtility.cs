@@ -26,7 +26,7 @@ public static class LayoutUtility
 
     public static bool IsIgnored(RectTransform rect)
     {
-        foreach (var component in rect.SceneObject.Components)
+        foreach (var component in rect.SceneObject.ComponentList)
             if (component is ILayoutIgnorer { IgnoreLayout: true } && Counts(component))
                 return true;
         return false;

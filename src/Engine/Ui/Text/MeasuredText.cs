@@ -114,5 +114,7 @@ internal sealed class MeasuredText
         }
         _tokens = tokens.ToArray();
         tokens.Clear();
+        // One huge text does not keep its room for the life of the thread.
+        if (tokens.Capacity > 4096) tokens.Capacity = 0;
     }
 }

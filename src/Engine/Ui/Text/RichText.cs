@@ -76,7 +76,12 @@ public static class RichText
             _sizes.Clear();
             _aligns.Clear();
             _current.Clear();
+            // One huge text (a long mail, say) does not keep its room for the life of the thread.
+            if (_spans.Capacity > KeptCapacity) _spans.Capacity = 0;
+            if (_current.Capacity > KeptCapacity * 16) _current.Capacity = KeptCapacity;
         }
+
+        private const int KeptCapacity = 1024;
 
         public List<StyledSpan> Parse(string text, TextStyle baseStyle)
         {

@@ -72,9 +72,9 @@ public sealed class TextLayout
         private readonly List<TextToken> _line = new();
         private readonly List<TextToken> _word = new();
         private readonly List<TextLayoutRun> _runs = new();
-        private MeasuredText text = null!;
-        private float maxWidth;
-        private float lineSpacing;
+        private MeasuredText _text = null!;
+        private float _maxWidth;
+        private float _lineSpacing;
         private TextLayout _layout = null!;
         private float _lineWidth;
         private float _wordWidth;
@@ -89,9 +89,9 @@ public sealed class TextLayout
 
         public void Begin(MeasuredText measured, float width, float spacing)
         {
-            text = measured;
-            maxWidth = width;
-            lineSpacing = spacing;
+            _text = measured;
+            _maxWidth = width;
+            _lineSpacing = spacing;
             _layout = new TextLayout();
             _lineWidth = _wordWidth = 0;
             _lineWords = 0;
@@ -104,7 +104,11 @@ public sealed class TextLayout
         {
             _line.Clear();
             _word.Clear();
-            text = null!;
+            // One huge text does not keep its room for the life of the thread.
+            if (_line.Capacity > 4096) _line.Capacity = 0;
+            if (_word.Capacity > 4096) _word.Capacity = 0;
+            if (_advances is { Length: > 4096 }) _advances = null;
+            _text = null!;
             _layout = null!;
         }
 
@@ -119,7 +123,7 @@ public sealed class TextLayout
                     break;
                 case TextTokenKind.Space:
                 case TextTokenKind.Tab:
-                    _lastStyle = text.Span(token.Span).Style;
+                    _lastStyle = _text.Span(token.Span).Style;
                     EndWord();
                     // A wrapped line starts at its first word.
                     if (_line.Count == 0 && _lineFromWrap) break;
@@ -127,7 +131,7 @@ public sealed class TextLayout
                     _lineWidth += token.Width;
                     break;
                 case TextTokenKind.Newline:
-                    _lastStyle = text.Span(token.Span).Style;
+                    _lastStyle = _text.Span(token.Span).Style;
                     EndWord();
                     BreakLine(fromWrap: false);
                     break;
@@ -136,7 +140,7 @@ public sealed class TextLayout
 
         public TextLayout Finish()
         {
-            _lastStyle = text.FinalStyle;
+            _lastStyle = _text.FinalStyle;
             EndWord();
             if (_line.Count > 0 || _layout.Lines.Count > 0 || _lineFromWrap) BreakLine(fromWrap: false);
             foreach (var line in _layout.Lines)
@@ -157,10 +161,10 @@ public sealed class TextLayout
         private void EndWord()
         {
             if (_word.Count == 0) return;
-            bool wraps = maxWidth > 0;
-            if (wraps && _lineWidth + _wordWidth > maxWidth + 0.01f && _lineWords > 0)
+            bool wraps = _maxWidth > 0;
+            if (wraps && _lineWidth + _wordWidth > _maxWidth + 0.01f && _lineWords > 0)
                 BreakLine(fromWrap: true);
-            if (wraps && _wordWidth > maxWidth + 0.01f)
+            if (wraps && _wordWidth > _maxWidth + 0.01f)
                 SplitLongWord();
             else
             {
@@ -176,24 +180,24 @@ public sealed class TextLayout
         {
             foreach (var piece in _word)
             {
-                ref readonly var span = ref text.Span(piece.Span);
+                ref readonly var span = ref _text.Span(piece.Span);
                 if (span.SpriteName is not null)
                 {
-                    if (_lineWidth + piece.Width > maxWidth && _lineWords > 0) BreakLine(fromWrap: true);
+                    if (_lineWidth + piece.Width > _maxWidth && _lineWords > 0) BreakLine(fromWrap: true);
                     AddToLine(piece);
                     continue;
                 }
                 var font = span.Font;
-                var chars = text.Chars(piece);
+                var chars = _text.Chars(piece);
                 if (_advances is null || _advances.Length < chars.Length) _advances = new float[Math.Max(chars.Length, 32)];
                 var advances = _advances.AsSpan(0, chars.Length);
-                text.Metrics.GetAdvances(chars, font, advances);
+                _text.Metrics.GetAdvances(chars, font, advances);
                 int start = 0;
                 float width = 0;
                 for (int i = 0; i < chars.Length; i++)
                 {
                     bool lowSurrogate = char.IsLowSurrogate(chars[i]);
-                    if (!lowSurrogate && _lineWidth + width + advances[i] > maxWidth && (i > start || _lineWords > 0))
+                    if (!lowSurrogate && _lineWidth + width + advances[i] > _maxWidth && (i > start || _lineWords > 0))
                     {
                         if (i > start) AddToLine(piece with { Start = piece.Start + start, Length = i - start, Width = width });
                         BreakLine(fromWrap: true);
@@ -222,7 +226,7 @@ public sealed class TextLayout
             for (int i = 0; i < _line.Count; i++)
             {
                 var piece = _line[i];
-                ref readonly var span = ref text.Span(piece.Span);
+                ref readonly var span = ref _text.Span(piece.Span);
                 var style = span.Style;
                 if (i == 0) align = style.Align;
                 float ascent, height;
@@ -238,7 +242,7 @@ public sealed class TextLayout
                 }
                 lineAscent = Math.Max(lineAscent, ascent);
                 lineHeight = Math.Max(lineHeight, height);
-                ref readonly var open = ref text.Span(runSpan);
+                ref readonly var open = ref _text.Span(runSpan);
                 if (runFirst >= 0 && span.SpriteName is null && open.SpriteName is null && open.Font == span.Font && open.Style.Color == style.Color)
                     runWidth += piece.Width;
                 else
@@ -253,12 +257,12 @@ public sealed class TextLayout
             _runs.Clear();
             if (_line.Count == 0)
             {
-                var lm = LineMetricsOf(text.Font(_lastStyle));
+                var lm = LineMetricsOf(_text.Font(_lastStyle));
                 line.Height = lm.LineHeight;
                 line.Ascent = lm.Ascent;
                 align = _lastStyle.Align;
             }
-            line.Height *= lineSpacing;
+            line.Height *= _lineSpacing;
             line.Width = x;
             line.Align = align;
             _layout.Lines.Add(line);
@@ -270,7 +274,7 @@ public sealed class TextLayout
 
         private void CloseRun(int first, int end, int span, float x, float width, float ascent)
         {
-            ref readonly var info = ref text.Span(span);
+            ref readonly var info = ref _text.Span(span);
             _runs.Add(new TextLayoutRun(Join(first, end), info.Font, info.Style.Color, x, width, ascent, info.SpriteName));
         }
 
@@ -278,19 +282,19 @@ public sealed class TextLayout
         private string Join(int first, int end)
         {
             var head = _line[first];
-            string source = text.Source(head);
+            string source = _text.Source(head);
             int length = head.Length;
             bool adjacent = true;
             for (int i = first + 1; i < end && adjacent; i++)
             {
                 var piece = _line[i];
-                adjacent = ReferenceEquals(text.Source(piece), source) && piece.Start == head.Start + length;
+                adjacent = ReferenceEquals(_text.Source(piece), source) && piece.Start == head.Start + length;
                 length += piece.Length;
             }
             if (adjacent) return head.Start == 0 && length == source.Length ? source : source.Substring(head.Start, length);
             var joined = _joined ??= new System.Text.StringBuilder();
             joined.Clear();
-            for (int i = first; i < end; i++) joined.Append(text.Chars(_line[i]));
+            for (int i = first; i < end; i++) joined.Append(_text.Chars(_line[i]));
             return joined.ToString();
         }
 
@@ -298,7 +302,7 @@ public sealed class TextLayout
         {
             if (!_haveMetrics || font != _metricsFont)
             {
-                _metrics = text.Metrics.GetLineMetrics(font);
+                _metrics = _text.Metrics.GetLineMetrics(font);
                 _metricsFont = font;
                 _haveMetrics = true;
             }
