@@ -14,7 +14,8 @@ public sealed class MyWriter
     private const int InitialCapacity = 2048;
     private const int FirstStorage = 64;
 
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    // The shared UTF-8 (replacing bad characters; a byte-order mark is never part of these calls) has the fastest paths.
+    private static readonly Encoding Utf8 = Encoding.UTF8;
 
     // Holds the written bytes; never longer than _lenght, and zeros from _posWrite on.
     private byte[] _buffer = Array.Empty<byte>();

@@ -13,7 +13,8 @@ namespace GameClient.Protocol.Packet;
 /// </summary>
 public class PacketIn
 {
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+    // The shared UTF-8 (replacing bad bytes; a byte-order mark is never part of these calls) has the fastest paths.
+    private static readonly Encoding Utf8 = Encoding.UTF8;
 
     public bool isSended;
     public byte lastbits;
@@ -123,9 +124,19 @@ public class PacketIn
         return copy;
     }
 
-    public bool ReadBoolean() => Take(1)[0] != 0;
+    public bool ReadBoolean() => ReadByte() != 0;
 
-    public byte ReadByte() => Take(1)[0];
+    public byte ReadByte()
+    {
+        int at = m_offset;
+        byte[] buffer = m_buffer;
+        if ((uint)at < (uint)buffer.Length)
+        {
+            m_offset = at + 1;
+            return buffer[at];
+        }
+        return Take(1)[0];
+    }
 
     public byte[] ReadBytes()
     {
@@ -226,7 +237,16 @@ public class PacketIn
 
     public void WriteByte(byte val)
     {
-        if (m_offset < 0) throw new InvalidOperationException("cursor before the start of the packet");
+        int at = m_offset;
+        byte[] buffer = m_buffer;
+        if ((uint)at < (uint)buffer.Length)
+        {
+            buffer[at] = val;
+            m_offset = ++at;
+            if (at > m_length) m_length = at;
+            return;
+        }
+        if (at < 0) throw new InvalidOperationException("cursor before the start of the packet");
         while (m_offset >= m_buffer.Length) Grow();
         m_buffer[m_offset] = val;
         Advance(1);

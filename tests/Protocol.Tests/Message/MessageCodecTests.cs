@@ -217,6 +217,26 @@ public class MessageCodecTests
     }
 
     [Fact]
+    public void Masking_a_run_of_bytes_is_masking_them_one_by_one_whatever_the_cuts()
+    {
+        Gen.Select(Gen.Byte.Array[1, 70], Gen.Int[0, 300].Array[1, 6], Gen.Int).Sample((key, cuts, seed) =>
+        {
+            var runs = new KeyStream(key);
+            var single = new KeyStream(key);
+            var random = new Random(seed);
+            foreach (int length in cuts)
+            {
+                var data = new byte[length];
+                random.NextBytes(data);
+                var expected = data.Select(single.Next).ToArray();
+                runs.Apply(data);
+                Assert.Equal(expected, data);
+                Assert.Equal(single.Position, runs.Position);
+            }
+        }, iter: 1000);
+    }
+
+    [Fact]
     public void MyVector_out_of_range_is_harmless()
     {
         var v = new MyVector();
