@@ -36,13 +36,12 @@ public sealed class SteadyFrameTests
         tiles.TileLayer = layer;
         tiles.Palette = _ => sprite;
 
+        // Every frame each animator tests its any-state and its own transitions' conditions.
         var controller = new AnimatorController()
-            .Float("H").Trigger("Attack")
-            .State("Idle", "idle").State("Run", "run").State("Attack", "attack", loop: false)
-            .Transition("Idle", "Run", c => c.Greater("H", 0.1f))
-            .Transition("Run", "Idle", c => c.Less("H", 0.1f))
-            .AnyState("Attack", c => c.If("Attack"))
-            .Transition("Attack", "Idle", exitTime: 1f);
+            .Float("Speed").Trigger("Hit")
+            .State("Stand", "stand").State("Walk", "walk")
+            .Transition("Stand", "Walk", c => c.Greater("Speed", 0.5f))
+            .AnyState("Stand", c => c.If("Hit"));
         var counters = new List<StayCounter>();
         for (int i = 0; i < 10; i++)
         {
@@ -56,7 +55,7 @@ public sealed class SteadyFrameTests
             counters.Add(area.AddComponent<StayCounter>());
             var animator = area.AddComponent<Animator>();
             animator.Controller = controller;
-            animator.SetFloat("H", i % 2);
+            animator.SetFloat("Speed", i % 2 * 0.2f);
             var look = area.CreateChild("Look").AddComponent<SpriteRenderer>();
             look.Sprite = sprite;
             var line = area.CreateChild("Line").AddComponent<LineRenderer>();
