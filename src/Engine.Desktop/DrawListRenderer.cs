@@ -26,7 +26,7 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly Dictionary<int, (Texture2D Texture, int Version)> _atlasTextures = new();
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<PixelTexture, Texture2D> _pixelTextures = new();
-    private readonly List<GlyphQuad> _glyphs = new();
+    private readonly GlyphRunCache _glyphs;
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
     private short[] _indices = new short[6144];
     private int _vertexCount;
@@ -39,6 +39,7 @@ internal sealed class DrawListRenderer : IDisposable
     {
         _device = device;
         _fonts = fonts;
+        _glyphs = new GlyphRunCache(fonts);
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         _white.SetData([XnaColor.White]);
@@ -61,7 +62,7 @@ internal sealed class DrawListRenderer : IDisposable
         _batchTexture = null;
         _vertexCount = _indexCount = 0;
 
-        foreach (DrawCommand command in list.Sorted())
+        foreach (DrawCommand command in list.SortedInPlace())
         {
             Matrix3x2 transform = list.Views[command.View] * toPixels;
             XnaRectangle scissor = command.Clip == 0 ? full : Scissor(list.Clips[command.Clip], toPixels, full);
@@ -73,6 +74,7 @@ internal sealed class DrawListRenderer : IDisposable
                 DrawGeometry(list, command, transform, scissor);
         }
         Flush();
+        _glyphs.EndFrame();
     }
 
     public void Dispose()
@@ -113,10 +115,10 @@ internal sealed class DrawListRenderer : IDisposable
     private void DrawText(in TextRun run, in Matrix3x2 transform, XnaRectangle scissor)
     {
         GlyphFrame frame = GlyphFrame.For(run, transform);
-        _glyphs.Clear();
-        _fonts.Layout(run.Text, frame.Font, _glyphs);
+        // Laid out once per text and on-screen size, reused by the following frames.
+        GlyphQuad[] glyphs = _glyphs.Get(run.Text, frame.Font);
         XnaColor color = TextureUpload.Premultiplied(run.Color);
-        foreach (GlyphQuad glyph in _glyphs)
+        foreach (GlyphQuad glyph in glyphs)
         {
             Texture2D page = AtlasPage(glyph.Page);
             float u0 = glyph.Source.MinX / page.Width, u1 = glyph.Source.MaxX / page.Width;

@@ -1,8 +1,8 @@
-using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using BenchmarkDotNet.Attributes;
+using GameClient.Benchmarks.Map;
 using GameClient.Client.Net.Util;
 
 namespace GameClient.Benchmarks.Decoder;
@@ -33,14 +33,7 @@ public class DecoderBenchmarks
         byte[] source = Encoding.UTF8.GetBytes(document);
         _sourceLength = source.Length;
 
-        using (var gz = new MemoryStream())
-        {
-            gz.Write(new byte[4]);
-            using (var gzip = new GZipStream(gz, CompressionLevel.Optimal, leaveOpen: true))
-                gzip.Write(source);
-            _block = gz.ToArray();
-        }
-        BinaryPrimitives.WriteUInt32LittleEndian(_block, (uint)source.Length);
+        _block = LargeMap.GzipBlock(source);
         _innerText = Convert.ToBase64String(_block);
 
         using Aes aes = Aes.Create();

@@ -16,8 +16,11 @@ public class PhysicsStepBenchmark
     private readonly List<PhysicsBody2D> _bodies = new();
     private int _frame;
 
-    [Params(TileColliderGeometry.Outline, TileColliderGeometry.Boxes)]
-    public TileColliderGeometry Geometry { get; set; }
+    // A plain parameter type: the generated benchmark project sees no Engine types (no transitive references).
+    [Params(false, true)]
+    public bool BoxGeometry { get; set; }
+
+    private TileColliderGeometry Geometry => BoxGeometry ? TileColliderGeometry.Boxes : TileColliderGeometry.Outline;
 
     [GlobalSetup]
     public void Setup()

@@ -6,13 +6,18 @@ using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.Benchmarks.Protocol;
 
-/// <summary>A message written, framed and masked with the key stream, then unmasked and read; against BinaryPrimitives over a span.</summary>
+/// <summary>
+/// A message written, framed and masked with the key stream into the sender's reused frame buffer,
+/// then unmasked, taken off as a received body (an array of its own, as the frame reader makes) and
+/// read; against BinaryPrimitives over a span.
+/// </summary>
 [MemoryDiagnoser]
 public class MessageCodecBenchmarks
 {
     private const string Text = "Đánh quái vật";
     private static readonly byte[] Key = Encoding.ASCII.GetBytes("r5Kx");
     private readonly byte[] _span = new byte[256];
+    private readonly byte[] _frame = new byte[256];
     private readonly KeyStream _send = new(Key);
     private readonly KeyStream _receive = new(Key);
 
@@ -58,10 +63,11 @@ public class MessageCodecBenchmarks
         w.WriteLong(1_000_000L);
         w.WriteBoolean(true);
         w.WriteUTF(Text);
-        byte[] frame = MessageFraming.EncodeClientFrame(m, _send);
+        int length = MessageFraming.EncodeClientFrame(m, _send, _frame);
 
+        var frame = _frame.AsSpan(0, length);
         _receive.Apply(frame);
-        var r = new MyReader(frame.AsSpan(3).ToArray());
+        var r = new MyReader(frame[3..].ToArray());
         long sum = r.ReadInt();
         sum += r.ReadShort();
         sum += r.ReadLong();

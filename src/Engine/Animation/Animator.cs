@@ -104,13 +104,18 @@ public sealed class Animator : Component
     public void Evaluate()
     {
         if (_controller is not { } controller || CurrentState is not { } state) return;
-        foreach (var transition in controller.AnyStateTransitions)
+        // Indexed loops: every animator runs this every frame, and an interface's enumerator is an allocation.
+        var anyState = controller.AnyStateTransitions;
+        for (int i = 0; i < anyState.Count; i++)
         {
+            var transition = anyState[i];
             if (transition.Destination == state.Name && !transition.CanTransitionToSelf) continue;
             if (TryTake(transition)) return;
         }
-        foreach (var transition in state.Transitions)
+        var own = state.Transitions;
+        for (int i = 0; i < own.Count; i++)
         {
+            var transition = own[i];
             if (transition.ExitTime is { } exit && NormalizedTime < exit) continue;
             if (TryTake(transition)) return;
         }
@@ -118,11 +123,12 @@ public sealed class Animator : Component
 
     private bool TryTake(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
-            if (!Holds(condition)) return false;
-        foreach (var condition in transition.Conditions)
-            if (_controller!.FindParameter(condition.Parameter)?.Type == AnimatorParameterType.Trigger)
-                _values[condition.Parameter] = 0;
+        var conditions = transition.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i])) return false;
+        for (int i = 0; i < conditions.Count; i++)
+            if (_controller!.FindParameter(conditions[i].Parameter)?.Type == AnimatorParameterType.Trigger)
+                _values[conditions[i].Parameter] = 0;
         Enter(_controller!.FindState(transition.Destination)!);
         return true;
     }

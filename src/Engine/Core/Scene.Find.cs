@@ -61,15 +61,24 @@ public sealed partial class Scene
     /// <summary>Every object of the scene, depth first; inactive subtrees only when asked.</summary>
     public IEnumerable<SceneObject> Walk(bool includeInactive = false)
     {
-        var stack = new Stack<Transform>();
-        for (int i = _roots.Count - 1; i >= 0; i--) stack.Push(_roots[i]);
-        while (stack.Count > 0)
+        // The walk's stack is lent for the walk (look-ups run every frame) and given back at its end.
+        var stack = ScratchLists<Transform>.Rent();
+        try
         {
-            var node = stack.Pop();
-            var obj = node.SceneObject;
-            if (obj.IsDestroyed || (!includeInactive && !obj.ActiveInHierarchy)) continue;
-            yield return obj;
-            for (int i = node.ChildCount - 1; i >= 0; i--) stack.Push(node.GetChild(i));
+            for (int i = _roots.Count - 1; i >= 0; i--) stack.Add(_roots[i]);
+            while (stack.Count > 0)
+            {
+                var node = stack[^1];
+                stack.RemoveAt(stack.Count - 1);
+                var obj = node.SceneObject;
+                if (obj.IsDestroyed || (!includeInactive && !obj.ActiveInHierarchy)) continue;
+                yield return obj;
+                for (int i = node.ChildCount - 1; i >= 0; i--) stack.Add(node.GetChild(i));
+            }
+        }
+        finally
+        {
+            ScratchLists<Transform>.Return(stack);
         }
     }
 

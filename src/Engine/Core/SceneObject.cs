@@ -64,6 +64,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The list itself, for engine loops that run every frame (its struct enumerator allocates nothing).</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>A template root while its builder runs: kept out of the scene and asleep.</summary>
     internal bool Staged { get; set; }
 

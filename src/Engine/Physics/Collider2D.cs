@@ -112,7 +112,10 @@ public abstract class Collider2D
         get => _density;
         set
         {
-            _density = CheckNonNegative(value);
+            CheckNonNegative(value);
+            // Setting the density it has would only remove and remake every fixture (all of a tile layer's).
+            if (value == _density) return;
+            _density = value;
             Refresh();
         }
     }
@@ -240,20 +243,14 @@ public abstract class Collider2D
         if (shapeA is null || shapeB is null) return false;
         a.GetBodyTransform(out var xfA);
         b.GetBodyTransform(out var xfB);
-        return Collision.TestOverlap(shapeA, 0, shapeB, 0, ref xfA, ref xfB);
+        return ConvexOverlap.Shapes(shapeA, xfA, shapeB, xfB);
     }
 
     /// <summary>Exact test of a single-shape collider against a query.</summary>
     private protected bool ShapeOverlapsQuery(Shape shape, QueryShape query)
     {
         GetBodyTransform(out var xf);
-        if (query.Kind == QueryKind.Point)
-        {
-            var p = query.Center.ToAether();
-            return shape.TestPoint(ref xf, ref p);
-        }
-        var identity = Transform.Identity;
-        return Collision.TestOverlap(query.Native!, 0, shape, 0, ref identity, ref xf);
+        return query.Overlaps(shape, xf);
     }
 
     private protected AABB ShapeBounds(Shape shape)

@@ -7,11 +7,12 @@ namespace GameClient.Engine.Physics;
 
 internal enum QueryKind { Point, Circle, Box }
 
-/// <summary>A world-space query shape; the native shape (radius 0, no skin) serves the exact tests.</summary>
+/// <summary>A world-space query shape, tested exactly against collider shapes without a native shape of its own.</summary>
 internal sealed class QueryShape
 {
-    private readonly CircleShape _circle = new(1f, 0f);
-    private readonly PolygonShape _box = new(PolygonTools.CreateRectangle(0.5f, 0.5f), 0f) { Radius = 0f };
+    // The exact tests see a degenerate area (a segment) as a thin box and a point-sized circle as a tiny one.
+    private const float MinBoxHalf = 1e-4f;
+    private const float MinCircleRadius = 1e-6f;
 
     public QueryKind Kind { get; private set; }
     public Vector2 Center { get; private set; }
@@ -19,7 +20,6 @@ internal sealed class QueryShape
     public Vector2 Min { get; private set; }
     public Vector2 Max { get; private set; }
     public AABB Bounds;
-    public Shape? Native { get; private set; }
 
     public void SetPoint(Vector2 point)
     {
@@ -27,7 +27,6 @@ internal sealed class QueryShape
         Center = Min = Max = point;
         Radius = 0;
         Bounds = new AABB(point.ToAether(), point.ToAether());
-        Native = null;
     }
 
     public void SetCircle(Vector2 center, float radius)
@@ -38,9 +37,6 @@ internal sealed class QueryShape
         Min = center - new Vector2(radius);
         Max = center + new Vector2(radius);
         Bounds = new AABB(Min.ToAether(), Max.ToAether());
-        _circle.Radius = Math.Max(radius, 1e-6f);
-        _circle.Position = center.ToAether();
-        Native = _circle;
     }
 
     public void SetBox(Vector2 a, Vector2 b)
@@ -50,10 +46,27 @@ internal sealed class QueryShape
         Max = Vector2.Max(a, b);
         Center = (Min + Max) * 0.5f;
         Bounds = new AABB(Min.ToAether(), Max.ToAether());
-        // A degenerate area (a segment) still needs a polygon with some area for the exact tests.
-        var half = Vector2.Max((Max - Min) * 0.5f, new Vector2(1e-4f));
-        _box.Vertices = PolygonTools.CreateRectangle(half.X, half.Y, Center.ToAether(), 0f);
-        _box.Radius = 0f;
-        Native = _box;
+    }
+
+    /// <summary>Exact test against a collider's shape placed by its body transform.</summary>
+    public bool Overlaps(Shape shape, in Transform xf)
+    {
+        switch (Kind)
+        {
+            case QueryKind.Point:
+                var p = Center.ToAether();
+                var transform = xf;
+                return shape.TestPoint(ref transform, ref p);
+            case QueryKind.Circle:
+                var radius = Math.Max(Radius, MinCircleRadius);
+                if (shape is CircleShape circle)
+                    return ConvexOverlap.Circles(Center, radius, ConvexOverlap.ToWorld(circle.Position, xf), circle.Radius);
+                Span<Vector2> polygon = stackalloc Vector2[ConvexOverlap.MaxVertices];
+                polygon = ConvexOverlap.WorldVertices((PolygonShape)shape, xf, polygon);
+                return ConvexOverlap.PolygonCircle(polygon, shape.Radius, Center, radius);
+            default:
+                var half = Vector2.Max((Max - Min) * 0.5f, new Vector2(MinBoxHalf));
+                return ConvexOverlap.RectangleAndShape(Center - half, Center + half, shape, xf);
+        }
     }
 }

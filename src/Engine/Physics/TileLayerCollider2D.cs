@@ -123,19 +123,7 @@ public sealed class TileLayerCollider2D : Collider2D
             return false;
         }
         foreach (var index in _candidates)
-        {
-            var shape = _rectShapes[index];
-            if (query.Kind == QueryKind.Point)
-            {
-                var p = query.Center.ToAether();
-                if (shape.TestPoint(ref xf, ref p)) return true;
-            }
-            else
-            {
-                var identity = Transform.Identity;
-                if (Collision.TestOverlap(query.Native!, 0, shape, 0, ref identity, ref xf)) return true;
-            }
-        }
+            if (query.Overlaps(_rectShapes[index], xf)) return true;
         return false;
     }
 
@@ -148,8 +136,19 @@ public sealed class TileLayerCollider2D : Collider2D
         shape.ComputeAABB(out var bounds, ref otherXf, 0);
         GetBodyTransform(out var xf);
         CollectCandidates(bounds, xf);
+        if (IsAxisAligned(xf))
+        {
+            // Cells of an unturned layer are plain world rectangles.
+            var position = xf.p.ToNumerics();
+            foreach (var index in _candidates)
+            {
+                var (min, max) = _rects[index];
+                if (ConvexOverlap.RectangleAndShape(min + position, max + position, shape, otherXf)) return true;
+            }
+            return false;
+        }
         foreach (var index in _candidates)
-            if (Collision.TestOverlap(_rectShapes[index], 0, shape, 0, ref xf, ref otherXf)) return true;
+            if (ConvexOverlap.Shapes(_rectShapes[index], xf, shape, otherXf)) return true;
         return false;
     }
 
@@ -157,13 +156,12 @@ public sealed class TileLayerCollider2D : Collider2D
     {
         GetBodyTransform(out var xf);
         other.GetBodyTransform(out var otherXf);
-        var mine = _rectShapes.ToArray();
-        foreach (var shape in mine)
+        foreach (var shape in _rectShapes)
         {
             shape.ComputeAABB(out var bounds, ref xf, 0);
             other.CollectCandidates(bounds, otherXf);
             foreach (var index in other._candidates)
-                if (Collision.TestOverlap(shape, 0, other._rectShapes[index], 0, ref xf, ref otherXf)) return true;
+                if (ConvexOverlap.Shapes(shape, xf, other._rectShapes[index], otherXf)) return true;
         }
         return false;
     }

@@ -20,6 +20,7 @@ public sealed class DrawList
     private readonly List<RectF> _clips = new() { ScreenSpace.Bounds };
     private readonly Stack<int> _viewStack = new();
     private readonly Stack<int> _clipStack = new();
+    private DrawCommand[] _sorted = [];
     private int _view;
     private int _clip;
 
@@ -113,7 +114,7 @@ public sealed class DrawList
         _vertices.Add(new DrawVertex(corners.BottomRight, new Vector2(u1, v1), color));
         _vertices.Add(new DrawVertex(corners.BottomLeft, new Vector2(u0, v1), color));
         int firstIndex = _indices.Count;
-        _indices.AddRange([0, 1, 2, 0, 2, 3]);
+        AddTriangles(0, 1, 2, 3);
         Add(DrawCommandKind.Quad, key, texture, first, 4, firstIndex, 6);
     }
 
@@ -177,7 +178,7 @@ public sealed class DrawList
         for (int s = 0; s < segments; s++)
         {
             int a = s * 2, b = (s + 1) % count * 2;
-            _indices.AddRange([a, b, b + 1, a, b + 1, a + 1]);
+            AddTriangles(a, b, b + 1, a + 1);
         }
         Add(DrawCommandKind.Line, key, null, first, count * 2, firstIndex, segments * 6);
     }
@@ -194,12 +195,39 @@ public sealed class DrawList
     public DrawCommand[] Sorted()
     {
         DrawCommand[] sorted = _commands.ToArray();
-        Array.Sort(sorted, static (a, b) =>
-        {
-            int byKey = a.Key.CompareTo(b.Key);
-            return byKey != 0 ? byKey : a.Sequence.CompareTo(b.Sequence);
-        });
+        Array.Sort(sorted, DrawOrder);
         return sorted;
+    }
+
+    /// <summary>
+    /// <see cref="Sorted"/> into storage the list keeps, for a host drawing every frame; valid until
+    /// the list changes or is sorted again.
+    /// </summary>
+    public ReadOnlySpan<DrawCommand> SortedInPlace()
+    {
+        if (_sorted.Length < _commands.Count)
+            _sorted = new DrawCommand[Math.Max(_commands.Count, _sorted.Length * 2)];
+        _commands.CopyTo(_sorted);
+        var span = _sorted.AsSpan(0, _commands.Count);
+        span.Sort(DrawOrder);
+        return span;
+    }
+
+    private static readonly Comparison<DrawCommand> DrawOrder = static (a, b) =>
+    {
+        int byKey = a.Key.CompareTo(b.Key);
+        return byKey != 0 ? byKey : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    /// <summary>The quad p0 p1 p2 p3 as the triangles (p0, p1, p2) and (p0, p2, p3); one by one, as a collection argument would allocate.</summary>
+    private void AddTriangles(int p0, int p1, int p2, int p3)
+    {
+        _indices.Add(p0);
+        _indices.Add(p1);
+        _indices.Add(p2);
+        _indices.Add(p0);
+        _indices.Add(p2);
+        _indices.Add(p3);
     }
 
     private void Add(DrawCommandKind kind, SortKey key, TextureHandle? texture, int firstVertex, int vertexCount, int firstIndex, int indexCount) =>

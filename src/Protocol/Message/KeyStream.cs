@@ -1,9 +1,15 @@
+using System.Numerics;
+
 namespace GameClient.Protocol.Message;
 
 /// <summary>One direction of the message channel's XOR key stream; its position runs on across frames.</summary>
 public sealed class KeyStream
 {
+    private const int PatternPeriods = 64;
+
     private readonly byte[] _key;
+    // The key over and over: masking a run of bytes is then one XOR with a slice of it, a vector at a time.
+    private readonly byte[] _pattern;
     private int _pos;
 
     public KeyStream(byte[] key)
@@ -11,6 +17,9 @@ public sealed class KeyStream
         if (key is null || key.Length == 0)
             throw new ArgumentException("a key stream needs at least one key byte", nameof(key));
         _key = (byte[])key.Clone();
+        int periods = Math.Max(2, PatternPeriods / _key.Length + 2);
+        _pattern = new byte[_key.Length * periods];
+        for (int i = 0; i < _pattern.Length; i++) _pattern[i] = _key[i % _key.Length];
     }
 
     public int Position => _pos;
@@ -26,13 +35,26 @@ public sealed class KeyStream
 
     public void Apply(Span<byte> data)
     {
-        byte[] key = _key;
-        int pos = _pos;
-        for (int i = 0; i < data.Length; i++)
+        int k = _key.Length;
+        // Whole periods from the current position: the position is the same after each chunk.
+        int chunk = _pattern.Length - k;
+        while (data.Length > 0)
         {
-            data[i] ^= key[pos];
-            if (++pos == key.Length) pos = 0;
+            int n = Math.Min(chunk, data.Length);
+            Xor(data[..n], _pattern.AsSpan(_pos, n));
+            _pos = (_pos + n) % k;
+            data = data[n..];
         }
-        _pos = pos;
+    }
+
+    private static void Xor(Span<byte> data, ReadOnlySpan<byte> mask)
+    {
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            for (; i + Vector<byte>.Count <= data.Length; i += Vector<byte>.Count)
+                (new Vector<byte>(data[i..]) ^ new Vector<byte>(mask[i..])).CopyTo(data[i..]);
+        }
+        for (; i < data.Length; i++) data[i] ^= mask[i];
     }
 }

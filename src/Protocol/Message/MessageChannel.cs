@@ -37,6 +37,7 @@ public abstract class MessageChannel
     private NetworkStream? dataStream;
     private MessageFrameReader? _frameReader;
     private KeyStream? _writeKey;
+    private byte[] _frame = new byte[256];
     private Queue<Message>? _sendQueue;
     private Thread? initThread;
     private Thread? collectorThread;
@@ -398,9 +399,12 @@ public abstract class MessageChannel
             return;
         lock (_writeLock)
         {
-            byte[] frame = MessageFraming.EncodeClientFrame(message, _writeKey);
-            stream.Write(frame);
-            sendByteCount += frame.Length + 2;
+            // One frame buffer for the channel, grown to the largest frame sent.
+            int length = MessageFraming.ClientFrameLength(message);
+            if (_frame.Length < length) _frame = new byte[Math.Max(length, _frame.Length * 2)];
+            MessageFraming.EncodeClientFrame(message, _writeKey, _frame);
+            stream.Write(_frame, 0, length);
+            sendByteCount += length + 2;
         }
     }
 

@@ -27,16 +27,37 @@ public static class MessageFraming
     /// </summary>
     public static byte[] EncodeClientFrame(Message message, KeyStream? writeKey)
     {
+        var frame = new byte[ClientFrameLength(message)];
+        EncodeClientFrame(message, writeKey, frame);
+        return frame;
+    }
+
+    /// <summary>The size of the message's client frame; a body too long for the frame is refused.</summary>
+    public static int ClientFrameLength(Message message)
+    {
+        int body = message.WrittenSpan.Length;
+        if (body > MaxTwoByteLength)
+            throw new ArgumentException($"a body of {body} bytes does not fit a two-byte length", nameof(message));
+        return 3 + body;
+    }
+
+    /// <summary>
+    /// The client frame written into <paramref name="destination"/> (at least
+    /// <see cref="ClientFrameLength"/> bytes), for a sender that reuses one buffer; returns its length.
+    /// </summary>
+    public static int EncodeClientFrame(Message message, KeyStream? writeKey, Span<byte> destination)
+    {
+        int length = ClientFrameLength(message);
+        if (destination.Length < length)
+            throw new ArgumentException($"a frame of {length} bytes does not fit {destination.Length}", nameof(destination));
         var body = message.WrittenSpan;
-        if (body.Length > MaxTwoByteLength)
-            throw new ArgumentException($"a body of {body.Length} bytes does not fit a two-byte length", nameof(message));
-        var frame = new byte[3 + body.Length];
+        var frame = destination[..length];
         frame[0] = unchecked((byte)message.Command);
         frame[1] = (byte)(body.Length >> 8);
         frame[2] = (byte)body.Length;
-        body.CopyTo(frame.AsSpan(3));
+        body.CopyTo(frame[3..]);
         writeKey?.Apply(frame);
-        return frame;
+        return length;
     }
 
     /// <summary>

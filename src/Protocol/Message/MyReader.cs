@@ -10,7 +10,8 @@ namespace GameClient.Protocol.Message;
 /// </summary>
 public class MyReader
 {
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+    // The shared UTF-8 (replacing bad bytes; a byte-order mark is never part of these calls) has the fastest paths.
+    private static readonly Encoding Utf8 = Encoding.UTF8;
 
     private byte[] _buffer;
     private int _posRead;

@@ -4,21 +4,35 @@ using System.Text;
 
 namespace GameClient.Protocol.Message;
 
-/// <summary>Builds a message body: integers big-endian, texts as a 16-bit byte count and UTF-8.</summary>
+/// <summary>
+/// Builds a message body: integers big-endian, texts as a 16-bit byte count and UTF-8. The buffer's
+/// capacity starts at 2048 and grows by the rule of <see cref="CheckLenght"/>; the bytes behind it
+/// are only allocated as they are written, so a small message costs about its own size.
+/// </summary>
 public sealed class MyWriter
 {
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private const int InitialCapacity = 2048;
+    private const int FirstStorage = 64;
 
-    private byte[] _buffer = new byte[2048];
+    // The shared UTF-8 (replacing bad characters; a byte-order mark is never part of these calls) has the fastest paths.
+    private static readonly Encoding Utf8 = Encoding.UTF8;
+
+    // Holds the written bytes; never longer than _lenght, and zeros from _posWrite on.
+    private byte[] _buffer = Array.Empty<byte>();
     private int _posWrite;
-    private int _lenght = 2048;
+    private int _lenght = InitialCapacity;
 
+    /// <summary>The buffer, <see cref="Capacity"/> bytes long.</summary>
     public byte[] Buffer
     {
-        get => _buffer;
+        get
+        {
+            if (_buffer.Length < _lenght) Array.Resize(ref _buffer, _lenght);
+            return _buffer;
+        }
         set
         {
-            _buffer = value ?? new byte[2048];
+            _buffer = value ?? new byte[InitialCapacity];
             _lenght = _buffer.Length;
             _posWrite = Math.Min(_posWrite, _lenght);
         }
@@ -35,12 +49,20 @@ public sealed class MyWriter
     /// <summary>Makes room for <paramref name="n"/> more bytes: grows to capacity + n + 1024 when the write would reach the end.</summary>
     public void CheckLenght(int n)
     {
-        if (_posWrite + n < _lenght)
+        int end = _posWrite + n;
+        if (end < _lenght && end < _buffer.Length)
             return;
-        var bigger = new byte[_lenght + n + 1024];
-        System.Buffer.BlockCopy(_buffer, 0, bigger, 0, _posWrite);
-        _buffer = bigger;
-        _lenght = bigger.Length;
+        if (end >= _lenght)
+            _lenght = _lenght + n + 1024;
+        EnsureStorage(end + 1);
+    }
+
+    /// <summary>At least <paramref name="needed"/> bytes of storage (never past the capacity), doubling as it goes.</summary>
+    private void EnsureStorage(int needed)
+    {
+        if (_buffer.Length >= needed || _buffer.Length >= _lenght) return;
+        int size = Math.Min(_lenght, Math.Max(needed, Math.Max(FirstStorage, _buffer.Length * 2)));
+        Array.Resize(ref _buffer, size);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -52,7 +74,12 @@ public sealed class MyWriter
         return span;
     }
 
-    public void WriteSByteUncheck(sbyte value) => _buffer[_posWrite++] = unchecked((byte)value);
+    public void WriteSByteUncheck(sbyte value)
+    {
+        // No room check, as ever: past the capacity the write fails.
+        if (_posWrite >= _buffer.Length) EnsureStorage(_posWrite + 1);
+        _buffer[_posWrite++] = unchecked((byte)value);
+    }
 
     public void WriteSByte(sbyte value)
     {
@@ -86,6 +113,16 @@ public sealed class MyWriter
     public void WriteUTF(string? value)
     {
         value ??= string.Empty;
+        // One pass when even the longest encoding leaves the capacity as it is: encode, then put the count in front.
+        int worst = Utf8.GetMaxByteCount(value.Length);
+        if (worst <= ushort.MaxValue && _posWrite + 2 + worst < _lenght)
+        {
+            EnsureStorage(_posWrite + 2 + worst + 1);
+            int written = Utf8.GetBytes(value, _buffer.AsSpan(_posWrite + 2));
+            BinaryPrimitives.WriteUInt16BigEndian(_buffer.AsSpan(_posWrite), (ushort)written);
+            _posWrite += 2 + written;
+            return;
+        }
         int count = Utf8.GetByteCount(value);
         if (count > ushort.MaxValue)
             throw new ArgumentException($"text of {count} UTF-8 bytes does not fit a 16-bit count", nameof(value));

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace GameClient.Protocol.Packet;
@@ -12,7 +13,8 @@ namespace GameClient.Protocol.Packet;
 /// </summary>
 public class PacketIn
 {
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+    // The shared UTF-8 (replacing bad bytes; a byte-order mark is never part of these calls) has the fastest paths.
+    private static readonly Encoding Utf8 = Encoding.UTF8;
 
     public bool isSended;
     public byte lastbits;
@@ -74,7 +76,7 @@ public class PacketIn
 
     // ---- copies -------------------------------------------------------------------------
 
-    public virtual int CopyFrom(byte[] src, int srcOffset, int offset, int count)
+    public int CopyFrom(byte[] src, int srcOffset, int offset, int count)
     {
         if (src is null || count < 0 || srcOffset < 0 || offset < 0) return -1;
         if (count >= m_buffer.Length || (long)srcOffset + count > src.Length || (long)offset + count > m_buffer.Length)
@@ -84,7 +86,7 @@ public class PacketIn
     }
 
     /// <summary>Copy-in that XORs every byte with bits 16 to 23 of <paramref name="key"/>.</summary>
-    public virtual int CopyFrom(byte[] src, int srcOffset, int offset, int count, int key)
+    public int CopyFrom(byte[] src, int srcOffset, int offset, int count, int key)
     {
         int copied = CopyFrom(src, srcOffset, offset, count);
         if (copied <= 0) return copied;
@@ -93,7 +95,7 @@ public class PacketIn
         return copied;
     }
 
-    public virtual int CopyTo(byte[] dst, int dstOffset, int offset)
+    public int CopyTo(byte[] dst, int dstOffset, int offset)
     {
         int count = Math.Min(Math.Min(m_length, m_buffer.Length) - offset, dst.Length - dstOffset);
         if (count <= 0 || offset < 0 || dstOffset < 0) return Math.Min(count, 0);
@@ -111,15 +113,19 @@ public class PacketIn
     protected ReadOnlySpan<byte> Take(int count)
     {
         int at = m_offset;
-        int end = m_buffer.Length;
-        if (_readsEndAtLength) end = Math.Clamp(m_length, 0, end);
+        byte[] buffer = m_buffer;
+        int end = ReadEnd;
         if ((uint)at <= (uint)end && (uint)count <= (uint)(end - at))
         {
             m_offset = at + count;
-            return new ReadOnlySpan<byte>(m_buffer, at, count);
+            // The bounds were just checked; a checked span would test them again on every field.
+            return MemoryMarshal.CreateReadOnlySpan(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buffer), at), count);
         }
         return TakeSlow(count);
     }
+
+    // Where reads stop: the data for received packets, else the storage.
+    private int ReadEnd => _readsEndAtLength ? Math.Clamp(m_length, 0, m_buffer.Length) : m_buffer.Length;
 
     private ReadOnlySpan<byte> TakeSlow(int count)
     {
@@ -137,37 +143,54 @@ public class PacketIn
         return copy;
     }
 
-    public virtual bool ReadBoolean() => Take(1)[0] != 0;
+    public bool ReadBoolean() => ReadByte() != 0;
 
-    public virtual byte ReadByte() => Take(1)[0];
+    public byte ReadByte()
+    {
+        int at = m_offset;
+        byte[] buffer = m_buffer;
+        if ((uint)at < (uint)ReadEnd)
+        {
+            m_offset = at + 1;
+            return buffer[at];
+        }
+        return Take(1)[0];
+    }
 
-    public virtual byte[] ReadBytes()
+    public byte[] ReadBytes()
     {
         int count = Math.Max(0, m_length - m_offset);
         if (m_offset > m_length) { m_offset = m_length; return Array.Empty<byte>(); }
         return Take(count).ToArray();
     }
 
-    public virtual byte[] ReadBytes(int maxLen) => Take(maxLen).ToArray();
+    public byte[] ReadBytes(int maxLen) => Take(maxLen).ToArray();
 
-    public virtual double ReadDouble() => BinaryPrimitives.ReadDoubleLittleEndian(Take(8));
+    public double ReadDouble() => BinaryPrimitives.ReadDoubleLittleEndian(Take(8));
 
-    public virtual float ReadFloat() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
+    public float ReadFloat() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
 
-    public virtual int ReadInt() => BinaryPrimitives.ReadInt32BigEndian(Take(4));
+    public int ReadInt() => BinaryPrimitives.ReadInt32BigEndian(Take(4));
 
-    public virtual long ReadLong()
+    public long ReadLong()
     {
+        int at = m_offset;
+        if ((uint)at <= (uint)ReadEnd && ReadEnd - at >= 8)
+        {
+            m_offset = at + 8;
+            return BinaryPrimitives.ReadInt64BigEndian(new ReadOnlySpan<byte>(m_buffer, at, 8));
+        }
+        // Near the end the two halves are read one by one, so a short packet fails after the first as it always did.
         long high = ReadInt();
         long low = readUnsignedInt();
         return (high << 32) + low;
     }
 
-    public virtual short ReadShort() => BinaryPrimitives.ReadInt16BigEndian(Take(2));
+    public short ReadShort() => BinaryPrimitives.ReadInt16BigEndian(Take(2));
 
-    public virtual short ReadShortLowEndian() => BinaryPrimitives.ReadInt16LittleEndian(Take(2));
+    public short ReadShortLowEndian() => BinaryPrimitives.ReadInt16LittleEndian(Take(2));
 
-    public virtual string ReadString()
+    public string ReadString()
     {
         int count = ReadShort();
         if (count < 0)
@@ -181,7 +204,7 @@ public class PacketIn
         return Utf8.GetString(bytes).Replace("\0", string.Empty, StringComparison.Ordinal);
     }
 
-    public virtual Guid ReadGuid()
+    public Guid ReadGuid()
     {
         string text = ReadString();
         if (!Guid.TryParse(text, out var guid))
@@ -189,9 +212,9 @@ public class PacketIn
         return guid;
     }
 
-    public virtual uint ReadUInt() => BinaryPrimitives.ReadUInt32BigEndian(Take(4));
+    public uint ReadUInt() => BinaryPrimitives.ReadUInt32BigEndian(Take(4));
 
-    public virtual long readUnsignedInt() => ReadUInt();
+    public long readUnsignedInt() => ReadUInt();
 
     public DateTime ReadDateTime()
     {
@@ -226,24 +249,47 @@ public class PacketIn
         if (m_offset > m_length) m_length = m_offset;
     }
 
-    public virtual void Fill(byte val, int num)
+    public void Fill(byte val, int num)
     {
         for (int i = 0; i < num; i++) WriteByte(val);
     }
 
-    public virtual void WriteByte(byte val)
+    public void WriteByte(byte val)
     {
-        if (m_offset < 0) throw new InvalidOperationException("cursor before the start of the packet");
+        int at = m_offset;
+        byte[] buffer = m_buffer;
+        if ((uint)at < (uint)buffer.Length)
+        {
+            buffer[at] = val;
+            m_offset = ++at;
+            if (at > m_length) m_length = at;
+            return;
+        }
+        if (at < 0) throw new InvalidOperationException("cursor before the start of the packet");
         while (m_offset >= m_buffer.Length) Grow();
         m_buffer[m_offset] = val;
         Advance(1);
     }
 
-    public virtual void WriteBoolean(bool val) => WriteByte(val ? (byte)1 : (byte)0);
+    public void WriteBoolean(bool val) => WriteByte(val ? (byte)1 : (byte)0);
 
     /// <summary>Room for <paramref name="count"/> bytes at the cursor; a write that would exactly fill the storage grows it too.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected Span<byte> Reserve(int count)
+    {
+        int at = m_offset;
+        byte[] buffer = m_buffer;
+        if (at >= 0 && (uint)count < (uint)buffer.Length && at < buffer.Length - count)
+        {
+            int end = at + count;
+            m_offset = end;
+            if (end > m_length) m_length = end;
+            return MemoryMarshal.CreateSpan(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(buffer), at), count);
+        }
+        return ReserveSlow(count);
+    }
+
+    private Span<byte> ReserveSlow(int count)
     {
         if (m_offset < 0) throw new InvalidOperationException("cursor before the start of the packet");
         while ((long)m_offset + count >= m_buffer.Length) Grow();
@@ -252,12 +298,12 @@ public class PacketIn
         return span;
     }
 
-    public virtual void Write(byte[] src) => Write(src, 0, src.Length);
+    public void Write(byte[] src) => Write(src, 0, src.Length);
 
-    public virtual void Write(byte[] src, int offset, int len) => src.AsSpan(offset, len).CopyTo(Reserve(len));
+    public void Write(byte[] src, int offset, int len) => src.AsSpan(offset, len).CopyTo(Reserve(len));
 
     /// <summary>Copies without a growth check; the caller guarantees room.</summary>
-    public virtual void Write3(byte[] src, int offset, int len)
+    public void Write3(byte[] src, int offset, int len)
     {
         System.Buffer.BlockCopy(src, offset, m_buffer, m_offset, len);
         Advance(len);
@@ -265,30 +311,36 @@ public class PacketIn
 
     public void Write(ReadOnlySpan<byte> src) => src.CopyTo(Reserve(src.Length));
 
-    public virtual void WriteDouble(double val) => BinaryPrimitives.WriteDoubleLittleEndian(Reserve(8), val);
+    public void WriteDouble(double val) => BinaryPrimitives.WriteDoubleLittleEndian(Reserve(8), val);
 
-    public virtual void WriteFloat(float val) => BinaryPrimitives.WriteSingleLittleEndian(Reserve(4), val);
+    public void WriteFloat(float val) => BinaryPrimitives.WriteSingleLittleEndian(Reserve(4), val);
 
-    public virtual void WriteInt(int val) => BinaryPrimitives.WriteInt32BigEndian(Reserve(4), val);
+    public void WriteInt(int val) => BinaryPrimitives.WriteInt32BigEndian(Reserve(4), val);
 
-    public virtual void vmethod_0(uint val) => BinaryPrimitives.WriteUInt32BigEndian(Reserve(4), val);
+    public void vmethod_0(uint val) => BinaryPrimitives.WriteUInt32BigEndian(Reserve(4), val);
 
-    public virtual void WriteLong(long val)
-    {
-        WriteInt((int)(val >> 32));
-        WriteInt((int)val);
-    }
+    public void WriteLong(long val) => BinaryPrimitives.WriteInt64BigEndian(Reserve(8), val);
 
-    public virtual void WriteShort(short val) => BinaryPrimitives.WriteInt16BigEndian(Reserve(2), val);
+    public void WriteShort(short val) => BinaryPrimitives.WriteInt16BigEndian(Reserve(2), val);
 
-    public virtual void WriteShortLowEndian(short val) => BinaryPrimitives.WriteInt16LittleEndian(Reserve(2), val);
+    public void WriteShortLowEndian(short val) => BinaryPrimitives.WriteInt16LittleEndian(Reserve(2), val);
 
-    public virtual void WriteString(string? str)
+    public void WriteString(string? str)
     {
         if (string.IsNullOrEmpty(str))
         {
             WriteShort(1);
             WriteByte(0);
+            return;
+        }
+        // One pass when the storage surely has room: encode in place, then put the count in front.
+        int worst = Utf8.GetMaxByteCount(str.Length);
+        if (m_offset >= 0 && worst < short.MaxValue && (long)m_offset + 2 + worst + 1 < m_buffer.Length)
+        {
+            int written = Utf8.GetBytes(str, new Span<byte>(m_buffer, m_offset + 2, worst));
+            BinaryPrimitives.WriteInt16BigEndian(new Span<byte>(m_buffer, m_offset, 2), (short)(written + 1));
+            m_buffer[m_offset + 2 + written] = 0;
+            Advance(2 + written + 1);
             return;
         }
         int count = Utf8.GetByteCount(str);
@@ -299,10 +351,10 @@ public class PacketIn
         WriteByte(0);
     }
 
-    public virtual void WriteGuid(Guid guid) => WriteString(guid.ToString("D"));
+    public void WriteGuid(Guid guid) => WriteString(guid.ToString("D"));
 
     /// <summary>At most <paramref name="maxlen"/> UTF-8 bytes behind a 16-bit count, no closing zero.</summary>
-    public virtual void WriteString(string str, int maxlen)
+    public void WriteString(string str, int maxlen)
     {
         byte[] bytes = Utf8.GetBytes(str ?? string.Empty);
         int n = Math.Max(0, Math.Min(bytes.Length, Math.Min(maxlen, short.MaxValue)));

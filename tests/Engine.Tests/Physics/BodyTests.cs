@@ -68,6 +68,26 @@ public class BodyTests
     }
 
     [Fact]
+    public void Setting_the_density_a_collider_has_keeps_its_fixtures_and_a_new_one_changes_the_mass()
+    {
+        var world = new PhysicsWorld2D();
+        var ground = world.CreateBody(BodyKind.Static);
+        var layer = PhysicsScenes.Layer("###.###", "#######");
+        var tiles = ground.AddTileLayer(layer, new GameClient.Engine.Tiles.TileGrid(), geometry: TileColliderGeometry.Boxes);
+        var fixtures = tiles.Fixtures.ToArray();
+        tiles.Density = 1f;
+        Assert.Equal(fixtures, tiles.Fixtures);
+
+        var body = world.CreateBody();
+        var box = body.AddBox(new Vector2(2f));
+        box.Density = 1f;
+        Assert.Equal(4f, body.Mass, 3);
+        box.Density = 3f;
+        Assert.Equal(12f, body.Mass, 3);
+        Assert.Throws<ArgumentOutOfRangeException>(() => box.Density = -1f);
+    }
+
+    [Fact]
     public void A_set_mass_survives_new_colliders()
     {
         var world = new PhysicsWorld2D();

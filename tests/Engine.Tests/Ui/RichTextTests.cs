@@ -99,6 +99,30 @@ public class RichTextTests
     }
 
     [Fact]
+    public void Pieces_of_one_style_draw_as_one_run_across_empty_tags_tabs_and_words()
+    {
+        var metrics = UiFonts.Metrics;
+        var layout = TextLayout.Build(RichText.Parse("Túi<b></b>đồ\tmới <color=red>đỏ</color> hết", Base), float.PositiveInfinity, metrics);
+        Assert.Equal(["Túiđồ    mới ", "đỏ", " hết"], layout.Lines.Single().Runs.Select(r => r.Text));
+        Assert.Equal(layout.Width, layout.Lines[0].Runs.Sum(r => r.Width), 3);
+    }
+
+    [Fact]
+    public void A_wrapped_label_lays_out_as_its_text_does_at_that_width()
+    {
+        var ui = new UiScene();
+        var node = ui.Node("Label", new System.Numerics.Vector2(0, 0), new System.Numerics.Vector2(150, 100));
+        var label = node.AddComponent<Label>();
+        label.Text = "Chiến binh <b>Rồng</b> cấp <size=26>30</size> đã vào bản đồ mới";
+        float preferred = label.PreferredWidth;
+        var drawn = label.CurrentLayout;
+        var direct = TextLayout.Build(RichText.Parse(label.Text, new TextStyle(label.Color, label.FontSize, false)), 150, UiFonts.Metrics);
+        Assert.True(preferred > 150);
+        Assert.Equal(direct.Size, drawn.Size);
+        Assert.Equal(direct.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))), drawn.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))));
+    }
+
+    [Fact]
     public void A_larger_size_raises_its_line()
     {
         var metrics = UiFonts.Metrics;

@@ -1,3 +1,4 @@
+using CsCheck;
 using GameClient.Protocol.Message;
 using Msg = GameClient.Protocol.Message.Message;
 
@@ -122,6 +123,38 @@ public class MessageCodecTests
     }
 
     [Fact]
+    public void The_writer_keeps_the_capacity_rule_and_bytes_of_the_plain_model_whatever_it_writes()
+    {
+        var text = Gen.OneOf(Gen.String[0, 30], Gen.String[Gen.Char["\u0300\u1FFF"], 0, 900], Gen.Const("Đánh quái vật"));
+        var op = Gen.Select(Gen.Int[0, 5], text, Gen.Long, Gen.Int[0, 1500]);
+        op.Array[1, 40].Sample(ops =>
+        {
+            var real = new MyWriter();
+            var plain = new PlainBodyWriter();
+            foreach (var (kind, value, number, size) in ops)
+            {
+                switch (kind)
+                {
+                    case 0: real.WriteSByte((sbyte)number); plain.WriteSByte((sbyte)number); break;
+                    case 1: real.WriteShort((short)number); plain.WriteShort((short)number); break;
+                    case 2: real.WriteInt((int)number); plain.WriteInt((int)number); break;
+                    case 3: real.WriteLong(number); plain.WriteLong(number); break;
+                    case 4: real.WriteUTF(value); plain.WriteUTF(value); break;
+                    default:
+                        var bytes = new byte[size];
+                        new Random((int)number).NextBytes(bytes);
+                        real.Write(bytes);
+                        plain.Write(bytes);
+                        break;
+                }
+                Assert.Equal((plain.Capacity, plain.Position), (real.Capacity, real.Position));
+            }
+            Assert.Equal(plain.Written, real.GetData());
+            Assert.Equal(plain.Buffer, real.Buffer);
+        }, iter: 500);
+    }
+
+    [Fact]
     public void A_message_without_fields_gives_no_data_and_a_received_one_has_only_a_reader()
     {
         Assert.Null(new Msg(5).GetData());
@@ -181,6 +214,26 @@ public class MessageCodecTests
         var message = new Msg(10);
         message.Writer!.WriteInt(5);
         Assert.Equal("0B 03 03 01 03 07 04", Hex.Of(MessageFraming.EncodeClientFrame(message, key)));
+    }
+
+    [Fact]
+    public void Masking_a_run_of_bytes_is_masking_them_one_by_one_whatever_the_cuts()
+    {
+        Gen.Select(Gen.Byte.Array[1, 70], Gen.Int[0, 300].Array[1, 6], Gen.Int).Sample((key, cuts, seed) =>
+        {
+            var runs = new KeyStream(key);
+            var single = new KeyStream(key);
+            var random = new Random(seed);
+            foreach (int length in cuts)
+            {
+                var data = new byte[length];
+                random.NextBytes(data);
+                var expected = data.Select(single.Next).ToArray();
+                runs.Apply(data);
+                Assert.Equal(expected, data);
+                Assert.Equal(single.Position, runs.Position);
+            }
+        }, iter: 1000);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using CsCheck;
 using GameClient.Protocol.Packet;
 
 namespace GameClient.Protocol.Tests.Packet;
@@ -217,6 +218,38 @@ public class PacketInCodecTests
         var r = new PacketIn(new byte[20], 0) { Offset = 10 };
         r.Write(new byte[10]);
         Assert.Equal(40, r.Buffer.Length);
+    }
+
+    [Fact]
+    public void Strings_and_longs_write_and_read_as_their_parts_would_at_any_cursor()
+    {
+        var text = Gen.OneOf(Gen.String, Gen.String[Gen.Char["\u0300\uFFFF"], 0, 40], Gen.Const("Chiến binh"), Gen.Const("\uD800x"));
+        Gen.Select(text, Gen.Int[1, 96], Gen.Int[0, 96], Gen.Long).Sample((value, size, cursor, number) =>
+        {
+            var whole = new PacketIn(new byte[size], 0) { Offset = Math.Min(cursor, size) };
+            var parts = new PacketIn(new byte[size], 0) { Offset = Math.Min(cursor, size) };
+            whole.WriteString(value);
+            whole.WriteLong(number);
+            var utf8 = System.Text.Encoding.UTF8.GetBytes(value);
+            parts.WriteShort((short)(utf8.Length + 1));
+            parts.Write(utf8);
+            parts.WriteByte(0);
+            parts.WriteInt((int)(number >> 32));
+            parts.WriteInt((int)number);
+            Assert.Equal((parts.Buffer.Length, parts.Length, parts.Offset), (whole.Buffer.Length, whole.Length, whole.Offset));
+            Assert.Equal(Hex.Of(parts.Buffer), Hex.Of(whole.Buffer));
+
+            // Reading a long at every cursor near the end: the value, or the same failure at the same place.
+            for (int at = Math.Max(0, whole.Length - 9); at <= whole.Length; at++)
+            {
+                var one = new PacketIn(whole.Buffer, whole.Length) { Offset = at };
+                var two = new PacketIn(whole.Buffer, whole.Length) { Offset = at };
+                long? got = null, expected = null;
+                try { got = one.ReadLong(); } catch (PacketReadException) { }
+                try { expected = ((long)two.ReadInt() << 32) + two.readUnsignedInt(); } catch (PacketReadException) { }
+                Assert.Equal((expected, two.Offset), (got, one.Offset));
+            }
+        }, iter: 2000);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public partial class LoadMap
         var bounds = BuildCameraBounds(document.CameraConfiner, frame);
         var camera = RequireMainCamera();
         camera.Driver = RequireFollowCamera().GetComponent<CameraFollow>();
-        // Unreferenced assets: textures live in the per-map cache, so there is nothing else to release.
+        // Unreferenced assets: the texture cache lets go of other maps' images once this map's are in place.
         camera.BackgroundColor = MapSkyColours.For(map.Code);
 
         var textures = TexturesOf(map.Code, document);
@@ -67,13 +67,31 @@ public partial class LoadMap
     /// <summary>The cached images of a map, decoded from the data folder on the map's first build.</summary>
     private List<QRWTexture> TexturesOf(string mapKey, QRWMapModel document)
     {
-        if (m_Maps.TryGetValue(mapKey, out var cached) && cached.Count > 0) return cached;
-        var list = new List<QRWTexture>();
-        foreach (var image in document.ListImageSourceModels)
-            list.Add(new QRWTexture { ImageID = image.ImageID, Texture = LoadTexture(image), PixelPerUnit = image.PixelPerUnit });
-        // A map without images keeps an empty entry, which the next build fills again.
-        m_Maps[mapKey] = list;
+        if (!m_Maps.TryGetValue(mapKey, out var list) || list.Count == 0)
+        {
+            list = new List<QRWTexture>();
+            foreach (var image in document.ListImageSourceModels)
+                list.Add(new QRWTexture { ImageID = image.ImageID, Texture = LoadTexture(image), PixelPerUnit = image.PixelPerUnit });
+            // A map without images keeps an empty entry, which the next build fills again.
+            m_Maps[mapKey] = list;
+        }
+        ReleaseOtherMaps(mapKey);
         return list;
+    }
+
+    /// <summary>
+    /// Lets go of the images of every map but the one being built: the last map's objects were
+    /// cleared before this build, so nothing shows them any more, and a client that walks through
+    /// many maps keeps the images of one.
+    /// </summary>
+    private void ReleaseOtherMaps(string mapKey)
+    {
+        if (m_Maps.Count <= 1) return;
+        foreach (var key in m_Maps.Keys.Where(k => k != mapKey).ToList())
+        {
+            if (!m_Maps.Remove(key, out var images)) continue;
+            foreach (var image in images) image.Texture.Release();
+        }
     }
 
     private TextureHandle LoadTexture(QRWImageSourceModel image)

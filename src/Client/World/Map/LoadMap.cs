@@ -12,8 +12,9 @@ namespace GameClient.Client.World.Map;
 
 /// <summary>
 /// The map builder (one scene component): turns the map message's map block into the scene of the
-/// map the player is in, under the game frame, and clears it again before the next map. Images are
-/// decoded once per map key for the life of the client. Main thread only.
+/// map the player is in, under the game frame, and clears it again before the next map. The images
+/// of the map shown are decoded once and kept while it is shown (entering it again reads no file);
+/// building another map lets them go. Main thread only.
 /// </summary>
 public partial class LoadMap : Component
 {
@@ -29,7 +30,7 @@ public partial class LoadMap : Component
     public const string GameFrameName = "frmGame";
 
 
-    /// <summary>The texture cache: map key to the decoded images of that map. Only grows.</summary>
+    /// <summary>The texture cache: map key to the decoded images of that map; holds the map built last.</summary>
     public readonly Dictionary<string, List<QRWTexture>> m_Maps = new(StringComparer.Ordinal);
 
     /// <summary>The builder of the scene, from its start on.</summary>

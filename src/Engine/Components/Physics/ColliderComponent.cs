@@ -207,7 +207,7 @@ public abstract class ColliderComponent : Component
     private Rigidbody2D? FindRigidbody()
     {
         for (var node = Transform; node is not null; node = node.Parent)
-            foreach (var component in node.SceneObject.Components)
+            foreach (var component in node.SceneObject.ComponentList)
                 if (component is Rigidbody2D { IsDestroyed: false, DestroyQueued: false } rb) return rb;
         return null;
     }
@@ -231,37 +231,57 @@ public abstract class ColliderComponent : Component
     {
         if (other.Owner is not ColliderComponent otherComponent) return;
         PhysicsSystem2D.Existing(Scene)?.EnsureTransformsCurrent();
-        foreach (var handler in Receivers<ITriggerHandler2D>())
-        {
-            switch (call)
-            {
-                case TriggerCall.Enter: handler.OnTriggerEnter2D(otherComponent); break;
-                case TriggerCall.Stay: handler.OnTriggerStay2D(otherComponent); break;
-                default: handler.OnTriggerExit2D(otherComponent); break;
-            }
-        }
+        Raise(otherComponent, call, RaiseTrigger);
     }
 
     private void Deliver(Collision2D contact, TriggerCall call)
     {
         if (contact.Other.Owner is not ColliderComponent otherComponent) return;
         PhysicsSystem2D.Existing(Scene)?.EnsureTransformsCurrent();
-        var info = new CollisionInfo2D(this, otherComponent, contact.Normal, contact.Point, contact.RelativeVelocity);
-        foreach (var handler in Receivers<ICollisionHandler2D>())
+        Raise(new CollisionInfo2D(this, otherComponent, contact.Normal, contact.Point, contact.RelativeVelocity), call, RaiseCollision);
+    }
+
+    private static readonly Action<ITriggerHandler2D, ColliderComponent, TriggerCall> RaiseTrigger = static (handler, other, call) =>
+    {
+        switch (call)
         {
-            switch (call)
-            {
-                case TriggerCall.Enter: handler.OnCollisionEnter2D(info); break;
-                case TriggerCall.Stay: handler.OnCollisionStay2D(info); break;
-                default: handler.OnCollisionExit2D(info); break;
-            }
+            case TriggerCall.Enter: handler.OnTriggerEnter2D(other); break;
+            case TriggerCall.Stay: handler.OnTriggerStay2D(other); break;
+            default: handler.OnTriggerExit2D(other); break;
+        }
+    };
+
+    private static readonly Action<ICollisionHandler2D, CollisionInfo2D, TriggerCall> RaiseCollision = static (handler, info, call) =>
+    {
+        switch (call)
+        {
+            case TriggerCall.Enter: handler.OnCollisionEnter2D(info); break;
+            case TriggerCall.Stay: handler.OnCollisionStay2D(info); break;
+            default: handler.OnCollisionExit2D(info); break;
+        }
+    };
+
+    /// <summary>Calls every receiver of <typeparamref name="THandler"/> with the event; the static callers keep a frame free of allocations.</summary>
+    private void Raise<THandler, TEvent>(TEvent e, TriggerCall call, Action<THandler, TEvent, TriggerCall> raise) where THandler : class
+    {
+        var receivers = Receivers<THandler>();
+        try
+        {
+            foreach (var handler in receivers) raise(handler, e, call);
+        }
+        finally
+        {
+            ScratchLists<THandler>.Return(receivers);
         }
     }
 
-    /// <summary>Handlers of the object, then of the rigidbody's object when it is another; destroyed ones are skipped.</summary>
+    /// <summary>
+    /// Handlers of the object, then of the rigidbody's object when it is another; destroyed ones are
+    /// skipped. A snapshot, since handlers may add or destroy components; the caller returns it.
+    /// </summary>
     private List<T> Receivers<T>() where T : class
     {
-        var found = new List<T>();
+        var found = ScratchLists<T>.Rent();
         if (AttachedTo is not { IsDestroyed: false } owner) return found;
         Collect(owner, found);
         if (_rigidbody is { AttachedTo: { IsDestroyed: false } bodyOwner } && !ReferenceEquals(bodyOwner, owner))
@@ -271,7 +291,7 @@ public abstract class ColliderComponent : Component
 
     private static void Collect<T>(SceneObject obj, List<T> found) where T : class
     {
-        foreach (var component in obj.Components)
+        foreach (var component in obj.ComponentList)
             if (component is T handler && !component.IsDestroyed) found.Add(handler);
     }
 }

@@ -14,6 +14,7 @@ public sealed class SceneRenderer
     private readonly List<IWorldDrawable> _world = new();
     private readonly List<IScreenDrawable> _screen = new();
     private readonly Camera2D _fallbackCamera = new();
+    private SceneDrawContext? _context;
 
     public ITextMetrics? Fonts { get; set; }
 
@@ -25,18 +26,10 @@ public sealed class SceneRenderer
         _world.Clear();
         _screen.Clear();
         Camera2D? camera = null;
-        foreach (var obj in scene.Walk(includeInactive: false))
-        {
-            foreach (var component in obj.Components)
-            {
-                if (!component.IsActiveAndEnabled) continue;
-                if (camera is null && component is ISceneCamera sceneCamera) camera = sceneCamera.Camera;
-                if (component is IWorldDrawable world) _world.Add(world);
-                if (component is IScreenDrawable screen) _screen.Add(screen);
-            }
-        }
+        var roots = scene.RootTransforms;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], ref camera);
 
-        var context = new SceneDrawContext(list, Fonts, camera ?? _fallbackCamera);
+        var context = Context(list, camera ?? _fallbackCamera);
         list.PushView(context.Camera.WorldToScreen);
         foreach (var drawable in _world)
         {
@@ -50,6 +43,31 @@ public sealed class SceneRenderer
             try { drawable.DrawScreen(context); }
             catch (Exception error) { Failed(drawable, error); }
         }
+    }
+
+    /// <summary>The context of the last frame when nothing in it changed, so a steady frame makes none.</summary>
+    private SceneDrawContext Context(DrawList list, Camera2D camera)
+    {
+        if (_context is null || _context.List != list || _context.Fonts != Fonts || _context.Camera != camera)
+            _context = new SceneDrawContext(list, Fonts, camera);
+        return _context;
+    }
+
+    /// <summary>Depth first in sibling order, as <see cref="Core.Scene.Walk"/>, without an iterator or a stack per frame.</summary>
+    private void Collect(Transform node, ref Camera2D? camera)
+    {
+        var obj = node.SceneObject;
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled) continue;
+            if (camera is null && component is ISceneCamera sceneCamera) camera = sceneCamera.Camera;
+            if (component is IWorldDrawable world) _world.Add(world);
+            if (component is IScreenDrawable screen) _screen.Add(screen);
+        }
+        for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), ref camera);
     }
 
     private static void Failed(object drawable, Exception error) =>

@@ -3,13 +3,16 @@ using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 
 namespace GameClient.Engine.Rendering.Text;
 
-/// <summary>One TTF face with cached glyph ids, metrics and atlas places per size.</summary>
+/// <summary>One TTF face with cached glyph ids, and per size cached metrics, kerning and atlas places.</summary>
 internal sealed class FontFace : IDisposable
 {
+    // Kerning pairs kept per size before that size's pair cache starts over.
+    private const int MaxKerningPairs = 1 << 16;
+
     private readonly IFontSource _source;
     private readonly Dictionary<int, int> _glyphIds = new();
-    private readonly Dictionary<(int Glyph, float Size), Glyph> _glyphs = new();
-    private readonly Dictionary<float, (int Ascent, int Descent, int LineHeight)> _lines = new();
+    private readonly Dictionary<float, SizeCache> _sizes = new();
+    private SizeCache? _lastSize;
 
     public FontFace(string name, byte[] ttf)
     {
@@ -35,15 +38,19 @@ internal sealed class FontFace : IDisposable
 
     public string Name { get; }
 
-    public (int Ascent, int Descent, int LineHeight) LineMetrics(float size)
+    public (int Ascent, int Descent, int LineHeight) LineMetrics(float size) => Size(size).Line;
+
+    /// <summary>The caches of one size; text keeps to one size for many calls, so the last one is at hand.</summary>
+    private SizeCache Size(float size)
     {
-        if (!_lines.TryGetValue(size, out var metrics))
+        if (_lastSize is { } last && last.Size.Equals(size)) return last;
+        if (!_sizes.TryGetValue(size, out var cache))
         {
             _source.GetMetricsForSize(size, out int ascent, out int descent, out int lineHeight);
-            metrics = (ascent, descent, lineHeight);
-            _lines[size] = metrics;
+            cache = new SizeCache(size, (ascent, descent, lineHeight));
+            _sizes[size] = cache;
         }
-        return metrics;
+        return _lastSize = cache;
     }
 
     /// <summary>The glyph for a code point; the face's "missing" glyph (id 0) when it has none.</summary>
@@ -57,15 +64,27 @@ internal sealed class FontFace : IDisposable
         return id;
     }
 
-    public int Kerning(int previousGlyph, int glyph, float size) => _source.GetGlyphKernAdvance(previousGlyph, glyph, size);
+    public int Kerning(int previousGlyph, int glyph, float size)
+    {
+        var pairs = Size(size).Kerning;
+        long pair = ((long)previousGlyph << 32) | (uint)glyph;
+        if (!pairs.TryGetValue(pair, out int advance))
+        {
+            advance = _source.GetGlyphKernAdvance(previousGlyph, glyph, size);
+            if (pairs.Count >= MaxKerningPairs) pairs.Clear();
+            pairs[pair] = advance;
+        }
+        return advance;
+    }
 
     public Glyph Metrics(int glyphId, float size)
     {
-        if (!_glyphs.TryGetValue((glyphId, size), out Glyph glyph))
+        var glyphs = Size(size).Glyphs;
+        if (!glyphs.TryGetValue(glyphId, out Glyph glyph))
         {
             _source.GetGlyphMetrics(glyphId, size, out int advance, out int x0, out int y0, out int x1, out int y1);
             glyph = new Glyph(advance, x0, y0, x1 - x0, y1 - y0, Page: -1, 0, 0);
-            _glyphs[(glyphId, size)] = glyph;
+            glyphs[glyphId] = glyph;
         }
         return glyph;
     }
@@ -81,11 +100,19 @@ internal sealed class FontFace : IDisposable
         glyph = atlas.TryAdd(coverage, glyph.Width, glyph.Height, out int page, out int x, out int y)
             ? glyph with { Page = page, AtlasX = x, AtlasY = y }
             : glyph with { Page = Glyph.Unplaceable };
-        _glyphs[(glyphId, size)] = glyph;
+        Size(size).Glyphs[glyphId] = glyph;
         return glyph;
     }
 
     public void Dispose() => _source.Dispose();
+
+    private sealed class SizeCache(float size, (int Ascent, int Descent, int LineHeight) line)
+    {
+        public float Size { get; } = size;
+        public (int Ascent, int Descent, int LineHeight) Line { get; } = line;
+        public Dictionary<int, Glyph> Glyphs { get; } = new();
+        public Dictionary<long, int> Kerning { get; } = new();
+    }
 
     /// <summary>Pixel metrics relative to the pen on the baseline, y down.</summary>
     internal readonly record struct Glyph(int Advance, int OffsetX, int OffsetY, int Width, int Height, int Page, int AtlasX, int AtlasY)

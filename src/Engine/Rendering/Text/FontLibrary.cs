@@ -16,6 +16,15 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
 
     private readonly object _gate = new();
     private readonly Dictionary<string, (FontFace Regular, FontFace? Bold)> _families = new(StringComparer.OrdinalIgnoreCase);
+    private (string? Family, (FontFace Regular, FontFace? Bold) Faces)? _resolved;
+
+    // Sizes of short texts measured before, per font; dropped when full or when a family changes.
+    private const int MaxRememberedLength = 32;
+    private const int MaxRememberedTexts = 8192;
+    private readonly Dictionary<TextFont, Dictionary<string, Vector2>> _remembered = new();
+    private TextFont? _rememberedFont;
+    private Dictionary<string, Vector2>.AlternateLookup<ReadOnlySpan<char>> _rememberedLookup;
+    private int _rememberedCount;
 
     public FontLibrary(GlyphAtlas? atlas = null)
     {
@@ -23,6 +32,11 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
     }
 
     public GlyphAtlas Atlas { get; }
+
+    /// <summary>Changes whenever a family is added or replaced (cached layouts of older faces are stale then).</summary>
+    public int Version => Volatile.Read(ref _version);
+
+    private int _version;
 
     /// <summary>The bundled DejaVu Sans (regular and bold) from a fonts folder, by default assets/Fonts beside the program.</summary>
     public static FontLibrary LoadBundled(string? fontsFolder = null)
@@ -44,6 +58,9 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
         FontFace? bold = boldTtf is null ? null : new FontFace(family + " Bold", boldTtf);
         lock (_gate)
         {
+            _resolved = null;
+            ForgetSizes();
+            Interlocked.Increment(ref _version);
             if (_families.Remove(family, out var old))
             {
                 old.Regular.Dispose();
@@ -87,7 +104,36 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
         if (text.IsEmpty || !IsDrawableSize(font.Size))
             return Vector2.Zero;
         lock (_gate)
-            return Walk(text, font, Span<float>.Empty, null);
+        {
+            if (text.Length > MaxRememberedLength)
+                return Walk(text, font, Span<float>.Empty, null);
+            // UI text is laid out word by word, and the same words come back in row after row.
+            var remembered = RememberedSizes(font);
+            if (remembered.TryGetValue(text, out var size))
+                return size;
+            size = Walk(text, font, Span<float>.Empty, null);
+            if (_rememberedCount >= MaxRememberedTexts) ForgetSizes();
+            remembered[text] = size;
+            _rememberedCount++;
+            return size;
+        }
+    }
+
+    private Dictionary<string, Vector2>.AlternateLookup<ReadOnlySpan<char>> RememberedSizes(TextFont font)
+    {
+        if (_rememberedFont is { } last && last == font) return _rememberedLookup;
+        if (!_remembered.TryGetValue(font, out var sizes))
+            _remembered[font] = sizes = new Dictionary<string, Vector2>(StringComparer.Ordinal);
+        _rememberedFont = font;
+        _rememberedLookup = sizes.GetAlternateLookup<ReadOnlySpan<char>>();
+        return _rememberedLookup;
+    }
+
+    private void ForgetSizes()
+    {
+        _remembered.Clear();
+        _rememberedFont = null;
+        _rememberedCount = 0;
     }
 
     public void GetAdvances(ReadOnlySpan<char> text, TextFont font, Span<float> advances)
@@ -123,6 +169,8 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
                 bold?.Dispose();
             }
             _families.Clear();
+            _resolved = null;
+            ForgetSizes();
         }
     }
 
@@ -131,14 +179,24 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
 
     private FontFace Face(TextFont font)
     {
-        string family = font.Family ?? DefaultFamily;
+        // Text asks for the same family call after call: skip the case-blind look-up then.
+        if (_resolved is { } last && ReferenceEquals(last.Family, font.Family))
+            return font.Bold && last.Faces.Bold is not null ? last.Faces.Bold : last.Faces.Regular;
+        var faces = Resolve(font.Family);
+        _resolved = (font.Family, faces);
+        return font.Bold && faces.Bold is not null ? faces.Bold : faces.Regular;
+    }
+
+    private (FontFace Regular, FontFace? Bold) Resolve(string? requested)
+    {
+        string family = requested ?? DefaultFamily;
         if (!_families.TryGetValue(family, out var faces) && !_families.TryGetValue(DefaultFamily, out faces))
         {
             if (_families.Count == 0)
                 throw new InvalidOperationException("no font is loaded");
             faces = _families.Values.First();
         }
-        return font.Bold && faces.Bold is not null ? faces.Bold : faces.Regular;
+        return faces;
     }
 
     private Vector2 Walk(ReadOnlySpan<char> text, TextFont font, Span<float> advances, List<GlyphQuad>? quads)

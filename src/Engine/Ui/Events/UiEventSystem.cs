@@ -234,7 +234,7 @@ public sealed class UiEventSystem
     {
         for (var t = node.Transform; t is not null; t = t.Parent)
         {
-            foreach (var component in t.SceneObject.Components)
+            foreach (var component in t.SceneObject.ComponentList)
                 if (component is T && component.IsActiveAndEnabled)
                     return t.SceneObject;
         }

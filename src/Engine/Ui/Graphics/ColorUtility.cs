@@ -19,6 +19,8 @@ public static class ColorUtility
         ["gold"] = new(255, 215, 0), ["clear"] = new(0, 0, 0, 0),
     };
 
+    private static readonly Dictionary<string, Color32>.AlternateLookup<ReadOnlySpan<char>> NamedBySpan = Named.GetAlternateLookup<ReadOnlySpan<char>>();
+
     public static bool TryParse(ReadOnlySpan<char> text, out Color32 color)
     {
         color = default;
@@ -28,8 +30,7 @@ public static class ColorUtility
         if (text.Length == 0) return false;
         if (text[0] != '#')
         {
-            if (!Named.TryGetValue(text.ToString(), out color)) return false;
-            return true;
+            return NamedBySpan.TryGetValue(text, out color);
         }
         var hex = text[1..];
         if (!uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint value)) return false;

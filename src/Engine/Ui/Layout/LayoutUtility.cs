@@ -26,7 +26,7 @@ public static class LayoutUtility
 
     public static bool IsIgnored(RectTransform rect)
     {
-        foreach (var component in rect.SceneObject.Components)
+        foreach (var component in rect.SceneObject.ComponentList)
             if (component is ILayoutIgnorer { IgnoreLayout: true } && Counts(component))
                 return true;
         return false;
@@ -37,6 +37,42 @@ public static class LayoutUtility
     internal static bool IsLaidOut(SceneObject child) => child.ActiveSelf && !child.IsDestroyed && !child.IsDestroyPending;
 
     internal static bool Counts(Component component) => component.Enabled && !component.IsDestroyed;
+
+    /// <summary>
+    /// Min, preferred and flexible size along an axis in one pass over the node's components, the
+    /// values <see cref="GetMinSize"/>, <see cref="GetPreferredSize"/> and <see cref="GetFlexibleSize"/> give.
+    /// </summary>
+    internal static void GetSizes(RectTransform rect, int axis, out float min, out float preferred, out float flexible)
+    {
+        float minValue = 0, preferredValue = 0, flexibleValue = 0;
+        int minPriority = int.MinValue, preferredPriority = int.MinValue, flexiblePriority = int.MinValue;
+        var components = rect.SceneObject.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ILayoutElement element || !Counts(components[i])) continue;
+            int p = element.LayoutPriority;
+            Pick(axis == 0 ? element.MinWidth : element.MinHeight, p, ref minValue, ref minPriority);
+            Pick(axis == 0 ? element.PreferredWidth : element.PreferredHeight, p, ref preferredValue, ref preferredPriority);
+            Pick(axis == 0 ? element.FlexibleWidth : element.FlexibleHeight, p, ref flexibleValue, ref flexiblePriority);
+        }
+        min = minValue;
+        preferred = Math.Max(minValue, preferredValue);
+        flexible = flexibleValue;
+    }
+
+    private static void Pick(float value, int p, ref float result, ref int priority)
+    {
+        if (!(value >= 0)) return;
+        if (p > priority)
+        {
+            priority = p;
+            result = value;
+        }
+        else if (p == priority && value > result)
+        {
+            result = value;
+        }
+    }
 
     private static float Get(RectTransform rect, Func<ILayoutElement, float> read, float fallback)
     {

@@ -18,6 +18,7 @@ public sealed class Label : Graphic, ILayoutElement
     private float _lineSpacing = 1f;
     private string? _fontFamily;
     private List<StyledSpan>? _spans;
+    private MeasuredText? _measured;
     private TextLayout? _layout;
     private float _layoutWidth = float.NaN;
     private TextLayout? _unbounded;
@@ -101,7 +102,10 @@ public sealed class Label : Graphic, ILayoutElement
     float ILayoutElement.FlexibleHeight => -1;
     int ILayoutElement.LayoutPriority => 0;
 
-    private TextLayout Unbounded => _unbounded ??= TextLayout.Build(Spans, float.PositiveInfinity, UiFonts.Metrics, _lineSpacing, _fontFamily);
+    // Measured once per change of text or style; both layouts come from the same measurement.
+    private MeasuredText Measured => _measured ??= MeasuredText.Of(Spans, UiFonts.Metrics, _fontFamily);
+
+    private TextLayout Unbounded => _unbounded ??= Measured.LayOut(float.PositiveInfinity, _lineSpacing);
 
     private TextLayout LayoutAt(float width)
     {
@@ -109,7 +113,7 @@ public sealed class Label : Graphic, ILayoutElement
         if (_layout is not null && _layoutWidth == width) return _layout;
         // A width that fits the whole text gives the one-line layout.
         if (width >= Unbounded.Width) return Unbounded;
-        _layout = TextLayout.Build(Spans, Math.Max(width, 1), UiFonts.Metrics, _lineSpacing, _fontFamily);
+        _layout = Measured.LayOut(Math.Max(width, 1), _lineSpacing);
         _layoutWidth = width;
         return _layout;
     }
@@ -124,6 +128,7 @@ public sealed class Label : Graphic, ILayoutElement
     protected override void OnVisualChanged()
     {
         _spans = null;
+        _measured = null;
         _layout = null;
         _unbounded = null;
         _layoutWidth = float.NaN;
@@ -132,6 +137,7 @@ public sealed class Label : Graphic, ILayoutElement
     private void Invalidate()
     {
         _spans = null;
+        _measured = null;
         _layout = null;
         _unbounded = null;
         _layoutWidth = float.NaN;

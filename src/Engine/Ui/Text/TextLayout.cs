@@ -10,7 +10,18 @@ public readonly record struct TextLayoutRun(string Text, TextFont Font, Color32 
 /// <summary>One laid-out line: its runs left to right, its width, height and baseline.</summary>
 public sealed class TextLayoutLine
 {
-    public List<TextLayoutRun> Runs { get; } = new();
+    public TextLayoutLine()
+    {
+        Runs = new List<TextLayoutRun>();
+    }
+
+    /// <summary>A line holding a copy of <paramref name="runs"/> in a list of just their size.</summary>
+    internal TextLayoutLine(List<TextLayoutRun> runs)
+    {
+        Runs = new List<TextLayoutRun>(runs);
+    }
+
+    public List<TextLayoutRun> Runs { get; }
     public float Width { get; internal set; }
     public float Height { get; internal set; }
     public float Ascent { get; internal set; }
@@ -34,59 +45,102 @@ public sealed class TextLayout
     /// Lays out <paramref name="spans"/>, breaking at spaces before <paramref name="maxWidth"/>
     /// (infinity: only at "\n"); a word wider than a line is broken between characters.
     /// </summary>
-    public static TextLayout Build(IReadOnlyList<StyledSpan> spans, float maxWidth, ITextMetrics metrics, float lineSpacing = 1f, string? family = null)
+    public static TextLayout Build(IReadOnlyList<StyledSpan> spans, float maxWidth, ITextMetrics metrics, float lineSpacing = 1f, string? family = null) =>
+        MeasuredText.Of(spans, metrics, family).LayOut(maxWidth, lineSpacing);
+
+    internal static TextLayout From(MeasuredText text, float maxWidth, float lineSpacing)
     {
-        var builder = new Builder(metrics, float.IsNaN(maxWidth) || maxWidth <= 0 ? 0 : maxWidth, lineSpacing, family);
-        foreach (var span in spans) builder.Add(span);
-        return builder.Finish();
+        // One builder per thread, reused: its lists keep their room from layout to layout.
+        var builder = _builder ??= new Builder();
+        builder.Begin(text, float.IsNaN(maxWidth) || maxWidth <= 0 ? 0 : maxWidth, lineSpacing);
+        try
+        {
+            foreach (ref readonly var token in text.Tokens) builder.Add(token);
+            return builder.Finish();
+        }
+        finally
+        {
+            builder.End();
+        }
     }
 
-    private sealed class Builder(ITextMetrics metrics, float maxWidth, float lineSpacing, string? family)
+    [ThreadStatic] private static Builder? _builder;
+
+    /// <summary>Breaks measured pieces into lines.</summary>
+    private sealed class Builder
     {
-        private readonly TextLayout _layout = new();
-        private readonly List<Piece> _line = new();
-        private readonly List<Piece> _word = new();
+        private readonly List<TextToken> _line = new();
+        private readonly List<TextToken> _word = new();
+        private readonly List<TextLayoutRun> _runs = new();
+        private MeasuredText _text = null!;
+        private float _maxWidth;
+        private float _lineSpacing;
+        private TextLayout _layout = null!;
         private float _lineWidth;
         private float _wordWidth;
-        private TextStyle _lastStyle = new(Color32.White, 16, false);
+        private int _lineWords; // pieces on the line that are not spaces
+        private TextStyle _lastStyle;
         private bool _lineFromWrap;
+        private float[]? _advances;
+        private System.Text.StringBuilder? _joined;
+        private TextFont _metricsFont;
+        private LineMetrics _metrics;
+        private bool _haveMetrics;
 
-        public void Add(StyledSpan span)
+        public void Begin(MeasuredText measured, float width, float spacing)
         {
-            _lastStyle = span.Style;
-            if (span.SpriteName is not null)
+            _text = measured;
+            _maxWidth = width;
+            _lineSpacing = spacing;
+            _layout = new TextLayout();
+            _lineWidth = _wordWidth = 0;
+            _lineWords = 0;
+            _lastStyle = measured.FinalStyle;
+            _lineFromWrap = false;
+            _haveMetrics = false;
+        }
+
+        public void End()
+        {
+            _line.Clear();
+            _word.Clear();
+            // One huge text does not keep its room for the life of the thread.
+            if (_line.Capacity > 4096) _line.Capacity = 0;
+            if (_word.Capacity > 4096) _word.Capacity = 0;
+            if (_advances is { Length: > 4096 }) _advances = null;
+            _text = null!;
+            _layout = null!;
+        }
+
+        public void Add(in TextToken token)
+        {
+            switch (token.Kind)
             {
-                float size = span.Style.Size;
-                _word.Add(new Piece(span, "", size, IsSpace: false));
-                _wordWidth += size;
-                return;
-            }
-            string text = span.Text;
-            int start = 0;
-            for (int i = 0; i <= text.Length; i++)
-            {
-                char c = i < text.Length ? text[i] : '\0';
-                bool end = i == text.Length;
-                bool space = !end && (c == ' ' || c == '\t');
-                bool newline = !end && c == '\n';
-                if (!end && !space && !newline && c != '\r') continue;
-                if (i > start) AddWordPart(span, text[start..i]);
-                if (space)
-                {
+                case TextTokenKind.WordPart:
+                case TextTokenKind.Sprite:
+                    _word.Add(token);
+                    _wordWidth += token.Width;
+                    break;
+                case TextTokenKind.Space:
+                case TextTokenKind.Tab:
+                    _lastStyle = _text.Span(token.Span).Style;
                     EndWord();
-                    AddSpace(span, c == '\t' ? "    " : " ");
-                }
-                else if (newline)
-                {
+                    // A wrapped line starts at its first word.
+                    if (_line.Count == 0 && _lineFromWrap) break;
+                    _line.Add(token);
+                    _lineWidth += token.Width;
+                    break;
+                case TextTokenKind.Newline:
+                    _lastStyle = _text.Span(token.Span).Style;
                     EndWord();
                     BreakLine(fromWrap: false);
-                }
-                start = i + 1;
+                    break;
             }
         }
 
         public TextLayout Finish()
         {
+            _lastStyle = _text.FinalStyle;
             EndWord();
             if (_line.Count > 0 || _layout.Lines.Count > 0 || _lineFromWrap) BreakLine(fromWrap: false);
             foreach (var line in _layout.Lines)
@@ -97,34 +151,26 @@ public sealed class TextLayout
             return _layout;
         }
 
-        private void AddWordPart(StyledSpan span, string text) 
+        private void AddToLine(in TextToken piece)
         {
-            float width = metrics.Measure(text, Font(span.Style)).X;
-            _word.Add(new Piece(span, text, width, IsSpace: false));
-            _wordWidth += width;
-        }
-
-        private void AddSpace(StyledSpan span, string text)
-        {
-            if (_line.Count == 0 && _lineFromWrap) return; // a wrapped line starts at its first word
-            float width = metrics.Measure(text, Font(span.Style)).X;
-            // A space that would pass the edge ends the line instead.
-            _line.Add(new Piece(span, text, width, IsSpace: true));
-            _lineWidth += width;
+            _line.Add(piece);
+            _lineWidth += piece.Width;
+            if (!piece.IsSpace) _lineWords++;
         }
 
         private void EndWord()
         {
             if (_word.Count == 0) return;
-            bool wraps = maxWidth > 0;
-            if (wraps && _lineWidth + _wordWidth > maxWidth + 0.01f && HasContent())
+            bool wraps = _maxWidth > 0;
+            if (wraps && _lineWidth + _wordWidth > _maxWidth + 0.01f && _lineWords > 0)
                 BreakLine(fromWrap: true);
-            if (wraps && _wordWidth > maxWidth + 0.01f)
+            if (wraps && _wordWidth > _maxWidth + 0.01f)
                 SplitLongWord();
             else
             {
                 _line.AddRange(_word);
                 _lineWidth += _wordWidth;
+                _lineWords += _word.Count;
             }
             _word.Clear();
             _wordWidth = 0;
@@ -134,48 +180,34 @@ public sealed class TextLayout
         {
             foreach (var piece in _word)
             {
-                if (piece.Span.SpriteName is not null)
+                ref readonly var span = ref _text.Span(piece.Span);
+                if (span.SpriteName is not null)
                 {
-                    if (_lineWidth + piece.Width > maxWidth && HasContent()) BreakLine(fromWrap: true);
-                    _line.Add(piece);
-                    _lineWidth += piece.Width;
+                    if (_lineWidth + piece.Width > _maxWidth && _lineWords > 0) BreakLine(fromWrap: true);
+                    AddToLine(piece);
                     continue;
                 }
-                var font = Font(piece.Span.Style);
-                string text = piece.Text;
-                var advances = new float[text.Length];
-                metrics.GetAdvances(text, font, advances);
+                var font = span.Font;
+                var chars = _text.Chars(piece);
+                if (_advances is null || _advances.Length < chars.Length) _advances = new float[Math.Max(chars.Length, 32)];
+                var advances = _advances.AsSpan(0, chars.Length);
+                _text.Metrics.GetAdvances(chars, font, advances);
                 int start = 0;
                 float width = 0;
-                for (int i = 0; i < text.Length; i++)
+                for (int i = 0; i < chars.Length; i++)
                 {
-                    bool lowSurrogate = char.IsLowSurrogate(text[i]);
-                    if (!lowSurrogate && _lineWidth + width + advances[i] > maxWidth && (i > start || HasContent()))
+                    bool lowSurrogate = char.IsLowSurrogate(chars[i]);
+                    if (!lowSurrogate && _lineWidth + width + advances[i] > _maxWidth && (i > start || _lineWords > 0))
                     {
-                        if (i > start)
-                        {
-                            _line.Add(new Piece(piece.Span, text[start..i], width, IsSpace: false));
-                            _lineWidth += width;
-                        }
+                        if (i > start) AddToLine(piece with { Start = piece.Start + start, Length = i - start, Width = width });
                         BreakLine(fromWrap: true);
                         start = i;
                         width = 0;
                     }
                     width += advances[i];
                 }
-                if (start < text.Length)
-                {
-                    _line.Add(new Piece(piece.Span, text[start..], width, IsSpace: false));
-                    _lineWidth += width;
-                }
+                if (start < chars.Length) AddToLine(piece with { Start = piece.Start + start, Length = chars.Length - start, Width = width });
             }
-        }
-
-        private bool HasContent()
-        {
-            foreach (var piece in _line)
-                if (!piece.IsSpace) return true;
-            return false;
         }
 
         private void BreakLine(bool fromWrap)
@@ -186,46 +218,95 @@ public sealed class TextLayout
                 _lineWidth -= _line[^1].Width;
                 _line.RemoveAt(_line.Count - 1);
             }
-            var line = new TextLayoutLine();
-            float x = 0;
+            float x = 0, lineAscent = 0, lineHeight = 0;
             TextAlign align = TextAlign.Inherit;
+            // The open run: neighbouring pieces of one style draw as one run.
+            int runFirst = -1, runSpan = 0;
+            float runX = 0, runWidth = 0, runAscent = 0;
             for (int i = 0; i < _line.Count; i++)
             {
                 var piece = _line[i];
-                var style = piece.Span.Style;
+                ref readonly var span = ref _text.Span(piece.Span);
+                var style = span.Style;
                 if (i == 0) align = style.Align;
-                var font = Font(style);
-                var metricsLine = metrics.GetLineMetrics(font);
-                float ascent = piece.Span.SpriteName is not null ? style.Size * 0.8f : metricsLine.Ascent;
-                float height = piece.Span.SpriteName is not null ? style.Size : metricsLine.LineHeight;
-                line.Ascent = Math.Max(line.Ascent, ascent);
-                line.Height = Math.Max(line.Height, height);
-                // Neighbouring pieces of one style draw as one run.
-                if (line.Runs.Count > 0 && piece.Span.SpriteName is null && line.Runs[^1] is { SpriteName: null } last &&
-                    last.Font == font && last.Color == style.Color)
-                    line.Runs[^1] = last with { Text = last.Text + piece.Text, Width = last.Width + piece.Width };
+                float ascent, height;
+                if (span.SpriteName is not null)
+                {
+                    ascent = style.Size * 0.8f;
+                    height = style.Size;
+                }
                 else
-                    line.Runs.Add(new TextLayoutRun(piece.Text, font, style.Color, x, piece.Width, ascent, piece.Span.SpriteName));
+                {
+                    ascent = span.Line.Ascent;
+                    height = span.Line.LineHeight;
+                }
+                lineAscent = Math.Max(lineAscent, ascent);
+                lineHeight = Math.Max(lineHeight, height);
+                ref readonly var open = ref _text.Span(runSpan);
+                if (runFirst >= 0 && span.SpriteName is null && open.SpriteName is null && open.Font == span.Font && open.Style.Color == style.Color)
+                    runWidth += piece.Width;
+                else
+                {
+                    if (runFirst >= 0) CloseRun(runFirst, i, runSpan, runX, runWidth, runAscent);
+                    (runFirst, runSpan, runX, runWidth, runAscent) = (i, piece.Span, x, piece.Width, ascent);
+                }
                 x += piece.Width;
             }
+            if (runFirst >= 0) CloseRun(runFirst, _line.Count, runSpan, runX, runWidth, runAscent);
+            var line = new TextLayoutLine(_runs) { Ascent = lineAscent, Height = lineHeight };
+            _runs.Clear();
             if (_line.Count == 0)
             {
-                var lm = metrics.GetLineMetrics(Font(_lastStyle));
+                var lm = LineMetricsOf(_text.Font(_lastStyle));
                 line.Height = lm.LineHeight;
                 line.Ascent = lm.Ascent;
                 align = _lastStyle.Align;
             }
-            line.Height *= lineSpacing;
+            line.Height *= _lineSpacing;
             line.Width = x;
             line.Align = align;
             _layout.Lines.Add(line);
             _line.Clear();
             _lineWidth = 0;
+            _lineWords = 0;
             _lineFromWrap = fromWrap;
         }
 
-        private TextFont Font(TextStyle style) => new(style.Size, style.Bold, family);
+        private void CloseRun(int first, int end, int span, float x, float width, float ascent)
+        {
+            ref readonly var info = ref _text.Span(span);
+            _runs.Add(new TextLayoutRun(Join(first, end), info.Font, info.Style.Color, x, width, ascent, info.SpriteName));
+        }
 
-        private readonly record struct Piece(StyledSpan Span, string Text, float Width, bool IsSpace);
+        /// <summary>The text of the line's pieces [first, end): one substring when they lie side by side in one source.</summary>
+        private string Join(int first, int end)
+        {
+            var head = _line[first];
+            string source = _text.Source(head);
+            int length = head.Length;
+            bool adjacent = true;
+            for (int i = first + 1; i < end && adjacent; i++)
+            {
+                var piece = _line[i];
+                adjacent = ReferenceEquals(_text.Source(piece), source) && piece.Start == head.Start + length;
+                length += piece.Length;
+            }
+            if (adjacent) return head.Start == 0 && length == source.Length ? source : source.Substring(head.Start, length);
+            var joined = _joined ??= new System.Text.StringBuilder();
+            joined.Clear();
+            for (int i = first; i < end; i++) joined.Append(_text.Chars(_line[i]));
+            return joined.ToString();
+        }
+
+        private LineMetrics LineMetricsOf(TextFont font)
+        {
+            if (!_haveMetrics || font != _metricsFont)
+            {
+                _metrics = _text.Metrics.GetLineMetrics(font);
+                _metricsFont = font;
+                _haveMetrics = true;
+            }
+            return _metrics;
+        }
     }
 }
