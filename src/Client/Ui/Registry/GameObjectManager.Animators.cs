@@ -15,6 +15,7 @@ public sealed partial class GameObjectManager
     public const string DieState = "Die";
     public const string AttackState = "Attack";
     public const string SkillState = "Skill";
+    public const string TeleState = CharacterSpawnController.TeleportTrigger;
 
     /// <summary>Below this a direction counts as standing still.</summary>
     private const float Still = 0.01f;
@@ -49,7 +50,7 @@ public sealed partial class GameObjectManager
         // "IsGround" starts true so a character that has not seen the map yet stands rather than falls.
         var machine = new AnimatorController()
             .Bool("IsGround", true).Float("H").Float("V").Float("FlyTimeoutDelta").Bool("DeBuff-Die")
-            .Trigger(IdleState).Trigger(CharacterSpawnController.TeleportTrigger)
+            .Trigger(IdleState).Trigger(TeleState)
             .State(IdleState, IdleState).State(RunState, RunState).State(FlyState, FlyState).State(FallState, FallState)
             .State(DieState, DieState, loop: false);
 
@@ -75,7 +76,9 @@ public sealed partial class GameObjectManager
         machine.AnyState(DieState, c => c.If("DeBuff-Die"));
         machine.Transition(DieState, IdleState, c => c.IfNot("DeBuff-Die"));
         machine.AnyState(IdleState, c => c.If(IdleState).IfNot("DeBuff-Die"), canTransitionToSelf: true);
-        machine.AnyState(IdleState, c => c.If(CharacterSpawnController.TeleportTrigger).IfNot("DeBuff-Die"), canTransitionToSelf: true);
+        machine.State(TeleState, TeleState, loop: false)
+            .AnyState(TeleState, c => c.If(TeleState).IfNot("DeBuff-Die"), canTransitionToSelf: true)
+            .Transition(TeleState, IdleState, exitTime: 1f);
         foreach (var name in CharacterSkillTriggers())
         {
             machine.Trigger(name).State(name, name, loop: false);

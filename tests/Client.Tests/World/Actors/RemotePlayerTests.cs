@@ -11,7 +11,7 @@ public sealed class RemotePlayerTests : ActorTestBase
         var info = Player(20001, x, y);
         GameZone.AddSpawn(info);
         var part = info.ObjectPlayer!.SceneObject!;
-        var anim = AddAnimator(part);
+        var anim = AnimatorOf(part);
         return (info, part.GetComponent<CharacterBase>()!, anim);
     }
 
@@ -34,7 +34,7 @@ public sealed class RemotePlayerTests : ActorTestBase
         Advance(0.3, Frame);
         Assert.Equal(5.9f, CharacterPosition(info).X, 3);
         Assert.Equal(0f, character.H);
-        Assert.False(anim.GetTrigger("Tele"));
+        Assert.NotEqual("Tele", anim.CurrentStateName);
 
         info.X = 3.9;
         Advance(0.1, Frame);
@@ -55,7 +55,7 @@ public sealed class RemotePlayerTests : ActorTestBase
         Advance(0.02, Frame);
         Assert.Equal((float)(3 + offset), CharacterPosition(info).Y, 4);
         Assert.Equal(0f, character.V);
-        Assert.Equal(tele, anim.GetTrigger("Tele"));
+        Assert.Equal(tele, anim.CurrentStateName == "Tele");
     }
 
     [Fact]
