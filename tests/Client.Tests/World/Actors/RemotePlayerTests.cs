@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
+using GameClient.Engine.Components.Rendering;
 
 namespace GameClient.Client.Tests.World.Actors;
 
@@ -40,6 +41,31 @@ public sealed class RemotePlayerTests : ActorTestBase
         Advance(0.1, Frame);
         Assert.False(character.IsFacingRight);
         Assert.Equal(-1f, character.H, 3);
+    }
+
+    [Fact]
+    public void A_remote_player_on_the_ground_plays_its_skeletons_run_while_walking_and_idle_when_arrived()
+    {
+        WritePlayerSkeleton();
+        AddGround(-20, 30, 3f);
+        var info = Player(20001, 2, 3.01);
+        info.Head = "H_1";
+        info.Body = "B_1";
+        info.Foot = "F_1";
+        GameZone.AddSpawn(info);
+        var anim = AnimatorOf(info.ObjectPlayer!.SceneObject!);
+        var skeleton = info.ObjectPlayer!.SceneObject!.GetComponent<SkeletonRenderer>()!;
+        AddMapGrid();
+        Advance(0.1, Frame);
+        Assert.Equal("Idle", skeleton.AnimationState!.CurrentName);
+
+        info.X = 4;
+        Advance(0.1, Frame);
+        Assert.Equal("Run", anim.CurrentStateName);
+        Assert.Equal("Run", skeleton.AnimationState!.CurrentName);
+
+        Advance(0.5, Frame);
+        Assert.Equal("Idle", skeleton.AnimationState!.CurrentName);
     }
 
     [Theory]
