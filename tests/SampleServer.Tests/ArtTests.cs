@@ -1,5 +1,6 @@
 using System.Text;
 using GameClient.Client.Net.Util;
+using GameClient.Client.Ui.Registry;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Animation.Skeleton;
@@ -26,8 +27,9 @@ public sealed class ArtTests : IDisposable
         Assert.Equal(["B_001", "F_001", "H_001", "Eff"], atlas.Pages.Select(p => p.TextureName));
         var data = SkeletonJson.Read(Encoding.UTF8.GetString(File(PlayerSkeleton.SkeletonFile)), atlas);
         Assert.NotNull(data.FindSkin(PlayerSkeleton.Skin));
-        foreach (string move in new[] { "Idle", "Run", "Jump", "Fly", "Fall", "Attack", "Hit", "Die" })
-            Assert.NotNull(data.FindAnimation(move));
+        // Every state the client's character machine plays, so no state shows a still pose.
+        foreach (var state in GameObjectManager.CharacterMachine.States)
+            Assert.NotNull(data.FindAnimation(state.Animation!));
         foreach (var skill in SampleContent.Create().Skills)
             Assert.NotNull(data.FindAnimation(Utils.GetSkill(skill.Id, 1).Nameskill!));
 
@@ -61,7 +63,10 @@ public sealed class ArtTests : IDisposable
         Assert.Equal((atlas.Pages[0].Width, atlas.Pages[0].Height), (png.Width, png.Height));
         var data = SkeletonJson.Read(AES.Decompress(AES.Decrypt(bundle.Json!, AES.PassPhrase)), atlas);
         Assert.All(skins, skin => Assert.NotNull(data.FindSkin(skin)));
-        Assert.NotNull(data.FindAnimation("Idle"));
+        var machine = file == CreatureBundles.NpcBundle + ".data" ? null : GameObjectManager.MobMachine;
+        Assert.NotNull(data.FindAnimation(GameObjectManager.IdleState));
+        foreach (var state in machine?.States ?? [])
+            Assert.NotNull(data.FindAnimation(state.Animation!));
     }
 
     private static (int, int) Size(byte[] png)

@@ -84,7 +84,16 @@ public sealed class Animator : Component
 
     protected override void Awake()
     {
+        // A controller given before the animator was attached entered its state with no renderer
+        // to play on or to hear a later skeleton from: look for the renderer now.
         if (CurrentState is null) ResetToDefault();
+        else PlayOnSkeleton();
+    }
+
+    protected override void Start()
+    {
+        // The renderer may have been added after the animator.
+        if (_renderer is null) PlayOnSkeleton();
     }
 
     protected override void Update()

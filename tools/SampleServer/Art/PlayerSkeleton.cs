@@ -6,7 +6,7 @@ namespace GameClient.SampleServer.Art;
 /// The shared player skeleton: an atlas of four pages (body, foot, head, effect) whose pictures each
 /// character chooses, and a skeleton of hip, torso, head, two arms and two legs in skin "Avata",
 /// 100 skeleton pixels to a world unit, the feet at the origin. Animations: standing, running,
-/// jumping, flying, falling, the skills' attacks, being hit and dying.
+/// jumping, flying, falling, teleporting, the skills' attacks, being hit and dying.
 /// </summary>
 public static class PlayerSkeleton
 {
@@ -90,15 +90,31 @@ public static class PlayerSkeleton
             ["Jump"] = Pose(legFront: Keys.Rotate(0, 40), legBack: Keys.Rotate(0, -20), armFront: Keys.Rotate(0, 150), armBack: Keys.Rotate(0, -140)),
             ["Fly"] = Pose(torso: Keys.Rotate(0, -20), legFront: Keys.Rotate(0, -25), legBack: Keys.Rotate(0, -35),
                 armFront: Keys.Rotate(0, -40), armBack: Keys.Rotate(0, -50)),
+            ["Tele"] = Pose(hipMove: Keys.XY(0, 0, 0, 0.1f, 0, 12, 0.3f, 0, 0), armFront: Keys.Rotate(0, 0, 0.1f, 160, 0.3f, 0)),
             ["Fall"] = Pose(legFront: Keys.Rotate(0, 12), legBack: Keys.Rotate(0, -12), armFront: Keys.Rotate(0, 120), armBack: Keys.Rotate(0, -120)),
             ["Attack"] = punch,
             ["Attack-2"] = punch,
             ["Attack-3"] = slash,
             ["Attack-4"] = kick,
+            ["Attack-Rivodan"] = slash,
+            ["Attack-LienKich"] = punch,
+            ["Attack-BuocNhayThoiGian"] = kick,
             ["Ranged-Voltaran"] = blast,
             ["Ranged-MaThemQuang"] = blast,
             ["Ranged-Atomic-Blast"] = blast,
+            ["Ranged-Lumivex"] = blast,
+            ["Ranged-QuaCauVormi"] = blast,
+            ["Ranged-RyuKen"] = blast,
+            ["Ranged-VuNoCuoiCung"] = blast,
+            ["Ranged-ChocolateBeam"] = blast,
+            ["Ranged-TruyenNangLuong"] = blast,
+            ["Ranged-Choang"] = blast,
+            ["Ranged-Ombrevax"] = blast,
             ["Buff-NoiLieuYThuat"] = raise,
+            ["Buff-VucDayTinhThan"] = raise,
+            ["Buff-TrieuHoi"] = raise,
+            ["Buff-DichDungThuat"] = raise,
+            ["Buff-GiapKI"] = raise,
             ["Hit"] = Pose(torso: Keys.Rotate(0, 0, 0.1f, 12, 0.3f, 0), head: Keys.Rotate(0, 0, 0.1f, 8, 0.3f, 0)),
             ["Die"] = Pose(hip: Keys.Rotate(0, 0, 0.5f, 90), hipMove: Keys.XY(0, 0, 0, 0.5f, -20, -34)),
         };

@@ -2,6 +2,7 @@ using System.Numerics;
 using GameClient.Client.World.Effects;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
+using GameClient.Engine.Animation;
 using GameClient.Engine.Components.Physics;
 using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Core;
@@ -40,7 +41,7 @@ public sealed partial class GameObjectManager
 
     /// <summary>
     /// Root: body and solid box, feet at the root's position. Child "Character": the trigger area
-    /// (its calls reach <see cref="CharacterBase"/> and the controller there), skeleton, floating
+    /// (its calls reach <see cref="CharacterBase"/> and the controller there), skeleton and its animator, floating
     /// texts, head label, chat bubble and the interaction button.
     /// </summary>
     public static ObjectTemplate CharacterTemplate() => new(LoadGame.CharacterTemplate, root =>
@@ -58,6 +59,7 @@ public sealed partial class GameObjectManager
         area.IsTrigger = true;
         var character = part.AddComponent<CharacterBase>();
         part.AddComponent<SkeletonRenderer>();
+        part.AddComponent(new Animator { Controller = CharacterMachine });
         AddTextSource(part);
         character.HeadObject = BuildHeadLabel(part, HeadObjectInfoType.PLAYER, part);
         BuildChatBubble(part);
@@ -67,11 +69,12 @@ public sealed partial class GameObjectManager
         buttonHolder.AddComponent(new ActionButton { m_object = button });
     });
 
-    /// <summary>Root: <see cref="NpcObjManage"/>, skeleton, a body with a tap area, the head label and the speech bubble.</summary>
+    /// <summary>Root: <see cref="NpcObjManage"/>, skeleton and animator, a body with a tap area, the head label and the speech bubble.</summary>
     public static ObjectTemplate NpcTemplate() => new(LoadGame.NpcTemplate, root =>
     {
         root.Tag = NpcTag;
         root.AddComponent<SkeletonRenderer>();
+        root.AddComponent(new Animator { Controller = NpcMachine });
         // A tap finds what it hit through the hit collider's body.
         var body = root.AddComponent<Rigidbody2D>();
         body.BodyType = BodyKind.Kinematic;
@@ -89,7 +92,7 @@ public sealed partial class GameObjectManager
         root.AddComponent(new NpcCanvas { windowsNpcTalk = bubble, NpcTalkText = text });
     });
 
-    /// <summary>Root: body and trigger area. Child "Mob": <see cref="MobObjManage"/>, skeleton, floating texts, head label.</summary>
+    /// <summary>Root: body and trigger area. Child "Mob": <see cref="MobObjManage"/>, skeleton and animator, floating texts, head label.</summary>
     public static ObjectTemplate MobTemplate() => new(LoadGame.MobTemplate, root =>
     {
         root.Tag = MobTag;
@@ -103,6 +106,7 @@ public sealed partial class GameObjectManager
         area.IsTrigger = true;
         var part = root.CreateChild("Mob");
         part.AddComponent<SkeletonRenderer>();
+        part.AddComponent(new Animator { Controller = MobMachine });
         AddTextSource(part);
         var label = BuildHeadLabel(part, HeadObjectInfoType.MOB, part);
         var manage = part.AddComponent<MobObjManage>();

@@ -49,7 +49,7 @@ public sealed class CreateCharPreviewTests
     {
         using var s = OnCreateChar();
         var preview = s.Panels.CreateChar.Preview!;
-        Assert.Equal("idle", preview.AnimationState!.CurrentName);
+        Assert.Equal("Idle", preview.AnimationState!.CurrentName);
         Assert.True(preview.AnimationState.Loop);
         var body = preview.Skeleton!.FindBone("body")!;
         var heights = new List<float>();

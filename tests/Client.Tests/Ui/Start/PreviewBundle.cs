@@ -43,7 +43,7 @@ internal static class PreviewBundle
           "skins": [ { "name": "default" }, {{string.Join(", ", skins)}} ],
           "animations": {
             "attack": { "bones": { "body": { "rotate": [ { "value": 0 }, { "time": 0.3, "value": 40 } ] } } },
-            "idle": { "bones": { "body": { "translate": [ { "y": 0 }, { "time": 0.6, "y": {{IdleLift}} }, { "time": 1.2, "y": 0 } ] } } }
+            "Idle": { "bones": { "body": { "translate": [ { "y": 0 }, { "time": 0.6, "y": {{IdleLift}} }, { "time": 1.2, "y": 0 } ] } } }
           }
         }
         """;

@@ -57,15 +57,9 @@ public abstract class ActorTestBase : GameSceneTestBase
         return obj;
     }
 
-    /// <summary>An animator with the parameters the actors set, on the given object.</summary>
-    protected static Animator AddAnimator(SceneObject obj)
-    {
-        var animator = obj.AddComponent<Animator>();
-        animator.Controller = new AnimatorController()
-            .Float("H").Float("V").Float("HP").Float("FlyTimeoutDelta").Bool("IsGround").Bool("DeBuff-Die").Trigger("Tele").Trigger("Attack").Trigger("Skill").Trigger("Die")
-            .State("Idle", "idle");
-        return animator;
-    }
+    /// <summary>The animator the object's template put on it.</summary>
+    protected static Animator AnimatorOf(SceneObject obj) =>
+        obj.GetComponent<Animator>() ?? throw new InvalidOperationException(obj.Name + " carries no animator");
 
     protected static Vector2 BodyOf(ZoneObject? handle)
     {

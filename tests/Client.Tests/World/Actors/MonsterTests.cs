@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameClient.Client.Ui.Registry;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Zone;
 using GameClient.Engine.Animation;
@@ -10,7 +11,7 @@ public sealed class MonsterTests : ActorTestBase
     private MonsterBase AddMonster(MonsterBase mob, out Animator anim)
     {
         var listed = AddListed(mob);
-        anim = AddAnimator(listed.ObjManage!.SceneObject);
+        anim = AnimatorOf(listed.ObjManage!.SceneObject);
         return listed;
     }
 
@@ -117,12 +118,12 @@ public sealed class MonsterTests : ActorTestBase
         mob.TargetChar = target.ObjectPlayer!.SceneObject!.GetComponent<GameClient.Client.World.Player.CharacterBase>();
         mob.ObjManage!.SkillName = "Attack";
         Advance(0.05, Frame);
+        Assert.Equal(GameObjectManager.AttackState, anim.CurrentStateName);
         var stopped = MobPosition(mob);
         Advance(0.5, Frame);
         Assert.Equal(stopped, MobPosition(mob));
         Assert.False(mob.ObjManage.IsFacingRight);
         Assert.Equal(0f, anim.GetFloat("H"));
-        Assert.True(anim.GetTrigger("Attack"));
         Assert.Equal("", mob.ObjManage.SkillName);
 
         mob.TargetChar = null;
@@ -155,6 +156,48 @@ public sealed class MonsterTests : ActorTestBase
         Assert.Equal(dead, MobPosition(mob));
         Advance(0.3, Frame);
         Assert.NotEqual(dead, MobPosition(mob));
+    }
+
+    [Fact]
+    public void A_patrolling_monster_runs_attacks_once_on_the_dispatchers_word_and_plays_its_death()
+    {
+        AddGround(-20, 30, 1f);
+        var mob = AddMonster(Monster(2, 100, x: 4, y: 1), out var anim);
+        Advance(0.1, Frame);
+        Assert.Equal(GameObjectManager.RunState, anim.CurrentStateName);
+
+        mob.ObjManage!.SkillName = "Attack";
+        Advance(0.03, Frame);
+        Assert.Equal(GameObjectManager.AttackState, anim.CurrentStateName);
+        Advance(1.1, Frame);
+        Assert.Equal(GameObjectManager.RunState, anim.CurrentStateName);
+
+        // The death command fires "Die"; the hit points reach 0 with it.
+        mob.ObjManage.SetTrigger("Die");
+        mob.Hp = 0;
+        Advance(0.03, Frame);
+        Assert.Equal(GameObjectManager.DieState, anim.CurrentStateName);
+        mob.ObjManage.SkillName = "Skill";
+        Advance(1.2, Frame);
+        Assert.Equal(GameObjectManager.DieState, anim.CurrentStateName);
+
+        mob.Hp = 100;
+        Advance(0.05, Frame);
+        Assert.NotEqual(GameObjectManager.DieState, anim.CurrentStateName);
+        Assert.False(anim.GetTrigger("Die"));
+    }
+
+    [Fact]
+    public void A_monster_standing_still_idles_and_an_unknown_trigger_changes_nothing()
+    {
+        var mob = AddMonster(Monster(1, 100, x: 4, y: 1), out var anim);
+        Advance(0.1, Frame);
+        Assert.Equal(GameObjectManager.IdleState, anim.CurrentStateName);
+        mob.ObjManage!.SetTrigger("Múa");
+        mob.ObjManage.SkillName = "Múa";
+        Advance(0.1, Frame);
+        Assert.Equal(GameObjectManager.IdleState, anim.CurrentStateName);
+        Assert.False(anim.HasParameter("Múa"));
     }
 
     [Fact]

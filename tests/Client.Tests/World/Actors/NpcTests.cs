@@ -9,7 +9,7 @@ namespace GameClient.Client.Tests.World.Actors;
 
 public sealed class NpcTests : ActorTestBase
 {
-    private (NpcObjManage Manage, Animator Anim) Npc(int id, string avatar, bool withAnimator = true)
+    private (NpcObjManage Manage, Animator Anim) Npc(int id, string avatar)
     {
         var templates = ModelManager.Instance.AllItemTemplate!.Npcs!;
         if (!templates.Any(n => n.ID == id))
@@ -17,12 +17,7 @@ public sealed class NpcTests : ActorTestBase
         var info = new NpcInfo(id, 0, 3, 1, null, "0", 40);
         GameZone.AddNPC(info);
         var root = GameZone.FindNPC(id)!.ObjectNPC!.SceneObject!;
-        Animator anim = withAnimator
-            ? root.AddComponent<Animator>()
-            : new Animator();
-        if (withAnimator)
-            anim.Controller = new AnimatorController().Bool(NpcObjManage.NotCooked).Bool(NpcObjManage.Cooked).State("Idle", "idle");
-        return (root.GetComponent<NpcObjManage>()!, anim);
+        return (root.GetComponent<NpcObjManage>()!, AnimatorOf(root));
     }
 
     private static SceneObject Marker(NpcObjManage manage, string name) => Marker(manage.SceneObject, name);
@@ -41,6 +36,8 @@ public sealed class NpcTests : ActorTestBase
         Advance(Frame, Frame);
         Assert.True(anim.GetBool("ChuaChin"));
         Assert.False(anim.GetBool("DaChin"));
+        Advance(Frame, Frame);
+        Assert.Equal(NpcObjManage.NotCooked, anim.CurrentStateName);
 
         manage.SetAnimDuiGa(1);
         Assert.False(anim.GetBool("ChuaChin"));
@@ -50,15 +47,19 @@ public sealed class NpcTests : ActorTestBase
         Assert.Equal(1, manage.DuiGaState);
         Assert.False(anim.GetBool("ChuaChin"));
         Assert.True(anim.GetBool("DaChin"));
+        Advance(Frame, Frame);
+        Assert.Equal(NpcObjManage.Cooked, anim.CurrentStateName);
     }
 
     [Fact]
     public void A_missing_animation_boolean_is_logged_and_skipped()
     {
-        var (manage, _) = Npc(9, LoadGame.GrillAvatar, withAnimator: false);
+        var (manage, anim) = Npc(9, LoadGame.GrillAvatar);
         Advance(Frame, Frame);
-        manage.AnimSetBool("DaChin", true);
-        Assert.True(LogLines.Contains("EX: AnimSetBool DaChin"));
+        manage.AnimSetBool("Nướng", true);
+        Assert.True(LogLines.Contains("EX: AnimSetBool Nướng"));
+        Advance(Frame, Frame);
+        Assert.Equal(NpcObjManage.NotCooked, anim.CurrentStateName);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
+using GameClient.Engine.Components.Rendering;
 
 namespace GameClient.Client.Tests.World.Actors;
 
@@ -11,7 +12,7 @@ public sealed class RemotePlayerTests : ActorTestBase
         var info = Player(20001, x, y);
         GameZone.AddSpawn(info);
         var part = info.ObjectPlayer!.SceneObject!;
-        var anim = AddAnimator(part);
+        var anim = AnimatorOf(part);
         return (info, part.GetComponent<CharacterBase>()!, anim);
     }
 
@@ -34,12 +35,37 @@ public sealed class RemotePlayerTests : ActorTestBase
         Advance(0.3, Frame);
         Assert.Equal(5.9f, CharacterPosition(info).X, 3);
         Assert.Equal(0f, character.H);
-        Assert.False(anim.GetTrigger("Tele"));
+        Assert.NotEqual("Tele", anim.CurrentStateName);
 
         info.X = 3.9;
         Advance(0.1, Frame);
         Assert.False(character.IsFacingRight);
         Assert.Equal(-1f, character.H, 3);
+    }
+
+    [Fact]
+    public void A_remote_player_on_the_ground_plays_its_skeletons_run_while_walking_and_idle_when_arrived()
+    {
+        WritePlayerSkeleton();
+        AddGround(-20, 30, 3f);
+        var info = Player(20001, 2, 3.01);
+        info.Head = "H_1";
+        info.Body = "B_1";
+        info.Foot = "F_1";
+        GameZone.AddSpawn(info);
+        var anim = AnimatorOf(info.ObjectPlayer!.SceneObject!);
+        var skeleton = info.ObjectPlayer!.SceneObject!.GetComponent<SkeletonRenderer>()!;
+        AddMapGrid();
+        Advance(0.1, Frame);
+        Assert.Equal("Idle", skeleton.AnimationState!.CurrentName);
+
+        info.X = 4;
+        Advance(0.1, Frame);
+        Assert.Equal("Run", anim.CurrentStateName);
+        Assert.Equal("Run", skeleton.AnimationState!.CurrentName);
+
+        Advance(0.5, Frame);
+        Assert.Equal("Idle", skeleton.AnimationState!.CurrentName);
     }
 
     [Theory]
@@ -55,7 +81,7 @@ public sealed class RemotePlayerTests : ActorTestBase
         Advance(0.02, Frame);
         Assert.Equal((float)(3 + offset), CharacterPosition(info).Y, 4);
         Assert.Equal(0f, character.V);
-        Assert.Equal(tele, anim.GetTrigger("Tele"));
+        Assert.Equal(tele, anim.CurrentStateName == "Tele");
     }
 
     [Fact]

@@ -160,48 +160,108 @@ public sealed class CharacterBaseTests : PlayerWorldTest
     }
 
     [Fact]
-    public void A_dead_character_stops_and_the_state_machine_is_told()
+    public void A_dead_character_stops_and_plays_its_death_until_it_revives()
     {
         AddLocalPlayer(3);
-        var withHp = Base.SceneObject.AddComponent<Animator>();
-        withHp.Controller = Machine(withHp: true);
+        var anim = Anim;
         Me.HP = 50;
         StartOnBuiltMap();
-        Assert.False(withHp.GetBool("DeBuff-Die"));
-        Assert.Equal(50, withHp.GetFloat("HP"));
+        Assert.False(anim.GetBool("DeBuff-Die"));
+        Assert.Equal(GameObjectManager.IdleState, anim.CurrentStateName);
 
         Body.Velocity = new Vector2(3, 0);
         Me.HP = 0;
         Host.Run(2, Step);
         Assert.Equal(Vector2.Zero, Body.Velocity);
-        Assert.True(withHp.GetBool("DeBuff-Die"));
-        Assert.Equal(0, withHp.GetFloat("HP"));
+        Assert.True(anim.GetBool("DeBuff-Die"));
+        Assert.Equal(GameObjectManager.DieState, anim.CurrentStateName);
+
+        // A skill fired at a dead character waits; the death keeps playing.
+        Base.SkillName = "Attack-2";
+        Host.Run(3, Step);
+        Assert.Equal(GameObjectManager.DieState, anim.CurrentStateName);
+
+        Me.HP = 50;
+        Host.Run(2, Step);
+        Assert.False(anim.GetBool("DeBuff-Die"));
+        Assert.NotEqual(GameObjectManager.DieState, anim.CurrentStateName);
     }
 
     [Fact]
-    public void A_machine_without_an_hp_parameter_gets_no_hp_value_and_triggers_fire_once()
+    public void A_walking_character_runs_a_standing_one_idles_and_an_airborne_one_flies_then_falls()
     {
         var stick = new JoystickStub();
         GameObjectManager.Instance!.Joystick = stick;
         AddLocalPlayer(3);
-        var anim = Base.SceneObject.AddComponent<Animator>();
-        anim.Controller = Machine(withHp: false);
+        var anim = Anim;
+        StartOnBuiltMap();
+        Host.Run(3, Step);
+        Assert.True(Base.IsGround);
+        Assert.Equal(GameObjectManager.IdleState, anim.CurrentStateName);
+
+        stick.Horizontal = 1f;
+        Host.Run(3, Step);
+        Assert.Equal(GameObjectManager.RunState, anim.CurrentStateName);
+        Assert.Equal(1f, anim.Speed);
+
+        stick.Horizontal = 0;
+        Host.Run(3, Step);
+        Assert.Equal(GameObjectManager.IdleState, anim.CurrentStateName);
+
+        stick.Vertical = 1f;
+        Host.Run(15, Step);
+        Assert.False(Base.IsGround);
+        Assert.Equal(GameObjectManager.FlyState, anim.CurrentStateName);
+
+        // Let go in the air: it hovers in its flying pose, then falls.
+        stick.Vertical = 0;
+        Host.Run(5, Step);
+        Assert.Equal(GameObjectManager.FlyState, anim.CurrentStateName);
+        Host.Run((int)(Base.FlyTimeout / Step) + 2, Step);
+        Assert.Equal(GameObjectManager.FallState, anim.CurrentStateName);
+    }
+
+    [Fact]
+    public void A_skill_name_plays_its_animation_once_then_the_character_stands_and_unknown_names_change_nothing()
+    {
+        AddLocalPlayer(3);
+        var anim = Anim;
+        StartOnBuiltMap();
+        Base.SkillName = "Attack-3";
+        Host.Run(2, Step);
+        Assert.Equal("", Base.SkillName);
+        Assert.Equal("Attack-3", anim.CurrentStateName);
+        Host.Run((int)(1.2 / Step), Step);
+        Assert.Equal(GameObjectManager.IdleState, anim.CurrentStateName);
+
+        Base.SkillName = "Không-có";
+        Host.Run(2, Step);
+        Assert.Equal("", Base.SkillName);
+        Assert.Equal(GameObjectManager.IdleState, anim.CurrentStateName);
+        Assert.False(anim.HasParameter("Không-có"));
+        // The character machine has no "HP": none is set, and nothing breaks.
+        Assert.False(anim.HasParameter("HP"));
+        Assert.Equal(0, anim.GetFloat("HP"));
+    }
+
+    [Fact]
+    public void A_joystick_direction_plays_at_normal_speed_and_the_idle_trigger_fires_once()
+    {
+        var stick = new JoystickStub();
+        GameObjectManager.Instance!.Joystick = stick;
+        AddLocalPlayer(3);
+        var anim = Anim;
         StartOnBuiltMap();
         Base.SkillName = "Idle";
         stick.Horizontal = 0.5f;
         Host.Run(2, Step);
         Assert.Equal("", Base.SkillName);
-        Assert.False(anim.HasParameter("HP"));
+        Assert.False(anim.GetTrigger("Idle"));
         Assert.Equal(0.5f, anim.GetFloat("H"));
         Assert.Equal(1f, anim.Speed); // moving plays at normal speed
         Assert.True(anim.GetBool("IsGround"));
+        Assert.Equal(GameObjectManager.RunState, anim.CurrentStateName);
     }
 
-    private static AnimatorController Machine(bool withHp)
-    {
-        var machine = new AnimatorController()
-            .State("Idle", null)
-            .Bool("IsGround").Float("H").Float("V").Float("FlyTimeoutDelta").Bool("DeBuff-Die").Trigger("Idle");
-        return withHp ? machine.Float("HP") : machine;
-    }
+    private Animator Anim => Base.SceneObject.GetComponent<Animator>() ?? throw new InvalidOperationException("the character template carries no animator");
 }

@@ -59,7 +59,7 @@ public sealed class LoadSpineTests : IDisposable
         var texture = PageTexture(renderer);
         Assert.Equal("mob01", texture.Name);
         Assert.Equal(Green, texture.Image[5, 5]);
-        Assert.NotNull(skeleton.Data.FindAnimation("attack"));
+        Assert.NotNull(skeleton.Data.FindAnimation("Attack"));
         Assert.True(_log.Contains("ClearNpcAssets: Đã giải phóng asset cũ của Ông Già"));
     }
 

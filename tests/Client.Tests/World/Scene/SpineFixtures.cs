@@ -9,7 +9,7 @@ namespace GameClient.Client.Tests.World.Scene;
 /// <summary>Small skeleton files written the way the server ships them: bundles, the player skeleton, effect skeletons.</summary>
 internal static class SpineFixtures
 {
-    /// <summary>A skeleton of two bones and one slot with the given skins (name to atlas region), and idle, run and attack.</summary>
+    /// <summary>A skeleton of two bones and one slot with the given skins (name to atlas region), and Idle, Run and Attack.</summary>
     public static string Skeleton(params (string Skin, string Region)[] skins)
     {
         var skinList = skins.Select(s =>
@@ -21,9 +21,9 @@ internal static class SpineFixtures
           "slots": [ { "name": "body", "bone": "body", "attachment": "body" } ],
           "skins": [ {{string.Join(", ", skinList)}} ],
           "animations": {
-            "idle": { "bones": { "body": { "rotate": [ { "value": 0 }, { "time": 1, "value": 10 } ] } } },
-            "run": { "bones": { "body": { "translate": [ { "x": 0 }, { "time": 0.5, "x": 8 } ] } } },
-            "attack": { "bones": { "body": { "rotate": [ { "value": 0 }, { "time": 0.3, "value": 90 } ] } } }
+            "Idle": { "bones": { "body": { "rotate": [ { "value": 0 }, { "time": 1, "value": 10 } ] } } },
+            "Run": { "bones": { "body": { "translate": [ { "x": 0 }, { "time": 0.5, "x": 8 } ] } } },
+            "Attack": { "bones": { "body": { "rotate": [ { "value": 0 }, { "time": 0.3, "value": 90 } ] } } }
           }
         }
         """;
@@ -55,7 +55,7 @@ internal static class SpineFixtures
             Atlast = Convert.ToBase64String(Encoding.UTF8.GetBytes(atlas)),
             Json = TestDataEncoder.Encode(skeleton, passPhrase),
             Png = Convert.ToBase64String(png),
-            Detail = new { AssetID = "a1", skinDefault = "Xanh", Anim_Idle = "idle" },
+            Detail = new { AssetID = "a1", skinDefault = "Xanh", Anim_Idle = "Idle" },
             ListSkill = new[] { new { Code = "s1", Name = "Hit", Sort = 1, MaxDistance = 2.5, Range = 1, MinDistance = 0, Anim = "attack", BulletID = (object?)null } },
         });
 
@@ -91,7 +91,7 @@ internal static class SpineFixtures
               "aura": { "aura": { "name": "eff-part", "width": 8, "height": 8 } }
             } }
           ],
-          "animations": { "idle": { } }
+          "animations": { "Idle": { }, "Run": { }, "Fly": { } }
         }
         """;
 }
