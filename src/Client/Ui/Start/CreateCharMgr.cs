@@ -52,9 +52,6 @@ public sealed partial class CreateCharMgr : Component
     /// <summary>The skin the preview was last asked to wear ("Set/" and the look's key).</summary>
     public string PreviewSkin { get; private set; } = "";
 
-    /// <summary>How many times the server accepted a character.</summary>
-    public int SuccessCount { get; private set; }
-
     /// <summary>The started panel, else the one in the current scene, else a panel-less stand-in.</summary>
     public static CreateCharMgr Instance
     {
@@ -175,7 +172,6 @@ public sealed partial class CreateCharMgr : Component
     /// <summary>The server accepted the character: the device's quick-play record is stored.</summary>
     public void SetCreateCharSuccess()
     {
-        SuccessCount++;
         AccountRecord.WriteQuickPlay(NickName?.Text ?? "", Settings);
     }
 

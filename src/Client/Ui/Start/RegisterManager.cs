@@ -33,9 +33,6 @@ public sealed class RegisterManager : Component
     public bool allSlashAdded;
     public string lasttext = "";
 
-    /// <summary>The calls the message box and the packet handlers made, in order (for the debug view and tests).</summary>
-    public List<string> HudCalls { get; } = new();
-
     /// <summary>The started panel, else the one in the current scene, else a panel-less stand-in.</summary>
     public static RegisterManager Instance
     {
@@ -90,7 +87,6 @@ public sealed class RegisterManager : Component
     /// <summary>The confirmation's "Có": checks the repeated password and sends the request.</summary>
     public void RegisterAccount()
     {
-        HudCalls.Add(nameof(RegisterAccount));
         if (username is null)
         {
             Log.Warn(nameof(RegisterManager), "Register confirmed without a registration form: nothing sent");
@@ -112,7 +108,6 @@ public sealed class RegisterManager : Component
     /// <summary>Shows the form again with the fields as typed.</summary>
     public void CancelRegister()
     {
-        HudCalls.Add(nameof(CancelRegister));
         frmLogin?.SetActive(true);
     }
 

@@ -101,8 +101,7 @@ public partial class LoadMap
         {
             try
             {
-                ImageFilesRead++;
-                pixels = PngCodec.Decode(File.ReadAllBytes(path), image.Name);
+                pixels = PngCodec.Decode(ReadImageFile(path), image.Name);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {

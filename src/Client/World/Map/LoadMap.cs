@@ -51,8 +51,8 @@ public partial class LoadMap : Component
     /// <summary>The follow camera's object; without one the scene's first <see cref="CameraFollow"/>.</summary>
     public SceneObject? FollowCamera { get; set; }
 
-    /// <summary>Number of image files read since the builder started (each map key's images are read once).</summary>
-    public int ImageFilesRead { get; private set; }
+    /// <summary>Reads a map image file; replaceable so a caller can watch which files are read.</summary>
+    public Func<string, byte[]> ReadImageFile { get; set; } = File.ReadAllBytes;
 
     protected override void Awake() => ClientRoot.Current.Set(this);
 

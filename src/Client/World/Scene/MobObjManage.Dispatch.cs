@@ -6,13 +6,9 @@ public partial class MobObjManage
     /// <summary>Animation trigger to fire once on the next alive frame ("Attack", "Skill"); empty for none.</summary>
     public string SkillName { get; set; } = "";
 
-    /// <summary>The triggers fired through <see cref="SetTrigger"/>, oldest first.</summary>
-    public List<string> Triggers { get; } = new();
-
     /// <summary>Fires an animation trigger of the monster's animator (when it has that trigger).</summary>
     public void SetTrigger(string name)
     {
-        Triggers.Add(name);
         FireTrigger(name);
     }
 }

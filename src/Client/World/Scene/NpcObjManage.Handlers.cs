@@ -3,9 +3,6 @@ namespace GameClient.Client.World.Scene;
 /// <summary>The grill NPC's state and visibility as the character packet handler sets them.</summary>
 public partial class NpcObjManage
 {
-    /// <summary>The grill state last set (0 and 1 are the states the NPC knows).</summary>
-    public int DuiGaState { get; private set; }
-
     /// <summary>Whether the NPC's object has been switched off.</summary>
     public bool IsObjectHidden { get; private set; }
 
@@ -20,7 +17,6 @@ public partial class NpcObjManage
     {
         if (state is not (0 or 1))
             return;
-        DuiGaState = state;
         AnimSetBool(NotCooked, state == 0);
         AnimSetBool(Cooked, state == 1);
     }

@@ -241,13 +241,18 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
         MailManager.Instance = new MailManager();
         GuildMgr.Instance = new GuildMgr();
         LotteryManager.Instance = new LotteryManager();
-        RegisterManager.Instance = new RegisterManager();
+        var form = new GameClient.Engine.Core.Scene().CreateObject("frmLogin");
+        form.SetActive(false);
+        RegisterManager.Instance = new RegisterManager { frmLogin = form };
+        var sink = new MemoryLogSink();
+        using var logged = GameClient.Engine.Logging.Log.AddSink(sink);
         var finish = _client.SendOnePacket(() => _box.doAction(A.EXCHANGE_FINISH, null));
         Assert.Equal(ToHex(Of(U8(4), Guid(S.ExchangeId))), ToHex(finish.Buffer.AsSpan(GSPacketIn.HDR_SIZE, finish.Length - GSPacketIn.HDR_SIZE)));
         foreach (var action in new[] { A.MAIL_DELETE,
                      A.REGISTER_COMFIRM, A.REGISTER_CANCELLE, A.GUILD_OPEN_LISTMAP })
             _client.AssertNothingSent(() => _box.doAction(action, null));
-        Assert.Equal(["RegisterAccount", "CancelRegister"], RegisterManager.Instance.HudCalls);
+        Assert.True(sink.Contains("Register confirmed without a registration form"));
+        Assert.True(form.ActiveSelf);
         Assert.Equal(["Panel_Guild_ListMap"], InventoryManager.Instance.GroupNames());
 
         // The guild level-up check: with no level table every level is the last one.

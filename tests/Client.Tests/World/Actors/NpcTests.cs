@@ -44,7 +44,6 @@ public sealed class NpcTests : ActorTestBase
         Assert.True(anim.GetBool("DaChin"));
 
         manage.SetAnimDuiGa(2);
-        Assert.Equal(1, manage.DuiGaState);
         Assert.False(anim.GetBool("ChuaChin"));
         Assert.True(anim.GetBool("DaChin"));
         Advance(Frame, Frame);

@@ -239,14 +239,14 @@ public sealed class LoadMapTests : WorldTestBase
     public void A_map_entered_again_reads_no_image_file_and_reuses_its_textures()
     {
         _map.Enter();
-        Assert.Equal(3, _map.Builder.ImageFilesRead);
+        Assert.Equal(3, _map.ImageFilesRead);
         var first = Layer("Ground").GetComponent<TilemapRenderer>()!.Palette!("img-ground")!.Texture;
         foreach (var file in Directory.GetFiles(_map.Data.Data)) File.Delete(file);
 
         _map.Enter();
         _map.Host.Step();
 
-        Assert.Equal(3, _map.Builder.ImageFilesRead);
+        Assert.Equal(3, _map.ImageFilesRead);
         Assert.Same(first, Layer("Ground").GetComponent<TilemapRenderer>()!.Palette!("img-ground")!.Texture);
         Assert.Single(_map.Builder.m_Maps);
     }

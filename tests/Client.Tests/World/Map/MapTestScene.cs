@@ -46,6 +46,11 @@ internal sealed class MapTestScene : IDisposable
         Camera = FollowCamera.GetComponent<MainCamera>()!;
         Spatial = client.Get<SpatialGridManager>();
         Builder = client.Get<LoadMap>();
+        Builder.ReadImageFile = path =>
+        {
+            ImageFilesRead++;
+            return File.ReadAllBytes(path);
+        };
     }
 
     public TestClient Client { get; }
@@ -59,6 +64,9 @@ internal sealed class MapTestScene : IDisposable
     public MainCamera Camera { get; }
     public SpatialGridManager Spatial { get; }
     public LoadMap Builder { get; }
+
+    /// <summary>Number of image files the builder has read (each map key's images are read once).</summary>
+    public int ImageFilesRead { get; private set; }
 
     /// <summary>Clears and builds a map as the map message does, with its gate-label string (none for null).</summary>
     public void Enter(string? gateLabels = SmallMapFixture.GateLabels, string document = SmallMapFixture.Document, string code = SmallMapFixture.Code)

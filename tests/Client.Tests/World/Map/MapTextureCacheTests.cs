@@ -35,7 +35,7 @@ public sealed class MapTextureCacheTests : WorldTestBase
     {
         Enter("Map-a");
         var first = Ground("Map-a").Texture;
-        Assert.Equal(3, _map.Builder.ImageFilesRead);
+        Assert.Equal(3, _map.ImageFilesRead);
 
         Enter("Map-b");
         Assert.True(first.IsReleased);
@@ -43,7 +43,7 @@ public sealed class MapTextureCacheTests : WorldTestBase
         Assert.Equal(["Map-b"], _map.Builder.m_Maps.Keys);
 
         Enter("Map-a");
-        Assert.Equal(9, _map.Builder.ImageFilesRead);
+        Assert.Equal(9, _map.ImageFilesRead);
         var again = Ground("Map-a").Texture;
         Assert.NotSame(first, again);
         var grid = _map.Scene.Find("MapGrid")!;

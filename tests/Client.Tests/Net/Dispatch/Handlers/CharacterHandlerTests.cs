@@ -267,12 +267,13 @@ public sealed class CharacterHandlerTests : HandlerTestBase
     public void Character_creation_succeeds_on_an_empty_message_and_otherwise_shows_it()
     {
         Handle(Char(CharacterPacketType.CREATE_CHARACTER_FAIL, p => p.WriteString("")));
-        Assert.Equal(1, CreateCharMgr.Instance.SuccessCount);
+        Assert.True(Prefs.HasKey(AccountRecord.Key));
         Assert.False(Box.IsOpen);
 
+        Prefs.DeleteKey(AccountRecord.Key);
         Hud.ShowLoading();
         Handle(Char(CharacterPacketType.CREATE_CHARACTER_FAIL, p => p.WriteString("Tên đã tồn tại")));
-        Assert.Equal(1, CreateCharMgr.Instance.SuccessCount);
+        Assert.False(Prefs.HasKey(AccountRecord.Key));
         Assert.True(Box.IsOpen);
         Assert.Equal("Tên đã tồn tại", BoxText);
         Assert.False(Hud.IsLoadingShown);
@@ -283,8 +284,10 @@ public sealed class CharacterHandlerTests : HandlerTestBase
     {
         var grill = GivenNpc(CharacterHandler.GrillNpcId);
         var manage = grill.ObjectNPC!.GetComponent<NpcObjManage>()!;
+        manage.anim ??= manage.SceneObject.AddComponent<GameClient.Engine.Animation.Animator>();
+        manage.anim.Controller = new GameClient.Engine.Animation.AnimatorController().Bool(NpcObjManage.NotCooked).Bool(NpcObjManage.Cooked);
         Handle(Char(CharacterPacketType.UPDATE_DUIGA_STAGE, p => p.WriteInt(1)));
-        Assert.Equal(1, manage.DuiGaState);
+        Assert.True(manage.anim!.GetBool(NpcObjManage.Cooked));
         Assert.False(manage.IsObjectHidden);
         Handle(Char(CharacterPacketType.UPDATE_DUIGA_STAGE, p => p.WriteInt(0)));
         Assert.True(manage.IsObjectHidden);
@@ -313,9 +316,12 @@ public sealed class CharacterHandlerTests : HandlerTestBase
     [Fact]
     public void A_failed_registration_shows_the_error_and_the_form_again()
     {
+        var form = new GameClient.Engine.Core.Scene().CreateObject("frmLogin");
+        form.SetActive(false);
+        RegisterManager.Instance = new RegisterManager { frmLogin = form };
         Handle(Char(CharacterPacketType.CREATE_ACCOUNT, p => { p.WriteByte(1); p.WriteString("Tài khoản đã tồn tại"); }));
         Assert.Equal("Tài khoản đã tồn tại", BoxText);
-        Assert.Equal([nameof(RegisterManager.CancelRegister)], RegisterManager.Instance.HudCalls);
+        Assert.True(form.ActiveSelf);
         Assert.False(Prefs.HasKey(AccountRecord.Key));
     }
 

@@ -133,14 +133,16 @@ public sealed class CombatCommandTests : DispatchTestBase
     public void A_monster_dies_on_the_next_drain()
     {
         var mob = AddMob(500);
+        var anim = DieAnimator(mob);
         Send(eTcpClientType.MONSTER_DIE, w => w.WriteInt(500));
-        Assert.Empty(mob.ObjManage!.Triggers);
+        Assert.False(anim.GetTrigger("Die"));
         Drain();
-        Assert.Equal(["Die"], mob.ObjManage.Triggers);
+        Assert.True(anim.GetTrigger("Die"));
 
+        anim.ResetTrigger("Die");
         Send(eTcpClientType.MONSTER_DIE, w => w.WriteInt(999));
         Drain();
-        Assert.Single(mob.ObjManage.Triggers);
+        Assert.False(anim.GetTrigger("Die"));
     }
 
     [Fact]
@@ -204,10 +206,22 @@ public sealed class CombatCommandTests : DispatchTestBase
     public void A_posted_action_runs_after_the_message_that_posted_it()
     {
         var mob = AddMob(500);
+        var anim = DieAnimator(mob);
         Send(eTcpClientType.MONSTER_DIE, w => w.WriteInt(500));
         Send(eTcpClientType.MONSTER_HP_DAMAGE, w => { w.WriteInt(500); w.WriteDoubleLE(0); w.WriteInt(1); w.WriteBool(false); w.WriteInt(0); });
-        Assert.Empty(mob.ObjManage!.Triggers);
+        Assert.False(anim.GetTrigger("Die"));
         ThreadManager.UpdateMain();
-        Assert.Equal(["Die"], mob.ObjManage.Triggers);
+        Assert.True(anim.GetTrigger("Die"));
+    }
+
+    /// <summary>The monster's animator, given a controller with a "Die" trigger when it lacks one.</summary>
+    private static GameClient.Engine.Animation.Animator DieAnimator(GameClient.Client.World.Zone.MonsterBase mob)
+    {
+        var manage = mob.ObjManage!;
+        if (manage.anim is { } found && found.HasParameter("Die")) return found;
+        var anim = manage.anim ?? manage.SceneObject.AddComponent<GameClient.Engine.Animation.Animator>();
+        anim.Controller = new GameClient.Engine.Animation.AnimatorController().Trigger("Die");
+        manage.anim = anim;
+        return anim;
     }
 }
