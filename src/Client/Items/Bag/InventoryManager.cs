@@ -56,4 +56,6 @@ public sealed partial class InventoryManager : Component
         UpdateAllSettingButtonNavigationReferents();
         if (Panel_MainBag_Left.IsAttached) Panel_MainBag_Left.SceneObject.SetActive(true);
     }
+
+    public string CaptionCharInterract { get; set; } = "";
 }

@@ -70,4 +70,11 @@ public sealed partial class StrengthenManager : Component
 
     /// <summary>The item of the cell at <paramref name="index"/>, or none.</summary>
     private World.Model.CharItem? CellItem(int index) => Cell(index)?.CharItem;
+
+    public enum StrengThenBagOpenType : byte
+    {
+        STRENGTHEN = 0,
+        HOLE = 1,
+        MOSAIC = 2,
+    }
 }

@@ -10,7 +10,7 @@ namespace GameClient.Client.Net.Message;
 /// to the handler that is current when it runs; each connect makes a new handler. A connection
 /// lost after the grace time shows the same lost-connection box as the packet channel.
 /// </summary>
-public sealed partial class Tcp_Client : MessageChannel
+public sealed class Tcp_Client : MessageChannel
 {
     private readonly Func<IMessageHandler>? _handlerFactory;
 
@@ -40,4 +40,21 @@ public sealed partial class Tcp_Client : MessageChannel
     public void onRecieveMsg(Msg message) => ThreadManager.ExecuteOnMainThread(() => CurrentHandler?.onMessage(message));
 
     public void onMessage(Msg message) => onRecieveMsg(message);
+
+    private static volatile bool _isConnectOK;
+    private static volatile bool _isDisconnected;
+
+    /// <summary>Set when a connect succeeded.</summary>
+    public static bool isConnectOK
+    {
+        get => _isConnectOK;
+        set => _isConnectOK = value;
+    }
+
+    /// <summary>Set when an established connection ended.</summary>
+    public static bool isDisconnected
+    {
+        get => _isDisconnected;
+        set => _isDisconnected = value;
+    }
 }

@@ -1,7 +1,9 @@
+using GameClient.Client.Net.Message;
+
 namespace GameClient.Client.Net.Util;
 
 /// <summary>The client clock and a few platform calls.</summary>
-public static partial class mSystem
+public static class mSystem
 {
     /// <summary>Where the clock reads UTC time; tests replace it to step time exactly.</summary>
     public static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
@@ -22,4 +24,10 @@ public static partial class mSystem
 
     /// <summary>Same as <see cref="gcc"/>.</summary>
     public static void freeData() => gcc();
+
+    /// <summary>The message channel connected (any thread).</summary>
+    public static void onConnectOK() => Tcp_Client.isConnectOK = true;
+
+    /// <summary>The message channel's connection ended (any thread).</summary>
+    public static void onDisconnected() => Tcp_Client.isDisconnected = true;
 }

@@ -240,4 +240,16 @@ public sealed partial class GameCanvasManager : Component
     }
 
     private static bool IsShown(SceneObject? obj) => obj is { ActiveSelf: true, IsDestroyed: false };
+
+    private static volatile bool _isRelogin;
+
+    /// <summary>True while a re-login tears the connections down; no lost-connection box is shown meanwhile.</summary>
+    public static bool IsRelogin
+    {
+        get => _isRelogin;
+        set => _isRelogin = value;
+    }
+
+    /// <summary>The client's version text (three whole numbers separated by dots); the login request sends it.</summary>
+    public string CLIENT_VERSION = string.Empty;
 }

@@ -1,5 +1,7 @@
 using GameClient.Client.Composition;
 using GameClient.Engine.Core;
+using GameClient.Client.World.Zone.Lists;
+using GameClient.Client.World.Player;
 
 namespace GameClient.Client.Ui.Registry;
 
@@ -54,4 +56,25 @@ public sealed partial class GameObjectManager : Component
     {
         ClientRoot.Current.Release(this);
     }
+
+    /// <summary>The hot-bar slot template.</summary>
+    public ObjectTemplate? Perfab_SkillShortcut;
+
+    /// <summary>The anchor that receives the hot-bar slots.</summary>
+    public SceneObject? AreaSkillShortcut;
+
+    /// <summary>The template of a zone-list row (it carries a <c>SlotChangeZone</c>).</summary>
+    public ObjectTemplate? Perfab_ChangeZoneSlot { get; set; } = ListRowTemplates.ChangeZoneSlot();
+
+    /// <summary>The row area of the zone panel, under which zone rows are made.</summary>
+    public SceneObject? AreaChangeZone { get; set; }
+
+    /// <summary>The template of an event-list row (it carries a <c>SlotEventInfo</c>).</summary>
+    public ObjectTemplate? Perfab_EventInfoSlot { get; set; } = ListRowTemplates.EventInfoSlot();
+
+    /// <summary>The row area of the event panel.</summary>
+    public SceneObject? AreaEventList { get; set; }
+
+    /// <summary>The HUD's on-screen joystick; none where there is no touch screen.</summary>
+    public IJoystickAxes? Joystick { get; set; }
 }

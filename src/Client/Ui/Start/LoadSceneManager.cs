@@ -243,4 +243,7 @@ public partial class LoadSceneManager : Component
         copy.SetActive(active);
         return copy;
     }
+
+    /// <summary>The entries the download panel still has to fetch.</summary>
+    public List<FileList> FileListNeedDownload { get; set; } = new();
 }

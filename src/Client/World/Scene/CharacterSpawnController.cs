@@ -2,6 +2,7 @@ using System.Numerics;
 using GameClient.Client.World.Player;
 using GameClient.Engine.Components.Physics;
 using GameClient.Engine.Core;
+using GameClient.Client.World.Model;
 
 namespace GameClient.Client.World.Scene;
 
@@ -9,7 +10,7 @@ namespace GameClient.Client.World.Scene;
 /// Walks another player, disciple or boss toward the position the dispatcher last wrote into its
 /// record; far jumps and tiny leftovers are placed at once (a far one with the "Tele" animation).
 /// </summary>
-public partial class CharacterSpawnController
+public class CharacterSpawnController : Component
 {
     /// <summary>Beyond this distance the character teleports.</summary>
     public const float TeleportDistance = 4f;
@@ -107,4 +108,6 @@ public partial class CharacterSpawnController
         else
             Transform.Position = new Vector3(target, Transform.Position.Z);
     }
+
+    public Model_CharInfo? info { get; set; }
 }

@@ -7,6 +7,7 @@ using GameClient.Engine.Animation;
 using GameClient.Engine.Components.Physics;
 using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Core;
+using GameClient.Engine.Ui;
 
 namespace GameClient.Client.World.Scene;
 
@@ -15,7 +16,7 @@ namespace GameClient.Client.World.Scene;
 /// position, stops for the player it touches and the character it attacks, dies and vanishes; a
 /// pet follows its owner. It sends nothing.
 /// </summary>
-public partial class MobObjManage : ITriggerHandler2D
+public partial class MobObjManage : Component, ITriggerHandler2D
 {
     /// <summary>Patrol speed per unit of <see cref="Speed"/>.</summary>
     public const float PatrolFactor = 0.5f;
@@ -355,4 +356,24 @@ public partial class MobObjManage : ITriggerHandler2D
     public void OnTriggerStay2D(ColliderComponent other) => TouchStay(other);
 
     public void OnTriggerExit2D(ColliderComponent other) => TouchExit(other);
+
+    /// <summary>Animation trigger to fire once on the next alive frame ("Attack", "Skill"); empty for none.</summary>
+    public string SkillName { get; set; } = "";
+
+    /// <summary>Fires an animation trigger of the monster's animator (when it has that trigger).</summary>
+    public void SetTrigger(string name)
+    {
+        FireTrigger(name);
+    }
+
+    /// <summary>The name text over the monster, when the template has one.</summary>
+    public Label? MobNameText { get; set; }
+
+    public bool IsEffectQuest { get; private set; }
+
+    public void SetEffectQuest(bool IsShow)
+    {
+        IsEffectQuest = IsShow;
+        effectDown?.SceneObject.SetActive(IsShow);
+    }
 }

@@ -2,11 +2,12 @@ using GameClient.Engine.Animation;
 using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Core;
 using GameClient.Engine.Logging;
+using GameClient.Engine.Ui;
 
 namespace GameClient.Client.World.Scene;
 
 /// <summary>An NPC's animator, quest markers and the grill NPC's two states.</summary>
-public partial class NpcObjManage
+public partial class NpcObjManage : Component
 {
     public const string EffectUpName = "effectUp";
     public const string EffectDownName = "effectDown";
@@ -48,5 +49,38 @@ public partial class NpcObjManage
     {
         effectUp?.SceneObject.SetActive(show);
         effectDown?.SceneObject.SetActive(show);
+    }
+
+    /// <summary>Both quest marks (above and below) are shown.</summary>
+    public bool IsEffectQuest { get; private set; }
+
+    /// <summary>The NPC's status canvas is shown.</summary>
+    public bool IsCanvasShown { get; set; } = true;
+
+    public void SetEffectQuest(bool IsShow)
+    {
+        IsEffectQuest = IsShow;
+        ShowMarkers(IsShow);
+    }
+
+    /// <summary>The name text over the NPC, when the template has one.</summary>
+    public Label? NpcNameText { get; set; }
+
+    /// <summary>Whether the NPC's object has been switched off.</summary>
+    public bool IsObjectHidden { get; private set; }
+
+    /// <summary>Switches the NPC's object off.</summary>
+    public void HideObject()
+    {
+        IsObjectHidden = true;
+        npcinfo?.ObjectNPC?.SceneObject?.SetActive(false);
+    }
+
+    public void SetAnimDuiGa(int state)
+    {
+        if (state is not (0 or 1))
+            return;
+        AnimSetBool(NotCooked, state == 0);
+        AnimSetBool(Cooked, state == 1);
     }
 }

@@ -3,7 +3,7 @@ using GameClient.Client.World.Model;
 
 namespace GameClient.Client.Items.Buff;
 
-// The fusion with the disciple, as the message dispatcher reports it.
+// The fusion with the disciple: its buff icon and its end.
 public sealed partial class BuffManager
 {
     public const int DiscipleBuffType = 8;

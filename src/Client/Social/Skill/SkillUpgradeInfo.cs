@@ -1,7 +1,7 @@
 namespace GameClient.Client.Social.Skill;
 
 /// <summary>The parameter of the skill-upgrade action.</summary>
-public partial class SkillUpgradeInfo
+public class SkillUpgradeInfo
 {
     public SkillSlot.SkilSlotType type { get; set; }
 

@@ -1,7 +1,7 @@
 namespace GameClient.Client.Social.Skill;
 
 /// <summary>A skill put on a hot-bar slot.</summary>
-public partial class SkillShortCutInfo
+public class SkillShortCutInfo
 {
     public int SkillId { get; set; }
 

@@ -1,6 +1,6 @@
 namespace GameClient.Client.Social.Guild;
 
-/// <summary>The guild fields that the guild requests read, and the pending invitation.</summary>
+/// <summary>The pending guild invitation and the member last clicked.</summary>
 public partial class GuildMgr
 {
     /// <summary>The id of the last invitation received; its accept sends it back.</summary>
