@@ -21,9 +21,8 @@ using GameClient.Engine.Hosting;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Rendering.Textures;
 using GameClient.Engine.Ui;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.Client.Desktop.Tests;
 
@@ -257,17 +256,17 @@ public sealed class ItemWindowsWindowTests : IDisposable
         p.WriteBoolean(false); p.WriteDouble(0); p.WriteDouble(0); p.WriteInt(0); p.WriteInt(0);
     }
 
-    private static Msg Json(eTcpClientType command, string json)
+    private static Message Json(eTcpClientType command, string json)
     {
         var w = new MyWriter();
         byte[] bytes = Encoding.UTF8.GetBytes(json);
         w.WriteInt(bytes.Length);
         w.Write(bytes);
-        return new Msg((sbyte)command, w.GetData()!);
+        return new Message((sbyte)command, w.GetData()!);
     }
 
     // Worn shirt, trousers and gloves, potions, beans, a scroll and a gem; the rest of the 40 places empty.
-    private static Msg BagMessage()
+    private static Message BagMessage()
     {
         var items = new (int Id, int Template, int Place, int Count, (int, int)[] Options)[]
         {
@@ -290,7 +289,7 @@ public sealed class ItemWindowsWindowTests : IDisposable
             w.WriteInt(0);
             w.WriteInt(0);
         }
-        return new Msg((sbyte)eTcpClientType.CHAR_ITEM, w.GetData()!);
+        return new Message((sbyte)eTcpClientType.CHAR_ITEM, w.GetData()!);
     }
 
     private static void Double(MyWriter w, double value)

@@ -1,5 +1,5 @@
 using CsCheck;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 using GameClient.Protocol.Tests.Packet;
 
@@ -136,7 +136,7 @@ public class DecoderFuzzTests
         var stream = new MemoryStream();
         for (int i = 0; i < t.Item1.Length; i++)
         {
-            var m = new GameClient.Protocol.Message.Message(t.Item1[i]);
+            var m = new GameClient.Protocol.Messages.Message(t.Item1[i]);
             m.Writer!.WriteUTF(t.Item2[i]);
             var key = new KeyStream(new byte[] { 3, 9, 27 });
             stream.Write(MessageFraming.EncodeServerFrame(m, key, false, MessageLengthDialect.Client));

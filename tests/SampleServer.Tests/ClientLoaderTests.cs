@@ -62,7 +62,7 @@ public sealed class ClientLoaderTests : IDisposable
 
         var (block, gates) = _server.Server.InWorld(w =>
         {
-            var message = Support.MapRecord.Read(new Protocol.Message.MyReader(MapMessageBody(w, mapId)));
+            var message = Support.MapRecord.Read(new Protocol.Messages.MyReader(MapMessageBody(w, mapId)));
             return (message.Block, message.GateLabels);
         });
         TileMap.wayPoints = MapDataDecoder.ReadGateLabels(gates);

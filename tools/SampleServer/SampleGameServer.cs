@@ -1,5 +1,5 @@
 using System.Net;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 using GameClient.Protocol.Server;
 using GameClient.SampleServer.Art;
@@ -10,7 +10,6 @@ using GameClient.SampleServer.Settings;
 using GameClient.SampleServer.World;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.SampleServer;
 
@@ -177,7 +176,7 @@ public sealed class SampleGameServer : IDisposable
             _openSessions.Add(session);
     }
 
-    internal void OnMessage(Session_ME session, Msg message)
+    internal void OnMessage(Session_ME session, Message message)
     {
         var body = message.Reader?.Buffer ?? [];
         Traffic.Record(new ReceivedMessage(session.IsGetKeyComplete ? session.Id : 0, message.Command, body, DateTime.Now));

@@ -1,8 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using BenchmarkDotNet.Attributes;
-using GameClient.Protocol.Message;
-using Msg = GameClient.Protocol.Message.Message;
+using GameClient.Protocol.Messages;
 
 namespace GameClient.Benchmarks.Protocol;
 
@@ -56,7 +55,7 @@ public class MessageCodecBenchmarks
     [Benchmark]
     public long Message_with_key_stream()
     {
-        var m = new Msg(4);
+        var m = new Message(4);
         var w = m.Writer!;
         w.WriteInt(77);
         w.WriteShort(12);

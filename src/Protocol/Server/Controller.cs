@@ -1,3 +1,5 @@
+using GameClient.Protocol.Messages;
+
 namespace GameClient.Protocol.Server;
 
 /// <summary>The handler installed in every session by default: it ignores every message.</summary>
@@ -7,7 +9,7 @@ public sealed class Controller : IMessageHandler_Client
 
     public ISession_ME Session { get; }
 
-    public Task OnMessage(Message.Message message) => Task.CompletedTask;
+    public Task OnMessage(Message message) => Task.CompletedTask;
 
     public void OnDisconnected(ISession_ME session, bool isMain)
     {

@@ -1,3 +1,5 @@
+using GameClient.Protocol.Messages;
+
 namespace GameClient.Protocol.Server;
 
 /// <summary>The receiver of one server session's messages and events.</summary>
@@ -10,5 +12,5 @@ public interface IMessageHandler_Client
     void OnDisconnected(ISession_ME session, bool isMain);
 
     /// <summary>Handles one message; the session reads its next frame once the returned task ends.</summary>
-    Task OnMessage(Message.Message message);
+    Task OnMessage(Message message);
 }

@@ -1,3 +1,5 @@
+using GameClient.Protocol.Messages;
+
 namespace GameClient.Protocol.Server;
 
 /// <summary>One client session of the message-protocol server.</summary>
@@ -19,13 +21,13 @@ public interface ISession_ME
 
     bool IsLogin { get; set; }
 
-    void SendMessage(Message.Message message);
+    void SendMessage(Message message);
 
     void HansakeMessage();
 
-    void SetConnect(Message.Message message);
+    void SetConnect(Message message);
 
-    bool LoginGame(string c_username, string c_password, string c_version, sbyte c_type, Message.Message message);
+    bool LoginGame(string c_username, string c_password, string c_version, sbyte c_type, Message message);
 
     void Disconnect();
 }

@@ -1,4 +1,4 @@
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 
 namespace GameClient.Protocol.Server;
 

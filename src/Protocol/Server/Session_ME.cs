@@ -1,9 +1,8 @@
 using System.Collections.Concurrent;
 using System.Net.Sockets;
 using System.Text;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Util;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.Protocol.Server;
 
@@ -118,7 +117,7 @@ public sealed class Session_ME : ISession_ME
     }
 
     /// <summary>Queues a message for the sender loop; ignored once disconnected.</summary>
-    public void SendMessage(Msg message)
+    public void SendMessage(Message message)
     {
         if (message is null || IsDisconnected)
             return;
@@ -137,13 +136,13 @@ public sealed class Session_ME : ISession_ME
     public sbyte ReadKey(byte b) => unchecked((sbyte)_readKey.Next(b));
 
     /// <summary>Writes one frame at once. A body that does not fit its length field is refused, not truncated.</summary>
-    public void DoSendMessage(Msg message)
+    public void DoSendMessage(Message message)
     {
         lock (_writeLock)
             WriteFrameLocked(message);
     }
 
-    private void WriteFrameLocked(Msg message)
+    private void WriteFrameLocked(Message message)
     {
         var stream = Writer;
         if (stream is null || IsDisconnected)
@@ -169,7 +168,7 @@ public sealed class Session_ME : ISession_ME
     {
         try
         {
-            var answer = new Msg(CMD.GET_SESSION_ID);
+            var answer = new Message(CMD.GET_SESSION_ID);
             var w = answer.Writer!;
             w.WriteSByte((sbyte)_key.Length);
             w.WriteSByte(unchecked((sbyte)_key[0]));
@@ -195,7 +194,7 @@ public sealed class Session_ME : ISession_ME
     }
 
     /// <summary>Reads the client's device information; a short message leaves the later fields as they were.</summary>
-    public void SetConnect(Msg message)
+    public void SetConnect(Message message)
     {
         try
         {
@@ -230,7 +229,7 @@ public sealed class Session_ME : ISession_ME
             byte[]? data = ServerUtils.ReadFileBytes(folder.Length == 0 ? name : folder + "/" + name);
             if (data is null)
                 return false;
-            var message = new Msg(CMD.GET_IMAGE_SOURCE);
+            var message = new Message(CMD.GET_IMAGE_SOURCE);
             var w = message.Writer!;
             w.WriteSByte(2);
             w.WriteUTF(name);
@@ -251,7 +250,7 @@ public sealed class Session_ME : ISession_ME
     }
 
     /// <summary>Logs in through the configured check; without a check every login fails.</summary>
-    public bool LoginGame(string c_username, string c_password, string c_version, sbyte c_type, Msg message)
+    public bool LoginGame(string c_username, string c_password, string c_version, sbyte c_type, Message message)
     {
         var check = _options.LoginCheck;
         if (check is null)
@@ -318,7 +317,7 @@ public sealed class Session_ME : ISession_ME
 
     // ---- frame reading --------------------------------------------------------------------
 
-    private async Task<Msg?> ReadFrameAsync(AsyncByteReader reader, CancellationToken token)
+    private async Task<Message?> ReadFrameAsync(AsyncByteReader reader, CancellationToken token)
     {
         int first = await reader.ReadByteAsync(token);
         if (first < 0)
@@ -356,7 +355,7 @@ public sealed class Session_ME : ISession_ME
             throw new MessageReadException($"stream ended inside the body of frame {command}");
         if (!keyRequest)
             _readKey.Apply(body);
-        return new Msg(command, body);
+        return new Message(command, body);
     }
 
     /// <summary>The reader loop of one session.</summary>
@@ -371,7 +370,7 @@ public sealed class Session_ME : ISession_ME
         public void Start() => HandlerMessage ??= Task.Run(RunAsync);
 
         /// <summary>One frame, or null when none could be read.</summary>
-        public static async Task<Msg?> ReadMessage(Session_ME session)
+        public static async Task<Message?> ReadMessage(Session_ME session)
         {
             var reader = session.Reader;
             if (reader is null) return null;
@@ -396,7 +395,7 @@ public sealed class Session_ME : ISession_ME
                     var reader = session.Reader;
                     if (reader is null)
                         break;
-                    Msg? message;
+                    Message? message;
                     try
                     {
                         message = await session.ReadFrameAsync(reader, session._stop.Token);
@@ -440,7 +439,7 @@ public sealed class Session_ME : ISession_ME
     public sealed class Sender
     {
         private readonly Session_ME _session;
-        private readonly ConcurrentQueue<Msg> _listMessage = new();
+        private readonly ConcurrentQueue<Message> _listMessage = new();
         private readonly SemaphoreSlim _signal = new(0);
 
         internal Sender(Session_ME session) => _session = session;
@@ -451,7 +450,7 @@ public sealed class Session_ME : ISession_ME
 
         public void Start() => HandlerSender ??= Task.Run(RunAsync);
 
-        public void AddMessage(Msg message)
+        public void AddMessage(Message message)
         {
             lock (_listMessage)
                 _listMessage.Enqueue(message);

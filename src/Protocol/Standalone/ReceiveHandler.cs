@@ -1,5 +1,4 @@
-using GameClient.Protocol.Message;
-using Msg = GameClient.Protocol.Message.Message;
+using GameClient.Protocol.Messages;
 
 namespace GameClient.Protocol.Standalone;
 
@@ -26,7 +25,7 @@ public sealed class ReceiveHandler : IMessageHandler_Server
         ProtocolLog.Info(LogCategory, "disconnect");
     }
 
-    public void onMessage(Msg message)
+    public void onMessage(Message message)
     {
         ProtocolLog.Info(LogCategory, string.Format("onMessage: {0}", message.Command));
         var reader = message.Reader;

@@ -1,5 +1,4 @@
-using GameClient.Protocol.Message;
-using Msg = GameClient.Protocol.Message.Message;
+using GameClient.Protocol.Messages;
 
 namespace GameClient.Protocol.Standalone;
 
@@ -42,7 +41,7 @@ public sealed class Session_Client : MessageChannel
 
     protected override IMessageHandler CreateHandler() => messageHandler;
 
-    protected override void Deliver(Msg message) => CurrentHandler?.onMessage(message);
+    protected override void Deliver(Message message) => CurrentHandler?.onMessage(message);
 
     public new void connect(string host, int port)
     {
@@ -61,7 +60,7 @@ public sealed class Session_Client : MessageChannel
         base.connect(IP2, PORT2);
     }
 
-    public void DownloadFile() => sendMessage(new Msg(CMD.DOWNLOAD_FILE));
+    public void DownloadFile() => sendMessage(new Message(CMD.DOWNLOAD_FILE));
 
     public void setBackupIcloud(string path)
     {

@@ -3,7 +3,7 @@ using CsCheck;
 using GameClient.Client.Tests.World;
 using GameClient.Client.World.Model;
 using GameClient.Protocol;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Tests.Fuzz;

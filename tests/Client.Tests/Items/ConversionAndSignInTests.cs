@@ -3,7 +3,7 @@ using GameClient.Client.Items.Encounter;
 using GameClient.Client.Net.Dispatch.Messages;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Tests.Net.Requests;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using static GameClient.Client.Tests.Net.Requests.Wire;
 
 namespace GameClient.Client.Tests.Items;

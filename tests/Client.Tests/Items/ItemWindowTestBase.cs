@@ -15,10 +15,9 @@ using GameClient.Client.World.Templates;
 using GameClient.Engine.Core;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Ui;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 using static GameClient.Client.Tests.Net.Requests.Wire;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.Client.Tests.Items;
 
@@ -89,7 +88,7 @@ public abstract class ItemWindowTestBase : HudFixture, IClassFixture<ConnectedCl
     {
         var writer = new MyWriter();
         body(writer);
-        Dispatcher.onMessage(new Msg((sbyte)command, writer.GetData() ?? Array.Empty<byte>()));
+        Dispatcher.onMessage(new Message((sbyte)command, writer.GetData() ?? Array.Empty<byte>()));
         ThreadManager.UpdateMain();
     }
 

@@ -1,8 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Server;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.Protocol.Tests.Loopback;
 
@@ -24,9 +23,9 @@ internal sealed class EchoServer : IDisposable
 
     public BlockingCollection<Session_ME> Sessions { get; } = new();
 
-    public BlockingCollection<Msg> Received { get; } = new();
+    public BlockingCollection<Message> Received { get; } = new();
 
-    public Func<Session_ME, Msg, bool>? Intercept { get; set; }
+    public Func<Session_ME, Message, bool>? Intercept { get; set; }
 
     public Session_ME NextSession()
     {
@@ -40,7 +39,7 @@ internal sealed class EchoServer : IDisposable
     {
         private bool _announced;
 
-        public Task OnMessage(Msg message)
+        public Task OnMessage(Message message)
         {
             if (!_announced)
             {
@@ -55,7 +54,7 @@ internal sealed class EchoServer : IDisposable
             owner.Received.Add(message);
             if (owner.Intercept?.Invoke(session, message) == true)
                 return Task.CompletedTask;
-            var echo = new Msg(message.Command);
+            var echo = new Message(message.Command);
             echo.Writer!.Write(message.Reader!.Buffer);
             session.SendMessage(echo);
             return Task.CompletedTask;

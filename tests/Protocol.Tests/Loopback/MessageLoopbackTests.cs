@@ -1,8 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Server;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.Protocol.Tests.Loopback;
 
@@ -18,7 +17,7 @@ public class MessageLoopbackTests
 
     private static void WaitKeyed(TestChannel channel, EchoServer server)
     {
-        var probe = new Msg(1);
+        var probe = new Message(1);
         probe.Writer!.WriteInt(0);
         channel.sendMessage(probe);
         Assert.Equal(1, server.Received.TryTake(out var m, Limits.Wait) ? m!.Command : -1);
@@ -43,7 +42,7 @@ public class MessageLoopbackTests
             Assert.Equal("E5 00 00", Hex.Of(first));
 
             Limits.Done(channel.Handler.ConnectOk.Task, "connect");
-            var early = new Msg(10);
+            var early = new Message(10);
             early.Writer!.WriteInt(5);
             channel.sendMessage(early);
             Assert.False(stream.DataAvailable);
@@ -74,7 +73,7 @@ public class MessageLoopbackTests
         const int frames = 400;
         for (int i = 0; i < frames; i++)
         {
-            var m = new Msg(i % 90);
+            var m = new Message(i % 90);
             m.Writer!.WriteInt(i);
             m.Writer.WriteUTF("Tin nhắn số " + i);
             channel.sendMessage(m);
@@ -97,19 +96,19 @@ public class MessageLoopbackTests
         server.Intercept = (session, m) =>
         {
             if (m.Command != 50) return false;
-            var big = new Msg(CMD.GET_IMAGE_SOURCE);
+            var big = new Message(CMD.GET_IMAGE_SOURCE);
             big.Writer!.WriteSByte(2);
             big.Writer.Write(Enumerable.Range(0, 70_000).Select(i => (byte)i).ToArray());
             session.SendMessage(big);
-            var templates = new Msg(101);
+            var templates = new Message(101);
             templates.Writer!.Write(new byte[300]);
             session.SendMessage(templates);
-            session.SendMessage(new Msg(11));
+            session.SendMessage(new Message(11));
             return true;
         };
         var channel = Connect(server.Port);
         WaitKeyed(channel, server);
-        channel.sendMessage(new Msg(50));
+        channel.sendMessage(new Message(50));
 
         var first = channel.Next();
         Assert.Equal((-74, 70_001), (first.Command, first.Reader!.Available()));
@@ -129,7 +128,7 @@ public class MessageLoopbackTests
     {
         var options = new MessageServerOptions();
         var key = new KeyStream(System.Text.Encoding.ASCII.GetBytes(options.Key));
-        var message = new Msg(101);
+        var message = new Message(101);
         message.Writer!.Write(new byte[3]);
         Assert.Equal(6, MessageFraming.EncodeServerFrame(message, key, true, options.LengthDialect).Length);
         Assert.Equal(7, MessageFraming.EncodeServerFrame(message, key, true, MessageServerOptions.ForGameClient().LengthDialect).Length);
@@ -221,7 +220,7 @@ public class MessageLoopbackTests
 
         protected override IMessageHandler CreateHandler() => Handler;
 
-        protected override void Deliver(Msg message) { }
+        protected override void Deliver(Message message) { }
     }
 
     [Fact]
@@ -285,7 +284,7 @@ public class MessageLoopbackTests
         public readonly ManualResetEventSlim Lost = new();
         public readonly System.Collections.Concurrent.ConcurrentQueue<string> Events = new();
 
-        public void onMessage(Msg message) { }
+        public void onMessage(Message message) { }
 
         public void onConnectOK(bool isMain)
         {
@@ -317,7 +316,7 @@ public class MessageLoopbackTests
 
         protected override IMessageHandler CreateHandler() => Handler;
 
-        protected override void Deliver(Msg message) { }
+        protected override void Deliver(Message message) { }
     }
 
     [Fact]
@@ -346,7 +345,7 @@ public class MessageLoopbackTests
         Assert.True(session.IsDisconnected);
         Assert.Equal(0, channel.Handler.Failures + channel.Handler.Disconnects);
 
-        channel.sendMessage(new Msg(3));
+        channel.sendMessage(new Message(3));
         Assert.Equal(MessageChannelState.Closed, channel.State);
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
-using GameClient.Protocol.Message;
-using Msg = GameClient.Protocol.Message.Message;
+using GameClient.Protocol.Messages;
 
 namespace GameClient.Protocol.Tests.Loopback;
 
@@ -24,7 +23,7 @@ internal static class Limits
 /// <summary>A message channel that keeps what it receives, speaking the game client's dialect.</summary>
 internal sealed class TestChannel : MessageChannel
 {
-    public BlockingCollection<Msg> Received { get; } = new();
+    public BlockingCollection<Message> Received { get; } = new();
 
     public RecordingHandler Handler { get; } = new();
 
@@ -32,9 +31,9 @@ internal sealed class TestChannel : MessageChannel
 
     protected override IMessageHandler CreateHandler() => Handler;
 
-    protected override void Deliver(Msg message) => Received.Add(message);
+    protected override void Deliver(Message message) => Received.Add(message);
 
-    public Msg Next()
+    public Message Next()
     {
         Assert.True(Received.TryTake(out var message, Limits.Wait), "no message arrived in time");
         return message!;
@@ -48,7 +47,7 @@ internal sealed class RecordingHandler : IMessageHandler
     public int Failures;
     public int Disconnects;
 
-    public void onMessage(Msg message) { }
+    public void onMessage(Message message) { }
 
     public void onConnectionFail(bool isMain)
     {

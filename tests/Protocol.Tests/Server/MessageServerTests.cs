@@ -1,9 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Server;
 using GameClient.Protocol.Tests.Loopback;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.Protocol.Tests.Server;
 
@@ -44,7 +43,7 @@ public sealed class MessageServerTests : IDisposable
     {
         var session = Handshake();
         Assert.Equal(0, session.CurR);
-        var m = new Msg(5);
+        var m = new Message(5);
         m.Writer!.Write(new byte[300]);
         session.DoSendMessage(m);
         var head = new byte[3];
@@ -56,15 +55,15 @@ public sealed class MessageServerTests : IDisposable
     public void Frames_whose_body_does_not_fit_their_length_field_are_refused()
     {
         var key = new KeyStream(new byte[] { 1 });
-        var before = new Msg(5);
+        var before = new Message(5);
         before.Writer!.Write(new byte[300]);
         Assert.Throws<ArgumentException>(() => MessageFraming.EncodeServerFrame(before, key, keyed: false, MessageLengthDialect.Server));
 
         var session = Handshake();
-        var big = new Msg(5);
+        var big = new Message(5);
         big.Writer!.Write(new byte[70_000]);
         session.DoSendMessage(big);
-        var small = new Msg(6);
+        var small = new Message(6);
         small.Writer!.Write(new byte[] { 9 });
         session.DoSendMessage(small);
         var frame = new byte[4];
@@ -81,7 +80,7 @@ public sealed class MessageServerTests : IDisposable
         Limits.Done(session.Completion, "the end of the session's loops");
         Assert.True(session.IsDisconnected);
         session.Disconnect();
-        session.SendMessage(new Msg(1));
+        session.SendMessage(new Message(1));
         Assert.Equal(0, session.HandlerSender.Count + disconnects);
     }
 
@@ -89,13 +88,13 @@ public sealed class MessageServerTests : IDisposable
     public void Device_information_a_file_push_and_the_login_check()
     {
         var session = Handshake();
-        var info = new Msg(CMD.GET_SESSION_ID, Hex.Bytes("01 03 01 00 00 01 E0"));
+        var info = new Message(CMD.GET_SESSION_ID, Hex.Bytes("01 03 01 00 00 01 E0"));
         session.SetConnect(info);
         Assert.Equal((1, 3, true, 480, 0), (session.Type, session.ZoomLevel, session.IsGPS, session.Width, session.Height));
         Assert.Null(info.Reader);
 
         Assert.False(Limits.Result(session.SendFileAsync(Path.Combine(Path.GetTempPath(), "missing-" + Guid.NewGuid()))));
-        Assert.False(session.LoginGame("u", "p", "1.0.0", 0, new Msg(1)));
+        Assert.False(session.LoginGame("u", "p", "1.0.0", 0, new Message(1)));
     }
 
     [Fact]
@@ -107,8 +106,8 @@ public sealed class MessageServerTests : IDisposable
         client.Connect(IPAddress.Loopback, server.Port);
         client.GetStream().Write(new byte[] { 0xE5, 0, 0 });
         var session = server.NextSession();
-        Assert.False(session.LoginGame("an", "wrong", "", 0, new Msg(1)));
-        Assert.True(session.LoginGame("an", "pw", "", 0, new Msg(1)));
+        Assert.False(session.LoginGame("an", "wrong", "", 0, new Message(1)));
+        Assert.True(session.LoginGame("an", "pw", "", 0, new Message(1)));
         Assert.True(session.IsLogin);
     }
 

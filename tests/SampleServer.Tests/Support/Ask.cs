@@ -1,6 +1,6 @@
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 using GameClient.SampleServer.Wire;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.SampleServer.Tests.Support;
 
@@ -82,7 +82,7 @@ internal static class Ask
             p.WriteInt(value);
     });
 
-    public static Msg Message(MessageCommand command, Action<Protocol.Message.MyWriter>? body = null)
+    public static Message Message(MessageCommand command, Action<Protocol.Messages.MyWriter>? body = null)
     {
         var message = Messages.Create(command);
         body?.Invoke(message.Writer!);
@@ -90,7 +90,7 @@ internal static class Ask
     }
 
     /// <summary>A resource request: action, then the names as narrow text.</summary>
-    public static Msg Resources(sbyte action, string names) => Message(MessageCommand.ResourceTransfer, w =>
+    public static Message Resources(sbyte action, string names) => Message(MessageCommand.ResourceTransfer, w =>
     {
         w.WriteByte(action);
         w.WriteString(names);

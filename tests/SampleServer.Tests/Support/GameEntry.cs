@@ -1,6 +1,7 @@
-using Msg = GameClient.Protocol.Message.Message;
+using GameClient.Protocol.Messages;
+
 
 namespace GameClient.SampleServer.Tests.Support;
 
 /// <summary>What a client received on its way into the game.</summary>
-internal sealed record GameEntry(string TemplatesJson, string RecordJson, Msg Map, Msg Zone);
+internal sealed record GameEntry(string TemplatesJson, string RecordJson, Message Map, Message Zone);

@@ -1,5 +1,5 @@
 using System.Text;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 
 namespace GameClient.SampleServer.Tests.Support;
 

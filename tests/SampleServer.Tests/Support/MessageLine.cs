@@ -1,12 +1,11 @@
-using GameClient.Protocol.Message;
-using Msg = GameClient.Protocol.Message.Message;
+using GameClient.Protocol.Messages;
 
 namespace GameClient.SampleServer.Tests.Support;
 
 /// <summary>The message channel's client end in the game client's dialect, keeping what it receives.</summary>
 internal sealed class MessageLine : MessageChannel
 {
-    public Inbox<Msg> Received { get; } = new();
+    public Inbox<Message> Received { get; } = new();
 
     public TaskCompletionSource Lost { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
@@ -14,11 +13,11 @@ internal sealed class MessageLine : MessageChannel
 
     protected override IMessageHandler CreateHandler() => new Handler(this);
 
-    protected override void Deliver(Msg message) => Received.Add(message);
+    protected override void Deliver(Message message) => Received.Add(message);
 
     private sealed class Handler(MessageLine line) : IMessageHandler
     {
-        public void onMessage(Msg message) { }
+        public void onMessage(Message message) { }
 
         public void onConnectionFail(bool isMain) => line.Lost.TrySetResult();
 

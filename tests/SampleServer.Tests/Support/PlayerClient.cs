@@ -1,6 +1,6 @@
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 using GameClient.SampleServer.Wire;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.SampleServer.Tests.Support;
 
@@ -32,9 +32,9 @@ internal sealed class PlayerClient : IDisposable
 
     public void Send(GSPacketIn packet) => Assert.Equal(PacketSendResult.Queued, Packets.SendTCP(packet));
 
-    public void Send(Msg message) => Messages.sendMessage(message);
+    public void Send(Message message) => Messages.sendMessage(message);
 
-    public Msg Take(MessageCommand command, Func<Msg, bool>? where = null) =>
+    public Message Take(MessageCommand command, Func<Message, bool>? where = null) =>
         Limits.Result(Messages.Received.Next(m => m.Command == (sbyte)command && (where is null || where(m))), "message " + command);
 
     /// <summary>The next packet of that code (and sub-code), its cursor just after the sub-code.</summary>
@@ -49,7 +49,7 @@ internal sealed class PlayerClient : IDisposable
     public GSPacketIn TakePacket(CharacterSub sub) => TakePacket(PacketCode.Character, (byte)sub);
 
     /// <summary>Asks for the file list and waits for it: once it is here the key and the connection id are too.</summary>
-    public Msg FileList()
+    public Message FileList()
     {
         Send(Ask.Message(MessageCommand.FileList));
         return Take(MessageCommand.FileList);

@@ -1,7 +1,7 @@
 using System.Text;
+using GameClient.Protocol.Messages;
 using GameClient.SampleServer.Content;
 using GameClient.SampleServer.Wire;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.SampleServer.Maps;
 
@@ -25,7 +25,7 @@ public sealed class MapMessage
     public int RecordLength => _record.Length;
 
     /// <summary>Map id, planet, tile set, gate labels, type, name, zone, then the length-prefixed record.</summary>
-    public Msg Create() => Messages.Create(MessageCommand.MapRecord, w =>
+    public Message Create() => Messages.Create(MessageCommand.MapRecord, w =>
     {
         w.WriteInt(_map.Id);
         w.WriteInt(0);

@@ -1,7 +1,7 @@
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 using GameClient.Protocol.Server;
 using GameClient.SampleServer.World;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.SampleServer.Net;
 
@@ -32,7 +32,7 @@ public sealed class ClientSession(int connectionId, Session_ME messages)
 
     public bool IsConnected => Messages.IsConnected();
 
-    public void Send(Msg message) => Messages.SendMessage(message);
+    public void Send(Message message) => Messages.SendMessage(message);
 
     public void Send(GSPacketIn packet) => Packets?.Send(packet);
 }

@@ -1,13 +1,12 @@
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Server;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.SampleServer.Net;
 
 /// <summary>The receiver of one message session: every message goes to the server, which records and handles it.</summary>
 internal sealed class SessionHandler(SampleGameServer server, Session_ME session) : IMessageHandler_Client
 {
-    public Task OnMessage(Msg message)
+    public Task OnMessage(Message message)
     {
         server.OnMessage(session, message);
         return Task.CompletedTask;

@@ -1,7 +1,7 @@
+using GameClient.Protocol.Messages;
 using GameClient.SampleServer.Net;
 using GameClient.SampleServer.Wire;
 using GameClient.SampleServer.World;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.SampleServer.Requests;
 
@@ -10,7 +10,7 @@ public sealed class MessageRouter(SampleWorld world, PacketRouter packets)
 {
     private readonly ResourceRequests _resources = new(world);
 
-    public void Handle(ClientSession session, Msg message)
+    public void Handle(ClientSession session, Message message)
     {
         var r = message.Reader!;
         switch ((MessageCommand)message.Command)

@@ -1,4 +1,4 @@
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using GameClient.SampleServer.Content;
 using GameClient.SampleServer.Net;
 using GameClient.SampleServer.Wire;
@@ -65,7 +65,7 @@ public sealed class ResourceRequests(SampleWorld world)
             .ToList()!;
     }
 
-    private static Protocol.Message.Message FileMessage(ResourceFile file) => Messages.Create(MessageCommand.ResourceTransfer, w =>
+    private static Protocol.Messages.Message FileMessage(ResourceFile file) => Messages.Create(MessageCommand.ResourceTransfer, w =>
     {
         w.WriteByte(Files);
         w.WriteUTF(file.ServerPath);

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 
 namespace GameClient.SampleServer.Wire;
 

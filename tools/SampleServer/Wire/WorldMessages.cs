@@ -1,6 +1,6 @@
+using GameClient.Protocol.Messages;
 using GameClient.SampleServer.Content;
 using GameClient.SampleServer.World;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.SampleServer.Wire;
 
@@ -12,17 +12,17 @@ public static class WorldMessages
     public const int TreeHeight = 128;
     public const int SlimeHeight = 52;
 
-    public static Msg MapClear() => Messages.Create(MessageCommand.MapClear);
+    public static Message MapClear() => Messages.Create(MessageCommand.MapClear);
 
-    public static Msg OwnRecord(PlayerCharacter c, GameContent content, bool again) =>
+    public static Message OwnRecord(PlayerCharacter c, GameContent content, bool again) =>
         Messages.Create(again ? MessageCommand.OwnRecordAgain : MessageCommand.OwnRecord, w => w.WriteJson(CharacterDocument.Build(c, content)));
 
-    public static Msg SpawnRecord(PlayerCharacter c, GameContent content) =>
+    public static Message SpawnRecord(PlayerCharacter c, GameContent content) =>
         Messages.Create(MessageCommand.SpawnRecord, w => w.WriteJson(CharacterDocument.Build(c, content)));
 
-    public static Msg CharOutZone(int characterId) => Messages.Create(MessageCommand.CharOutZone, w => w.WriteInt(characterId));
+    public static Message CharOutZone(int characterId) => Messages.Create(MessageCommand.CharOutZone, w => w.WriteInt(characterId));
 
-    public static Msg CharacterMove(int characterId, float x, float y) => Messages.Create(MessageCommand.CharacterMove, w =>
+    public static Message CharacterMove(int characterId, float x, float y) => Messages.Create(MessageCommand.CharacterMove, w =>
     {
         w.WriteInt(characterId);
         w.WriteFloat(x);
@@ -30,7 +30,7 @@ public static class WorldMessages
     });
 
     /// <summary>The zone's NPCs, monsters (the dead ones with 0 hit points) and items on the ground.</summary>
-    public static Msg ZoneContents(Zone zone, GameContent content) => Messages.Create(MessageCommand.MapInfo, w =>
+    public static Message ZoneContents(Zone zone, GameContent content) => Messages.Create(MessageCommand.MapInfo, w =>
     {
         var npcs = zone.Map.Npcs.Where(n => content.Npc(n.NpcId) is not null).Take(127).ToList();
         w.WriteByte(npcs.Count);
@@ -80,7 +80,7 @@ public static class WorldMessages
         }
     });
 
-    public static Msg PlayerAttackMob(int attackerId, int skillId, int level, IEnumerable<int> targets) => Messages.Create(MessageCommand.PlayerAttackMob, w =>
+    public static Message PlayerAttackMob(int attackerId, int skillId, int level, IEnumerable<int> targets) => Messages.Create(MessageCommand.PlayerAttackMob, w =>
     {
         w.WriteInt(attackerId);
         w.WriteInt(skillId);
@@ -89,7 +89,7 @@ public static class WorldMessages
             w.WriteInt(target);
     });
 
-    public static Msg MonsterDamage(ZoneMonster m, int damage, bool critical) => Messages.Create(MessageCommand.MonsterHpDamage, w =>
+    public static Message MonsterDamage(ZoneMonster m, int damage, bool critical) => Messages.Create(MessageCommand.MonsterHpDamage, w =>
     {
         w.WriteInt(m.IdInMap);
         w.WriteDouble(m.Hp);
@@ -98,9 +98,9 @@ public static class WorldMessages
         w.WriteInt(0);
     });
 
-    public static Msg MonsterDie(ZoneMonster m) => Messages.Create(MessageCommand.MonsterDie, w => w.WriteInt(m.IdInMap));
+    public static Message MonsterDie(ZoneMonster m) => Messages.Create(MessageCommand.MonsterDie, w => w.WriteInt(m.IdInMap));
 
-    public static Msg MonsterLive(ZoneMonster m) => Messages.Create(MessageCommand.MonsterLive, w =>
+    public static Message MonsterLive(ZoneMonster m) => Messages.Create(MessageCommand.MonsterLive, w =>
     {
         w.WriteInt(m.IdInMap);
         w.WriteInt(m.Template.Id);
@@ -111,7 +111,7 @@ public static class WorldMessages
         w.WriteDouble(m.Hp);
     });
 
-    public static Msg MonsterAttackPlayer(ZoneMonster m, PlayerCharacter target) => Messages.Create(MessageCommand.MonsterAttackPlayer, w =>
+    public static Message MonsterAttackPlayer(ZoneMonster m, PlayerCharacter target) => Messages.Create(MessageCommand.MonsterAttackPlayer, w =>
     {
         w.WriteInt(m.IdInMap);
         w.WriteInt(target.Id);
@@ -119,24 +119,24 @@ public static class WorldMessages
         w.WriteDouble(target.Mp);
     });
 
-    public static Msg MonsterAttackMe(ZoneMonster m, int damage, PlayerCharacter target) => Messages.Create(MessageCommand.MonsterAttackMe, w =>
+    public static Message MonsterAttackMe(ZoneMonster m, int damage, PlayerCharacter target) => Messages.Create(MessageCommand.MonsterAttackMe, w =>
     {
         w.WriteInt(m.IdInMap);
         w.WriteInt(damage);
         w.WriteDouble(target.Hp);
     });
 
-    public static Msg SendHp(PlayerCharacter c) => Messages.Create(MessageCommand.SendHp, w => w.WriteInt((int)c.Hp));
+    public static Message SendHp(PlayerCharacter c) => Messages.Create(MessageCommand.SendHp, w => w.WriteInt((int)c.Hp));
 
     /// <summary>Experience (kind 0), potential (1) or both (2) gained by the player (own) or its disciple.</summary>
-    public static Msg UpdateExp(int kind, int amount, bool own) => Messages.Create(MessageCommand.UpdateExp, w =>
+    public static Message UpdateExp(int kind, int amount, bool own) => Messages.Create(MessageCommand.UpdateExp, w =>
     {
         w.WriteInt(kind);
         w.WriteInt(amount);
         w.WriteBool(own);
     });
 
-    public static Msg ItemMapAdd(GroundItem item) => Messages.Create(MessageCommand.ItemMapAdd, w =>
+    public static Message ItemMapAdd(GroundItem item) => Messages.Create(MessageCommand.ItemMapAdd, w =>
     {
         w.WriteInt(item.Id);
         w.WriteInt(item.OwnerId);
@@ -146,13 +146,13 @@ public static class WorldMessages
         w.WriteInt(0);
     });
 
-    public static Msg ItemMapRemove(int itemId) => Messages.Create(MessageCommand.ItemMapRemove, w => w.WriteInt(itemId));
+    public static Message ItemMapRemove(int itemId) => Messages.Create(MessageCommand.ItemMapRemove, w => w.WriteInt(itemId));
 
-    public static Msg Bag(Bag bag) => Messages.Create(MessageCommand.BagContents, w => ItemRecords.WriteBag(w, bag));
+    public static Message Bag(Bag bag) => Messages.Create(MessageCommand.BagContents, w => ItemRecords.WriteBag(w, bag));
 
-    public static Msg CheckChangeMap(bool pending) => Messages.Create(MessageCommand.UpdateCheckChangeMap, w => w.WriteBool(pending));
+    public static Message CheckChangeMap(bool pending) => Messages.Create(MessageCommand.UpdateCheckChangeMap, w => w.WriteBool(pending));
 
-    public static Msg UpdateNpc(int npcId, string avatar) => Messages.Create(MessageCommand.UpdateNpc, w =>
+    public static Message UpdateNpc(int npcId, string avatar) => Messages.Create(MessageCommand.UpdateNpc, w =>
     {
         w.WriteInt(npcId);
         w.WriteUTF(avatar);

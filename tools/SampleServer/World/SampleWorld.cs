@@ -1,3 +1,4 @@
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 using GameClient.SampleServer.Content;
 using GameClient.SampleServer.Maps;
@@ -5,7 +6,6 @@ using GameClient.SampleServer.Net;
 using GameClient.SampleServer.Settings;
 using GameClient.SampleServer.Wire;
 using Microsoft.Extensions.Logging;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.SampleServer.World;
 
@@ -287,7 +287,7 @@ public sealed class SampleWorld
     }
 
     /// <summary>The message goes to every connected client whose character is in the zone.</summary>
-    public void Broadcast(Zone zone, Msg message, int except = 0)
+    public void Broadcast(Zone zone, Message message, int except = 0)
     {
         foreach (var c in zone.Characters)
         {

@@ -1,8 +1,8 @@
-using GameClient.Client.Net.Message;
+using GameClient.Client.Net.Messages;
 using GameClient.Client.Net.Packet;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Settings;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Net.Dispatch;

@@ -8,9 +8,8 @@ using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Start;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Ui;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using Newtonsoft.Json;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.Client.Net.Requests;
 
@@ -66,10 +65,10 @@ public sealed class Service
     public static int MaxNameListChars => MaxResourceBody - 3;
 
     /// <summary>Asks for the template tables (101) after login; empty body.</summary>
-    public void SendGetFirstInfo(int type) => Send(nameof(SendGetFirstInfo), () => new Msg(type));
+    public void SendGetFirstInfo(int type) => Send(nameof(SendGetFirstInfo), () => new Message(type));
 
     /// <summary>Asks for the server's file list (117); empty body.</summary>
-    public void SendGetFilList(int type) => Send(nameof(SendGetFilList), () => new Msg(type));
+    public void SendGetFilList(int type) => Send(nameof(SendGetFilList), () => new Message(type));
 
     /// <summary>
     /// A resource-transfer request (-74): the action byte, then the names joined with "|" as
@@ -111,7 +110,7 @@ public sealed class Service
     public void getResourceFile(sbyte action, List<string>? vResourceIndex) =>
         Send(nameof(getResourceFile), () =>
         {
-            var message = new Msg(RESOURCE_TRANSFER);
+            var message = new Message(RESOURCE_TRANSFER);
             message.Writer!.WriteByte(action);
             if (action == RESOURCE_FILES && vResourceIndex is not null)
                 WriteIndexes(message.Writer, ParseIndexes(vResourceIndex));
@@ -122,7 +121,7 @@ public sealed class Service
     public void SendPickupItem(int ItemId) =>
         Send(nameof(SendPickupItem), () =>
         {
-            var message = new Msg(ITEM_MAP_PICKUP);
+            var message = new Message(ITEM_MAP_PICKUP);
             message.Writer!.WriteInt(ItemId);
             return message;
         });
@@ -134,7 +133,7 @@ public sealed class Service
             byte[] json = Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(LoadSceneManager.Instance.FileListNeedDownload));
             if (4 + json.Length > MaxResourceBody)
                 throw new ArgumentException($"a file list of {json.Length} bytes does not fit one message");
-            var message = new Msg(type);
+            var message = new Message(type);
             message.Writer!.WriteInt(json.Length);
             message.Writer.Write(json);
             return message;
@@ -143,7 +142,7 @@ public sealed class Service
     public void getMap(int mapId) =>
         Send(nameof(getMap), () =>
         {
-            var message = new Msg(GET_MAPINFO);
+            var message = new Message(GET_MAPINFO);
             message.Writer!.WriteInt(mapId);
             return message;
         });
@@ -151,7 +150,7 @@ public sealed class Service
     public void imageSource(List<ImageSource> vID) =>
         Send(nameof(imageSource), () =>
         {
-            var message = new Msg(IMAGE_LIST);
+            var message = new Message(IMAGE_LIST);
             var writer = message.Writer!;
             writer.WriteShort(checked((short)vID.Count));
             foreach (var source in vID)
@@ -160,9 +159,9 @@ public sealed class Service
         });
 
     /// <summary>A message wrapping <paramref name="command"/>; built, not sent.</summary>
-    public Msg messageNotMap(sbyte command)
+    public Message messageNotMap(sbyte command)
     {
-        var message = new Msg(WRAPPED_COMMAND);
+        var message = new Message(WRAPPED_COMMAND);
         message.Writer!.WriteByte(command);
         return message;
     }
@@ -221,9 +220,9 @@ public sealed class Service
         return pieces;
     }
 
-    private static Msg ResourceMessage(sbyte action, string names, short[]? indexes)
+    private static Message ResourceMessage(sbyte action, string names, short[]? indexes)
     {
-        var message = new Msg(RESOURCE_TRANSFER);
+        var message = new Message(RESOURCE_TRANSFER);
         var writer = message.Writer!;
         writer.WriteByte(action);
         writer.WriteString(names);
@@ -242,7 +241,7 @@ public sealed class Service
             writer.WriteShort(index);
     }
 
-    private void Send(string request, Func<Msg> build)
+    private void Send(string request, Func<Message> build)
     {
         try
         {
@@ -254,7 +253,7 @@ public sealed class Service
         }
     }
 
-    private void Queue(Msg message)
+    private void Queue(Message message)
     {
         var client = m_socket?.Client;
         if (client is null)

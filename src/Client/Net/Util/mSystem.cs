@@ -1,4 +1,4 @@
-using GameClient.Client.Net.Message;
+using GameClient.Client.Net.Messages;
 
 namespace GameClient.Client.Net.Util;
 

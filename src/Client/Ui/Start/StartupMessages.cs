@@ -6,8 +6,7 @@ using GameClient.Client.Ui.Hud;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Ui;
-using GameClient.Protocol.Message;
-using Msg = GameClient.Protocol.Message.Message;
+using GameClient.Protocol.Messages;
 
 namespace GameClient.Client.Ui.Start;
 
@@ -31,7 +30,7 @@ public static class StartupMessages
     public static Action SendClientReady { get; set; } = () => SenderPacket.Instance.SendClientReady();
 
     /// <summary>Handles one of the three commands; false for any other.</summary>
-    public static bool Handle(Msg message)
+    public static bool Handle(Message message)
     {
         var reader = message.Reader ?? new MyReader(null);
         switch (message.Command)

@@ -1,4 +1,4 @@
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.World.Model;

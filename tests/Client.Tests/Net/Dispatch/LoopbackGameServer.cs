@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
 using System.Net;
 using GameClient.Engine.Settings;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 using GameClient.Protocol.Server;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.Client.Tests.Net.Dispatch;
 
@@ -53,7 +53,7 @@ internal sealed class LoopbackGameServer : IDisposable
     public BlockingCollection<GSPacketIn> Packets { get; } = new();
 
     /// <summary>Messages received after the key request, in arrival order.</summary>
-    public BlockingCollection<Msg> Messages { get; } = new();
+    public BlockingCollection<Message> Messages { get; } = new();
 
     /// <summary>Every packet client accepted.</summary>
     public BlockingCollection<BaseClient> PacketClients { get; } = new();
@@ -75,7 +75,7 @@ internal sealed class LoopbackGameServer : IDisposable
         return packet!;
     }
 
-    public Msg TakeMessage()
+    public Message TakeMessage()
     {
         Assert.True(Messages.TryTake(out var message, Timeout), "no message reached the server");
         return message!;
@@ -110,13 +110,13 @@ internal sealed class LoopbackGameServer : IDisposable
 
     private sealed class RecordingSessionHandler(LoopbackGameServer server, Session_ME session) : IMessageHandler_Client
     {
-        public Task OnMessage(Msg message)
+        public Task OnMessage(Message message)
         {
-            if (message.Command == GameClient.Protocol.Message.CMD.GET_SESSION_ID)
+            if (message.Command == GameClient.Protocol.Messages.CMD.GET_SESSION_ID)
             {
                 session.Id = Interlocked.Increment(ref server._nextConnectionId) - 1;
                 session.HansakeMessage();
-                var greeting = new Msg(GreetingCommand);
+                var greeting = new Message(GreetingCommand);
                 greeting.Writer!.WriteInt(session.Id);
                 session.SendMessage(greeting);
                 server.KeyedSessions.Add(session);

@@ -7,7 +7,7 @@ using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Settings;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Tests.Net.Dispatch;

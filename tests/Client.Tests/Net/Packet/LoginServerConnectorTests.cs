@@ -1,14 +1,13 @@
 using System.Collections.Concurrent;
 using System.Net;
-using GameClient.Client.Net.Message;
+using GameClient.Client.Net.Messages;
 using GameClient.Client.Net.Packet;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
 using GameClient.Engine.Ui;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 using GameClient.Protocol.Server;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.Client.Tests.Net.Packet;
 
@@ -134,7 +133,7 @@ public sealed class LoginServerConnectorTests : IDisposable
 
     private sealed class NullHandler : IMessageHandler
     {
-        public void onMessage(Msg message) { }
+        public void onMessage(Message message) { }
         public void onConnectionFail(bool isMain) { }
         public void onDisconnected(bool isMain) { }
         public void onConnectOK(bool isMain) { }
@@ -156,7 +155,7 @@ public sealed class LoginServerConnectorTests : IDisposable
             foreach (var s in Sessions) s.Disconnect();
         }
 
-        public Task OnMessage(Msg message)
+        public Task OnMessage(Message message)
         {
             if (message.Command == CMD.GET_SESSION_ID)
             {

@@ -3,8 +3,8 @@ using GameClient.Client.Net.Requests;
 using GameClient.Client.Tests.Net.Dispatch;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.Client.Tests.Net.Requests;
 
@@ -51,7 +51,7 @@ public sealed class ConnectedClient : IDisposable
     private static bool IsPacketMarker(GSPacketIn packet) =>
         packet.Code == 0 && packet.Length == GSPacketIn.HDR_SIZE + 1 && packet.Buffer[GSPacketIn.HDR_SIZE] == 0;
 
-    private static bool IsMessageMarker(Msg message) =>
+    private static bool IsMessageMarker(Message message) =>
         message.Command == Service.ITEM_MAP_PICKUP && Wire.ToHex(message.Reader!.Buffer) == Wire.ToHex(Wire.I32(MessageMarker));
 
     /// <summary>The one packet the action sends: nothing reaches the server between it and a marker request.</summary>
@@ -74,7 +74,7 @@ public sealed class ConnectedClient : IDisposable
     }
 
     /// <summary>The one message the action sends, checked the same way against a marker pick-up.</summary>
-    internal Msg SendOneMessage(Action send)
+    internal Message SendOneMessage(Action send)
     {
         send();
         var message = Server.TakeMessage();

@@ -3,11 +3,10 @@ using System.Net;
 using System.Text;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Settings;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 using GameClient.Protocol.Server;
 using Newtonsoft.Json;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.Client.Tests.Ui.Start;
 
@@ -52,7 +51,7 @@ internal sealed class ResourceServer : IDisposable
     /// <summary>A notice sent before the transfer instead of starting it (the player confirms it).</summary>
     public string? Notice { get; set; }
 
-    public BlockingCollection<Msg> Messages { get; } = new();
+    public BlockingCollection<Message> Messages { get; } = new();
 
     public BlockingCollection<GSPacketIn> Packets { get; } = new();
 
@@ -66,7 +65,7 @@ internal sealed class ResourceServer : IDisposable
         ConnectTimeoutMs = 5000,
     };
 
-    public Msg TakeMessage()
+    public Message TakeMessage()
     {
         Assert.True(Messages.TryTake(out var message, Timeout), "no message reached the server");
         return message!;
@@ -97,7 +96,7 @@ internal sealed class ResourceServer : IDisposable
 
     private sealed class Handler(ResourceServer server, Session_ME session) : IMessageHandler_Client
     {
-        public Task OnMessage(Msg message)
+        public Task OnMessage(Message message)
         {
             if (message.Command == CMD.GET_SESSION_ID)
             {
@@ -107,11 +106,11 @@ internal sealed class ResourceServer : IDisposable
                 return Task.CompletedTask;
             }
             // Copy the body: the session releases the message after this call.
-            var copy = new Msg(message.Command, message.Reader!.Buffer.ToArray());
+            var copy = new Message(message.Command, message.Reader!.Buffer.ToArray());
             server.Messages.Add(copy);
             if (message.Command == 117)
             {
-                var answer = new Msg(117);
+                var answer = new Message(117);
                 WriteDocument(answer.Writer!, server.ListText());
                 session.SendMessage(answer);
             }
@@ -121,13 +120,13 @@ internal sealed class ResourceServer : IDisposable
                 sbyte action = reader.ReadSByte();
                 if (action == -1 && server.Notice is { } notice)
                 {
-                    var text = new Msg(CMD.SERVER_MESSAGE);
+                    var text = new Message(CMD.SERVER_MESSAGE);
                     text.Writer!.WriteUTF(notice);
                     session.SendMessage(text);
                 }
                 else if (action is -1 or 1)
                 {
-                    var start = new Msg(CMD.GET_IMAGE_SOURCE);
+                    var start = new Message(CMD.GET_IMAGE_SOURCE);
                     start.Writer!.WriteSByte(1);
                     start.Writer.WriteShort((short)server.Files.Count);
                     session.SendMessage(start);
@@ -136,14 +135,14 @@ internal sealed class ResourceServer : IDisposable
                 {
                     foreach (var (path, bytes) in server.Files)
                     {
-                        var file = new Msg(CMD.GET_IMAGE_SOURCE);
+                        var file = new Message(CMD.GET_IMAGE_SOURCE);
                         file.Writer!.WriteSByte(2);
                         file.Writer.WriteUTF(path);
                         file.Writer.WriteInt(bytes.Length);
                         file.Writer.Write(bytes);
                         session.SendMessage(file);
                     }
-                    var done = new Msg(CMD.GET_IMAGE_SOURCE);
+                    var done = new Message(CMD.GET_IMAGE_SOURCE);
                     done.Writer!.WriteSByte(3);
                     done.Writer.WriteInt(server.Version);
                     WriteDocument(done.Writer, server.ListText());

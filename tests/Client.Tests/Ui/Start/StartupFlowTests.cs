@@ -4,7 +4,7 @@ using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Templates;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using Newtonsoft.Json;
 
 namespace GameClient.Client.Tests.Ui.Start;

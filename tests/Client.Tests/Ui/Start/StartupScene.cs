@@ -8,8 +8,8 @@ using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Start;
 using GameClient.Engine.Core;
 using GameClient.Engine.Storage;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.Client.Tests.Ui.Start;
 
@@ -141,7 +141,7 @@ internal sealed class StartupScene : IDisposable
         Assert.Equal(Marker, next.Reader!.ReadInt());
     }
 
-    public Msg TakeMessage(sbyte command)
+    public Message TakeMessage(sbyte command)
     {
         var message = Server!.TakeMessage();
         Assert.Equal(command, message.Command);

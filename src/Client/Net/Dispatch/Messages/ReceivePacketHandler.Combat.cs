@@ -5,7 +5,7 @@ using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using TextType = GameClient.Client.World.Effects.TextEffect.TextEfectType;
 
 namespace GameClient.Client.Net.Dispatch.Messages;

@@ -9,7 +9,7 @@ using GameClient.Client.World.Map;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Templates;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 
 namespace GameClient.Client.Net.Dispatch.Messages;
 

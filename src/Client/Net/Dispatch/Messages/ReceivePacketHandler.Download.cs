@@ -6,7 +6,7 @@ using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Ui;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 
 namespace GameClient.Client.Net.Dispatch.Messages;
 

@@ -10,7 +10,7 @@ using GameClient.Client.World.Zone;
 using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using TextType = GameClient.Client.World.Effects.TextEffect.TextEfectType;
 
 namespace GameClient.Client.Net.Dispatch.Messages;

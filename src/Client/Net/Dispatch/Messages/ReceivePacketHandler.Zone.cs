@@ -5,7 +5,7 @@ using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
 using GameClient.Client.World.Zone;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 
 namespace GameClient.Client.Net.Dispatch.Messages;
 

@@ -8,8 +8,7 @@ using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Zone;
 using GameClient.Engine.Logging;
-using GameClient.Protocol.Message;
-using Msg = GameClient.Protocol.Message.Message;
+using GameClient.Protocol.Messages;
 
 namespace GameClient.Client.Net.Dispatch.Messages;
 
@@ -27,7 +26,7 @@ public sealed partial class ReceivePacketHandler : IMessageHandler
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    public void onMessage(Msg message)
+    public void onMessage(Message message)
     {
         if (message?.Reader is not { } reader)
             return;

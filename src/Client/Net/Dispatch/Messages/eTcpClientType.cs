@@ -3,7 +3,7 @@ namespace GameClient.Client.Net.Dispatch.Messages;
 /// <summary>
 /// The game's command numbers of the message channel (the signed command byte of a frame).
 /// Numbers without a name here are unused; the protocol's own negative commands are in
-/// <see cref="GameClient.Protocol.Message.CMD"/>.
+/// <see cref="GameClient.Protocol.Messages.CMD"/>.
 /// </summary>
 public enum eTcpClientType : sbyte
 {

@@ -8,7 +8,7 @@ using GameClient.Client.World.Scene;
 using GameClient.Client.World.Zone;
 using GameClient.Client.World.Map;
 using GameClient.Client.World.Model;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 
 namespace GameClient.Client.Tests.Net.Dispatch.Messages;
 

@@ -33,8 +33,7 @@ using GameClient.Engine.Hosting;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Ui;
 using GameClient.Client.World.Effects;
-using GameClient.Protocol.Message;
-using Msg = GameClient.Protocol.Message.Message;
+using GameClient.Protocol.Messages;
 
 namespace GameClient.Client.Tests.Net.Dispatch.Messages;
 
@@ -175,11 +174,11 @@ public abstract class DispatchTestBase : IDisposable
 
     // ---- messages ----------------------------------------------------------------------
 
-    protected static Msg Message(sbyte command, Action<MyWriter>? body = null)
+    protected static Message Message(sbyte command, Action<MyWriter>? body = null)
     {
         var writer = new MyWriter();
         body?.Invoke(writer);
-        return new Msg(command, writer.GetData() ?? Array.Empty<byte>());
+        return new Message(command, writer.GetData() ?? Array.Empty<byte>());
     }
 
     protected void Send(eTcpClientType command, Action<MyWriter>? body = null) => Handler.onMessage(Message((sbyte)command, body));

@@ -2,10 +2,9 @@ using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Dispatch.Messages;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Start;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 using GameClient.Protocol.Server;
-using Msg = GameClient.Protocol.Message.Message;
 
 namespace GameClient.Client.Tests.Net.Dispatch.Messages;
 
@@ -34,7 +33,7 @@ public sealed class DispatcherLoopbackTests : DispatchTestBase
 
     private void ServerSends(sbyte command, Action<MyWriter>? body = null)
     {
-        var message = new Msg(command);
+        var message = new Message(command);
         body?.Invoke(message.Writer!);
         _session.SendMessage(message);
     }
@@ -98,7 +97,7 @@ public sealed class DispatcherLoopbackTests : DispatchTestBase
         Assert.Equal("8", Rms.loadRMSString(LoadSceneManager.ResVersionRecord));
         Assert.Equal([50f, 100f, 0f], PercentsShown); // the end puts the bar back
 
-        var requests = new List<Msg> { _server.TakeMessage(), _server.TakeMessage() };
+        var requests = new List<Message> { _server.TakeMessage(), _server.TakeMessage() };
         Assert.All(requests, m => Assert.Equal(CMD.GET_IMAGE_SOURCE, m.Command));
         Assert.Equal([2, 3], requests.Select(m => (int)m.Reader!.ReadByte()));
     }
@@ -130,7 +129,7 @@ public sealed class DispatcherLoopbackTests : DispatchTestBase
         int closedPort = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
 
-        var channel = new GameClient.Client.Net.Message.Tcp_Client(() => new ReceivePacketHandler());
+        var channel = new GameClient.Client.Net.Messages.Tcp_Client(() => new ReceivePacketHandler());
         channel.connect("127.0.0.1", closedPort);
         MainThread.PumpUntil(() => Box.IsOpen, "the connection failure box");
         Assert.Equal(ReceivePacketHandler.ConnectionFailedText, Box.m_msg!.Text);

@@ -2,7 +2,7 @@ using GameClient.Client.Net.Dispatch.Messages;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Templates;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using Newtonsoft.Json.Linq;
 
 namespace GameClient.Client.Tests.Net.Dispatch.Messages;

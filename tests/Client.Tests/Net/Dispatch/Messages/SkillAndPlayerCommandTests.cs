@@ -2,7 +2,7 @@ using System.Numerics;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Buff;
 using GameClient.Client.Net.Dispatch.Messages;
-using GameClient.Client.Net.Message;
+using GameClient.Client.Net.Messages;
 using GameClient.Client.Net.Util;
 using GameClient.Client.World.Effects;
 using GameClient.Client.World.Model;

@@ -1,5 +1,5 @@
 using GameClient.Client.Net.Dispatch.Messages;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 
 namespace GameClient.Client.Tests.Net.Dispatch.Messages;
 

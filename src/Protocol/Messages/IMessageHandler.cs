@@ -1,4 +1,4 @@
-namespace GameClient.Protocol.Message;
+namespace GameClient.Protocol.Messages;
 
 /// <summary>The receiver of a message channel: messages and the connection's events.</summary>
 public interface IMessageHandler

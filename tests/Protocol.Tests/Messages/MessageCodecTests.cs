@@ -1,8 +1,7 @@
 using CsCheck;
-using GameClient.Protocol.Message;
-using Msg = GameClient.Protocol.Message.Message;
+using GameClient.Protocol.Messages;
 
-namespace GameClient.Protocol.Tests.Message;
+namespace GameClient.Protocol.Tests.Messages;
 
 public class MessageCodecTests
 {
@@ -157,9 +156,9 @@ public class MessageCodecTests
     [Fact]
     public void A_message_without_fields_gives_no_data_and_a_received_one_has_only_a_reader()
     {
-        Assert.Null(new Msg(5).GetData());
-        Assert.Equal(-27, new Msg(0xE5).Command);
-        var received = new Msg(3, new byte[] { 1 });
+        Assert.Null(new Message(5).GetData());
+        Assert.Equal(-27, new Message(0xE5).Command);
+        var received = new Message(3, new byte[] { 1 });
         Assert.Null(received.Writer);
         Assert.Throws<InvalidOperationException>(() => received.GetData());
         received.CleanUp();
@@ -211,7 +210,7 @@ public class MessageCodecTests
     {
         // key bytes 01 02 04 chain to 01 03 07; command 10 with the int 5
         var key = new KeyStream(new byte[] { 1, 3, 7 });
-        var message = new Msg(10);
+        var message = new Message(10);
         message.Writer!.WriteInt(5);
         Assert.Equal("0B 03 03 01 03 07 04", Hex.Of(MessageFraming.EncodeClientFrame(message, key)));
     }

@@ -1,6 +1,6 @@
 using System.Net.Sockets;
 
-namespace GameClient.Protocol.Message;
+namespace GameClient.Protocol.Messages;
 
 /// <summary>Where a message channel stands.</summary>
 public enum MessageChannelState

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace GameClient.Protocol.Tests.Message;
+namespace GameClient.Protocol.Tests.Messages;
 
 /// <summary>
 /// The message body writer's documented rules, written the plain way (the whole capacity allocated

@@ -1,9 +1,8 @@
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Packet;
-using GameClient.Protocol.Message;
-using Msg = GameClient.Protocol.Message.Message;
+using GameClient.Protocol.Messages;
 
-namespace GameClient.Client.Net.Message;
+namespace GameClient.Client.Net.Messages;
 
 /// <summary>
 /// The game's message channel: every received message goes to the main thread in arrival order,
@@ -29,7 +28,7 @@ public sealed class Tcp_Client : MessageChannel
 
     protected override IMessageHandler? CreateHandler() => _handlerFactory?.Invoke();
 
-    protected override void Deliver(Msg message) => onRecieveMsg(message);
+    protected override void Deliver(Message message) => onRecieveMsg(message);
 
     protected override void OnConnectionLost(bool afterGrace)
     {
@@ -37,9 +36,9 @@ public sealed class Tcp_Client : MessageChannel
             LostConnectionNotice.Show();
     }
 
-    public void onRecieveMsg(Msg message) => ThreadManager.ExecuteOnMainThread(() => CurrentHandler?.onMessage(message));
+    public void onRecieveMsg(Message message) => ThreadManager.ExecuteOnMainThread(() => CurrentHandler?.onMessage(message));
 
-    public void onMessage(Msg message) => onRecieveMsg(message);
+    public void onMessage(Message message) => onRecieveMsg(message);
 
     private static volatile bool _isConnectOK;
     private static volatile bool _isDisconnected;

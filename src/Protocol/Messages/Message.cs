@@ -1,4 +1,4 @@
-namespace GameClient.Protocol.Message;
+namespace GameClient.Protocol.Messages;
 
 /// <summary>A frame of the message channel: a signed command byte and a body.</summary>
 public sealed class Message

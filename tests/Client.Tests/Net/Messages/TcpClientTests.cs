@@ -1,12 +1,11 @@
 using System.Net;
-using GameClient.Client.Net.Message;
+using GameClient.Client.Net.Messages;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
-using GameClient.Protocol.Message;
+using GameClient.Protocol.Messages;
 using GameClient.Protocol.Server;
-using Msg = GameClient.Protocol.Message.Message;
 
-namespace GameClient.Client.Tests.Net.Message;
+namespace GameClient.Client.Tests.Net.Messages;
 
 [Collection(MainThreadCollection.Name)]
 public sealed class TcpClientTests : IDisposable
@@ -39,7 +38,7 @@ public sealed class TcpClientTests : IDisposable
         channel.connect("127.0.0.1", _server.Port);
         for (int i = 0; i < 300; i++)
         {
-            var m = new Msg(20);
+            var m = new Message(20);
             m.Writer!.WriteInt(i);
             channel.sendMessage(m); // queued before the key: waits and goes out keyed
         }
@@ -92,7 +91,7 @@ public sealed class TcpClientTests : IDisposable
         public int Failures;
         public int Disconnects;
 
-        public void onMessage(Msg message)
+        public void onMessage(Message message)
         {
             Threads.Add(Environment.CurrentManagedThreadId);
             Values.Add(message.Reader!.ReadInt());
@@ -107,14 +106,14 @@ public sealed class TcpClientTests : IDisposable
 
     private sealed class Echo(Session_ME session) : IMessageHandler_Client
     {
-        public Task OnMessage(Msg message)
+        public Task OnMessage(Message message)
         {
             if (message.Command == CMD.GET_SESSION_ID)
             {
                 session.HansakeMessage();
                 return Task.CompletedTask;
             }
-            var echo = new Msg(message.Command);
+            var echo = new Message(message.Command);
             echo.Writer!.Write(message.Reader!.Buffer);
             session.SendMessage(echo);
             return Task.CompletedTask;

@@ -1,4 +1,4 @@
-namespace GameClient.Protocol.Message;
+namespace GameClient.Protocol.Messages;
 
 /// <summary>A small list whose out-of-range reads give null and out-of-range changes do nothing.</summary>
 public sealed class MyVector

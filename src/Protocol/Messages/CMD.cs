@@ -1,4 +1,4 @@
-namespace GameClient.Protocol.Message;
+namespace GameClient.Protocol.Messages;
 
 /// <summary>Named command numbers of the message channel that the framing cares about.</summary>
 public static class CMD

@@ -1,4 +1,4 @@
-namespace GameClient.Protocol.Message;
+namespace GameClient.Protocol.Messages;
 
 /// <summary>
 /// Reads client-side message frames off a stream: command, two- or three-byte length by the

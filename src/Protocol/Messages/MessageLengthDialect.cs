@@ -1,4 +1,4 @@
-namespace GameClient.Protocol.Message;
+namespace GameClient.Protocol.Messages;
 
 /// <summary>
 /// Which commands carry a three-byte length. The game client, the standalone client and the

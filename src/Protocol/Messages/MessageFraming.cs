@@ -1,4 +1,4 @@
-namespace GameClient.Protocol.Message;
+namespace GameClient.Protocol.Messages;
 
 /// <summary>Length fields of message frames.</summary>
 public static class MessageFraming

@@ -1,4 +1,4 @@
-namespace GameClient.Protocol.Message;
+namespace GameClient.Protocol.Messages;
 
 /// <summary>A message field or frame that cannot be read.</summary>
 public sealed class MessageReadException : ProtocolException

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace GameClient.Protocol.Message;
+namespace GameClient.Protocol.Messages;
 
 /// <summary>One direction of the message channel's XOR key stream; its position runs on across frames.</summary>
 public sealed class KeyStream
