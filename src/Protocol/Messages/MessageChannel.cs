@@ -195,7 +195,9 @@ public abstract class MessageChannel
             var client = new TcpClient { NoDelay = true };
             try
             {
+#pragma warning disable RS0030 // runs on the dedicated connect thread, which may block; the token still cancels it
                 client.ConnectAsync(IP, PORT, connectCancel.Token).AsTask().GetAwaiter().GetResult();
+#pragma warning restore RS0030
             }
             catch
             {

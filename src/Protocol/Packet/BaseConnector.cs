@@ -53,7 +53,9 @@ public class BaseConnector : BaseClient
         var sock = new Socket(_remoteEP.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         try
         {
+#pragma warning disable RS0030 // Connect blocks its caller by contract; the timeout and Disconnect cancel it
             sock.ConnectAsync(_remoteEP, cancel.Token).AsTask().GetAwaiter().GetResult();
+#pragma warning restore RS0030
             // Under the lock a Disconnect either came before (and is seen here) or waits until the
             // connection is open and then closes it.
             lock (_connectLock)
