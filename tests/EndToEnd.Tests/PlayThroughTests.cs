@@ -1,9 +1,8 @@
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Shop;
+using GameClient.Client.Social.Chat;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
-using GameClient.Engine.Ui;
-using GameClient.Client.Social.Chat;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Map;
 using GameClient.Client.World.Model;
@@ -11,6 +10,7 @@ using GameClient.Client.World.Player;
 using GameClient.Client.World.Zone;
 using GameClient.EndToEnd.Tests.Support;
 using GameClient.Engine.Input;
+using GameClient.Engine.Ui;
 using GameClient.SampleServer.Wire;
 
 namespace GameClient.EndToEnd.Tests;

@@ -44,13 +44,13 @@ internal static class LargeMap
             sb.Append("\"TilemapCollider2D\":{\"IsTrigger\":false,\"IsUseByEffector\":false,\"IsUseByComposite\":false,\"Offset\":{\"x\":0.0,\"y\":0.0}},\"ListTiles\":[");
             bool first = true;
             for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                if (random.NextDouble() >= fill[l]) continue;
-                if (!first) sb.Append(',');
-                first = false;
-                sb.Append(inv, $"{{\"Position\":{{\"x\":{x},\"y\":{y},\"z\":0}},\"ImagePath\":\"\",\"ImageID\":\"img-{random.Next(40)}\"}}");
-            }
+                for (int x = 0; x < width; x++)
+                {
+                    if (random.NextDouble() >= fill[l]) continue;
+                    if (!first) sb.Append(',');
+                    first = false;
+                    sb.Append(inv, $"{{\"Position\":{{\"x\":{x},\"y\":{y},\"z\":0}},\"ImagePath\":\"\",\"ImageID\":\"img-{random.Next(40)}\"}}");
+                }
             sb.Append("]}");
         }
         sb.Append("],\"ListBgMap\":[");

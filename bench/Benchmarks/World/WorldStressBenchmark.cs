@@ -55,8 +55,8 @@ public class WorldStressBenchmark
         var layer = new TileLayer("Ground", 200, 50) { Collides = true };
         var random = new Random(6);
         for (var x = 0; x < 200; x++)
-        for (var y = 0; y < 3; y++)
-            layer.SetTile(x, y, "rock");
+            for (var y = 0; y < 3; y++)
+                layer.SetTile(x, y, "rock");
         for (var p = 0; p < 40; p++)
         {
             int px = random.Next(0, 190), py = random.Next(6, 45), length = random.Next(3, 10);

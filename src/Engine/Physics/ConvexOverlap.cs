@@ -79,11 +79,11 @@ internal static class ConvexOverlap
         // Disjoint convex polygons: the nearest pair of features always includes a vertex.
         var distance = float.MaxValue;
         for (var i = 0; i < a.Length; i++)
-        for (var j = 0; j < b.Length; j++)
-        {
-            distance = MathF.Min(distance, PointSegment(a[i], b[j], b[(j + 1) % b.Length]));
-            distance = MathF.Min(distance, PointSegment(b[j], a[i], a[(i + 1) % a.Length]));
-        }
+            for (var j = 0; j < b.Length; j++)
+            {
+                distance = MathF.Min(distance, PointSegment(a[i], b[j], b[(j + 1) % b.Length]));
+                distance = MathF.Min(distance, PointSegment(b[j], a[i], a[(i + 1) % a.Length]));
+            }
         return distance - radiusA - radiusB < Tolerance;
     }
 

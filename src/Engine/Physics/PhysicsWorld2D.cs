@@ -128,8 +128,8 @@ public sealed partial class PhysicsWorld2D
             _layerMasks[layerB] &= ~(1 << layerA);
         }
         foreach (var body in _bodies)
-        foreach (var collider in body.Colliders)
-            if (collider.Layer == layerA || collider.Layer == layerB) collider.ApplyFilter();
+            foreach (var collider in body.Colliders)
+                if (collider.Layer == layerA || collider.Layer == layerB) collider.ApplyFilter();
     }
 
     /// <summary>The mask of layers that the layer collides with.</summary>

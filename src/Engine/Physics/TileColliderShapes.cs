@@ -45,8 +45,8 @@ internal static class TileColliderShapes
     {
         var rects = new List<CellRect>();
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-            if (solid(x, y)) rects.Add(new CellRect(x, y, x + 1, y + 1));
+            for (var x = 0; x < width; x++)
+                if (solid(x, y)) rects.Add(new CellRect(x, y, x + 1, y + 1));
         return rects;
     }
 
@@ -63,14 +63,14 @@ internal static class TileColliderShapes
 
         var edges = new List<(int X, int Y, int Dir)>();
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-        {
-            if (!solid(x, y)) continue;
-            if (!Solid(x, y - 1)) edges.Add((x, y, 0));
-            if (!Solid(x + 1, y)) edges.Add((x + 1, y, 1));
-            if (!Solid(x, y + 1)) edges.Add((x + 1, y + 1, 2));
-            if (!Solid(x - 1, y)) edges.Add((x, y + 1, 3));
-        }
+            for (var x = 0; x < width; x++)
+            {
+                if (!solid(x, y)) continue;
+                if (!Solid(x, y - 1)) edges.Add((x, y, 0));
+                if (!Solid(x + 1, y)) edges.Add((x + 1, y, 1));
+                if (!Solid(x, y + 1)) edges.Add((x + 1, y + 1, 2));
+                if (!Solid(x - 1, y)) edges.Add((x, y + 1, 3));
+            }
 
         // At most two edges leave a corner (where two regions touch diagonally).
         var outgoing = new Dictionary<(int, int), (int First, int Second)>(edges.Count);

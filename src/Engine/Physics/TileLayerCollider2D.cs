@@ -188,8 +188,8 @@ public sealed class TileLayerCollider2D : Collider2D
         {
             var r = _cellRects[i];
             for (var y = r.Y0; y < r.Y1; y++)
-            for (var x = r.X0; x < r.X1; x++)
-                _rectAt[y * layer.Width + x] = i;
+                for (var x = r.X0; x < r.X1; x++)
+                    _rectAt[y * layer.Width + x] = i;
             var min = CornerToLocal(r.X0, r.Y0);
             var max = Grid.CellsTouch ? CornerToLocal(r.X1, r.Y1) : min + Grid.CellSize;
             _rects.Add((min, max));
@@ -233,13 +233,13 @@ public sealed class TileLayerCollider2D : Collider2D
                 _stamp++;
                 if (_stamp == int.MaxValue) { Array.Clear(_rectStamp); _stamp = 1; }
                 for (var y = y0; y <= y1; y++)
-                for (var x = x0; x <= x1; x++)
-                {
-                    var index = _rectAt[y * layer.Width + x];
-                    if (index < 0 || _rectStamp[index] == _stamp) continue;
-                    _rectStamp[index] = _stamp;
-                    _candidates.Add(index);
-                }
+                    for (var x = x0; x <= x1; x++)
+                    {
+                        var index = _rectAt[y * layer.Width + x];
+                        if (index < 0 || _rectStamp[index] == _stamp) continue;
+                        _rectStamp[index] = _stamp;
+                        _candidates.Add(index);
+                    }
                 return;
             }
             if (x1 < x0 || y1 < y0) return;

@@ -124,11 +124,11 @@ public sealed class TileLayer
     public IEnumerable<(CellCoord Cell, string TileId)> Tiles()
     {
         for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
-        {
-            var id = _tiles[y * Width + x];
-            if (id is not null) yield return (new CellCoord(Origin.X + x, Origin.Y + y), id);
-        }
+            for (var x = 0; x < Width; x++)
+            {
+                var id = _tiles[y * Width + x];
+                if (id is not null) yield return (new CellCoord(Origin.X + x, Origin.Y + y), id);
+            }
     }
 
     private int IndexOf(CellCoord cell) => (cell.Y - Origin.Y) * Width + (cell.X - Origin.X);

@@ -1,5 +1,6 @@
 using GameClient.Client.Composition;
 using GameClient.Client.Net.Dispatch;
+using GameClient.Client.Tests.World;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Input;
@@ -12,7 +13,6 @@ using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
 using GameClient.Client.World.Zone;
-using GameClient.Client.Tests.World;
 using GameClient.Engine.Logging;
 
 namespace GameClient.Client.Tests.Composition;

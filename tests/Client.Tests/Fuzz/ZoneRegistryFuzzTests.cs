@@ -1,6 +1,6 @@
-using GameClient.Client.Tests.World.Zone;
 using CsCheck;
 using GameClient.Client.Tests.World;
+using GameClient.Client.Tests.World.Zone;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 using GameClient.Client.World.Zone;

@@ -75,7 +75,7 @@ public sealed class QuestLogTests : ProgressionFixture
 
     [Theory]
     [MemberData(nameof(Conditions))]
-    public void Each_condition_line_counts_what_is_done_out_of_the_target(( string, string, float)[] conditions, float[] missing, string lines)
+    public void Each_condition_line_counts_what_is_done_out_of_the_target((string, string, float)[] conditions, float[] missing, string lines)
     {
         Handle(Quest(QuestPacketType.INFO, Info(3, "Q", "D", conditions, missing)));
         Assert.Equal(Block("Q", lines, "D"), Log);

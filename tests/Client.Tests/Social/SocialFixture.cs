@@ -1,6 +1,6 @@
 using GameClient.Client.Net.Dispatch;
-using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Dispatch.Handlers;
+using GameClient.Client.Net.Requests;
 using GameClient.Client.Social;
 using GameClient.Client.Tests.Net;
 using GameClient.Client.Tests.Net.Requests;

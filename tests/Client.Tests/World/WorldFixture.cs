@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using GameClient.Engine.Audio;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Exchange;
 using GameClient.Client.Social.Guild;
@@ -11,6 +10,7 @@ using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
 using GameClient.Client.World.Zone;
+using GameClient.Engine.Audio;
 using GameClient.Engine.Hosting;
 
 namespace GameClient.Client.Tests.World;

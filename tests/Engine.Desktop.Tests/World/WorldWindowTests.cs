@@ -50,8 +50,8 @@ public sealed class WorldWindowTests(WindowFixture window, ITestOutputHelper out
 
         var differing = 0;
         for (var y = 0; y < idle.Height; y++)
-        for (var x = 0; x < idle.Width; x++)
-            if (idle[x, y] != run[x, y]) differing++;
+            for (var x = 0; x < idle.Width; x++)
+                if (idle[x, y] != run[x, y]) differing++;
         Assert.True(differing > 500, $"only {differing} pixels differ between the poses");
 
         // The tile row under the hero is drawn in both frames, unchanged.

@@ -2,9 +2,9 @@ using System.Numerics;
 using GameClient.Engine.Components.Physics;
 using GameClient.Engine.Core;
 using GameClient.Engine.Hosting;
+using GameClient.Engine.Tiles;
 using BodyKind = GameClient.Engine.Physics.BodyKind;
 using Layers = GameClient.Engine.Physics.Layers;
-using GameClient.Engine.Tiles;
 
 namespace GameClient.Engine.Tests.Components;
 

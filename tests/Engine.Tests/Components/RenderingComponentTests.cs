@@ -163,8 +163,8 @@ public sealed class RenderingComponentTests
     {
         var layer = new TileLayer("Ground", 200, 50);
         for (var x = 0; x < 200; x++)
-        for (var y = 0; y < 50; y++)
-            layer.SetTile(x, y, (x + y) % 2 == 0 ? "a" : "b");
+            for (var y = 0; y < 50; y++)
+                layer.SetTile(x, y, (x + y) % 2 == 0 ? "a" : "b");
         var sprite = Sprite.Create(Texture(100, 100));
         var obj = Scene.CreateObject("Tiles");
         var tiles = obj.AddComponent<TilemapRenderer>();

@@ -1,5 +1,5 @@
-using GameClient.Client.Composition;
 using System.Reflection;
+using GameClient.Client.Composition;
 using GameClient.Client.Net.Packet;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Ui.Dialogs;

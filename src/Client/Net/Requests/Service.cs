@@ -1,6 +1,6 @@
-using GameClient.Client.Composition;
 using System.Globalization;
 using System.Text;
+using GameClient.Client.Composition;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Dispatch.Messages;
 using GameClient.Client.Ui.Dialogs;

@@ -1,5 +1,5 @@
-using GameClient.Engine.Ui;
 using GameClient.Engine.Core;
+using GameClient.Engine.Ui;
 
 namespace GameClient.Client.Social.Guild;
 

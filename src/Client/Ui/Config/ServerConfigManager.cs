@@ -1,5 +1,5 @@
-using GameClient.Client.Composition;
 using System.Globalization;
+using GameClient.Client.Composition;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Core;
 using GameClient.Engine.Logging;

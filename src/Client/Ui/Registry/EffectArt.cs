@@ -33,12 +33,12 @@ internal static class EffectArt
         if (Sprites.TryGetValue(name, out var sprite) && !sprite.Texture.IsReleased) return sprite;
         var image = new RgbaImage(Size, Size);
         for (var y = 0; y < Size; y++)
-        for (var x = 0; x < Size; x++)
-        {
-            var dx = (x + 0.5f) / (Size / 2f) - 1;
-            var dy = (y + 0.5f) / (Size / 2f) - 1;
-            image[x, y] = new Color32(255, 255, 255, alpha(dx, dy, MathF.Sqrt(dx * dx + dy * dy)));
-        }
+            for (var x = 0; x < Size; x++)
+            {
+                var dx = (x + 0.5f) / (Size / 2f) - 1;
+                var dy = (y + 0.5f) / (Size / 2f) - 1;
+                image[x, y] = new Color32(255, 255, 255, alpha(dx, dy, MathF.Sqrt(dx * dx + dy * dy)));
+            }
         sprite = Sprite.Create(factory.Create(image, "effect-" + name), Size * 2, new Vector2(0.5f));
         Sprites[name] = sprite;
         return sprite;

@@ -6,8 +6,8 @@ using GameClient.Engine.Animation;
 using GameClient.Engine.Components.Physics;
 using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Core;
-using BodyKind = GameClient.Engine.Physics.BodyKind;
 using GameClient.Engine.Rendering;
+using BodyKind = GameClient.Engine.Physics.BodyKind;
 
 namespace GameClient.Client.Ui.Registry;
 

@@ -38,8 +38,8 @@ public sealed partial class GameObjectManager
     {
         var names = new SortedSet<string>(StringComparer.Ordinal);
         for (var skill = 0; skill < SkillEffectCount; skill++)
-        for (var level = 0; level <= 10; level++)
-            if (Utils.GetSkill(skill, level).Nameskill is { Length: > 0 } name) names.Add(name);
+            for (var level = 0; level <= 10; level++)
+                if (Utils.GetSkill(skill, level).Nameskill is { Length: > 0 } name) names.Add(name);
         names.Add("Buff-NoiLieuYThuat");
         names.Remove(IdleState);
         return names.ToList();
@@ -67,11 +67,11 @@ public sealed partial class GameObjectManager
             (FallState, [c => c.IfNot("IsGround").Less("H", Still).Less("V", Still).Less("FlyTimeoutDelta", Hovering)]),
         };
         foreach (var (from, _) in locomotion)
-        foreach (var (to, ways) in locomotion)
-        {
-            if (from == to) continue;
-            foreach (var way in ways) machine.Transition(from, to, way);
-        }
+            foreach (var (to, ways) in locomotion)
+            {
+                if (from == to) continue;
+                foreach (var way in ways) machine.Transition(from, to, way);
+            }
 
         machine.AnyState(DieState, c => c.If("DeBuff-Die"));
         machine.Transition(DieState, IdleState, c => c.IfNot("DeBuff-Die"));

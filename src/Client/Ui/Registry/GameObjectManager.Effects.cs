@@ -113,12 +113,12 @@ public sealed partial class GameObjectManager
         }
         names.Add("Shoot-dame-100");
         for (var skill = 0; skill < SkillEffectCount; skill++)
-        for (var level = 0; level <= 10; level++)
-        {
-            var anim = Utils.GetSkill(skill, level);
-            foreach (var name in new[] { anim.BallType, anim.ExType, anim.Nameskill })
-                if (!string.IsNullOrEmpty(name) && name != BallEff.NoHitTrigger) names.Add(name);
-        }
+            for (var level = 0; level <= 10; level++)
+            {
+                var anim = Utils.GetSkill(skill, level);
+                foreach (var name in new[] { anim.BallType, anim.ExType, anim.Nameskill })
+                    if (!string.IsNullOrEmpty(name) && name != BallEff.NoHitTrigger) names.Add(name);
+            }
         var controller = new AnimatorController().State(IdleState, null);
         foreach (var name in names)
         {

@@ -1,7 +1,7 @@
 using GameClient.Client.Composition;
-using GameClient.Engine.Core;
-using GameClient.Client.World.Zone.Lists;
 using GameClient.Client.World.Player;
+using GameClient.Client.World.Zone.Lists;
+using GameClient.Engine.Core;
 
 namespace GameClient.Client.Ui.Registry;
 

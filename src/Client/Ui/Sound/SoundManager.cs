@@ -1,7 +1,7 @@
-using GameClient.Client.Composition;
-using GameClient.Client.Ui.Settings;
 using System.Collections;
 using System.Globalization;
+using GameClient.Client.Composition;
+using GameClient.Client.Ui.Settings;
 using GameClient.Engine.Audio;
 using GameClient.Engine.Core;
 using GameClient.Engine.Storage;

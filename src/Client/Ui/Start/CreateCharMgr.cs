@@ -1,6 +1,6 @@
-using GameClient.Client.Composition;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using GameClient.Client.Composition;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;

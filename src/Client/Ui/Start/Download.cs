@@ -1,5 +1,5 @@
-using GameClient.Client.Composition;
 using System.Globalization;
+using GameClient.Client.Composition;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Ui.Widgets;

@@ -91,10 +91,10 @@ public sealed class SpatialGrid
             return false;
         }
         for (long x = minX; x <= maxX; x++)
-        for (long y = minY; y <= maxY; y++)
-            if (x >= int.MinValue && x <= int.MaxValue && y >= int.MinValue && y <= int.MaxValue
-                && _blocked.Contains(new CellCoord((int)x, (int)y)))
-                return true;
+            for (long y = minY; y <= maxY; y++)
+                if (x >= int.MinValue && x <= int.MaxValue && y >= int.MinValue && y <= int.MaxValue
+                    && _blocked.Contains(new CellCoord((int)x, (int)y)))
+                    return true;
         return false;
     }
 

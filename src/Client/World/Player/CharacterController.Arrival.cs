@@ -1,11 +1,11 @@
+using System.Numerics;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Scene;
+using GameClient.Client.World.Zone;
 using GameClient.Engine.Components.Physics;
 using GameClient.Engine.Core;
 using GameClient.Engine.Logging;
-using GameClient.Client.World.Zone;
-using System.Numerics;
 
 namespace GameClient.Client.World.Player;
 

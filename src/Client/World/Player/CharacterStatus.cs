@@ -1,9 +1,9 @@
-using GameClient.Client.Composition;
 using System.Globalization;
+using GameClient.Client.Composition;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
-using GameClient.Client.Ui.Start;
 using GameClient.Client.Ui.Hud;
+using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Core;

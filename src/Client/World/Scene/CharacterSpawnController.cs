@@ -1,8 +1,8 @@
 using System.Numerics;
+using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
 using GameClient.Engine.Components.Physics;
 using GameClient.Engine.Core;
-using GameClient.Client.World.Model;
 
 namespace GameClient.Client.World.Scene;
 

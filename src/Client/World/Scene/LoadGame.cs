@@ -1,8 +1,8 @@
-using GameClient.Client.Composition;
-using GameClient.Client.Ui.Settings;
 using System.Numerics;
+using GameClient.Client.Composition;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Registry;
+using GameClient.Client.Ui.Settings;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Zone;

@@ -1,7 +1,7 @@
-using GameClient.Client.Net.Util;
-using Newtonsoft.Json;
 using GameClient.Client.Items.Shop;
+using GameClient.Client.Net.Util;
 using GameClient.Client.World.Model;
+using Newtonsoft.Json;
 
 namespace GameClient.Client.World.Templates;
 

@@ -79,13 +79,13 @@ public sealed class SpriteRenderer : WorldRenderer
         Span<(float From, float To, float SourceFrom)> ys = stackalloc (float, float, float)[2];
         int nx = Split(ox, xs), ny = Split(oy, ys);
         for (var j = 0; j < ny; j++)
-        for (var i = 0; i < nx; i++)
-        {
-            var (x0, x1, sx) = xs[i];
-            var (y0, y1, sy) = ys[j];
-            var local = new RectF(bounds.X + x0 * bounds.Width, bounds.Y + y0 * bounds.Height, (x1 - x0) * bounds.Width, (y1 - y0) * bounds.Height);
-            _cells.Add((local, new RectF(sx, sy, x1 - x0, y1 - y0)));
-        }
+            for (var i = 0; i < nx; i++)
+            {
+                var (x0, x1, sx) = xs[i];
+                var (y0, y1, sy) = ys[j];
+                var local = new RectF(bounds.X + x0 * bounds.Width, bounds.Y + y0 * bounds.Height, (x1 - x0) * bounds.Width, (y1 - y0) * bounds.Height);
+                _cells.Add((local, new RectF(sx, sy, x1 - x0, y1 - y0)));
+            }
     }
 
     /// <summary>A wrapped offset o cuts [0, 1] at 1 − o: the first part shows [o, 1], the second [0, o].</summary>
@@ -116,12 +116,12 @@ public sealed class SpriteRenderer : WorldRenderer
         float[] sx = [0, sprite.Border.X / w, 1 - sprite.Border.Z / w, 1];
         float[] sy = [0, sprite.Border.Y / h, 1 - sprite.Border.W / h, 1];
         for (var j = 0; j < 3; j++)
-        for (var i = 0; i < 3; i++)
-        {
-            if (lx[i + 1] <= lx[i] || ly[j + 1] <= ly[j] || sx[i + 1] <= sx[i] || sy[j + 1] <= sy[j]) continue;
-            var local = new RectF(bounds.X + lx[i], bounds.Y + ly[j], lx[i + 1] - lx[i], ly[j + 1] - ly[j]);
-            _cells.Add((local, new RectF(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j])));
-        }
+            for (var i = 0; i < 3; i++)
+            {
+                if (lx[i + 1] <= lx[i] || ly[j + 1] <= ly[j] || sx[i + 1] <= sx[i] || sy[j + 1] <= sy[j]) continue;
+                var local = new RectF(bounds.X + lx[i], bounds.Y + ly[j], lx[i + 1] - lx[i], ly[j + 1] - ly[j]);
+                _cells.Add((local, new RectF(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j])));
+            }
     }
 
     private const int MaxTiles = 16_384;
@@ -134,15 +134,15 @@ public sealed class SpriteRenderer : WorldRenderer
         var rows = (int)MathF.Ceiling(bounds.Height / tile.Y - 1e-4f);
         if ((long)columns * rows > MaxTiles) return; // a runaway size must not flood the frame
         for (var j = 0; j < rows; j++)
-        for (var i = 0; i < columns; i++)
-        {
-            var x = i * tile.X;
-            var y = j * tile.Y;
-            var width = MathF.Min(tile.X, bounds.Width - x);
-            var height = MathF.Min(tile.Y, bounds.Height - y);
-            // A cut tile keeps its left and bottom part.
-            _cells.Add((new RectF(bounds.X + x, bounds.Y + y, width, height), new RectF(0, 0, width / tile.X, height / tile.Y)));
-        }
+            for (var i = 0; i < columns; i++)
+            {
+                var x = i * tile.X;
+                var y = j * tile.Y;
+                var width = MathF.Min(tile.X, bounds.Width - x);
+                var height = MathF.Min(tile.Y, bounds.Height - y);
+                // A cut tile keeps its left and bottom part.
+                _cells.Add((new RectF(bounds.X + x, bounds.Y + y, width, height), new RectF(0, 0, width / tile.X, height / tile.Y)));
+            }
     }
 
     /// <summary>A part of the sprite given as fractions (y up) to texels of its texture (y down).</summary>

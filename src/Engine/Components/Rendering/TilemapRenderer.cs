@@ -62,15 +62,15 @@ public sealed class TilemapRenderer : WorldRenderer
         int y1 = (int)Math.Min((long)high.Y, (long)layer.Origin.Y + layer.Height - 1);
         var key = new SortKey(DrawLayers.World + SortingLayer, SortingOrder);
         for (var y = y0; y <= y1; y++)
-        for (var x = x0; x <= x1; x++)
-        {
-            var cell = new CellCoord(x, y);
-            if (layer.GetTile(cell) is not { } id || Lookup(id) is not { } sprite) continue;
-            var size = sprite.Size;
-            var min = Grid.CellCenter(cell) - sprite.Pivot * size;
-            context.List.AddQuad(key, sprite.Texture, sprite.Rect, new RectF(min.X, min.Y, size.X, size.Y), matrix, Color);
-            LastDrawnCount++;
-        }
+            for (var x = x0; x <= x1; x++)
+            {
+                var cell = new CellCoord(x, y);
+                if (layer.GetTile(cell) is not { } id || Lookup(id) is not { } sprite) continue;
+                var size = sprite.Size;
+                var min = Grid.CellCenter(cell) - sprite.Pivot * size;
+                context.List.AddQuad(key, sprite.Texture, sprite.Rect, new RectF(min.X, min.Y, size.X, size.Y), matrix, Color);
+                LastDrawnCount++;
+            }
     }
 
     private Sprite? Lookup(string id)

@@ -285,7 +285,8 @@ public sealed class RmsTests : IDisposable
         {
             try { done.SetResult(func()); }
             catch (Exception e) { done.SetException(e); }
-        }) { Name = "worker", IsBackground = true };
+        })
+        { Name = "worker", IsBackground = true };
         thread.Start();
         return done.Task;
     }

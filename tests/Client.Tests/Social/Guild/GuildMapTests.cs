@@ -1,7 +1,7 @@
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Tests.Items;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Guild;
+using GameClient.Client.Tests.Items;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Engine.Ui;

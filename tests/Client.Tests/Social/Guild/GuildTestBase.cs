@@ -1,12 +1,12 @@
 using System.Numerics;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Requests;
-using GameClient.Client.Ui.Panels;
 using GameClient.Client.Social.Chat;
 using GameClient.Client.Social.Guild;
 using GameClient.Client.Tests.Net.Dispatch.Handlers;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.Tests.Ui;
+using GameClient.Client.Ui.Panels;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Core;
 using GameClient.Engine.Ui;

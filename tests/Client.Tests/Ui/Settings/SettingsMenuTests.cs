@@ -1,7 +1,7 @@
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Tests.Net;
 using GameClient.Client.Net.Dispatch.Messages;
 using GameClient.Client.Tests.Items;
+using GameClient.Client.Tests.Net;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Settings;

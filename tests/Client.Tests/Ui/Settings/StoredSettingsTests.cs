@@ -1,7 +1,7 @@
-using GameClient.Client.Tests.World.Zone;
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Tests.Net;
 using GameClient.Client.Net.Dispatch;
+using GameClient.Client.Tests.Net;
+using GameClient.Client.Tests.World.Zone;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Panels;
 using GameClient.Client.Ui.Registry;

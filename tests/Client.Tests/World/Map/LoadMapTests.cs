@@ -5,9 +5,9 @@ using GameClient.Engine.Components.Physics;
 using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Core;
 using GameClient.Engine.Physics;
-using BoxCollider2D = GameClient.Engine.Components.Physics.BoxCollider2D;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Rendering.Textures;
+using BoxCollider2D = GameClient.Engine.Components.Physics.BoxCollider2D;
 using EngineSprite = GameClient.Engine.Components.Rendering.Sprite;
 
 namespace GameClient.Client.Tests.World.Map;

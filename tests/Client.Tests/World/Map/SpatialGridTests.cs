@@ -114,8 +114,8 @@ public class SpatialGridTests
 
         var walled = new SpatialGrid();
         for (int x = -10; x <= 10; x++)
-        for (int y = -10; y <= 10; y++)
-            walled.AddBlock(new Vector2(x, y));
+            for (int y = -10; y <= 10; y++)
+                walled.AddBlock(new Vector2(x, y));
         Assert.Equal(new Vector2(0.5f, 0.5f), walled.FindNearestFreePosition(new Vector2(0.5f, 0.5f), 5, 0.5f));
     }
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.Ui.Registry;
 using GameClient.Client.World.Map;
-using GameClient.Client.World.Scene;
 using GameClient.Client.World.Player;
+using GameClient.Client.World.Scene;
 using GameClient.Engine.Animation;
 using GameClient.Engine.Input;
 

@@ -456,7 +456,8 @@ public class GameEventMgrTests : IDisposable
             held.Set();
             release.Wait(TimeSpan.FromSeconds(30));
             rwLock.ExitWriteLock();
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         holder.Start();
         Assert.True(held.Wait(TimeSpan.FromSeconds(10)));
         return new Release(release, holder);

@@ -132,7 +132,7 @@ internal static class AtlasParser
             case "repeat":
                 page.Repeat = values[0];
                 break;
-            // format, scale and unknown keys carry nothing the runtime needs.
+                // format, scale and unknown keys carry nothing the runtime needs.
         }
     }
 
@@ -196,7 +196,7 @@ internal static class AtlasParser
             case "index":
                 r.Index = Ints(values, 1, source, where, key)[0];
                 break;
-            // split, pad and unknown keys are for nine-patches or other tools.
+                // split, pad and unknown keys are for nine-patches or other tools.
         }
     }
 

@@ -1,8 +1,8 @@
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Tests.Items;
 using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Chat;
+using GameClient.Client.Tests.Items;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;

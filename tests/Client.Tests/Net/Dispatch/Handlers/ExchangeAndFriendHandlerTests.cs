@@ -1,10 +1,10 @@
-using GameClient.Client.Tests.Items;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Exchange;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Friend;
+using GameClient.Client.Tests.Items;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Protocol.Packet;
 

@@ -1,10 +1,10 @@
-using GameClient.Client.Tests.Items;
 using GameClient.Client.Items.Active;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Lottery;
 using GameClient.Client.Items.Shop;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Quest;
+using GameClient.Client.Tests.Items;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.World.Scene;
 using GameClient.Protocol.Packet;

@@ -4,10 +4,10 @@ using GameClient.Client.Items.Shop;
 using GameClient.Client.Net.Dispatch.Messages;
 using GameClient.Client.Social.Rank;
 using GameClient.Client.Tests.Fixtures.Map;
-using GameClient.Client.World.Scene;
-using GameClient.Client.World.Zone;
 using GameClient.Client.World.Map;
 using GameClient.Client.World.Model;
+using GameClient.Client.World.Scene;
+using GameClient.Client.World.Zone;
 using GameClient.Protocol.Messages;
 
 namespace GameClient.Client.Tests.Net.Dispatch.Messages;

@@ -1,6 +1,6 @@
-using GameClient.Client.Tests.Items;
 using System.Numerics;
 using GameClient.Client.Items.Bag;
+using GameClient.Client.Tests.Items;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.Tests.Ui;
 using GameClient.Client.Ui.Registry;
