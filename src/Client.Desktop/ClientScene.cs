@@ -1,7 +1,7 @@
 using System.Reflection;
 using GameClient.Client.Composition;
+using GameClient.Client.Settings;
 using GameClient.Engine.Hosting;
-using GameClient.Engine.Settings;
 
 namespace GameClient.Desktop;
 

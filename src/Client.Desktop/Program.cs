@@ -1,7 +1,7 @@
+using GameClient.Client.Settings;
 using GameClient.Engine.Desktop;
 using GameClient.Engine.Hosting;
 using GameClient.Engine.Logging;
-using GameClient.Engine.Settings;
 using GameClient.Engine.Storage;
 using Microsoft.Extensions.Logging;
 
@@ -44,7 +44,7 @@ public static class Program
             // ToString leaves the key material and passwords out.
             Log.Info(Category, $"settings: {settings}");
 
-            Prefs.Current = PreferenceStore.Open(settings);
+            Prefs.Current = PreferenceStore.Open(settings.Preferences);
 
             var options = new DesktopHostOptions
             {

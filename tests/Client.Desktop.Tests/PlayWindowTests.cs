@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using GameClient.Client.Items.Bag;
+using GameClient.Client.Settings;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;

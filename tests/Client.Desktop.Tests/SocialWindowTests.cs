@@ -4,6 +4,7 @@ using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Requests;
+using GameClient.Client.Settings;
 using GameClient.Client.Social.Chat;
 using GameClient.Client.Social.Friend;
 using GameClient.Client.Social.Mail;

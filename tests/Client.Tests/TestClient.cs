@@ -1,4 +1,5 @@
 using GameClient.Client.Composition;
+using GameClient.Client.Settings;
 using GameClient.Client.Tests.Net.Util;
 using GameClient.Engine.Audio;
 using GameClient.Engine.Hosting;

@@ -1,5 +1,5 @@
+using GameClient.Client.Settings;
 using GameClient.Engine.Rendering.Textures;
-using GameClient.Engine.Settings;
 
 namespace GameClient.Client.Composition;
 

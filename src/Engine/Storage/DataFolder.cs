@@ -21,7 +21,7 @@ public sealed class DataFolder
         Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
     }
 
-    public static DataFolder FromSettings(GameSettings settings) => new(settings.Data.Folder);
+    public static DataFolder FromSettings(DataSettings settings) => new(settings.Folder);
 
     public string Root { get; }
 

@@ -35,7 +35,7 @@ public sealed class PreferenceStore
         return new PreferenceStore(filePath);
     }
 
-    public static PreferenceStore Open(GameSettings settings) => Open(settings.Preferences.File);
+    public static PreferenceStore Open(PreferencesSettings settings) => Open(settings.File);
 
     /// <summary>A store that keeps nothing on disk.</summary>
     public static PreferenceStore InMemory() => new(null);

@@ -1,8 +1,8 @@
 using System.Text;
 using CsCheck;
 using GameClient.Client.Net.Util;
+using GameClient.Client.Settings;
 using GameClient.Client.Tests.Net.Util;
-using GameClient.Engine.Settings;
 
 namespace GameClient.Client.Tests.Fuzz;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using GameClient.Client.Composition;
+using GameClient.Client.Settings;
 using GameClient.Engine.Core;
 using GameClient.Engine.Hosting;
 using GameClient.Engine.Input;

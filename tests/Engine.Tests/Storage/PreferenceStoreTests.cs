@@ -1,7 +1,5 @@
 using GameClient.Engine.Logging;
-using GameClient.Engine.Settings;
 using GameClient.Engine.Storage;
-using Microsoft.Extensions.Configuration;
 
 namespace GameClient.Engine.Tests.Storage;
 
@@ -128,15 +126,5 @@ public class PreferenceStoreTests : IDisposable
         Assert.True(sink.Contains("starting with no preferences"));
         store.SetString("a", "fresh");
         Assert.Equal("fresh", PreferenceStore.Open(_path).GetString("a"));
-    }
-
-    [Fact]
-    public void The_path_comes_from_settings()
-    {
-        var configuration = new ConfigurationBuilder()
-            .AddInMemoryCollection(new Dictionary<string, string?> { ["Preferences:File"] = _path })
-            .Build();
-        var store = PreferenceStore.Open(GameSettings.FromConfiguration(configuration));
-        Assert.Equal(Path.GetFullPath(_path), store.FilePath);
     }
 }

@@ -1,7 +1,7 @@
 using GameClient.Client.Net.Messages;
 using GameClient.Client.Net.Packet;
+using GameClient.Client.Settings;
 using GameClient.Engine.Logging;
-using GameClient.Engine.Settings;
 using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 

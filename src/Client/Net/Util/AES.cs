@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
-using GameClient.Engine.Settings;
+using GameClient.Client.Settings;
 
 namespace GameClient.Client.Net.Util;
 

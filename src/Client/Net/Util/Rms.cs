@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
+using GameClient.Client.Settings;
 using GameClient.Engine.Logging;
-using GameClient.Engine.Settings;
 
 namespace GameClient.Client.Net.Util;
 

@@ -4,6 +4,7 @@ using GameClient.Client.Items.Exchange;
 using GameClient.Client.Items.Lottery;
 using GameClient.Client.Items.Strengthen;
 using GameClient.Client.Net.Requests;
+using GameClient.Client.Settings;
 using GameClient.Client.Social.Friend;
 using GameClient.Client.Social.Guild;
 using GameClient.Client.Social.Mail;
@@ -13,7 +14,6 @@ using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Logging;
-using GameClient.Engine.Settings;
 using GameClient.Engine.Ui;
 using Newtonsoft.Json;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using GameClient.Engine.Settings;
+using GameClient.Client.Settings;
 using GameClient.Engine.Storage;
 
 namespace GameClient.Client.Ui.Start;

@@ -2,13 +2,13 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using GameClient.Client.Composition;
 using GameClient.Client.Net.Requests;
+using GameClient.Client.Settings;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.World.Scene;
 using GameClient.Engine.Animation.Skeleton;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
-using GameClient.Engine.Settings;
 using GameClient.Engine.Ui;
 
 namespace GameClient.Client.Ui.Start;

@@ -3,13 +3,13 @@ using GameClient.Client.Composition;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
+using GameClient.Client.Settings;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Registry;
 using GameClient.Client.Ui.Widgets;
 using GameClient.Engine.Core;
 using GameClient.Engine.Logging;
-using GameClient.Engine.Settings;
 using GameClient.Engine.Storage;
 using GameClient.Engine.Ui;
 

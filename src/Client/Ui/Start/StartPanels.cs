@@ -1,9 +1,9 @@
 using System.Numerics;
+using GameClient.Client.Settings;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Widgets;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
-using GameClient.Engine.Settings;
 using GameClient.Engine.Ui;
 
 namespace GameClient.Client.Ui.Start;

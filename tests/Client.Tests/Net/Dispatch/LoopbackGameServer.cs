@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
-using GameClient.Engine.Settings;
+using GameClient.Client.Settings;
 using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 using GameClient.Protocol.Server;

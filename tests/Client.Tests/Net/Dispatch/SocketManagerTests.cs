@@ -3,10 +3,10 @@ using System.Net.Sockets;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Packet;
 using GameClient.Client.Net.Requests;
+using GameClient.Client.Settings;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
 using GameClient.Engine.Logging;
-using GameClient.Engine.Settings;
 using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 

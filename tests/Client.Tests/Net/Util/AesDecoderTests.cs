@@ -1,7 +1,7 @@
 using System.Text;
 using CsCheck;
 using GameClient.Client.Net.Util;
-using GameClient.Engine.Settings;
+using GameClient.Client.Settings;
 
 namespace GameClient.Client.Tests.Net.Util;
 

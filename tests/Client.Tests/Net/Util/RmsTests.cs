@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Text;
 using GameClient.Client.Net.Util;
+using GameClient.Client.Settings;
 using GameClient.Engine.Logging;
-using GameClient.Engine.Settings;
 
 namespace GameClient.Client.Tests.Net.Util;
 

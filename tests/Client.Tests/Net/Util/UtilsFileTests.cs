@@ -1,6 +1,6 @@
 using System.Text;
 using GameClient.Client.Net.Util;
-using GameClient.Engine.Settings;
+using GameClient.Client.Settings;
 using StbImageSharp;
 using StbImageWriteSharp;
 

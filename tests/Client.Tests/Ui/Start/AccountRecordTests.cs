@@ -1,5 +1,5 @@
+using GameClient.Client.Settings;
 using GameClient.Client.Ui.Start;
-using GameClient.Engine.Settings;
 using GameClient.Engine.Storage;
 using Microsoft.Extensions.Configuration;
 

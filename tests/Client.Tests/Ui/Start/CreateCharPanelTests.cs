@@ -134,7 +134,7 @@ public sealed class CreateCharPanelTests
         Assert.Equal(["0", AccountRecord.DeviceUserName()], raw[..2]);
         Assert.StartsWith(PasswordProtector.Prefix, raw[2]);
         Assert.Equal(["Hero99", ""], raw[3..]);
-        Assert.Equal(new GameClient.Engine.Settings.AccountSettings().QuickPlayPassword, AccountRecord.ReadFields()[2]);
+        Assert.Equal(new GameClient.Client.Settings.AccountSettings().QuickPlayPassword, AccountRecord.ReadFields()[2]);
 
         s.Manager.OpenCloseFisrtScene(true);
         s.Step();

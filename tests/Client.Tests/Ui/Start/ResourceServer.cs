@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Text;
+using GameClient.Client.Settings;
 using GameClient.Client.World.Templates;
-using GameClient.Engine.Settings;
 using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 using GameClient.Protocol.Server;

@@ -29,7 +29,7 @@ internal sealed class StartupScene : IDisposable
 {
     private readonly PreferenceStore _previousPrefs = Prefs.Current;
 
-    public StartupScene(bool network = true, Action<StartupScene>? beforeStart = null, GameClient.Engine.Settings.AccountSettings? account = null)
+    public StartupScene(bool network = true, Action<StartupScene>? beforeStart = null, GameClient.Client.Settings.AccountSettings? account = null)
     {
         ThreadManager.Clear();
         LostConnectionNotice.Reset();
@@ -76,7 +76,7 @@ internal sealed class StartupScene : IDisposable
     public SocketManager? Sockets { get; }
 
     /// <summary>A scene whose title panel is open (the base panel's decision skipped), with <paramref name="record"/> stored first.</summary>
-    public static StartupScene OnTitle(bool network = true, string? record = null, GameClient.Engine.Settings.AccountSettings? account = null, params string[] commandLine)
+    public static StartupScene OnTitle(bool network = true, string? record = null, GameClient.Client.Settings.AccountSettings? account = null, params string[] commandLine)
     {
         var s = new StartupScene(network, beforeStart: _ =>
         {

@@ -214,7 +214,7 @@ public sealed class MapDataDecoderTests : IDisposable
     [Fact]
     public void The_configured_pass_phrase_decodes_the_map()
     {
-        var crypto = new GameClient.Engine.Settings.CryptoSettings { PassPhrase = "matkhaubando" };
+        var crypto = new GameClient.Client.Settings.CryptoSettings { PassPhrase = "matkhaubando" };
         AES.Configure(crypto, AES.DefaultMaxInflateBytes);
         string block = SmallMapFixture.MapBlock("{\"QRWGrid\": {\"Name\": \"MapGrid\"}}", passPhrase: "matkhaubando");
 
@@ -224,7 +224,7 @@ public sealed class MapDataDecoderTests : IDisposable
     [Fact]
     public void The_inflation_limit_applies_to_map_data()
     {
-        AES.Configure(new GameClient.Engine.Settings.CryptoSettings(), 64);
+        AES.Configure(new GameClient.Client.Settings.CryptoSettings(), 64);
         var e = Assert.Throws<MapDataException>(() => MapDataDecoder.Decode(SmallMapFixture.MapBlock()));
         Assert.Equal(MapDataStage.Decompress, e.Stage);
         Assert.Equal(DataDecodeError.TooLarge, Assert.IsType<DataDecodeException>(e.InnerException).Error);

@@ -30,7 +30,6 @@ using GameClient.Engine.Audio;
 using GameClient.Engine.Core;
 using GameClient.Engine.Hosting;
 using GameClient.Engine.Logging;
-using GameClient.Engine.Settings;
 using GameClient.Engine.Storage;
 using GameClient.Engine.Ui;
 using GameClient.Protocol.Messages;
