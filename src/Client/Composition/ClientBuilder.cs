@@ -31,6 +31,9 @@ public static class ClientBuilder
     public const string StartCanvasName = "StartCanvas";
     public const string DialogCanvasName = "DialogCanvas";
 
+    /// <summary>The resource folder of the pictures that chat and labels show inline.</summary>
+    public const string EmojiFolder = "Images/Emoji/";
+
     public static ClientRoot Build(Scene scene, ClientOptions options)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -43,6 +46,7 @@ public static class ClientBuilder
         UiSystem.Ensure(scene);
 
         AES.UseSettings(settings);
+        Label.SpriteResolver = name => SpriteLibrary.Load(EmojiFolder + name);
         if (options.Textures is { } textures)
         {
             LoadMap.Textures = textures;

@@ -78,8 +78,8 @@ public sealed class Label : Graphic, ILayoutElement
 
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
-    /// <summary>Finds the picture of an inline sprite tag; by default "Images/Emoji/name".</summary>
-    public static Func<string, Sprite?> SpriteResolver { get; set; } = name => SpriteLibrary.Load("Images/Emoji/" + name);
+    /// <summary>Finds the picture of an inline sprite tag; the game says where its pictures live, until then none is drawn.</summary>
+    public static Func<string, Sprite?> SpriteResolver { get; set; } = _ => null;
 
     /// <summary>The width of the longest line without wrapping.</summary>
     public float PreferredWidth => Unbounded.Width;
