@@ -109,6 +109,21 @@ public sealed class MyWriter
 
     public void WriteLong(long value) => BinaryPrimitives.WriteInt64BigEndian(Reserve(8), value);
 
+    /// <summary>A float, little-endian, as the readers of the channel take it.</summary>
+    public void WriteFloat(float value) => BinaryPrimitives.WriteSingleLittleEndian(Reserve(4), value);
+
+    /// <summary>A double, little-endian.</summary>
+    public void WriteDouble(double value) => BinaryPrimitives.WriteDoubleLittleEndian(Reserve(8), value);
+
+    /// <summary>A JSON document: a 32-bit byte count and its UTF-8 text.</summary>
+    public void WriteDocument(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        int count = System.Text.Encoding.UTF8.GetByteCount(json);
+        WriteInt(count);
+        System.Text.Encoding.UTF8.GetBytes(json, Reserve(count));
+    }
+
     /// <summary>A 16-bit byte count and the UTF-8 bytes. A text above 65,535 bytes is refused rather than sent with a wrong count.</summary>
     public void WriteUTF(string? value)
     {

@@ -113,12 +113,12 @@ public abstract class ItemWindowTestBase : HudFixture, IClassFixture<ConnectedCl
         (int Id, int Value)[]? options = null, int[]? holes = null, DateTime? created = null, int validDays = 0, int rarity = 0)
     {
         w.WriteInt(id); w.WriteInt(template); w.WriteInt(0); w.WriteInt(count); w.WriteInt(place); w.WriteBool(bind);
-        w.WriteDoubleLE(10); w.WriteDoubleLE(0); w.WriteInt(level);
+        w.WriteDouble(10); w.WriteDouble(0); w.WriteInt(level);
         w.WriteInt(options?.Length ?? 0);
         foreach (var (oid, value) in options ?? []) { w.WriteInt(oid); w.WriteInt(value); }
         w.WriteInt(holes?.Length ?? 0);
         foreach (int hole in holes ?? []) w.WriteInt(hole);
-        w.WriteDoubleLE(0);
+        w.WriteDouble(0);
         w.WriteLong((created ?? new DateTime(2026, 1, 1)).Ticks);
         w.WriteInt(validDays);
         w.WriteInt(rarity);

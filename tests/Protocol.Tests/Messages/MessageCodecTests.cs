@@ -34,6 +34,9 @@ public class MessageCodecTests
         { "char", w => w.WriteChar('A'), "00 41" },
         { "raw", w => w.Write(new byte[] { 1, 2 }), "01 02" },
         { "raw signed", w => w.Write(new sbyte[] { -1, 5, 7 }, 1, 2), "05 07" },
+        { "float, little-endian", w => w.WriteFloat(1.5f), "00 00 C0 3F" },
+        { "double, little-endian", w => w.WriteDouble(-2), "00 00 00 00 00 00 00 C0" },
+        { "JSON document", w => w.WriteDocument("{\"a\":\"ý\"}"), "00 00 00 0A 7B 22 61 22 3A 22 C3 BD 22 7D" },
     };
 
     [Theory]

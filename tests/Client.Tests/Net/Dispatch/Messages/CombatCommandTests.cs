@@ -105,14 +105,14 @@ public sealed class CombatCommandTests : DispatchTestBase
     public void A_monster_heals_only_upwards()
     {
         var mob = AddMob(500, hp: 50);
-        Send(eTcpClientType.MONSTER_HP, w => { w.WriteInt(500); w.WriteDoubleLE(50); w.WriteInt(0); });
-        Send(eTcpClientType.MONSTER_HP, w => { w.WriteInt(500); w.WriteDoubleLE(20); w.WriteInt(0); });
+        Send(eTcpClientType.MONSTER_HP, w => { w.WriteInt(500); w.WriteDouble(50); w.WriteInt(0); });
+        Send(eTcpClientType.MONSTER_HP, w => { w.WriteInt(500); w.WriteDouble(20); w.WriteInt(0); });
         Assert.Equal(50, mob.Hp);
         Assert.Empty(Texts(mob.ObjectMob));
-        Send(eTcpClientType.MONSTER_HP, w => { w.WriteInt(500); w.WriteDoubleLE(75.9); w.WriteInt(0); });
+        Send(eTcpClientType.MONSTER_HP, w => { w.WriteInt(500); w.WriteDouble(75.9); w.WriteInt(0); });
         Assert.Equal(75, mob.Hp);
         Assert.Equal(("+25.9", TextType.REDUCE), Assert.Single(Texts(mob.ObjectMob)));
-        Send(eTcpClientType.MONSTER_HP, w => { w.WriteInt(500); w.WriteDoubleLE(75 + Math.Pow(2, -20)); w.WriteInt(0); });
+        Send(eTcpClientType.MONSTER_HP, w => { w.WriteInt(500); w.WriteDouble(75 + Math.Pow(2, -20)); w.WriteInt(0); });
         Assert.Equal(("+0.00000095367431640625", TextType.REDUCE), Texts(mob.ObjectMob)[^1]);
     }
 
@@ -122,7 +122,7 @@ public sealed class CombatCommandTests : DispatchTestBase
     public void Damage_shows_on_the_monster_and_makes_it_the_target(bool critical, TextType type)
     {
         var mob = AddMob(500);
-        Send(eTcpClientType.MONSTER_HP_DAMAGE, w => { w.WriteInt(500); w.WriteDoubleLE(60.7); w.WriteInt(40); w.WriteBool(critical); w.WriteInt(0); });
+        Send(eTcpClientType.MONSTER_HP_DAMAGE, w => { w.WriteInt(500); w.WriteDouble(60.7); w.WriteInt(40); w.WriteBool(critical); w.WriteInt(0); });
         Assert.Equal(60, mob.Hp);
         Assert.Equal(("-40", type), Assert.Single(Texts(mob.ObjectMob)));
         Assert.Same(mob.ObjManage!.HeadObject, Me.SelectedTargetHeadObject);
@@ -154,7 +154,7 @@ public sealed class CombatCommandTests : DispatchTestBase
         Send(eTcpClientType.MONSTER_LIVE, w =>
         {
             w.WriteInt(500); w.WriteInt(0); w.WriteBool(true); w.WriteInt(0);
-            w.WriteFloatLE(7); w.WriteFloatLE(8); w.WriteDoubleLE(100);
+            w.WriteFloat(7); w.WriteFloat(8); w.WriteDouble(100);
         });
         Assert.Equal((100L, 7f, 8f), (mob.Hp, mob.X, mob.Y));
         Assert.Null(mob.TargetChar);
@@ -171,13 +171,13 @@ public sealed class CombatCommandTests : DispatchTestBase
         var far = AddPlayer(21, x: 9);
         var mob = AddMob(500, x: 1, y: 2, level: 4);
 
-        Send(eTcpClientType.MONSTER_ATTACK_PLAYER, w => { w.WriteInt(500); w.WriteInt(20); w.WriteDoubleLE(80.9); w.WriteDoubleLE(10.2); });
+        Send(eTcpClientType.MONSTER_ATTACK_PLAYER, w => { w.WriteInt(500); w.WriteInt(20); w.WriteDouble(80.9); w.WriteDouble(10.2); });
         Assert.Equal("Attack", mob.ObjManage!.SkillName);
         Assert.Same(Component(near), mob.TargetChar);
         Assert.Equal((80.0, 10.0), (near.HP, near.MP));
         Assert.Empty(Effects);
 
-        Send(eTcpClientType.MONSTER_ATTACK_PLAYER, w => { w.WriteInt(500); w.WriteInt(21); w.WriteDoubleLE(5); w.WriteDoubleLE(5); });
+        Send(eTcpClientType.MONSTER_ATTACK_PLAYER, w => { w.WriteInt(500); w.WriteInt(21); w.WriteDouble(5); w.WriteDouble(5); });
         Assert.Equal("Skill", mob.ObjManage.SkillName);
         var ball = Assert.Single(Shots);
         Assert.Equal(new System.Numerics.Vector3(1, 2 + LoadGame.BallLift, 0), ball.SceneObject.Transform.Parent!.Position);
@@ -185,7 +185,7 @@ public sealed class CombatCommandTests : DispatchTestBase
         Assert.Equal((500L, "Shoot-dame-4", 1, -99, 7), (ball.TimeShown - NowMs, ball.ExType, ball.scale, ball.skillId, ball.Point));
         Assert.Same(far.ObjectPlayer!.SceneObject, ball.Taget);
 
-        Send(eTcpClientType.MONSTER_ATTACK_PLAYER, w => { w.WriteInt(500); w.WriteInt(21); w.WriteDoubleLE(0); w.WriteDoubleLE(5); });
+        Send(eTcpClientType.MONSTER_ATTACK_PLAYER, w => { w.WriteInt(500); w.WriteInt(21); w.WriteDouble(0); w.WriteDouble(5); });
         Assert.Null(mob.TargetChar);
         Assert.Equal(5.0, far.HP);
     }
@@ -194,7 +194,7 @@ public sealed class CombatCommandTests : DispatchTestBase
     public void Hits_on_the_local_player_and_gains_and_losses_show_their_texts()
     {
         var own = AddLocalPlayer(7);
-        Send(eTcpClientType.MONSTER_ATTACK_ME, w => { w.WriteInt(0); w.WriteInt(33); w.WriteDoubleLE(0); });
+        Send(eTcpClientType.MONSTER_ATTACK_ME, w => { w.WriteInt(0); w.WriteInt(33); w.WriteDouble(0); });
         Send(eTcpClientType.HAVE_ATTACK_PLAYER, w => { w.WriteInt(7); w.WriteInt(90); w.WriteInt(12); w.WriteBool(false); w.WriteInt(0); });
         Send(eTcpClientType.HAVE_ATTACK_PLAYER, w => { w.WriteInt(7); w.WriteInt(70); w.WriteInt(20); w.WriteBool(false); w.WriteInt(-1); });
         Send(eTcpClientType.HAVE_ATTACK_PLAYER, w => { w.WriteInt(7); w.WriteInt(10); w.WriteInt(5); w.WriteBool(false); w.WriteInt(1); });
@@ -208,7 +208,7 @@ public sealed class CombatCommandTests : DispatchTestBase
         var mob = AddMob(500);
         var anim = DieAnimator(mob);
         Send(eTcpClientType.MONSTER_DIE, w => w.WriteInt(500));
-        Send(eTcpClientType.MONSTER_HP_DAMAGE, w => { w.WriteInt(500); w.WriteDoubleLE(0); w.WriteInt(1); w.WriteBool(false); w.WriteInt(0); });
+        Send(eTcpClientType.MONSTER_HP_DAMAGE, w => { w.WriteInt(500); w.WriteDouble(0); w.WriteInt(1); w.WriteBool(false); w.WriteInt(0); });
         Assert.False(anim.GetTrigger("Die"));
         ThreadManager.UpdateMain();
         Assert.True(anim.GetTrigger("Die"));

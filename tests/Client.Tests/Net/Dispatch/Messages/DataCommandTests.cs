@@ -149,13 +149,13 @@ public sealed class DataCommandTests : DispatchTestBase
         w.WriteInt(count);
         w.WriteInt(place);
         w.WriteBool(true);
-        w.WriteDoubleLE(10);
-        w.WriteDoubleLE(0);
+        w.WriteDouble(10);
+        w.WriteDouble(0);
         w.WriteInt(2);
         w.WriteInt(0);
         w.WriteInt(1);
         w.WriteInt(-1);
-        w.WriteDoubleLE(0);
+        w.WriteDouble(0);
         w.WriteLong(new DateTime(2026, 1, 2).Ticks);
         w.WriteInt(0);
         w.WriteInt(3);
@@ -227,7 +227,7 @@ public sealed class DataCommandTests : DispatchTestBase
             w.WriteInt(2);
             w.WriteInt(1);
             w.WriteInt(200); w.WriteInt(1); w.WriteInt(0); w.WriteInt(1); w.WriteInt(0); w.WriteBool(false);
-            w.WriteDoubleLE(0); w.WriteDoubleLE(0); w.WriteInt(0); w.WriteInt(0); w.WriteInt(0); w.WriteDoubleLE(0);
+            w.WriteDouble(0); w.WriteDouble(0); w.WriteInt(0); w.WriteInt(0); w.WriteInt(0); w.WriteDouble(0);
             w.WriteLong(long.MaxValue); w.WriteInt(0); w.WriteInt(0);
         });
         Handler.onMessage(bad);

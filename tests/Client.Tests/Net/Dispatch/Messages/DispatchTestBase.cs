@@ -245,28 +245,8 @@ public abstract class DispatchTestBase : IDisposable
     protected static bool Fired(BallEff ball, string trigger) => ball.GetComponent<Animator>()!.GetTrigger(trigger);
 }
 
-/// <summary>Message body helpers for the fields <see cref="MyWriter"/> leaves to its callers.</summary>
+/// <summary>Message bodies in the tests: JSON documents given as text.</summary>
 internal static class BodyWriting
 {
-    public static void WriteFloatLE(this MyWriter writer, float value)
-    {
-        Span<byte> bytes = stackalloc byte[4];
-        BinaryPrimitives.WriteSingleLittleEndian(bytes, value);
-        writer.Write(bytes);
-    }
-
-    public static void WriteDoubleLE(this MyWriter writer, double value)
-    {
-        Span<byte> bytes = stackalloc byte[8];
-        BinaryPrimitives.WriteDoubleLittleEndian(bytes, value);
-        writer.Write(bytes);
-    }
-
-    /// <summary>A JSON document: 32-bit byte count and UTF-8 text.</summary>
-    public static void WriteJson(this MyWriter writer, string json)
-    {
-        byte[] bytes = Encoding.UTF8.GetBytes(json);
-        writer.WriteInt(bytes.Length);
-        writer.Write(bytes);
-    }
+    public static void WriteJson(this MyWriter writer, string json) => writer.WriteDocument(json);
 }

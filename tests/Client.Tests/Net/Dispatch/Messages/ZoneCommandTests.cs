@@ -8,8 +8,8 @@ public sealed class ZoneCommandTests : DispatchTestBase
     private static void WriteNpc(MyWriter w, int id, float x)
     {
         w.WriteInt(1);
-        w.WriteFloatLE(x);
-        w.WriteFloatLE(2);
+        w.WriteFloat(x);
+        w.WriteFloat(2);
         w.WriteInt(id);
         w.WriteUTF("server name");
         w.WriteUTF("0");
@@ -27,8 +27,8 @@ public sealed class ZoneCommandTests : DispatchTestBase
         w.WriteInt(5);
         w.WriteLong(1000);
         w.WriteLong(12);
-        w.WriteFloatLE(x);
-        w.WriteFloatLE(1.5f);
+        w.WriteFloat(x);
+        w.WriteFloat(1.5f);
         w.WriteInt(1);
         w.WriteInt(0);
         w.WriteBool(boss);
@@ -40,8 +40,8 @@ public sealed class ZoneCommandTests : DispatchTestBase
         w.WriteInt(id);
         w.WriteInt(7);
         w.WriteInt(2);
-        w.WriteFloatLE(4);
-        w.WriteFloatLE(5);
+        w.WriteFloat(4);
+        w.WriteFloat(5);
     }
 
     [Fact]
@@ -131,10 +131,10 @@ public sealed class ZoneCommandTests : DispatchTestBase
         var other = AddPlayer(20, 1, 1);
         Me.SelectedTargetIndex = 4;
 
-        Send(eTcpClientType.CHARACTER_MOVE, w => { w.WriteInt(7); w.WriteFloatLE(2.5f); w.WriteFloatLE(-1); });
+        Send(eTcpClientType.CHARACTER_MOVE, w => { w.WriteInt(7); w.WriteFloat(2.5f); w.WriteFloat(-1); });
         Assert.Equal((2.5, -1.0, 0), (own.X, own.Y, Me.SelectedTargetIndex));
 
-        Send(eTcpClientType.SEND_POS, w => { w.WriteInt(20); w.WriteFloatLE(8); w.WriteFloatLE(9); w.WriteInt(0); });
+        Send(eTcpClientType.SEND_POS, w => { w.WriteInt(20); w.WriteFloat(8); w.WriteFloat(9); w.WriteInt(0); });
         Assert.Equal((8f, 9f), (other.ObjectPlayer!.BodyOwner().X, other.ObjectPlayer.BodyOwner().Y));
         Assert.Equal((1.0, 1.0), (other.X, other.Y));
 
@@ -156,7 +156,7 @@ public sealed class ZoneCommandTests : DispatchTestBase
     public void Monsters_move_and_stand_still()
     {
         var mob = AddMob(500);
-        Send(eTcpClientType.MOB_POS, w => { w.WriteInt(500); w.WriteFloatLE(3); w.WriteFloatLE(4); });
+        Send(eTcpClientType.MOB_POS, w => { w.WriteInt(500); w.WriteFloat(3); w.WriteFloat(4); });
         Assert.Equal((3f, 4f, true), (mob.X, mob.Y, mob.Checksync));
 
         mob.TargetChar = new GameClient.Client.World.Player.CharacterBase();
@@ -171,7 +171,7 @@ public sealed class ZoneCommandTests : DispatchTestBase
     [Fact]
     public void Items_drop_and_go()
     {
-        Send(eTcpClientType.ITEM_MAP_ADD, w => { w.WriteInt(900); w.WriteInt(7); w.WriteInt(1); w.WriteFloatLE(1); w.WriteFloatLE(2); w.WriteInt(3); });
+        Send(eTcpClientType.ITEM_MAP_ADD, w => { w.WriteInt(900); w.WriteInt(7); w.WriteInt(1); w.WriteFloat(1); w.WriteFloat(2); w.WriteInt(3); });
         var item = Zone.FindItemMapById(900)!;
         Assert.Equal((3, "Áo vải"), (item.RarityID, item.Template!.name));
         Send(eTcpClientType.ITEM_MAP_REMOVE, w => w.WriteInt(900));
