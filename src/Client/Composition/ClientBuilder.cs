@@ -88,7 +88,10 @@ public static class ClientBuilder
         root.Set(status);
         var items = ItemWindowsPrefab.Create(hud.SceneObject, registry);
         root.Set(items);
-        root.Set(SocialPrefab.Create(hud, registry));
+        var social = SocialPrefab.Create(hud, registry);
+        root.Set(social);
+        // The chat helper's gold box offers its amount to the exchange.
+        social.Chat.TradeGoldConfirmed = gold => items.Exchange.Setmoneytext(gold);
         var progression = ProgressionPrefab.CreatePanels(items.Inventory, registry, status);
         root.Set(progression);
         root.Set(progression.QuestLog);

@@ -46,6 +46,18 @@ public sealed class ClientRootTests
     }
 
     [Fact]
+    public void The_chat_boxes_gold_goes_to_the_exchange()
+    {
+        using var client = new TestClient();
+        Character.Instance.SetOwnRecord(new Model_CharInfo { Id = 5, Name = "Tôi", Gold = 900 });
+        var chat = client.Get<GameClient.Client.Social.Chat.ChatBoxManager>();
+
+        chat.TradeGoldConfirmed!("250");
+
+        Assert.Equal(250, client.Get<GameClient.Client.Items.ItemWindowsPrefab.Built>().Exchange.Gold);
+    }
+
+    [Fact]
     public void A_new_client_starts_with_nothing_of_the_previous_one()
     {
         using (var first = new TestClient())
