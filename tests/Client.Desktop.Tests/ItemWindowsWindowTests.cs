@@ -229,6 +229,13 @@ public sealed class ItemWindowsWindowTests : IDisposable
         Shot("items-exchange.png");
         AssertRowsClean(exchange.m_items_give.Take(2).Concat(exchange.RevBagSlots.Take(3)).ToList());
         Assert.True(Inside(exchange.btnFinish, inventory.Panel_ExchangeRevBag.SceneObject), "the finish button leaves its panel");
+
+        // The information tab: both sides' names instead of the offers.
+        Tap(exchange.Tabs[1].SceneObject);
+        Frames(10);
+        Assert.Equal((false, true), (exchange.Tabs[0].window!.ActiveInHierarchy, exchange.Tabs[1].window!.ActiveInHierarchy));
+        Assert.Equal("Bạn", exchange.RightFrameNickName!.Text);
+        Shot("items-exchange-info.png");
         sockets!.DisConnect();
     }
 

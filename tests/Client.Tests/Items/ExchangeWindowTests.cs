@@ -44,7 +44,7 @@ public sealed class ExchangeWindowTests(ConnectedClient client) : ItemWindowTest
 
     private void SetGold(string text)
     {
-        Click(Exchange.SceneObject.Transform.Find("GoldButton")!.SceneObject);
+        Click(Exchange.SceneObject.Transform.Find("PageTrade/GoldButton")!.SceneObject);
         var box = Windows.Input;
         Assert.True(box.windows!.ActiveSelf);
         box.inputField!.Text = text;
@@ -139,6 +139,29 @@ public sealed class ExchangeWindowTests(ConnectedClient client) : ItemWindowTest
         Assert.False(Exchange.btnFinish.ActiveSelf);
         Assert.Empty(Inventory.ListOpenPanel);
         Assert.Equal(System.Guid.Empty, Character.Instance.CharInteract!.ExchangeId);
+    }
+
+    [Fact]
+    public void The_tabs_show_one_page_at_a_time_and_the_information_page_names_both_sides()
+    {
+        Open();
+        var trade = Exchange.Tabs[0];
+        var info = Exchange.Tabs[1];
+        Assert.Equal((true, false), (trade.window!.ActiveInHierarchy, info.window!.ActiveInHierarchy));
+        Assert.Equal(windowExchangeTabButton.ActiveTextColor, trade.text!.Color);
+
+        Click(info.SceneObject);
+        Assert.Equal((false, true), (trade.window.ActiveSelf, info.window.ActiveSelf));
+        Assert.Equal((windowExchangeTabButton.InactiveTextColor, windowExchangeTabButton.ActiveTextColor), (trade.text.Color, info.text!.Color));
+        Assert.Equal(("Tôi", "Bạn"), (Exchange.LeftFrameNickName!.Text, Exchange.RightFrameNickName!.Text));
+
+        // A new exchange starts on the trade page again.
+        Click(trade.SceneObject);
+        Assert.True(trade.window.ActiveSelf);
+        Click(info.SceneObject);
+        Handle(ePacketTypeCode.EXCHANGE, 2);
+        Handle(ePacketTypeCode.EXCHANGE, 1, p => p.WriteGuid(ExchangeId));
+        Assert.Equal((true, false), (trade.window.ActiveSelf, info.window.ActiveSelf));
     }
 
     [Fact]

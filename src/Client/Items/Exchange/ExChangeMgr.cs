@@ -77,6 +77,17 @@ public sealed partial class ExChangeMgr : Component
         m_Panel ??= InventoryManager.Instance.Panel_Exchange4;
     }
 
+    /// <summary>The server opened the exchange: offers can be added and locked, the trade page in front.</summary>
+    public void Opened()
+    {
+        IsOpen = true;
+        HasPendingInvite = false;
+        CanAddItem = true;
+        if (btnLock is not null) btnLock.Interactable = true;
+        ShowFirstTab();
+        ShowParties();
+    }
+
     /// <summary>The alert strip's accept: the accept request, the strip closed, a new empty offer.</summary>
     public void AcceptExchange()
     {

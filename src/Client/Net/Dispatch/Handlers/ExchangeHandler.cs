@@ -79,18 +79,8 @@ public sealed class ExchangeHandler : IPacketHandler
             return;
         partner.ExchangeId = exchangeId;
         InventoryManager.Instance.OpenExchange(true);
-        var exchange = ExChangeMgr.Current;
-        if (exchange is not null)
-        {
-            exchange.IsOpen = true;
-            exchange.HasPendingInvite = false;
-        }
         DialogMsg.Instance?.CloseAlert();
-        if (exchange is not null)
-        {
-            exchange.CanAddItem = true;
-            if (exchange.btnLock is { } lockButton) lockButton.Interactable = true;
-        }
+        ExChangeMgr.Current?.Opened();
     }
 
     private static void Finish(GSPacketIn packet)
