@@ -5,6 +5,7 @@ using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
+using GameClient.Client.World.Zone;
 using static GameClient.Client.Tests.Net.Requests.Wire;
 
 namespace GameClient.Client.Tests.Items;
@@ -161,31 +162,40 @@ public sealed class StrengthenWindowTests(ConnectedClient client) : EconomyWindo
         Assert.Equal(("Áo vải", "Tấn công +10", "Chí mạng +3%", price, rate), (popup.CurrentValue!.Text, popup.Nextlevel!.Text, popup.NextValue!.Text, popup.Rate!.Text, popup.NeedRock!.Text));
     }
 
-    private NpcObjManage FocusNpc()
+    // The player and the upgrade NPC as the shipped templates make them, the NPC in focus.
+    private NpcCanvas FocusNpc()
     {
-        var npc = Ui.Scene.CreateObject("Npc").AddComponent<NpcObjManage>();
-        // The player's controller only holds the focus here: its object sleeps so no frame of it moves or drops the focus.
-        var me = Ui.Scene.CreateObject("Me");
-        me.SetActive(false);
-        Character.Instance.Controller = me.AddComponent<GameClient.Client.World.Player.CharacterController>();
-        Character.Instance.Controller.npcFocus = npc;
-        return npc;
+        Character.Instance.SetOwnRecord(new Model_CharInfo { Id = 1, Name = "Tôi", X = 2, Y = 1 });
+        Game.CreateMainCharacterObj();
+        var info = new NpcInfo(4, 0, 2, 1, "Thợ rèn", "0", 0);
+        Game.CreateNPCObj(info);
+        Ui.Host.Step(0.02); // the controller starts with no focus
+        var npc = info.ObjectNPC!.SceneObject!;
+        Character.Instance.Controller!.npcFocus = npc.GetComponent<NpcObjManage>();
+        return npc.GetComponent<NpcCanvas>()!;
     }
 
     [Fact]
     public void Accepting_closes_the_panels_and_sends_the_places_three_and_a_half_seconds_later()
     {
-        FocusNpc();
         Open("1");
         Add(Item(1, 9, level: 1));
         Add(Item(20, 12, count: 5, options: [(68, 1)]));
         Strengthen.OpenComfirm();
+        var bubble = FocusNpc();
         var sent = Client.SendOnePacket(() =>
         {
             Strengthen.SendStrengthen();
             Assert.Empty(Inventory.ListOpenPanel);
             Assert.False(StrengthenComfirmPopub.Instance!.IsShown);
-            for (int i = 0; i < 34; i++) Ui.Host.Step(0.1);
+            // The spell over the NPC, the equipment in its window and the stone in every material picture.
+            Assert.Equal((StrengthenManager.Spell, true), (bubble.Message, bubble.IsShowing));
+            Assert.True(bubble.windownIcon!.ActiveSelf && bubble.PropItemObj!.ActiveSelf && bubble.IconItem!.Enabled);
+            Assert.Equal(ItemIcons.For(Strengthen.m_charItems[0].CharItem!.Template), bubble.IconItem.Sprite);
+            Assert.All(bubble.PropItems, p => Assert.Equal((true, ItemIcons.For(Strengthen.m_charItems[1].CharItem!.Template)), (p.Enabled, p.Sprite)));
+            for (int i = 0; i < 30; i++) Ui.Host.Step(0.1);
+            Assert.False(bubble.windownIcon.ActiveSelf || bubble.PropItemObj.ActiveSelf || bubble.IconItem.Enabled);
+            for (int i = 0; i < 4; i++) Ui.Host.Step(0.1);
             Assert.NotNull(Strengthen.m_charItems[0].CharItem);
             Ui.Host.Step(0.1);
             Ui.Host.Step(0.1);
@@ -197,9 +207,9 @@ public sealed class StrengthenWindowTests(ConnectedClient client) : EconomyWindo
     [Fact]
     public void Losing_the_npc_within_three_seconds_sends_nothing_and_keeps_the_cells()
     {
-        FocusNpc();
         Open("1");
         Add(Item(1, 9, level: 1));
+        var bubble = FocusNpc();
         Client.AssertNothingSent(() =>
         {
             Strengthen.SendStrengthen();
@@ -208,6 +218,7 @@ public sealed class StrengthenWindowTests(ConnectedClient client) : EconomyWindo
             for (int i = 0; i < 5; i++) Ui.Host.Step(1);
         });
         Assert.NotNull(Strengthen.m_charItems[0].CharItem);
+        Assert.False(bubble.windownIcon!.ActiveSelf || bubble.PropItemObj!.ActiveSelf);
     }
 
     [Fact]

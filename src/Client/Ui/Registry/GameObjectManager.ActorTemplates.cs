@@ -89,7 +89,8 @@ public sealed partial class GameObjectManager
         manage.HeadObject = label;
         manage.NpcNameText = label.LabelName;
         var (bubble, text) = BuildBubble(root, "NpcCanvas", 230);
-        root.AddComponent(new NpcCanvas { windowsNpcTalk = bubble, NpcTalkText = text });
+        var canvas = root.AddComponent(new NpcCanvas { windowsNpcTalk = bubble, NpcTalkText = text });
+        BuildUpgradeIcons(canvas, bubble.Transform.Parent!.SceneObject, 230);
     });
 
     /// <summary>Root: body and trigger area. Child "Mob": <see cref="MobObjManage"/>, skeleton and animator, floating texts, head label.</summary>

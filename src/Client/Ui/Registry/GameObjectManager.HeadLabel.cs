@@ -93,6 +93,45 @@ public sealed partial class GameObjectManager
         return (bubble, text);
     }
 
+    /// <summary>Material pictures an upgrade shows beside the item.</summary>
+    public const int UpgradeMaterialPictures = 3;
+
+    /// <summary>
+    /// The pictures an equipment upgrade shows over an NPC's bubble (at canvas height
+    /// <paramref name="y"/>): the item in its window, the materials in a row beside it; all hidden.
+    /// </summary>
+    public static void BuildUpgradeIcons(NpcCanvas canvas, SceneObject canvasObject, float y)
+    {
+        float row = y + BubbleSize.Y / 2 + UpgradeIconSize / 2 + 6;
+        var window = Node(canvasObject, "ItemIcon", new Vector2(-BubbleSize.X / 2 + UpgradeIconSize / 2, row), new Vector2(UpgradeIconSize));
+        UpgradePicture(window, new Color32(10, 10, 10, 170));
+        canvas.IconItem = UpgradePicture(Node(window, "Icon", Vector2.Zero, new Vector2(UpgradeIconSize - 8)), Color32.White);
+        canvas.IconItem.Enabled = false;
+        canvas.windownIcon = window;
+        var materials = Node(canvasObject, "Materials", new Vector2(UpgradeIconSize / 2 + 8, row), new Vector2(BubbleSize.X - UpgradeIconSize - 8, UpgradeIconSize));
+        for (int i = 0; i < UpgradeMaterialPictures; i++)
+        {
+            float x = -(BubbleSize.X - UpgradeIconSize - 8) / 2 + UpgradeIconSize / 2 + i * (UpgradeIconSize + 6);
+            var picture = UpgradePicture(Node(materials, "Material" + i, new Vector2(x, 0), new Vector2(UpgradeIconSize - 8)), Color32.White);
+            picture.Enabled = false;
+            canvas.PropItems.Add(picture);
+        }
+        canvas.PropItemObj = materials;
+        window.SetActive(false);
+        materials.SetActive(false);
+    }
+
+    private const float UpgradeIconSize = 56;
+
+    private static Image UpgradePicture(SceneObject node, Color32 color)
+    {
+        var image = node.AddComponent<Image>();
+        image.Color = color;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>A world canvas under <paramref name="owner"/> at 0.01 world units per canvas unit.</summary>
     private static SceneObject WorldCanvas(SceneObject owner, string name, int sortingOrder)
     {

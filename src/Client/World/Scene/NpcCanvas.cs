@@ -21,6 +21,16 @@ public partial class NpcCanvas : Component
     /// <summary>The bubble.</summary>
     public SceneObject? windowsNpcTalk;
 
+    /// <summary>The window over the bubble that shows the item being upgraded.</summary>
+    public SceneObject? windownIcon;
+
+    /// <summary>The row of material pictures beside the item.</summary>
+    public SceneObject? PropItemObj;
+
+    public Image? IconItem;
+
+    public List<Image> PropItems = new();
+
     /// <summary>The line shown last.</summary>
     public string? Message { get; private set; }
 
