@@ -51,7 +51,7 @@ public sealed class EconomyWindowTests(ITestOutputHelper output)
         foreach (var icon in Directory.GetFiles(Path.Combine(assets, "Images", "Items"), "item_*.png"))
             File.Copy(icon, Path.Combine(data, Path.GetFileNameWithoutExtension(icon)));
         Rms.dataPath = data;
-        Client.Items.Bag.ItemIcons.Clear();
+        Client.Ui.Widgets.DataPictures.Forget();
 
         StrengthenManager? strengthen = null;
         EncounterMgr? signIn = null;

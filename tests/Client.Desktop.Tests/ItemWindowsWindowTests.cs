@@ -77,7 +77,7 @@ public sealed class ItemWindowsWindowTests : IDisposable
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         AssetPaths.Root = assets;
         SpriteLibrary.Clear();
-        ItemIcons.Clear();
+        Client.Ui.Widgets.DataPictures.Forget();
         Rms.Init(_data);
         foreach (var icon in Directory.GetFiles(Path.Combine(assets, "Images", "Items"), "item_*.png"))
             File.Copy(icon, Path.Combine(_data, Path.GetFileNameWithoutExtension(icon)));

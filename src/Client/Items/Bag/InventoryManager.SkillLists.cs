@@ -98,7 +98,7 @@ public sealed partial class InventoryManager
             row.Type = SkillSlot.SkilSlotType.SPECIAL;
             Set(row.SkillName, special.Info ?? "");
             row.Description?.SceneObject.SetActive(false);
-            ShowIcon(row, DataSprites.SkillIcon(special.IconId));
+            ShowIcon(row, DataPictures.SkillIcon(special.IconId));
             m_Skill_Special_Slot.Add(row);
         }
     }
@@ -127,7 +127,7 @@ public sealed partial class InventoryManager
                 row.Type = SkillSlot.SkilSlotType.NORMAL;
                 row.SkillTemplate = learned[r];
                 Set(row.SkillName, template.name ?? "");
-                ShowIcon(row, DataSprites.SkillIcon(template.iconId));
+                ShowIcon(row, DataPictures.SkillIcon(template.iconId));
                 row.Info = Character.Instance.DiscipleSKill?.FirstOrDefault(s => s is not null && s.SkillId == template.id);
                 if (row.Info is { } skill) ShowLevel(row, skill.Point);
             }
@@ -197,7 +197,7 @@ public sealed partial class InventoryManager
         row.SkillTemplate = template;
         int id = template.Template?.id ?? 0;
         Set(row.SkillName, template.Template?.name ?? "");
-        ShowIcon(row, DataSprites.SkillIcon(template.Template?.iconId));
+        ShowIcon(row, DataPictures.SkillIcon(template.Template?.iconId));
         var details = template.SkillDetails ?? new List<SkillDetail>();
         row.Info = learned?.FirstOrDefault(s => s is not null && (s.Template?.id ?? s.SkillId) == id);
         if (row.Info is { } skill)

@@ -2,6 +2,7 @@ using System.Globalization;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Hud;
+using GameClient.Client.Ui.Widgets;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Ui;
 
@@ -55,6 +56,6 @@ public sealed partial class BuffManager
             // A negative or unknown type has no picture of its own.
             return buff.BuffType >= 0 && buff.BuffType < Bg_buffType.Count ? Bg_buffType[buff.BuffType] : null;
         }
-        return ItemIcons.FromData(Rms.dataPath + "/" + buff.Pic) ?? Engine.Ui.SpriteLibrary.Load(ItemIcons.MissingSprite);
+        return DataPictures.Named(buff.Pic) ?? Engine.Ui.SpriteLibrary.Load(ItemIcons.MissingSprite);
     }
 }

@@ -1,3 +1,4 @@
+using GameClient.Client.Ui.Widgets;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
 using GameClient.Engine.Ui;
@@ -38,7 +39,7 @@ public sealed partial class ExChangeMgr
     {
         if (name is not null) name.Text = info?.Name ?? "";
         if (avatar is null) return;
-        avatar.Sprite = info is null ? null : CharacterStatus.PictureLoader(CharacterStatus.AvatarPath(info.Class, info.Gender));
+        avatar.Sprite = info is null ? null : DataPictures.Load(CharacterStatus.AvatarPath(info.Class, info.Gender));
         avatar.Enabled = avatar.Sprite is not null;
     }
 }

@@ -1,5 +1,6 @@
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Ui.Registry;
+using GameClient.Client.Ui.Widgets;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Core;
@@ -18,7 +19,7 @@ public sealed partial class ShopManager
         Log.Info(nameof(ShopManager), portrait);
         if (Avatar is not null)
         {
-            Avatar.Sprite = ItemIcons.FromData(portrait);
+            Avatar.Sprite = DataPictures.Load(portrait);
             Avatar.SceneObject.SetActive(Avatar.Sprite is not null);
         }
         foreach (var button in ListButtons)

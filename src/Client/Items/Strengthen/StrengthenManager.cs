@@ -2,6 +2,7 @@ using GameClient.Client.Composition;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Panels;
+using GameClient.Client.Ui.Widgets;
 using GameClient.Engine.Core;
 using GameClient.Engine.Ui;
 
@@ -48,7 +49,7 @@ public sealed partial class StrengthenManager : Component
     protected override void Start()
     {
         Instance = this;
-        var portrait = ItemIcons.FromData(Rms.dataPath + PortraitFile);
+        var portrait = DataPictures.Load(Rms.dataPath + PortraitFile);
         foreach (var image in new[] { Avatar_Strengthen, Avatar_Hole, Avatar_Mosaic })
             if (image is not null && portrait is not null) image.Sprite = portrait;
     }

@@ -1,4 +1,5 @@
 using GameClient.Client.Composition;
+using GameClient.Client.Ui.Widgets;
 using GameClient.Client.World.Player;
 using GameClient.Engine.Core;
 using GameClient.Engine.Ui;
@@ -36,8 +37,6 @@ public sealed partial class WorldChatManager : Component
 
     /// <summary>The chat list's rows, oldest first.</summary>
     public readonly List<ListChatSlot> ListChatSlots = new();
-
-    private readonly Dictionary<(int Class, int Gender), Sprite?> _avatars = new();
 
     public static WorldChatManager Instance
     {
@@ -135,15 +134,11 @@ public sealed partial class WorldChatManager : Component
         }
     }
 
-    // Each race and gender's picture is loaded once and reused; with no file the image stays hidden.
-    private void ShowAvatar(Image? image, int playerClass, int gender)
+    // With no picture for the race and gender the image stays hidden.
+    private static void ShowAvatar(Image? image, int playerClass, int gender)
     {
         if (image is null) return;
-        if (!_avatars.TryGetValue((playerClass, gender), out var sprite))
-        {
-            sprite = CharacterStatus.PictureLoader(CharacterStatus.AvatarPath(playerClass, gender));
-            _avatars[(playerClass, gender)] = sprite;
-        }
+        var sprite = DataPictures.Load(CharacterStatus.AvatarPath(playerClass, gender));
         image.Sprite = sprite;
         image.SceneObject.SetActive(sprite is not null);
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Widgets;
@@ -145,7 +146,7 @@ public sealed partial class MailManager
     /// <summary>The template's icon on the image (equipment at the picture's own size); false when there is no picture.</summary>
     internal static bool ShowItemIcon(Image icon, Template template)
     {
-        if (DataPictures.ItemIcon(template) is not { } sprite) return false;
+        if (ItemIcons.Find(template) is not { } sprite) return false;
         icon.Sprite = sprite;
         if (template.type is { } type && ModelManager.IsEquip(type)) icon.SetNativeSize();
         return true;

@@ -4,10 +4,10 @@ using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Start;
+using GameClient.Client.Ui.Widgets;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Core;
-using GameClient.Engine.Logging;
 using GameClient.Engine.Ui;
 
 namespace GameClient.Client.World.Player;
@@ -40,7 +40,7 @@ public partial class CharacterStatus : Component
     public Dictionary<string, string> zDicLastAvatar = new(StringComparer.Ordinal);
 
     /// <summary>Turns a picture of the data folder into a sprite; none when it cannot be shown.</summary>
-    public static Func<string, Sprite?> PictureLoader { get; set; } = LoadPicture;
+    public static Func<string, Sprite?> PictureLoader { get; set; } = DataPictures.Load;
 
     /// <summary>The live instance: the stored one, or the one found in the current scene.</summary>
     public static CharacterStatus? Instance
@@ -174,20 +174,5 @@ public partial class CharacterStatus : Component
     {
         if (label is not null)
             label.Text = text;
-    }
-
-    private static Sprite? LoadPicture(string path)
-    {
-        if (Utils.LoadImage(path) is null)
-            return null;
-        try
-        {
-            return Conver.ConvertToPng(path) is { } png ? Sprite.FromPng(png, Path.GetFileName(path)) : null;
-        }
-        catch (Exception error) when (error is InvalidDataException or InvalidOperationException)
-        {
-            Log.Warn(nameof(CharacterStatus), "A picture could not be shown: " + error.Message);
-            return null;
-        }
     }
 }
