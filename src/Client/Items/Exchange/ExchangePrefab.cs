@@ -1,5 +1,6 @@
 using System.Numerics;
 using GameClient.Client.Items.Bag;
+using GameClient.Client.Social.Chat;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Ui;
@@ -15,7 +16,7 @@ public static class ExchangePrefab
 {
     public static readonly Color32 StatusColor = new(140, 220, 255);
 
-    public static ExChangeMgr Create(InventoryManager inventory, ItemInputBox? input)
+    public static ExChangeMgr Create(InventoryManager inventory)
     {
         ArgumentNullException.ThrowIfNull(inventory);
         var window = inventory.Panel_Exchange4.SceneObject;
@@ -32,7 +33,7 @@ public static class ExchangePrefab
         exchange.Labelmoneytext.Text = "0" + ExChangeMgr.GoldUnit;
         var goldButton = Button(window, "GoldButton", "Vàng", new Vector2(1, 1), new Vector2(-100, -goldRow), new Vector2(80, 34));
         goldButton.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 1);
-        goldButton.OnClick.AddListener(() => input?.OpenInputMoney());
+        goldButton.OnClick.AddListener(() => ChatBoxManager.Instance?.OpenInputMoney());
         exchange.btnLock = Button(window, "LockButton", "Khóa", new Vector2(1, 1), new Vector2(-12, -goldRow), new Vector2(80, 34));
         exchange.btnLock.GetComponent<RectTransform>()!.Pivot = new Vector2(1, 1);
         exchange.btnLock.OnClick.AddListener(exchange.LockExchange);
