@@ -13,7 +13,6 @@ using GameClient.Client.Ui.Panels;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Core;
-using GameClient.Engine.Input;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Ui;
 using GameClient.Protocol.Messages;
@@ -145,21 +144,6 @@ public abstract class ItemWindowTestBase : HudFixture, IClassFixture<ConnectedCl
     {
         Ui.Click(UiTestScene.Center(node));
         SettleAll();
-    }
-
-    /// <summary>Text typed into the focused field, then a frame.</summary>
-    protected void Type(string text)
-    {
-        Ui.Host.Input.Type(text);
-        Ui.Host.Step();
-    }
-
-    /// <summary>A key pressed and let go, with the frames the keyboard routing needs to act on it.</summary>
-    protected void Press(Key key)
-    {
-        Ui.Host.Input.Tap(key);
-        Ui.Host.Step();
-        Ui.Host.Step();
     }
 
     /// <summary>The button or field of that name in an input box.</summary>
