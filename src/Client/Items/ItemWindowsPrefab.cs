@@ -11,13 +11,14 @@ namespace GameClient.Client.Items;
 
 /// <summary>
 /// Builds the item windows under the game canvas and wires their managers: the side panels with
-/// the bag tabs, the shop, the market, the exchange, the number box, and the registry's bag row
-/// and popup templates. The character's bags are bound to the panels that show them.
+/// the bag tabs, the shop, the market, the exchange, and the registry's bag row and popup
+/// templates. The character's bags are bound to the panels that show them. The numbers these
+/// windows ask for (price, split count, gold) are typed into the chat boxes' input boxes.
 /// </summary>
 public static class ItemWindowsPrefab
 {
     /// <summary>What the builder made.</summary>
-    public sealed record Built(InventoryManager Inventory, ShopManager Shop, TradeItemManager Market, ExChangeMgr Exchange, ItemInputBox Input, EconomyWindowsPrefab.Built Economy);
+    public sealed record Built(InventoryManager Inventory, ShopManager Shop, TradeItemManager Market, ExChangeMgr Exchange, EconomyWindowsPrefab.Built Economy);
 
     public static Built Create(SceneObject gameCanvas, GameObjectManager registry)
     {
@@ -28,11 +29,10 @@ public static class ItemWindowsPrefab
         if (registry.PerfabPopup is null) DialogPopupPrefab.Register(registry);
         var shop = ShopPrefab.Create(inventory, registry);
         var market = TradePrefab.Create(inventory, registry);
-        var input = ItemInputBoxPrefab.Create(inventory.SceneObject);
-        var exchange = ExchangePrefab.Create(inventory, input);
+        var exchange = ExchangePrefab.Create(inventory);
         var economy = EconomyWindowsPrefab.Create(gameCanvas, inventory);
         BindBags(Character.Instance, inventory, exchange);
-        return new Built(inventory, shop, market, exchange, input, economy);
+        return new Built(inventory, shop, market, exchange, economy);
     }
 
     /// <summary>The character's bags show in these panels (bags made before the panels existed get them now).</summary>

@@ -1,5 +1,6 @@
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Dispatch.Messages;
+using GameClient.Client.Social.Chat;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Input;
@@ -146,6 +147,29 @@ public sealed class BagAndPopupTests(ConnectedClient client) : ItemWindowTestBas
         Assert.Equal(["Có", "Không"], Box.Buttons.Select(b => b.GetComponent<Engine.Ui.Button>()!.Caption));
         var (code, body) = Request(() => Box.Buttons[0].GetComponent<Engine.Ui.Button>()!.Press());
         Assert.Equal((4, Hex(U8(0), I32(0), I32(11))), (code, body));
+    }
+
+    [Fact]
+    public void Splitting_a_stack_asks_a_count_keeps_it_below_the_stack_and_sends_it_after_the_question()
+    {
+        Character.Instance.SetOwnRecord(Me());
+        FortyPlaces();
+        OpenBag();
+        Tap(Character.Instance.MainBag_Left.m_listSlot[10]);
+        Click(PopupButton("Tách").SceneObject);
+        var chat = Social.Chat;
+        var box = chat.windowsInputTachItem!;
+        Assert.True(box.ActiveSelf);
+        Assert.Equal("1", chat.inputFieldTachItem!.Text);
+        Assert.False(chat.inputFieldTachItem.IsFocused);
+        Click(chat.inputFieldTachItem.SceneObject);
+        Type("2"); // "12", past the stack of 3: settles at 2
+        Assert.Equal("2", chat.inputFieldTachItem.Text);
+        Client.AssertNothingSent(() => Click(Part(box, "Confirm")));
+        Assert.False(box.ActiveSelf);
+        Assert.Equal(ChatBoxManager.SplitQuestion, Box.m_msg!.Text);
+        var (code, body) = Request(() => Click(Box.Buttons[0]));
+        Assert.Equal((4, Hex(U8(8), I32(0), I32(10), I32(2))), (code, body));
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-using GameClient.Client.Items;
 using GameClient.Client.Items.Exchange;
+using GameClient.Client.Social.Chat;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.World.Model;
@@ -42,13 +42,18 @@ public sealed class ExchangeWindowTests(ConnectedClient client) : ItemWindowTest
         Click(PopupButton("Trao Đổi").SceneObject);
     }
 
+    private ChatBoxManager Chat => Social.Chat;
+
+    // The gold button, a click into the box's field, the amount on the keyboard and its confirm button.
     private void SetGold(string text)
     {
         Click(Exchange.SceneObject.Transform.Find("PageTrade/GoldButton")!.SceneObject);
-        var box = Windows.Input;
-        Assert.True(box.windows!.ActiveSelf);
-        box.inputField!.Text = text;
-        box.Confirm();
+        Assert.True(Chat.windowsInputMoney!.ActiveSelf);
+        Assert.False(ChatBoxManager.IsShow);
+        Click(Chat.inputFieldMoney!.SceneObject);
+        Type(text);
+        Assert.Equal(text, Chat.inputFieldMoney.Text);
+        Click(Part(Chat.windowsInputMoney, "Confirm"));
     }
 
     [Fact]
@@ -98,9 +103,9 @@ public sealed class ExchangeWindowTests(ConnectedClient client) : ItemWindowTest
     {
         Open(gold);
         SetGold(text);
-        Assert.Equal(ItemInputBox.GoldText, Box.m_msg!.Text);
+        Assert.Equal(ChatBoxManager.GoldText, Box.m_msg!.Text);
         Assert.Equal((0, "0 vàng"), (Exchange.Gold, Exchange.Labelmoneytext!.Text));
-        Assert.True(Windows.Input.windows!.ActiveSelf);
+        Assert.True(Chat.windowsInputMoney!.ActiveSelf);
     }
 
     private void Lock(bool lockA, bool lockB, int goldB = 70) => Handle(ePacketTypeCode.EXCHANGE, 3, p =>

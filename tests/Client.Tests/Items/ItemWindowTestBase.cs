@@ -146,6 +146,9 @@ public abstract class ItemWindowTestBase : HudFixture, IClassFixture<ConnectedCl
         SettleAll();
     }
 
+    /// <summary>The button or field of that name in an input box.</summary>
+    protected static SceneObject Part(SceneObject box, string name) => box.Transform.Find(name)!.SceneObject;
+
     /// <summary>Scrolls the list that holds <paramref name="row"/> so the row is at its top, as a drag would.</summary>
     protected void ScrollTo(BaseSlot row)
     {

@@ -2,9 +2,11 @@ using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Market;
 using GameClient.Client.Items.Shop;
 using GameClient.Client.Net.Dispatch.Messages;
+using GameClient.Client.Social.Chat;
 using GameClient.Client.Tests.Net.Dispatch.Messages;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.World.Model;
+using GameClient.Engine.Input;
 using GameClient.Engine.Rendering;
 using static GameClient.Client.Tests.Net.Requests.Wire;
 
@@ -189,16 +191,22 @@ public sealed class ShopAndMarketTests(ConnectedClient client) : ItemWindowTestB
         Click(PopupButton("Đóng").SceneObject);
         Tap(Character.Instance.MainBag_Right.m_listSlot[8]);
         Click(PopupButton("Ký Gửi").SceneObject);
-        var box = Windows.Input;
-        Assert.True(box.windows!.ActiveSelf);
-        Assert.Equal((Engine.Ui.RichText.Escape("Nhập số lượng ngọc ký gửi cho <Đậu thần>"), "1"), (box.m_tile!.Text, box.inputField!.Text));
-        box.inputField.Text = "0";
-        Client.AssertNothingSent(box.Confirm);
-        Assert.Equal(GameClient.Client.Items.ItemInputBox.WrongText, Box.m_msg!.Text);
-        box.inputField.Text = "250";
-        var (code, body) = Request(box.Confirm);
+        var chat = Social.Chat;
+        Assert.True(chat.windowsInputKygui!.ActiveSelf);
+        Assert.Equal(("Nhập số lượng ngọc ký gửi cho <Đậu thần>", "1"), (chat.m_tileKyGui!.Text, chat.inputFieldKygui!.Text));
+        Assert.True(chat.inputFieldKygui.IsFocused);
+        Tap(Key.Backspace);
+        Type("0");
+        Client.AssertNothingSent(() => Tap(Key.Enter));
+        Assert.Equal(ChatBoxManager.WrongCountText, Box.m_msg!.Text);
+        Click(Box.Buttons[0]);
+        Click(chat.inputFieldKygui.SceneObject);
+        Tap(Key.Backspace);
+        Type("250");
+        var (code, body) = Request(() => Tap(Key.Enter));
         Assert.Equal((15, Hex(U8(2), I32(1), I32(8), F32(250))), (code, body));
         Assert.Null(TradeItemManager.Item);
-        Assert.False(box.windows.ActiveSelf);
+        Assert.False(chat.windowsInputKygui.ActiveSelf);
+        Assert.False(ChatBoxManager.IsShow);
     }
 }

@@ -144,16 +144,6 @@ public sealed class ChatBoxTests(ConnectedClient client) : SocialFixture(client)
         Assert.Equal(ChatBoxManager.WrongCountText, BoxText);
     }
 
-    [Fact]
-    public void The_consignment_price_is_sent_with_the_tab_and_the_place_before_the_chosen_item_is_cleared()
-    {
-        Chat.OpenInputKygui();
-        Assert.Equal("1", Chat.inputFieldKygui!.Text);
-        Chat.inputFieldKygui.Text = "12";
-        AssertSends(() => Tap(Key.Enter), ePacketType.TRADE_ITEM, Of(U8(2), I32(RequestState.MarketTab), I32(RequestState.ConsignedPlace), F32(12)));
-        Assert.Null(GameClient.Client.Items.Market.TradeItemManager.Item);
-    }
-
     [Theory]
     [InlineData("đồng", true, "0")]
     [InlineData("-5", false, null)]

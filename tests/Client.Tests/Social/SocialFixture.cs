@@ -63,20 +63,6 @@ public abstract class SocialFixture : HudFixture, IClassFixture<ConnectedClient>
 
     protected void Click(Component component) => Click(component.SceneObject);
 
-    /// <summary>Types text through the keyboard path, then lets a frame pass.</summary>
-    protected void Type(string text)
-    {
-        Ui.Host.Input.Type(text);
-        Ui.Host.Step();
-    }
-
-    protected void Tap(Key key)
-    {
-        Ui.Host.Input.Tap(key);
-        Ui.Host.Step();
-        Ui.Host.Step();
-    }
-
     /// <summary>The one packet the action sends, checked against its code and body byte for byte.</summary>
     protected void AssertSends(Action action, ePacketType code, byte[] body)
     {

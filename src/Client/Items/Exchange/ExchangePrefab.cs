@@ -1,5 +1,6 @@
 using System.Numerics;
 using GameClient.Client.Items.Bag;
+using GameClient.Client.Social.Chat;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Ui;
@@ -26,7 +27,7 @@ public static class ExchangePrefab
     private const float RowSpacing = 1;
     private const float Column4Height = ExChangeMgr.Places * ItemRowTemplates.CompactHeight + (ExChangeMgr.Places - 1) * RowSpacing;
 
-    public static ExChangeMgr Create(InventoryManager inventory, ItemInputBox? input)
+    public static ExChangeMgr Create(InventoryManager inventory)
     {
         ArgumentNullException.ThrowIfNull(inventory);
         var window = inventory.Panel_Exchange4.SceneObject;
@@ -35,7 +36,7 @@ public static class ExchangePrefab
         exchange.m_Panel = inventory.Panel_Exchange4;
 
         var trade = Inset(window, "PageTrade", 0, 0, 0, PagesTop);
-        TradePage(exchange, trade, input);
+        TradePage(exchange, trade);
         var info = Inset(window, "PageInfo", 0, 0, 0, PagesTop);
         InfoPage(exchange, info);
         exchange.Tabs.Add(Tab(window, "TabTrade", TradeTabText, 0, trade));
@@ -57,7 +58,7 @@ public static class ExchangePrefab
         return tab;
     }
 
-    private static void TradePage(ExChangeMgr exchange, SceneObject page, ItemInputBox? input)
+    private static void TradePage(ExChangeMgr exchange, SceneObject page)
     {
         var rows = ItemRowTemplates.CompactSlot();
         float top = 0;
@@ -67,7 +68,7 @@ public static class ExchangePrefab
         exchange.Labelmoneytext = TextChild(page, "Gold", 16, TextAnchor.MiddleLeft, 14, PageHeight - goldRow - 34, 190, goldRow, TitleColor, wrap: false);
         exchange.Labelmoneytext.Text = "0" + ExChangeMgr.GoldUnit;
         var goldButton = RightButton(page, "GoldButton", "Vàng", -100, goldRow, new Vector2(80, 34));
-        goldButton.OnClick.AddListener(() => input?.OpenInputMoney());
+        goldButton.OnClick.AddListener(() => ChatBoxManager.Instance?.OpenInputMoney());
         exchange.btnLock = RightButton(page, "LockButton", "Khóa", -12, goldRow, new Vector2(80, 34));
         exchange.btnLock.OnClick.AddListener(exchange.LockExchange);
 

@@ -41,14 +41,7 @@ public sealed partial class ChatBoxManager
 
     private bool _correcting;
 
-    public void OpenInputGiftCode()
-    {
-        SetText(inputFieldGiftCode, "");
-        Show(windowsInputGiftCode, true);
-        IsShow = true;
-        OpenChatType = OpenChatTypeEnum.GiftCode;
-        SetForcusInput(inputFieldGiftCode);
-    }
+    public void OpenInputGiftCode() => OpenBox(windowsInputGiftCode, inputFieldGiftCode, "", OpenChatTypeEnum.GiftCode);
 
     /// <summary>Refuses only an empty field; spaces are a code like any other.</summary>
     public void SendGiftCode()
@@ -63,20 +56,10 @@ public sealed partial class ChatBoxManager
         CloseInputGiftCode();
     }
 
-    public void CloseInputGiftCode()
-    {
-        Show(windowsInputGiftCode, false);
-        IsShow = false;
-    }
+    public void CloseInputGiftCode() => CloseBox(windowsInputGiftCode);
 
     /// <summary>The split count for the chosen bag item, starting at "1"; the field takes no focus.</summary>
-    public void OpenInputTachItem()
-    {
-        SetText(inputFieldTachItem, "1");
-        Show(windowsInputTachItem, true);
-        IsShow = true;
-        OpenChatType = OpenChatTypeEnum.TachItem;
-    }
+    public void OpenInputTachItem() => OpenBox(windowsInputTachItem, inputFieldTachItem, "1", OpenChatTypeEnum.TachItem, focus: false);
 
     /// <summary>
     /// Checks the count (1 to the stack's count less one), asks for confirmation, closes the box and
@@ -84,19 +67,9 @@ public sealed partial class ChatBoxManager
     /// </summary>
     public void SendTachItem()
     {
-        if (Text(inputFieldTachItem).Length == 0)
-        {
-            Say(EnterCountText);
-            return;
-        }
-        int v = Value(inputFieldTachItem);
         int n = Character.Instance.ItemSelect?.Count ?? 0;
         // A stack of one has no valid count: refused rather than sent for the server to refuse.
-        if (v <= 0 || v >= n)
-        {
-            Say(WrongCountText);
-            return;
-        }
+        if (!TryCount(inputFieldTachItem, n - 1, out int v)) return;
         DialogMsg.Instance?.ShowMessageBox(SplitQuestion,
             [new("Có", EnumIActionListener.ITEM_SPLIT_CONFIRM), new("Không", EnumIActionListener.CLOSE_MSG_BOX)],
             true, true, TextAnchor.MiddleCenter);
@@ -104,70 +77,38 @@ public sealed partial class ChatBoxManager
         if (Character.Instance.Info is { } info) info.CurrentTachItemCount = v;
     }
 
-    public void CloseInputTachItem()
-    {
-        Show(windowsInputTachItem, false);
-        IsShow = false;
-    }
+    public void CloseInputTachItem() => CloseBox(windowsInputTachItem);
 
-    /// <summary>
-    /// Keeps the split count within 1 to the stack's count less one. One correction settles the
-    /// text: the change it causes is not checked again, so the text cannot flip for ever (a stack
-    /// of one keeps "1", which the confirmation refuses).
-    /// </summary>
+    /// <summary>Keeps the split count within 1 to the stack's count less one (a stack of one keeps "1", which the confirm refuses).</summary>
     public void InputTachItemValueChangeCheck(string text)
     {
-        if (_correcting) return;
         int n = Character.Instance.ItemSelect?.Count ?? 0;
-        int v = Value(inputFieldTachItem);
-        string? corrected = n <= 1 ? "1" : v >= n ? (n - 1).ToString(CultureInfo.InvariantCulture) : v <= 0 ? "1" : null;
-        Correct(inputFieldTachItem, corrected);
+        KeepWithin(inputFieldTachItem, n, Math.Max(1, n - 1));
     }
 
     /// <summary>The donation box, starting at "1"; the guild window shows its donation log and closes its chat box.</summary>
     public void OpenInputDonateBang()
     {
-        SetText(inputFieldDonateBang, "1");
-        Show(windowsInputDonateBang, true);
+        // The guild chat's close clears the keyboard flag, so it goes before the box sets it.
         Guild?.OpenCloseGuildLogDonate(true);
         Guild?.CloseChatGuild();
-        IsShow = true;
-        SetForcusInput(inputFieldDonateBang);
-        OpenChatType = OpenChatTypeEnum.DonateBang;
+        OpenBox(windowsInputDonateBang, inputFieldDonateBang, "1", OpenChatTypeEnum.DonateBang);
     }
 
     public void SendDonateBang()
     {
-        if (Text(inputFieldDonateBang).Length == 0)
-        {
-            Say(EnterCountText);
-            return;
-        }
-        int v = Value(inputFieldDonateBang);
-        double gems = Character.Instance.Info?.Gem ?? 0;
-        if (v <= 0 || v > gems)
-        {
-            Say(WrongCountText);
-            return;
-        }
+        if (!TryCount(inputFieldDonateBang, Character.Instance.Info?.Gem ?? 0, out int v)) return;
         CloseInputDonateBang();
         SenderPacket.Instance.SendGuildDonate(v);
     }
 
-    public void CloseInputDonateBang()
-    {
-        Show(windowsInputDonateBang, false);
-        IsShow = false;
-    }
+    public void CloseInputDonateBang() => CloseBox(windowsInputDonateBang);
 
-    /// <summary>Keeps the donation at most the player's whole gems and at least 1; settles in one correction.</summary>
+    /// <summary>Keeps the donation at most the player's whole gems and at least 1.</summary>
     public void InputDonateBangValueChangeCheck(string text)
     {
-        if (_correcting) return;
         int g = (int)Math.Clamp(Math.Truncate(Character.Instance.Info?.Gem ?? 0), int.MinValue, int.MaxValue);
-        int v = Value(inputFieldDonateBang);
-        string? corrected = v >= g ? g.ToString(CultureInfo.InvariantCulture) : v <= 0 ? "1" : null;
-        Correct(inputFieldDonateBang, corrected);
+        KeepWithin(inputFieldDonateBang, g, g);
     }
 
     /// <summary>The consignment price of the market's chosen bag item, in gems, starting at "1".</summary>
@@ -176,27 +117,13 @@ public sealed partial class ChatBoxManager
         // The title is shown as written: the item's name sits between angle brackets.
         if (m_tileKyGui is not null)
             m_tileKyGui.Text = string.Format(CultureInfo.InvariantCulture, ConsignTitle, TradeItemManager.Item?.Template?.name ?? "");
-        SetText(inputFieldKygui, "1");
-        Show(windowsInputKygui, true);
-        IsShow = true;
-        SetForcusInput(inputFieldKygui);
-        OpenChatType = OpenChatTypeEnum.Kygui;
+        OpenBox(windowsInputKygui, inputFieldKygui, "1", OpenChatTypeEnum.Kygui);
     }
 
     /// <summary>Sends the price (the request reads the chosen item, so it goes before the close clears it).</summary>
     public void SendKygui()
     {
-        if (Text(inputFieldKygui).Length == 0)
-        {
-            Say(EnterCountText);
-            return;
-        }
-        int v = Value(inputFieldKygui);
-        if (v <= 0)
-        {
-            Say(WrongCountText);
-            return;
-        }
+        if (!TryCount(inputFieldKygui, int.MaxValue, out int v)) return;
         SenderPacket.Instance.SendTradeAddItem(v);
         CloseInputKygui();
     }
@@ -209,8 +136,7 @@ public sealed partial class ChatBoxManager
     {
         TradeItemManager.Item = null;
         TradeItemManager.ItemRemove = null;
-        Show(windowsInputKygui, false);
-        IsShow = false;
+        CloseBox(windowsInputKygui);
     }
 
     /// <summary>The exchange's gold box: it leaves the keyboard flag alone, so Enter never confirms it.</summary>
@@ -220,20 +146,25 @@ public sealed partial class ChatBoxManager
         Show(windowsInputMoney, true);
     }
 
+    /// <summary>
+    /// Offers the typed gold to the exchange. The offer's wire field is 32 bits: a number past it is
+    /// out of range like one past the player's gold, not 0; a text that is no number offers 0.
+    /// </summary>
     public void SetMoney()
     {
-        int v = Value(inputFieldMoney);
-        if (v < 0 || v > (Character.Instance.Info?.Gold ?? 0))
+        double v = double.TryParse(Text(inputFieldMoney), NumberStyles.Integer, CultureInfo.InvariantCulture, out double typed) ? typed : 0;
+        if (v < 0 || v > Math.Min(Character.Instance.Info?.Gold ?? 0, int.MaxValue))
         {
             Say(GoldText);
             return;
         }
-        TradeGoldConfirmed?.Invoke(v.ToString(CultureInfo.InvariantCulture));
+        TradeGoldConfirmed?.Invoke(((int)v).ToString(CultureInfo.InvariantCulture));
         CloseInputMoney();
     }
 
     public void CloseInputMoney() => Show(windowsInputMoney, false);
 
+    /// <summary>Takes the keyboard flag but names no box for Enter and takes no focus.</summary>
     public void OpenInputMoneyPVP()
     {
         IsShow = true;
@@ -245,59 +176,79 @@ public sealed partial class ChatBoxManager
     {
     }
 
-    public void CloseInputMoneyPVP()
-    {
-        Show(windowsInputMoneyPVP, false);
-        IsShow = false;
-    }
+    public void CloseInputMoneyPVP() => CloseBox(windowsInputMoneyPVP);
 
-    public void OpenInputBuyItem() => OpenInert(windowsInputBuyItem, inputFieldBuyItem, "1", OpenChatTypeEnum.BuyItem);
+    public void OpenInputBuyItem() => OpenBox(windowsInputBuyItem, inputFieldBuyItem, "1", OpenChatTypeEnum.BuyItem);
 
     public void SendBuyItem()
     {
     }
 
-    public void CloseInputBuyItem() => CloseInert(windowsInputBuyItem);
+    public void CloseInputBuyItem() => CloseBox(windowsInputBuyItem);
 
-    public void OpenInputSellItem() => OpenInert(windowsInputSellItem, inputFieldSellItem, "1", OpenChatTypeEnum.SellItem);
+    public void OpenInputSellItem() => OpenBox(windowsInputSellItem, inputFieldSellItem, "1", OpenChatTypeEnum.SellItem);
 
     public void SendSellItem()
     {
     }
 
-    public void CloseInputSellItem() => CloseInert(windowsInputSellItem);
+    public void CloseInputSellItem() => CloseBox(windowsInputSellItem);
 
     public void OpenInputChangeDiscipleName() =>
-        OpenInert(windowsInputChangeDiscipleName, inputFieldChangeDiscipleName, "", OpenChatTypeEnum.ChangeDiscipleName);
+        OpenBox(windowsInputChangeDiscipleName, inputFieldChangeDiscipleName, "", OpenChatTypeEnum.ChangeDiscipleName);
 
     public void SendChangeDiscipleName()
     {
     }
 
-    public void CloseInputChangeDiscipleName() => CloseInert(windowsInputChangeDiscipleName);
+    public void CloseInputChangeDiscipleName() => CloseBox(windowsInputChangeDiscipleName);
 
-    public void OpenInputBuyLottery() => OpenInert(windowsInputBuyLottery, inputFieldBuyLottery, "1", OpenChatTypeEnum.BuyLottery);
+    public void OpenInputBuyLottery() => OpenBox(windowsInputBuyLottery, inputFieldBuyLottery, "1", OpenChatTypeEnum.BuyLottery);
 
-    public void CloseInputBuyLottery() => CloseInert(windowsInputBuyLottery);
+    public void CloseInputBuyLottery() => CloseBox(windowsInputBuyLottery);
 
-    private void OpenInert(SceneObject? window, InputField? field, string start, OpenChatTypeEnum type)
+    // A keyboard box: its starting text, shown, the keyboard flag, the box Enter confirms and, unless
+    // told otherwise, the focus.
+    private void OpenBox(SceneObject? window, InputField? field, string start, OpenChatTypeEnum type, bool focus = true)
     {
         SetText(field, start);
         Show(window, true);
         IsShow = true;
-        SetForcusInput(field);
+        if (focus) SetForcusInput(field);
         OpenChatType = type;
     }
 
-    private static void CloseInert(SceneObject? window)
+    private static void CloseBox(SceneObject? window)
     {
         Show(window, false);
         IsShow = false;
     }
 
-    private void Correct(InputField? field, string? corrected)
+    // A count or price from 1 to max: an empty field and a value out of range are refused, the box stays.
+    private static bool TryCount(InputField? field, double max, out int value)
     {
-        if (corrected is null || field is null || field.Text == corrected) return;
+        value = Value(field);
+        if (Text(field).Length == 0)
+        {
+            Say(EnterCountText);
+            return false;
+        }
+        if (value <= 0 || value > max)
+        {
+            Say(WrongCountText);
+            return false;
+        }
+        return true;
+    }
+
+    // The live check of a count: from limit up it becomes top, at 0 or below "1". The change it makes
+    // is not checked again, so one correction settles the text and it cannot flip for ever.
+    private void KeepWithin(InputField? field, int limit, int top)
+    {
+        if (_correcting || field is null) return;
+        int v = Value(field);
+        string? corrected = v >= limit ? top.ToString(CultureInfo.InvariantCulture) : v <= 0 ? "1" : null;
+        if (corrected is null || field.Text == corrected) return;
         _correcting = true;
         try
         {

@@ -3,6 +3,7 @@ using GameClient.Client.Items.Exchange;
 using GameClient.Client.Items.Market;
 using GameClient.Client.Items.Strengthen;
 using GameClient.Client.Net.Requests;
+using GameClient.Client.Social.Chat;
 using GameClient.Client.Ui.Config;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Logging;
@@ -47,12 +48,12 @@ public sealed partial class DialogPopup
                     Confirm(string.Format(System.Globalization.CultureInfo.InvariantCulture, SellQuestion, gold), EnumIActionListener.SHOP_SELL_ITEM_CONFIRM, mainThread: true);
                 break;
             case EnumIActionListener.TRADE_ADD_ITEM:
-                if (TradeItemManager.Item is not null) ItemInputBox.Instance?.OpenInputKygui();
+                if (TradeItemManager.Item is not null) ChatBoxManager.Instance?.OpenInputKygui();
                 break;
             case EnumIActionListener.TRADE_REMOVE_ITEM: send.SendTradeRemoveItem(); break;
             case EnumIActionListener.STRENGTHEN_ADD_ITEM: StrengthenManager.Instance.AddItem(); break;
             case EnumIActionListener.STRENGTHEN_REMOVE_ITEM: StrengthenManager.Instance.RemoveItem(); break;
-            case EnumIActionListener.ITEM_SPLIT: ItemInputBox.Instance?.OpenInputTachItem(); break;
+            case EnumIActionListener.ITEM_SPLIT: ChatBoxManager.Instance?.OpenInputTachItem(); break;
             case EnumIActionListener.GUILD_UPGRADE:
                 if (param is int level) send.SendGuildUpgrade(level);
                 else WrongParam(action, param);

@@ -22,6 +22,7 @@ using GameClient.Client.World.Templates;
 using GameClient.Client.World.Zone;
 using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Core;
+using GameClient.Engine.Input;
 using GameClient.Engine.Ui;
 
 namespace GameClient.Client.Tests.Ui.Hud;
@@ -95,6 +96,21 @@ public abstract class HudFixture : IDisposable
             .Where(panel => panel is { ActiveSelf: true }).Select(panel => panel!.Name).ToArray();
 
     protected void Advance(double ms) => Now = Now.AddMilliseconds(ms);
+
+    /// <summary>Types text through the keyboard path, then lets a frame pass.</summary>
+    protected void Type(string text)
+    {
+        Ui.Host.Input.Type(text);
+        Ui.Host.Step();
+    }
+
+    /// <summary>A key pressed and let go, with the frames the keyboard routing needs to act on it.</summary>
+    protected void Tap(Key key)
+    {
+        Ui.Host.Input.Tap(key);
+        Ui.Host.Step();
+        Ui.Host.Step();
+    }
 
     protected static Label Label(SceneObject parent, string name)
     {
