@@ -4,6 +4,7 @@ using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
+using GameClient.Client.World.Zone;
 using GameClient.Protocol.Messages;
 using TextType = GameClient.Client.World.Effects.TextEffect.TextEfectType;
 
@@ -186,7 +187,7 @@ public sealed partial class ReceivePacketHandler
             }
             else
             {
-                Effects?.CallBall(mob.X, mob.Y, targetObj.SceneObject, "Shoot-fly-" + Number(mob.Level), 10, 500, "Shoot-dame-4", 1, -99, 7);
+                MonsterShot(mob.X, mob.Y, targetObj, mob);
                 if (mob.ObjManage is { } manage)
                     manage.SkillName = "Skill";
             }
@@ -195,6 +196,10 @@ public sealed partial class ReceivePacketHandler
         target.HP = Math.Truncate(hp);
         target.MP = Math.Truncate(mp);
     }
+
+    /// <summary>A monster's or pet's shot from (x, y) at the target: the projectile of the shooter's level.</summary>
+    private static void MonsterShot(float x, float y, ZoneObject target, MonsterBase shooter) =>
+        Effects?.CallBall(x, y, target.SceneObject, "Shoot-fly-" + Number(shooter.Level), 10, 500, "Shoot-dame-4", 1, -99, 7);
 
     /// <summary>13: the local player is hit.</summary>
     private static void MonsterAttackMe(MyReader r)

@@ -173,7 +173,7 @@ public sealed partial class ReceivePacketHandler
         if (MonsterPart(mob) is { } targetObj && pet.ObjectMob is { } petObj)
         {
             var from = petObj.BodyOwner();
-            Effects?.CallBall(from.X, from.Y, targetObj.SceneObject, "Shoot-fly-" + Number(pet.Level), 10, 500, "Shoot-dame-4", 1, -99, 7);
+            MonsterShot(from.X, from.Y, targetObj, pet);
         }
         if (pet.ObjManage is { } manage)
             manage.SkillName = "Skill";
