@@ -4,57 +4,64 @@ using GameClient.Protocol.Packet;
 namespace GameClient.Client.Net.Dispatch;
 
 /// <summary>
-/// The friend and guild-member online-status packets, which may arrive before the list they
-/// change: one bounded queue on the main thread instead of a waiting thread per packet. Each
-/// entry is applied, in arrival order, by the first drain that finds its list; the main-thread
-/// queue drains it after every batch. When full, the oldest entry is dropped.
+/// Online-status updates (friends, guild members) that may arrive before the list they change:
+/// one bounded queue on the main thread instead of a waiting thread per packet. Each entry is
+/// applied, in arrival order, by the first drain that finds its list. When full, the oldest entry
+/// is dropped with a log line. Any thread may add; drains run on the main thread.
 /// </summary>
-public static class StatusUpdateQueue
+public sealed class StatusUpdateQueue
 {
-    /// <summary>At most this many status packets wait for their lists.</summary>
-    public const int Capacity = 64;
-
     private const string LogCategory = nameof(StatusUpdateQueue);
 
-    private static readonly object Gate = new();
-    private static readonly List<Entry> Waiting = new();
+    private readonly object _gate = new();
+    private readonly List<Entry> _waiting = new();
 
-    /// <summary>How many packets wait.</summary>
-    public static int Count
+    public StatusUpdateQueue(int capacity)
     {
-        get { lock (Gate) return Waiting.Count; }
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
+        Capacity = capacity;
+    }
+
+    /// <summary>At most this many updates wait for their lists.</summary>
+    public int Capacity { get; }
+
+    /// <summary>How many updates wait.</summary>
+    public int Count
+    {
+        get { lock (_gate) return _waiting.Count; }
     }
 
     /// <summary>
-    /// Queues <paramref name="apply"/>, which reads the rest of the packet and applies it, to run
-    /// once <paramref name="ready"/> holds (main thread, at the next drain).
+    /// Queues <paramref name="apply"/>, which reads what is left of its packet and applies it, to
+    /// run once <paramref name="ready"/> holds (main thread, at a later drain).
+    /// <paramref name="what"/> names the update in the log.
     /// </summary>
-    public static void Add(string what, Func<bool> ready, Action apply)
+    public void Add(string what, Func<bool> ready, Action apply)
     {
         ArgumentNullException.ThrowIfNull(ready);
         ArgumentNullException.ThrowIfNull(apply);
-        lock (Gate)
+        lock (_gate)
         {
-            if (Waiting.Count >= Capacity)
+            if (_waiting.Count >= Capacity)
             {
-                Log.Warn(LogCategory, $"{Waiting[0].What} dropped: {Capacity} status updates already wait for their lists");
-                Waiting.RemoveAt(0);
+                Log.Warn(LogCategory, $"{_waiting[0].What} dropped: {Capacity} status updates already wait for their lists");
+                _waiting.RemoveAt(0);
             }
-            Waiting.Add(new Entry(what, ready, apply));
+            _waiting.Add(new Entry(what, ready, apply));
         }
     }
 
-    /// <summary>Applies every waiting entry whose list exists now (main thread).</summary>
-    public static void Drain()
+    /// <summary>Applies every waiting update whose list exists now, in arrival order (main thread).</summary>
+    public void Drain()
     {
         List<Entry>? ready = null;
-        lock (Gate)
+        lock (_gate)
         {
-            for (int i = 0; i < Waiting.Count; i++)
+            for (int i = 0; i < _waiting.Count; i++)
             {
-                if (!Waiting[i].IsReady()) continue;
-                (ready ??= new List<Entry>()).Add(Waiting[i]);
-                Waiting.RemoveAt(i--);
+                if (!_waiting[i].IsReady()) continue;
+                (ready ??= new List<Entry>()).Add(_waiting[i]);
+                _waiting.RemoveAt(i--);
             }
         }
         if (ready is null) return;
@@ -76,9 +83,9 @@ public static class StatusUpdateQueue
     }
 
     /// <summary>Drops everything waiting.</summary>
-    public static void Clear()
+    public void Clear()
     {
-        lock (Gate) Waiting.Clear();
+        lock (_gate) _waiting.Clear();
     }
 
     private sealed record Entry(string What, Func<bool> IsReady, Action Apply);

@@ -12,7 +12,16 @@ namespace GameClient.Client.Net.Dispatch;
 /// </summary>
 public sealed class ThreadManager : Component
 {
+    /// <summary>At most this many guild-member status updates wait for the member list.</summary>
+    public const int StatusUpdateCapacity = 64;
+
     private static Queue Pending => ClientRoot.Current.GetOrCreate(() => new Queue());
+
+    /// <summary>
+    /// The guild-member status updates waiting for the member list: drained after every batch, so
+    /// one that finds its list applies in the frame its packet arrived; dropped with the batch.
+    /// </summary>
+    public static StatusUpdateQueue StatusUpdates => ClientRoot.Current.GetOrCreate(() => new StatusUpdateQueue(StatusUpdateCapacity));
 
     /// <summary>Queues <paramref name="action"/> for the next drain. Any thread; returns at once.</summary>
     public static void ExecuteOnMainThread(Action? action)
@@ -32,14 +41,14 @@ public sealed class ThreadManager : Component
     public static void UpdateMain()
     {
         Pending.Drain();
-        StatusUpdateQueue.Drain();
+        StatusUpdates.Drain();
     }
 
     /// <summary>Drops everything pending; used when a test or a re-login starts afresh.</summary>
     public static void Clear()
     {
         Pending.Clear();
-        StatusUpdateQueue.Clear();
+        StatusUpdates.Clear();
     }
 
     protected override void Update() => UpdateMain();

@@ -1,4 +1,5 @@
 using GameClient.Client.Composition;
+using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Dialogs;
@@ -11,8 +12,9 @@ namespace GameClient.Client.Social.Friend;
 
 /// <summary>
 /// The friend list: one row per friend (name, power, online marker or the time since the last
-/// login), rebuilt from each list packet. Online-state packets are read as they arrive and queued;
-/// the queue is drained on the main thread each frame, so list and rows are only ever touched there.
+/// login), rebuilt from each list packet. Online-state packets are read as they arrive and wait in
+/// the manager's status queue, drained each frame on the main thread once the list exists, so list
+/// and rows are only ever touched there.
 /// </summary>
 public sealed partial class FriendListManager : Component
 {
@@ -25,7 +27,7 @@ public sealed partial class FriendListManager : Component
     public ObjectTemplate? SlotTemplate;
     public List<SlotFriend> ListFriendSlots = new();
 
-    private readonly Queue<Status> _statuses = new();
+    private readonly StatusUpdateQueue _statuses = new(MaxQueuedStatuses);
     private List<FriendInfo>? _friends;
     private int _deleting;
 
@@ -43,13 +45,7 @@ public sealed partial class FriendListManager : Component
     }
 
     /// <summary>How many online-state updates wait for the next drain.</summary>
-    public int QueuedStatuses
-    {
-        get
-        {
-            lock (_statuses) return _statuses.Count;
-        }
-    }
+    public int QueuedStatuses => _statuses.Count;
 
     protected override void Start()
     {
@@ -91,31 +87,20 @@ public sealed partial class FriendListManager : Component
         if (packet.DataLeft <= 0) return;
         bool online = packet.ReadBoolean();
         DateTime? lastLogin = online ? null : packet.ReadDateTime();
-        lock (_statuses)
-        {
-            if (_statuses.Count >= MaxQueuedStatuses) _statuses.Dequeue();
-            _statuses.Enqueue(new Status(id, online, lastLogin));
-        }
+        _statuses.Add("Friend status", () => _friends is not null, () => ApplyStatus(id, online, lastLogin));
     }
 
-    /// <summary>Applies the waiting online states in arrival order; one for a player not on the list is dropped.</summary>
-    public void ApplyStatuses()
+    /// <summary>Applies the waiting online states in arrival order once the list exists (main thread).</summary>
+    public void ApplyStatuses() => _statuses.Drain();
+
+    // A status for a player not on the list changes nothing.
+    private void ApplyStatus(int playerId, bool online, DateTime? lastLogin)
     {
-        if (_friends is not { } friends) return;
-        while (true)
-        {
-            Status status;
-            lock (_statuses)
-            {
-                if (_statuses.Count == 0) return;
-                status = _statuses.Dequeue();
-            }
-            var friend = friends.Find(f => f.CharId == status.PlayerId);
-            if (friend is null) continue;
-            friend.IsOnline = status.IsOnline;
-            if (status.LastLogin is { } when) friend.LastLogin = when;
-            SetFriendUserStatus_Obj(friend);
-        }
+        var friend = _friends?.Find(f => f.CharId == playerId);
+        if (friend is null) return;
+        friend.IsOnline = online;
+        if (lastLogin is { } when) friend.LastLogin = when;
+        SetFriendUserStatus_Obj(friend);
     }
 
     /// <summary>Shows a friend's state on its row: the online marker, or the time since the last login.</summary>
@@ -142,6 +127,4 @@ public sealed partial class FriendListManager : Component
     {
         foreach (var row in ListFriendSlots) row.Inactive();
     }
-
-    private readonly record struct Status(int PlayerId, bool IsOnline, DateTime? LastLogin);
 }

@@ -49,7 +49,7 @@ public partial class ListPlayerByMember
     /// an id not in the list changes nothing.
     /// </summary>
     public void SetGuildUserStatus(GSPacketIn packet) =>
-        StatusUpdateQueue.Add("Guild member status", () => players is not null, () => ReadStatus(packet));
+        ThreadManager.StatusUpdates.Add("Guild member status", () => players is not null, () => ReadStatus(packet));
 
     private void ReadStatus(GSPacketIn packet)
     {

@@ -45,7 +45,7 @@ public sealed partial class GameCanvasManager
         var sockets = SocketManager.Instance;
         sockets?.DisConnect();
         // Status updates of the closed connection no longer belong to any list.
-        StatusUpdateQueue.Clear();
+        ThreadManager.StatusUpdates.Clear();
         if (string.IsNullOrEmpty(typeRelogin)) LoadSceneManager.Instance.OpenCloseFisrtScene(true);
         else if (typeRelogin == RegisterRelogin) LoadSceneManager.Instance.OpenCloseRegisterScene(true);
         if (sockets is not null) sockets.ConnectToServer();

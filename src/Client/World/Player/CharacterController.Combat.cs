@@ -20,6 +20,12 @@ public partial class CharacterController
     /// <summary>The map where a double tap on another player makes them the duel opponent.</summary>
     public const int DuelMapId = 36;
 
+    /// <summary>The skill template type of self skills: cast at once, without a target.</summary>
+    public const int SelfSkillType = 3;
+
+    /// <summary>The monster id of an untargeted skill request.</summary>
+    public const int UntargetedMobId = -99;
+
     /// <summary>The status <c>SendSkillNotFocus</c> fires a self skill with; none for a self skill without one.</summary>
     public static int? SelfSkillStatus(int skillId) => skillId switch
     {
@@ -32,6 +38,13 @@ public partial class CharacterController
         21 => 10,
         _ => null,
     };
+
+    /// <summary>Fires a self skill by its status (the hot-bar and auto-play); one without a status sends nothing.</summary>
+    public static void CastSelfSkill(int skillId)
+    {
+        if (SelfSkillStatus(skillId) is { } status)
+            Requests.SendSkillNotFocus(status, UntargetedMobId);
+    }
 
     /// <summary>Beam skills send the beam request in place of an attack and never restart their cooldown.</summary>
     public static bool IsBeam(SkillCharacter skill) => skill.SkillId is 10 or 11;
@@ -161,10 +174,9 @@ public partial class CharacterController
 
         if (ready.Template?.type is not { } type)
             return false;
-        if (type == 3)
+        if (type == SelfSkillType)
         {
-            if (SelfSkillStatus(ready.SkillId) is { } status)
-                Requests.SendSkillNotFocus(status, -99);
+            CastSelfSkill(ready.SkillId);
             return false;
         }
         return true;

@@ -81,13 +81,13 @@ public sealed class GuildMemberTests(ConnectedClient client) : GuildTestBase(cli
             int threads = System.Diagnostics.Process.GetCurrentProcess().Threads.Count;
             Receive(StatusPacket(12, true), StatusPacket(11, false, Now.ToLocalTime().AddHours(-2)), StatusPacket(12, false), StatusPacket(99, true), StatusPacket(11, true));
             Assert.Null(Members.players);
-            Assert.Equal(5, StatusUpdateQueue.Count);
+            Assert.Equal(5, ThreadManager.StatusUpdates.Count);
             Assert.True(System.Diagnostics.Process.GetCurrentProcess().Threads.Count <= threads + 1, "a thread per status");
 
             JoinAs(1);
             Receive(List(new Member(11, "A", 1, Online: false), new Member(12, "B", 3, Online: true)));
 
-            Assert.Equal(0, StatusUpdateQueue.Count);
+            Assert.Equal(0, ThreadManager.StatusUpdates.Count);
             Assert.True(Row(11).playerInfo!.IsOnline);
             Assert.True(Row(11).StatusOnline!.ActiveSelf);
             Assert.False(Row(12).playerInfo!.IsOnline);

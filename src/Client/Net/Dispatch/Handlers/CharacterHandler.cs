@@ -252,15 +252,7 @@ public sealed class CharacterHandler : IPacketHandler
             2 => "Mirrapod-Karvex-",
             _ => "",
         };
-        string skin = prefix + level.ToString(CultureInfo.InvariantCulture);
-        if (skin == tree.Avatar)
-            return;
-        tree.Avatar = skin;
-        ThreadManager.ExecuteOnMainThread(() =>
-        {
-            if (tree.ObjectNPC?.SceneObject is { IsDestroyed: false } sceneObject)
-                LoadSpine.LoadingNPCMob(sceneObject, "NPC", skin);
-        });
+        NpcSkin.Change(tree, prefix + level.ToString(CultureInfo.InvariantCulture));
     }
 
     private static DateTime RipeningTime(double addSeconds)

@@ -1,10 +1,10 @@
-using System.Numerics;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Sound;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
+using GameClient.Client.World.Zone;
 using GameClient.Protocol.Messages;
 using TextType = GameClient.Client.World.Effects.TextEffect.TextEfectType;
 
@@ -13,81 +13,93 @@ namespace GameClient.Client.Net.Dispatch.Messages;
 // Attacks and damage between the zone's characters and monsters.
 public sealed partial class ReceivePacketHandler
 {
-    /// <summary>Skills reaching this far (in pixels) or more shoot a projectile.</summary>
-    private const int ProjectileReach = 41;
-
     /// <summary>Pixels per world unit of a skill's reach.</summary>
     private const float ReachPixelsPerUnit = 50f;
+
+    /// <summary>The skill whose projectile starts before its target rather than at the caster.</summary>
+    private const string RangedFromBeforeTarget = "Ranged-QuaCauVormi";
 
     /// <summary>4: a player hits monsters with a skill; only the first target is shown.</summary>
     private static void PlayerAttackMob(MyReader r)
     {
         SoundManager.Instance?.PlayAttackNear();
-        var attacker = FindCharacter(r.ReadInt());
-        int skill = r.ReadInt();
-        int level = r.ReadInt();
-        var targets = ReadIdsToEnd(r);
-        if (attacker is null || attacker.ObjectPlayer is not { } casterObj || CharacterComponent(attacker) is not { } caster)
+        if (ReadAttack(r, out int firstTarget) is not { } cast
+            || FindMonster(firstTarget) is not { } mob || MonsterPart(mob) is not { } target || Effects is not { } effects)
             return;
-        var detail = ModelManager.Instance.GetSkilDetail(skill, level);
-        var anim = Utils.GetSkill(skill, level);
-        caster.SkillName = anim.Nameskill ?? "";
-        if (FindMonster(targets[0]) is not { } mob || MonsterPart(mob) is not { } targetObj || Effects is not { } effects)
-            return;
-        var casterBody = casterObj.BodyOwner();
-        var targetBody = targetObj.BodyOwner();
-        int facing = casterBody.X > targetBody.X ? -1 : 1;
-
-        attacker.NumAttack++;
-        if (attacker.NumAttack > 6)
-        {
-            effects.CallEffect_Skill_Self(casterObj.SceneObject, facing, skill);
-            attacker.NumAttack = 0;
-        }
-        effects.CallEffect_Atk_self(casterObj.SceneObject, facing, skill, level);
-        effects.CallEffect_Atk_hit(targetObj.SceneObject, facing, skill, level);
-        if (level > 6)
-            effects.CallEffect_Skill_scene(targetObj.SceneObject, facing, skill);
-
-        if (detail is null || detail.dx < ProjectileReach)
-            return;
-        var start = anim.Nameskill == "Ranged-QuaCauVormi"
-            ? new Vector2(targetBody.X - detail.dx / ReachPixelsPerUnit, targetBody.Y)
-            : new Vector2(casterBody.X, casterBody.Y);
-        effects.CallBall(start.X, start.Y, targetObj.SceneObject, anim.BallType, 10, ShowTime(anim, caster), anim.ExType, facing, skill, level);
+        int facing = Facing(cast.Object, target);
+        // Every seventh attack seen of one attacker shows its self effect.
+        Strike(effects, cast, target, facing, selfEffect: ++cast.Info.NumAttack > 6, hit: true);
+        Shoot(effects, cast, target, facing, fromBeforeTarget: cast.Anim.Nameskill == RangedFromBeforeTarget);
     }
 
     /// <summary>15: a player hits players with a skill; only the first target is shown.</summary>
     private static void PlayerAttackPlayer(MyReader r)
     {
+        if (ReadAttack(r, out int firstTarget) is not { } cast
+            || FindCharacter(firstTarget) is not { } other || other.ObjectPlayer is not { } target
+            || CharacterComponent(other) is null || Effects is not { } effects)
+            return;
+        int facing = Facing(cast.Object, target);
+        Strike(effects, cast, target, facing, selfEffect: false, hit: false);
+        if (cast.ShootsProjectile && cast.Anim.Nameskill == "Buff-VucDayTinhThan")
+            effects.CallEff(null, target.SceneObject, "candau", 0.7f, 0, "candau", 0);
+        Shoot(effects, cast, target, facing, fromBeforeTarget: cast.Anim.Nameskill == RangedFromBeforeTarget);
+    }
+
+    /// <summary>An attack's attacker, skill and level, then its target ids (only the first is shown).</summary>
+    private static SkillCast? ReadAttack(MyReader r, out int firstTarget)
+    {
         var attacker = FindCharacter(r.ReadInt());
         int skill = r.ReadInt();
         int level = r.ReadInt();
-        var targets = ReadIdsToEnd(r);
-        if (attacker is null || attacker.ObjectPlayer is not { } casterObj || CharacterComponent(attacker) is not { } caster)
-            return;
-        var detail = ModelManager.Instance.GetSkilDetail(skill, level);
-        var anim = Utils.GetSkill(skill, level);
-        caster.SkillName = anim.Nameskill ?? "";
-        if (FindCharacter(targets[0]) is not { } target || target.ObjectPlayer is not { } targetObj
-            || CharacterComponent(target) is null || Effects is not { } effects)
-            return;
-        var casterBody = casterObj.BodyOwner();
-        var targetBody = targetObj.BodyOwner();
-        int facing = casterBody.X > targetBody.X ? -1 : 1;
+        firstTarget = ReadIdsToEnd(r)[0];
+        return BeginCast(attacker, skill, level);
+    }
 
-        effects.CallEffect_Atk_self(casterObj.SceneObject, facing, skill, level);
-        if (level > 6)
-            effects.CallEffect_Skill_scene(targetObj.SceneObject, facing, skill);
+    /// <summary>The caster's animation takes the skill; none for a character that is not listed or has no object.</summary>
+    private static SkillCast? BeginCast(Model_CharInfo? info, int skill, int level)
+    {
+        if (info?.ObjectPlayer is not { } obj || CharacterComponent(info) is not { } caster)
+            return null;
+        var cast = new SkillCast(info, obj, caster, skill, level, ModelManager.Instance.GetSkilDetail(skill, level), Utils.GetSkill(skill, level));
+        caster.SkillName = cast.Anim.Nameskill ?? "";
+        return cast;
+    }
 
-        if (detail is null || detail.dx < ProjectileReach)
-            return;
-        if (anim.Nameskill == "Buff-VucDayTinhThan")
-            effects.CallEff(null, targetObj.SceneObject, "candau", 0.7f, 0, "candau", 0);
-        var start = anim.Nameskill == "Ranged-QuaCauVormi"
-            ? new Vector2(targetBody.X - detail.dx / ReachPixelsPerUnit, targetBody.Y)
-            : new Vector2(casterBody.X, casterBody.Y);
-        effects.CallBall(start.X, start.Y, targetObj.SceneObject, anim.BallType, 10, ShowTime(anim, caster), anim.ExType, facing, skill, level);
+    /// <summary>-1 when the caster's body stands right of the target's, else 1.</summary>
+    private static int Facing(ZoneObject caster, ZoneObject target) =>
+        caster.BodyOwner().X > target.BodyOwner().X ? -1 : 1;
+
+    /// <summary>
+    /// The skill's own effect on the caster when asked (it restarts the attack count), its attack
+    /// effect, the hit on the target when asked and, from level 7, the scene effect on the target.
+    /// </summary>
+    private static void Strike(LoadGame? effects, SkillCast cast, ZoneObject target, int facing, bool selfEffect, bool hit)
+    {
+        if (selfEffect)
+        {
+            effects?.CallEffect_Skill_Self(cast.Object.SceneObject, facing, cast.Skill);
+            cast.Info.NumAttack = 0;
+        }
+        effects?.CallEffect_Atk_self(cast.Object.SceneObject, facing, cast.Skill, cast.Level);
+        if (hit)
+            effects?.CallEffect_Atk_hit(target.SceneObject, facing, cast.Skill, cast.Level);
+        if (cast.Level > 6)
+            effects?.CallEffect_Skill_scene(target.SceneObject, facing, cast.Skill);
+    }
+
+    /// <summary>
+    /// The projectile of a far-reaching skill: from its reach before the target, or from the
+    /// caster's body. False, and nothing shot, for a skill of shorter reach.
+    /// </summary>
+    private static bool Shoot(LoadGame effects, SkillCast cast, ZoneObject target, int facing, bool fromBeforeTarget)
+    {
+        if (!cast.ShootsProjectile || cast.Detail is not { } detail)
+            return false;
+        var from = fromBeforeTarget ? target.BodyOwner() : cast.Object.BodyOwner();
+        float x = fromBeforeTarget ? from.X - detail.dx / ReachPixelsPerUnit : from.X;
+        effects.CallBall(x, from.Y, target.SceneObject, cast.Anim.BallType, 10, ShowTime(cast.Anim, cast.Caster), cast.Anim.ExType, facing, cast.Skill, cast.Level);
+        return true;
     }
 
     /// <summary>5: a monster heals; a value not above the current one changes nothing.</summary>
@@ -175,7 +187,7 @@ public sealed partial class ReceivePacketHandler
             }
             else
             {
-                Effects?.CallBall(mob.X, mob.Y, targetObj.SceneObject, "Shoot-fly-" + Number(mob.Level), 10, 500, "Shoot-dame-4", 1, -99, 7);
+                MonsterShot(mob.X, mob.Y, targetObj, mob);
                 if (mob.ObjManage is { } manage)
                     manage.SkillName = "Skill";
             }
@@ -184,6 +196,10 @@ public sealed partial class ReceivePacketHandler
         target.HP = Math.Truncate(hp);
         target.MP = Math.Truncate(mp);
     }
+
+    /// <summary>A monster's or pet's shot from (x, y) at the target: the projectile of the shooter's level.</summary>
+    private static void MonsterShot(float x, float y, ZoneObject target, MonsterBase shooter) =>
+        Effects?.CallBall(x, y, target.SceneObject, "Shoot-fly-" + Number(shooter.Level), 10, 500, "Shoot-dame-4", 1, -99, 7);
 
     /// <summary>13: the local player is hit.</summary>
     private static void MonsterAttackMe(MyReader r)

@@ -20,21 +20,16 @@ public sealed partial class ReceivePacketHandler
 
     public const string FusionOnText = "Hợp thể";
 
-    private static void SendHp(MyReader r)
-    {
-        int hp = r.ReadInt();
-        if (Character.Instance.Info is not { } own)
-            return;
-        own.HP = hp;
-        CharacterStatus.Instance?.UpdateHeadInfo();
-    }
+    private static void SendHp(MyReader r) => SetOwnValue(r.ReadInt(), static (own, hp) => own.HP = hp);
 
-    private static void SendMp(MyReader r)
+    private static void SendMp(MyReader r) => SetOwnValue(r.ReadInt(), static (own, mp) => own.MP = mp);
+
+    /// <summary>The local record takes the value and the head panel shows it; nothing without a record.</summary>
+    private static void SetOwnValue(int value, Action<Model_CharInfo, int> store)
     {
-        int mp = r.ReadInt();
         if (Character.Instance.Info is not { } own)
             return;
-        own.MP = mp;
+        store(own, value);
         CharacterStatus.Instance?.UpdateHeadInfo();
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Buff;
 using GameClient.Client.Net.Util;
@@ -24,11 +23,10 @@ public sealed partial class ReceivePacketHandler
         var info = FindCharacter(r.ReadInt());
         int skill = r.ReadInt();
         int level = r.ReadInt();
-        if (info?.ObjectPlayer is not { } obj || CharacterComponent(info) is not { } caster)
+        if (BeginCast(info, skill, level) is not { } cast)
             return;
-        info.isCharge = true;
-        caster.SkillName = Utils.GetSkill(skill, level).Nameskill ?? "";
-        SelfSkillEffects(info, obj, skill, level);
+        cast.Info.isCharge = true;
+        Strike(Effects, cast, cast.Object, 1, selfEffect: true, hit: false);
     }
 
     /// <summary>33: the charge ends.</summary>
@@ -50,31 +48,16 @@ public sealed partial class ReceivePacketHandler
         int skill = r.ReadInt();
         int level = r.ReadInt();
         int duration = r.ReadInt();
-        if (info?.ObjectPlayer is not { } casterObj || CharacterComponent(info) is not { } caster)
+        if (BeginCast(info, skill, level) is not { } cast)
             return;
-        var detail = ModelManager.Instance.GetSkilDetail(skill, level);
-        var anim = Utils.GetSkill(skill, level);
-        info.LazeLast = mSystem.currentTimeMillis() + duration;
-        info.isLaze = true;
-        caster.SkillName = anim.Nameskill ?? "";
-        if (FindMonster(mobId) is not { } mob || MonsterPart(mob) is not { } targetObj || Effects is not { } effects)
+        cast.Info.LazeLast = mSystem.currentTimeMillis() + duration;
+        cast.Info.isLaze = true;
+        if (FindMonster(mobId) is not { } mob || MonsterPart(mob) is not { } target || Effects is not { } effects)
             return;
-        var casterBody = casterObj.BodyOwner();
-        var targetBody = targetObj.BodyOwner();
-        int facing = casterBody.X > targetBody.X ? -1 : 1;
-        effects.CallEffect_Skill_Self(casterObj.SceneObject, facing, skill);
-        info.NumAttack = 0;
-        effects.CallEffect_Atk_self(casterObj.SceneObject, facing, skill, level);
-        effects.CallEffect_Atk_hit(targetObj.SceneObject, facing, skill, level);
-        if (level > 6)
-            effects.CallEffect_Skill_scene(targetObj.SceneObject, facing, skill);
-        if (detail is null || detail.dx < ProjectileReach)
-            return;
-        var start = skill is 10 or 11 or 14
-            ? new Vector2(targetBody.X - detail.dx / ReachPixelsPerUnit, targetBody.Y)
-            : new Vector2(casterBody.X, casterBody.Y);
-        effects.CallBall(start.X, start.Y, targetObj.SceneObject, anim.BallType, 10, ShowTime(anim, caster), anim.ExType, facing, skill, level);
-        effects.CallEffect_Atk_hit(targetObj.SceneObject, facing, skill, level);
+        int facing = Facing(cast.Object, target);
+        Strike(effects, cast, target, facing, selfEffect: true, hit: true);
+        if (Shoot(effects, cast, target, facing, fromBeforeTarget: skill is 10 or 11 or 14))
+            effects.CallEffect_Atk_hit(target.SceneObject, facing, skill, level);
     }
 
     /// <summary>37: a self skill; shields and energy transfers become buffs of the local player.</summary>
@@ -85,12 +68,10 @@ public sealed partial class ReceivePacketHandler
         int level = r.ReadInt();
         int duration = r.ReadInt();
         DateTime serverTime = ReadJsonDate(r);
-        if (info?.ObjectPlayer is not { } obj || CharacterComponent(info) is not { } caster)
+        if (BeginCast(info, skill, level) is not { } cast)
             return;
-        var detail = ModelManager.Instance.GetSkilDetail(skill, level);
-        var anim = Utils.GetSkill(skill, level);
-        caster.SkillName = anim.Nameskill ?? "";
-        SelfSkillEffects(info, obj, skill, level);
+        Strike(Effects, cast, cast.Object, 1, selfEffect: true, hit: false);
+        var (obj, anim, caster) = (cast.Object, cast.Anim, cast.Caster);
         var effects = Effects;
         var body = obj.BodyOwner();
         switch (skill)
@@ -99,9 +80,9 @@ public sealed partial class ReceivePacketHandler
                 effects?.CallBall(body.X - 0.5f, body.Y, obj.SceneObject, anim.BallType, 10, ShowTime(anim, caster), anim.ExType, 1, 6, level);
                 break;
             case 14:
-                info.isVuNoCuoiCung = true;
-                info.VuNoCuoiCungLast = mSystem.currentTimeMillis() + duration;
-                float reach = (detail?.dx ?? 0) / ReachPixelsPerUnit;
+                cast.Info.isVuNoCuoiCung = true;
+                cast.Info.VuNoCuoiCungLast = mSystem.currentTimeMillis() + duration;
+                float reach = (cast.Detail?.dx ?? 0) / ReachPixelsPerUnit;
                 effects?.CallBall(body.X - reach, body.Y, obj.SceneObject, anim.BallType, 10, ShowTime(anim, caster), anim.ExType, 1, 14, level);
                 break;
             case 19:
@@ -112,17 +93,6 @@ public sealed partial class ReceivePacketHandler
                 AddOwnBuff(21, duration, DateTime.Now, "skill_21");
                 break;
         }
-    }
-
-    // The skill's own, self and (from level 7) scene effects on the caster, facing right.
-    private static void SelfSkillEffects(Model_CharInfo info, ZoneObject obj, int skill, int level)
-    {
-        var effects = Effects;
-        effects?.CallEffect_Skill_Self(obj.SceneObject, 1, skill);
-        info.NumAttack = 0;
-        effects?.CallEffect_Atk_self(obj.SceneObject, 1, skill, level);
-        if (level > 6)
-            effects?.CallEffect_Skill_scene(obj.SceneObject, 1, skill);
     }
 
     // Self-skill buffs go to the local player's list whoever cast them.
@@ -203,7 +173,7 @@ public sealed partial class ReceivePacketHandler
         if (MonsterPart(mob) is { } targetObj && pet.ObjectMob is { } petObj)
         {
             var from = petObj.BodyOwner();
-            Effects?.CallBall(from.X, from.Y, targetObj.SceneObject, "Shoot-fly-" + Number(pet.Level), 10, 500, "Shoot-dame-4", 1, -99, 7);
+            MonsterShot(from.X, from.Y, targetObj, pet);
         }
         if (pet.ObjManage is { } manage)
             manage.SkillName = "Skill";

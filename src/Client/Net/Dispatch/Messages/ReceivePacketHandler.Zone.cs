@@ -49,6 +49,16 @@ public sealed partial class ReceivePacketHandler
 
     private static void ItemMapAdd(MyReader r)
     {
+        var item = ReadItemMap(r, withRarity: true);
+        Zone?.AddItemMap(item);
+    }
+
+    /// <summary>
+    /// A dropped item: int Id, int CharId, int TemplateId, float X, float Y and, where the message
+    /// carries it, int RarityID (else 0); its template looked up.
+    /// </summary>
+    private static ItemMap ReadItemMap(MyReader r, bool withRarity)
+    {
         var item = new ItemMap
         {
             Id = r.ReadInt(),
@@ -56,10 +66,11 @@ public sealed partial class ReceivePacketHandler
             TemplateId = r.ReadInt(),
             X = r.ReadFloat(),
             Y = r.ReadFloat(),
-            RarityID = r.ReadInt(),
         };
+        if (withRarity)
+            item.RarityID = r.ReadInt();
         item.Template = ModelManager.Instance.GetTemplateById(item.TemplateId);
-        Zone?.AddItemMap(item);
+        return item;
     }
 
     private static void ItemMapRemove(MyReader r) => Zone?.RemoveItemMap(r.ReadInt());
@@ -147,15 +158,8 @@ public sealed partial class ReceivePacketHandler
         int items = r.ReadInt();
         for (int i = 0; i < items; i++)
         {
-            var item = new ItemMap
-            {
-                Id = r.ReadInt(),
-                CharId = r.ReadInt(),
-                TemplateId = r.ReadInt(),
-                X = r.ReadFloat(),
-                Y = r.ReadFloat(),
-            };
-            item.Template = ModelManager.Instance.GetTemplateById(item.TemplateId);
+            // The zone's list carries no rarity.
+            var item = ReadItemMap(r, withRarity: false);
             zone?.AddItemMap(item);
         }
         Hud?.HideLoading();
@@ -231,14 +235,6 @@ public sealed partial class ReceivePacketHandler
     {
         if (Zone?.FindNPC(r.ReadInt()) is not { } npc)
             return;
-        string avatar = r.ReadString();
-        if (avatar == npc.Avatar)
-            return;
-        npc.Avatar = avatar;
-        ThreadManager.ExecuteOnMainThread(() =>
-        {
-            if (npc.ObjectNPC?.SceneObject is { IsDestroyed: false } obj)
-                LoadSpine.LoadingNPCMob(obj, "NPC", avatar);
-        });
+        NpcSkin.Change(npc, r.ReadString());
     }
 }

@@ -2,6 +2,7 @@ using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Social.Skill;
 using GameClient.Client.World.Model;
+using GameClient.Client.World.Player;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Core;
 using GameClient.Engine.Logging;
@@ -18,8 +19,6 @@ public sealed class SkillShortcutSlot : Component
     public const float DoubleClickSeconds = 0.18f;
     public const string NormalSprite = "Images/UI/Button/myTexture2dskill-resources.assets-544";
     public const string ChosenSprite = "Images/UI/Button/myTexture2dskill2-resources.assets-102";
-    public const int SelfSkillType = 3;
-    public const int UntargetedMobId = -99;
 
     public Image? m_bg;
     public Image? m_bgDelay;
@@ -35,19 +34,6 @@ public sealed class SkillShortcutSlot : Component
     public float doubleClickThreshold = DoubleClickSeconds;
 
     private float? _singleClickDue;
-
-    /// <summary>The status sent with an untargeted (self) skill, by skill id; others send nothing.</summary>
-    public static int? SelfSkillStatus(int skillId) => skillId switch
-    {
-        6 => 0,
-        8 => 1,
-        12 => 8,
-        13 => 6,
-        14 => 7,
-        19 => 9,
-        21 => 10,
-        _ => null,
-    };
 
     /// <summary>A single click is waiting for its 0.18 s to pass.</summary>
     public bool IsSingleClickPending => _singleClickDue is not null;
@@ -121,13 +107,12 @@ public sealed class SkillShortcutSlot : Component
         var character = Character.Instance;
         if (character.Info is { } info) info.CSkill = skill.Id;
         SenderPacket.Instance.Send_SELECT_SKILL(skill.Id);
-        if (skill.Template?.type != SelfSkillType)
+        if (skill.Template?.type != CharacterController.SelfSkillType)
         {
             if (character.Controller is { } controller) controller.GetTarget(controller.temhit, true);
             return;
         }
-        if (SelfSkillStatus(skill.SkillId) is { } status)
-            SenderPacket.Instance.SendSkillNotFocus(status, UntargetedMobId);
+        CharacterController.CastSelfSkill(skill.SkillId);
     }
 
     /// <summary>The overlay's fill: the part of the cooldown still to run.</summary>

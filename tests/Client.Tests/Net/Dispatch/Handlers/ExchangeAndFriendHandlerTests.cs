@@ -239,4 +239,22 @@ public sealed class FriendStatusQueueTests : HandlerTestBase
         Assert.Equal(stamp, FriendListManager.Friends[0].LastLogin);
         Assert.False(HandlerFailed);
     }
+
+    [Fact]
+    public void Statuses_before_the_list_wait_up_to_the_bound_and_the_oldest_are_dropped_with_a_log_line()
+    {
+        App.ShowGame();
+        int bound = FriendListManager.MaxQueuedStatuses;
+        Handle(Enumerable.Range(0, bound + 2)
+            .Select(id => Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => { p.WriteInt(id); p.WriteBoolean(true); }))
+            .ToArray());
+        Assert.Equal(bound, FriendListManager.Instance.QueuedStatuses);
+        Assert.Equal(2, LogLines.Lines.Count(l => l.Contains("Friend status dropped", StringComparison.Ordinal)));
+
+        FriendListManager.Friends = [.. new[] { 0, 1, 2, bound + 1 }.Select(id => new FriendListManager.FriendInfo { CharId = id })];
+        Panels.Host.Step();
+
+        Assert.Equal([false, false, true, true], FriendListManager.Friends.Select(f => f.IsOnline));
+        Assert.Equal(0, FriendListManager.Instance.QueuedStatuses);
+    }
 }

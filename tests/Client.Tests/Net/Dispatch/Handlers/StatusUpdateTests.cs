@@ -60,7 +60,7 @@ public sealed class StatusUpdateTests : HandlerTestBase
         Assert.False(HandlerFailed);
         Assert.Equal((true, Joined), (Member(4).IsOnline, Member(4).LastLogin));
         Assert.Equal((false, Seen), (Member(5).IsOnline, Member(5).LastLogin));
-        Assert.Equal(0, StatusUpdateQueue.Count);
+        Assert.Equal(0, ThreadManager.StatusUpdates.Count);
     }
 
     [Fact]
@@ -68,25 +68,25 @@ public sealed class StatusUpdateTests : HandlerTestBase
     {
         Handle(MemberStatus(4, online: true), MemberStatus(9, online: true));
         for (int frame = 0; frame < 5; frame++) ThreadManager.UpdateMain();
-        Assert.Equal(2, StatusUpdateQueue.Count);
+        Assert.Equal(2, ThreadManager.StatusUpdates.Count);
 
         Handle(Members((4, false)));
         Assert.True(Member(4).IsOnline);
-        Assert.Equal(0, StatusUpdateQueue.Count);
+        Assert.Equal(0, ThreadManager.StatusUpdates.Count);
         Assert.False(HandlerFailed);
     }
 
     [Fact]
     public void At_most_the_queue_s_capacity_waits_and_the_oldest_are_dropped_with_a_log_line()
     {
-        for (int i = 0; i < StatusUpdateQueue.Capacity + 3; i++)
+        for (int i = 0; i < ThreadManager.StatusUpdates.Capacity + 3; i++)
             Handle(MemberStatus(i, online: true));
-        Assert.Equal(StatusUpdateQueue.Capacity, StatusUpdateQueue.Count);
+        Assert.Equal(ThreadManager.StatusUpdates.Capacity, ThreadManager.StatusUpdates.Count);
         Assert.Equal(3, LogLines.Lines.Count(l => l.Contains("Guild member status dropped", StringComparison.Ordinal)));
 
-        Handle(Members((0, false), (2, false), (3, false), (StatusUpdateQueue.Capacity + 2, false)));
+        Handle(Members((0, false), (2, false), (3, false), (ThreadManager.StatusUpdates.Capacity + 2, false)));
         Assert.Equal([false, false, true, true], ListPlayerByMember.Instance.players!.Select(m => m.IsOnline));
-        Assert.Equal(0, StatusUpdateQueue.Count);
+        Assert.Equal(0, ThreadManager.StatusUpdates.Count);
     }
 
     [Fact]
@@ -108,8 +108,8 @@ public sealed class StatusUpdateTests : HandlerTestBase
         Assert.False(LogLines.Contains("cut short"));
 
         Handle(MemberStatus(4, online: true));
-        Assert.Equal(1, StatusUpdateQueue.Count);
+        Assert.Equal(1, ThreadManager.StatusUpdates.Count);
         Hud.ReLogin("");
-        Assert.Equal(0, StatusUpdateQueue.Count);
+        Assert.Equal(0, ThreadManager.StatusUpdates.Count);
     }
 }
