@@ -124,10 +124,10 @@ public sealed class PlayThroughTests : IDisposable
         _client.PlayUntil(() => Traffic.CountPackets((short)PacketCode.Map, (byte)MapSub.AttackMob) > 0, "an attack request");
         _client.PlayUntil(() => target!.Hp <= 0 || ZoneManager.Mobs.All(m => m.IdInMap != target.IdInMap || m.Hp <= 0), "the monster's death", maxFrames: 40000);
 
-        // Its drop: a step back, Tab to it, Enter walks there, and reaching it picks it up.
+        // Its drop: Tab to it, Enter walks there (or, when it fell onto the character, is already there)
+        // and reaching it picks it up.
         _client.PlayUntil(() => ZoneManager.Items.Count > 0, "the monster's drop");
-        _client.Hold(Key.Left, 25);
-        _client.PlayUntil(() => MyBase is { IsGround: true, H: 0 }, "standing back from the drop");
+        _client.PlayUntil(() => MyBase is { IsGround: true, H: 0 }, "standing where the fight ended");
         for (int i = 0; i < 8 && Character.Instance.SelectedTargetHeadObject?.ItemMap is null; i++)
             _client.Tap(Key.Tab);
         Assert.NotNull(Character.Instance.SelectedTargetHeadObject?.ItemMap);

@@ -154,6 +154,16 @@ public abstract class Collider2D
     /// <summary>Detaches the collider from its body; exits are raised for what it was touching.</summary>
     public void Remove() => Body.RemoveCollider(this);
 
+    /// <summary>
+    /// True while this collider and the other touch or, where one is a trigger, overlap: the contacts
+    /// the last step reported (entered and not yet left), so a shape resting inside a trigger counts.
+    /// </summary>
+    public bool IsTouching(Collider2D other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        return other.World == World && World.AreTouching(this, other);
+    }
+
     /// <summary>True when the world point lies inside this collider.</summary>
     public bool OverlapPoint(Vector2 point)
     {

@@ -81,6 +81,9 @@ public sealed partial class PhysicsWorld2D
         else if (!collider.IsTrigger && listed) _triggerColliders.Remove(collider);
     }
 
+    /// <summary>Whether the two colliders touch (or overlap, where one is a trigger) as the last step found them.</summary>
+    internal bool AreTouching(Collider2D a, Collider2D b) => a != b && _touching.ContainsKey(ColliderPair.Of(a, b));
+
     /// <summary>Ends every contact of a collider that leaves the simulation, queuing the exits.</summary>
     internal void OnColliderDetached(Collider2D collider, bool raiseExits)
     {

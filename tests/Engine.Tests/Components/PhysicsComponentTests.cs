@@ -145,6 +145,39 @@ public sealed class PhysicsComponentTests
     }
 
     [Fact]
+    public void A_trigger_that_comes_to_rest_inside_a_resting_characters_area_enters_stays_and_touches_it()
+    {
+        AddGround(10);
+        // A character standing still: a floating dynamic body, its trigger area on a child object.
+        var hero = AddBox("Hero", new Vector2(5, 1.45f), tag: "Player");
+        hero.GetComponent<Rigidbody2D>()!.GravityScale = 0;
+        var part = hero.CreateChild("Part");
+        var area = part.AddComponent(new BoxCollider2D { Size = new Vector2(0.3f, 1.3f), IsTrigger = true });
+        var log = part.AddComponent<TriggerLog>();
+        _host.Run(40, 0.02);
+        log.Lines.Clear();
+
+        // An item falling from above onto the character, turned static on meeting the ground.
+        var item = AddBox("Item", new Vector2(5.1f, 4), trigger: true, tag: "DropItem");
+        item.AddComponent<StopOnGround>();
+        _host.Run(120, 0.02);
+
+        Assert.True(item.GetComponent<StopOnGround>()!.Stopped);
+        Assert.Equal(BodyKind.Static, item.GetComponent<Rigidbody2D>()!.BodyType);
+        var itemArea = item.GetComponent<BoxCollider2D>()!;
+        var heard = log.Lines.Where(l => l.EndsWith("DropItem", StringComparison.Ordinal)).ToList();
+        Assert.Equal("enter DropItem", heard[0]);
+        Assert.Equal("stay DropItem", heard[^1]);
+        Assert.True(area.IsTouching(itemArea));
+        Assert.True(itemArea.IsTouching(area));
+
+        item.Destroy();
+        _host.Run(2, 0.02);
+        Assert.Equal("exit DropItem", log.Lines.Last(l => l.EndsWith("DropItem", StringComparison.Ordinal)));
+        Assert.False(area.IsTouching(itemArea));
+    }
+
+    [Fact]
     public void Collisions_reach_handlers_with_the_normal_towards_the_receiver()
     {
         AddGround(10);
@@ -203,6 +236,22 @@ public sealed class PhysicsComponentTests
         Assert.Null(Physics2D.OverlapPoint(Vector2.Zero, scene: Scene));
         crate.SetActive(true);
         Assert.NotNull(Physics2D.OverlapPoint(Vector2.Zero, scene: Scene));
+    }
+
+    /// <summary>Makes its body static when its trigger meets the ground, as a dropped item rests where it lands.</summary>
+    private sealed class StopOnGround : Component, ITriggerHandler2D
+    {
+        public bool Stopped { get; private set; }
+
+        public void OnTriggerEnter2D(ColliderComponent other)
+        {
+            if (Stopped || other.Tag != "Ground") return;
+            var body = GetComponent<Rigidbody2D>()!;
+            body.Velocity = default;
+            body.GravityScale = 0;
+            body.BodyType = BodyKind.Static;
+            Stopped = true;
+        }
     }
 
     private sealed class TriggerLog : Component, ITriggerHandler2D, ICollisionHandler2D

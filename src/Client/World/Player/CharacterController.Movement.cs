@@ -112,7 +112,7 @@ public partial class CharacterController
         {
             taget.X = body.X;
             if (MathF.Abs(body.Y - taget.Y) <= ArriveTolerance)
-                TargetSelected = null;
+                EndWalkInReach();
         }
         if (MathF.Abs(body.Y - taget.Y) > ArriveTolerance)
         {
@@ -122,8 +122,35 @@ public partial class CharacterController
         {
             taget.Y = body.Y;
             if (MathF.Abs(body.X - taget.X) <= ArriveTolerance)
-                TargetSelected = null;
+                EndWalkInReach();
         }
+    }
+
+    /// <summary>
+    /// The walk reached its point. A target the trigger area already overlaps (an item that fell onto
+    /// the standing character) gets no enter, and its stay would come after the walk ended: it is met
+    /// here as that stay meets it.
+    /// </summary>
+    private void EndWalkInReach()
+    {
+        if (TargetSelected is null)
+            return;
+        if (TouchedWalkTarget() is { } contact)
+            ArriveAt(contact, staying: true);
+        TargetSelected = null;
+    }
+
+    /// <summary>A collider of the walk target that the trigger area touches, as of the last physics step.</summary>
+    private ColliderComponent? TouchedWalkTarget()
+    {
+        if (IsGone(TargetSelected))
+            return null;
+        var targets = TargetSelected!.GetComponentsInChildren<ColliderComponent>();
+        foreach (var area in GetComponents<ColliderComponent>())
+            foreach (var target in targets)
+                if (IsWalkTarget(target) && area.IsTouching(target))
+                    return target;
+        return null;
     }
 
     private void Footsteps(bool onGround)

@@ -86,6 +86,13 @@ public abstract class ColliderComponent : Component
 
     public int Layer => SceneObject.Layer;
 
+    /// <summary>True while the two colliders touch or overlap, as the last physics step found them.</summary>
+    public bool IsTouching(ColliderComponent other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        return Shape is { } mine && other.Shape is { } theirs && mine.IsTouching(theirs);
+    }
+
     /// <summary>True when the world point lies inside the collider.</summary>
     public bool OverlapPoint(Vector2 point)
     {

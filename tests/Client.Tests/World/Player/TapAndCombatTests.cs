@@ -9,6 +9,7 @@ using GameClient.Client.World.Scene;
 using GameClient.Client.World.Zone;
 using GameClient.Engine.Components.Physics;
 using GameClient.Engine.Components.Rendering;
+using GameClient.Engine.Input;
 
 namespace GameClient.Client.Tests.World.Player;
 
@@ -425,6 +426,33 @@ public sealed class ArrivalTests : PlayerWorldTest
         Assert.Equal(Wire.ToHex(Wire.I32(5150)), Wire.ToHex(pickUp.Reader!.Buffer));
         var sent = Sent();
         Assert.Equal(Move(Body.Position.X, Body.Position.Y), sent[^1]); // the arrival reports where it is
+    }
+
+    [Theory]
+    [InlineData(0f, 2f, Step)] // onto the head
+    [InlineData(0.3f, 1.2f, Step)] // beside the feet, as far as the walk's reach
+    [InlineData(-0.1f, 0.6f, 1.0 / 60)] // frames without a physics step between them
+    public void A_drop_that_falls_onto_the_standing_character_is_picked_up_with_enter(float dx, float height, double frame)
+    {
+        AddLocalPlayer();
+        StartOnBuiltMap();
+        var item = AddItem(5151, new Vector2(Body.Position.X + dx, height));
+        var drop = item.Info!;
+        Assert.True(Host.RunUntil(() => drop.HasLanded, 200, frame));
+        Host.Run(5, frame);
+        Assert.Same(drop.HeadObject, Character.Instance.SelectedTargetHeadObject_Temp); // the area met it on its way down
+        Client.Use();
+
+        var pickUp = Client.SendOneMessage(() =>
+        {
+            Host.Input.Tap(Key.Enter);
+            Host.Run(3, frame);
+        });
+
+        Assert.Equal(Service.ITEM_MAP_PICKUP, pickUp.Command);
+        Assert.Equal(Wire.ToHex(Wire.I32(5151)), Wire.ToHex(pickUp.Reader!.Buffer));
+        Assert.Null(Controller.TargetSelected);
+        Assert.True(LogLines.Contains("Chạm vào DropItem"));
     }
 
     [Fact]

@@ -95,8 +95,8 @@ public class BrokenInputTests
         var numbers = Regex.Matches(text, @"-?\d+(\.\d+)?").Select(m => (m.Index, m.Length)).ToArray();
         var atlas = Atlas("hero.atlas");
         var values = new[] { "-1", "0", "1", "2", "3", "4", "5", "7", "0.5", "-0.5", "1e9", "-1e9", "65536", "2147483648", "1e-30", "3.7" };
-        var items = new List<SkeletonDrawItem>();
 
+        // The samples run on several threads at once: each keeps its own draw list.
         Gen.Select(Gen.Int[0, numbers.Length - 1].Array[1, 4], Gen.Int[0, values.Length - 1].Array[4])
             .Sample((spots, picks) =>
             {
@@ -114,6 +114,7 @@ public class BrokenInputTests
                 }
                 var skeleton = new SkeletonInstance(data);
                 var state = new SkeletonAnimationState(skeleton);
+                var items = new List<SkeletonDrawItem>();
                 foreach (var skin in data.Skins)
                 {
                     skeleton.SetSkin(skin);
