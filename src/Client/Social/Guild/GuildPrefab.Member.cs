@@ -68,6 +68,19 @@ public static partial class GuildPrefab
         input.SetActive(false);
     }
 
+    // Another guild's members, in the member list's place; hidden until a list arrives.
+    private static void BuildGuestList(SceneObject root, ListPlayerByGuest guests, GuildMgr guild)
+    {
+        var window = Fill(root, "GuestList");
+        Picture(window, PanelSprite, raycast: true);
+        guests.windows = window;
+        guests.windowsmain = guild.windows;
+        guests.Title = Title(window, "Thành viên bang");
+        guests.AreaListPlayer = ScrollList(Fill(window, "List", 14, 62, 14, 56));
+        Button(window, "Back", "Quay lại", Bottom, new Vector2(0, 14), new Vector2(140, 40), guests.Closewindows);
+        window.SetActive(false);
+    }
+
     private static void BuildMemberList(SceneObject root, ListPlayerByMember members, GuildMgr guild)
     {
         var window = Fill(root, "MemberList");

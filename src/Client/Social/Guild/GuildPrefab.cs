@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameClient.Client.Composition;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Social.Chat;
 using GameClient.Client.Ui.Dialogs;
@@ -73,6 +74,8 @@ public static partial class GuildPrefab
         GuildMgr.Instance = guild;
         var members = root.AddComponent<ListPlayerByMember>();
         ListPlayerByMember.Instance = members;
+        var guests = root.AddComponent<ListPlayerByGuest>();
+        ClientRoot.Current.Set(guests);
 
         for (int level = 1; level <= FlagCount; level++)
             guild.ImgFlags.Add(SpriteLibrary.Load(GuildRowTemplates.FlagSprite(level)));
@@ -82,10 +85,12 @@ public static partial class GuildPrefab
         guild.Perfab_GuildRequestJoinSlot = GuildRowTemplates.GuildRequestJoinSlot();
         guild.Perfab_GuildLogDonateSlot = GuildRowTemplates.GuildLogDonateSlot();
         members.Perfab_SlotGuildPlayer = GuildRowTemplates.SlotGuildPlayer();
+        guests.Perfab_SlotPlayerGuest = GuildRowTemplates.SlotPlayerGuest();
 
         BuildNoGuildWindow(root, guild);
         BuildGuildWindow(root, guild);
         BuildMemberList(root, members, guild);
+        BuildGuestList(root, guests, guild);
         BuildInviteWindow(root, guild);
         guild.windows!.SetActive(false);
 

@@ -87,6 +87,20 @@ public static class GuildRowTemplates
         row.StatusOffline.SetActive(false);
     });
 
+    public static ObjectTemplate SlotPlayerGuest() => new("SlotPlayerGuest", root =>
+    {
+        RowSize(root, 62);
+        Picture(root, Guild.ListGuildSlot.NormalSprite);
+        var row = root.AddComponent<SlotPlayerGuest>();
+        var icon = Node(root, "Icon", Left, new Vector2(8, 0), new Vector2(48, 48));
+        row.Icon = icon.AddComponent<Image>();
+        row.Icon.RaycastTarget = false;
+        row.PlayerName = Text(root, "PlayerName", "", 17, Ink, TextAnchor.MiddleLeft, TopLeft, new Vector2(66, -6), new Vector2(260, 26), bold: true);
+        row.PlayerName.WordWrap = false;
+        row.Info = Text(root, "Info", "", 14, Faded, TextAnchor.MiddleLeft, TopLeft, new Vector2(66, -34), new Vector2(260, 22));
+        row.SucManh = Text(root, "SucManh", "", 14, Faded, TextAnchor.MiddleRight, Right, new Vector2(-10, 0), new Vector2(100, 22));
+    });
+
     public static ObjectTemplate GuildSlotListMap() => new("GuildSlotListMap", root =>
     {
         RowSize(root, 74);

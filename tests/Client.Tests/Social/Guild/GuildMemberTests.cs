@@ -217,4 +217,42 @@ public sealed class GuildMemberTests(ConnectedClient client) : GuildTestBase(cli
         Assert.False(Members.windows.ActiveSelf);
         Assert.True(Guild.windows!.ActiveSelf);
     }
+
+    [Fact]
+    public void Another_guilds_list_shows_on_the_next_frame_by_rank_with_the_chairman_in_red_and_cut_lists_change_nothing()
+    {
+        var guests = App.Get<ListPlayerByGuest>()!;
+        GSPacketIn Guests(int stated, params (string Name, int Rank, double Power)[] members)
+        {
+            var packet = GuildPacket(GuildPacketType.GUILD_GET_LIST_PLAYER_GUEST, p =>
+            {
+                p.WriteString("Hổ <b>Xám</b>");
+                p.WriteInt(stated);
+                foreach (var (name, rank, power) in members)
+                {
+                    p.WriteGuid(System.Guid.NewGuid()); p.WriteString(name); p.WriteInt(rank); p.WriteDouble(power); p.WriteInt(1);
+                }
+            });
+            packet.ReadByte();
+            return packet;
+        }
+
+        guests.SetListPlayer(Guests(3, ("Lan", 3, 1200), ("Tùng", 1, 2_500_000), ("Mai", 2, 0)));
+        Assert.False(guests.windows!.ActiveSelf);
+        Step();
+        Assert.True(guests.windows.ActiveSelf);
+        Assert.False(Guild.windows!.ActiveSelf);
+        Assert.Equal("Thành viên bang " + GameClient.Engine.Ui.RichText.Escape("Hổ <b>Xám</b>"), guests.Title!.Text);
+        Assert.Equal(["Tùng", "Mai", "Lan"], guests.slots.Select(r => r.PlayerName!.Text));
+        Assert.Equal(GameClient.Engine.Ui.ColorUtility.Parse(ListPlayerByGuest.ChairmanColor), guests.slots[0].PlayerName!.Color);
+        Assert.NotEqual(guests.slots[0].PlayerName!.Color, guests.slots[1].PlayerName!.Color);
+        Assert.Equal("Sức mạnh: " + GameClient.Client.Net.Util.Utils.DocSoGold(2_500_000), guests.slots[0].Info!.Text);
+
+        // A list that ends before its stated count is refused whole.
+        Assert.Throws<PacketReadException>(() => guests.SetListPlayer(Guests(5, ("Hà", 2, 1))));
+        Step();
+        Assert.Equal(3, guests.slots.Count);
+        Click(guests.windows.Transform.Find("Back")!.SceneObject);
+        Assert.True(Guild.windows.ActiveSelf);
+    }
 }
