@@ -33,6 +33,8 @@ public sealed partial class PhysicsBody2D
                 SetStandsOutOfContinuous(Native.LinearVelocity == default && Native.AngularVelocity == 0f);
                 break;
             default:
+                // A body that was static or kinematic must not keep standing out: as a bullet it would solve against nothing that does.
+                SetStandsOutOfContinuous(false);
                 var continuous = _isBullet || (Native.Enabled && Native.Awake && MovesFast(gravity, dt));
                 if (Native.IsBullet != continuous) Native.IsBullet = continuous;
                 break;

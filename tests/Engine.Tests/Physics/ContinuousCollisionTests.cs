@@ -21,7 +21,7 @@ public class ContinuousCollisionTests
     [MemberData(nameof(FastBodies))]
     public void A_fast_body_stops_at_one_cell_thick_ground(string name, Shape shape, float half, Vector2 start, Vector2 velocity, float gravityScale)
     {
-        foreach (var geometry in new[] { TileColliderGeometry.Outline, TileColliderGeometry.Boxes })
+        foreach (var (geometry, wasStatic) in new[] { (TileColliderGeometry.Outline, false), (TileColliderGeometry.Boxes, false), (TileColliderGeometry.Outline, true) })
         {
             var world = new PhysicsWorld2D();
             var rows = new string[20];
@@ -33,6 +33,13 @@ public class ContinuousCollisionTests
             body.GravityScale = gravityScale;
             if (shape == Shape.Box) body.AddBox(new Vector2(half * 2f));
             else body.AddCircle(half);
+            if (wasStatic)
+            {
+                // A body that lay still for a while (a landed drop) and is set moving again.
+                body.Kind = BodyKind.Static;
+                world.Run(3);
+                body.Kind = BodyKind.Dynamic;
+            }
             body.Velocity = velocity;
 
             world.Run(300);
@@ -41,8 +48,23 @@ public class ContinuousCollisionTests
                 ? new Vector2(20f - half, start.Y)   // against the wall's face
                 : new Vector2(start.X, 1f + half);   // on the floor
             Assert.True(Vector2.Distance(body.Position, stop) < 0.05f,
-                $"{name} ({geometry}) ended at {body.Position}, expected {stop}");
+                $"{name} ({geometry}{(wasStatic ? ", was static" : "")}) ended at {body.Position}, expected {stop}");
         }
+    }
+
+    [Fact]
+    public void A_fast_moving_kinematic_wall_does_not_pass_a_resting_body()
+    {
+        var world = new PhysicsWorld2D(Vector2.Zero);
+        var wall = world.CreateBody(BodyKind.Kinematic, new Vector2(0f, 0f));
+        wall.AddBox(new Vector2(0.2f, 4f));
+        var crate = PhysicsScenes.AddCrate(world, new Vector2(5f, 0f), size: 0.4f);
+        world.Run(5);
+
+        wall.Velocity = new Vector2(90f, 0f);
+        world.Run(10);
+
+        Assert.True(crate.Position.X > wall.Position.X, $"the wall at {wall.Position.X} passed the crate at {crate.Position.X}");
     }
 
     [Fact]
