@@ -40,6 +40,15 @@ public sealed class BoxCollider2D : Collider2D
 
     internal override AABB ComputeBounds() => _shape is null ? default : ShapeBounds(_shape);
 
+    internal override float StepThroughFraction(Vector2 step, bool turned)
+    {
+        var half = _size * 0.5f;
+        // An unturned box is thinnest along its axes; a turned one is at least its smaller half-side thick everywhere.
+        return turned
+            ? step.Length() / MathF.Min(half.X, half.Y)
+            : MathF.Max(MathF.Abs(step.X) / half.X, MathF.Abs(step.Y) / half.Y);
+    }
+
     private static Vector2 CheckSize(Vector2 size) =>
         size.IsFinite() && size.X > 0 && size.Y > 0
             ? size

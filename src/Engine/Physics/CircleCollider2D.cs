@@ -37,6 +37,8 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override AABB ComputeBounds() => _shape is null ? default : ShapeBounds(_shape);
 
+    internal override float StepThroughFraction(Vector2 step, bool turned) => step.Length() / _radius;
+
     private static float CheckRadius(float radius) =>
         float.IsFinite(radius) && radius > 0
             ? radius

@@ -181,6 +181,13 @@ public abstract class Collider2D
     /// <summary>World bounds of the collider's geometry.</summary>
     internal abstract AABB ComputeBounds();
 
+    /// <summary>
+    /// The largest share of the shape's own thickness, along any direction, that a move of its body by
+    /// <paramref name="step"/> covers (at 1 its centre could pass a thin edge it started short of).
+    /// <paramref name="turned"/>: the body is not at rotation 0, so the shape's axes are not the world's.
+    /// </summary>
+    internal abstract float StepThroughFraction(Vector2 step, bool turned);
+
     /// <summary>The single native shape of a box or circle (null for tile layers).</summary>
     internal virtual Shape? SingleShape => null;
 

@@ -8,7 +8,7 @@ namespace GameClient.Engine.Physics;
 /// A rigid body of a <see cref="PhysicsWorld2D"/>. Owner, tag and layer describe the scene object it
 /// belongs to; colliders added to the body start with the same three values. Rotation is in radians.
 /// </summary>
-public sealed class PhysicsBody2D
+public sealed partial class PhysicsBody2D
 {
     private readonly List<Collider2D> _colliders = new();
     private float _gravityScale = 1f;
@@ -201,13 +201,17 @@ public sealed class PhysicsBody2D
         }
     }
 
-    /// <summary>Continuous collision also against other moving bodies (always on against static ones).</summary>
+    /// <summary>
+    /// Continuous collision in every step, against static and moving bodies alike. Without it a body gets
+    /// continuous collision only in the steps where it moves fast for its size.
+    /// </summary>
     public bool IsBullet
     {
-        get => Native.IsBullet;
+        get => _isBullet;
         set
         {
             CheckNotRemoved();
+            _isBullet = value;
             Native.IsBullet = value;
         }
     }
@@ -237,6 +241,7 @@ public sealed class PhysicsBody2D
         CheckNotRemoved();
         if (!force.IsFinite()) throw new ArgumentOutOfRangeException(nameof(force), force, "Force must be finite.");
         Native.ApplyForce(force.ToAether());
+        _pendingForce += force;
     }
 
     public void AddImpulse(Vector2 impulse)
@@ -249,7 +254,7 @@ public sealed class PhysicsBody2D
     /// <summary>Removes the body from its world (same as <see cref="PhysicsWorld2D.RemoveBody"/>).</summary>
     public void Remove() => World.RemoveBody(this);
 
-    internal void ApplyGravityScale(Vector2 gravity)
+    private void ApplyGravityScale(Vector2 gravity)
     {
         if (_gravityScale == 1f || _gravityScale == 0f) return;
         if (Native.BodyType != BodyType.Dynamic || !Native.Enabled || !Native.Awake) return;

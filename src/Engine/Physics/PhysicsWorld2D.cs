@@ -92,7 +92,7 @@ public sealed partial class PhysicsWorld2D
         {
             RebuildStaleTileColliders();
             var gravity = Gravity;
-            foreach (var body in _bodies) body.ApplyGravityScale(gravity);
+            foreach (var body in _bodies) body.PrepareStep(gravity, dt);
             _native.Step(dt);
             StepCount++;
             UpdateContacts();

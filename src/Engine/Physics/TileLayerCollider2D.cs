@@ -107,6 +107,9 @@ public sealed class TileLayerCollider2D : Collider2D
         return result;
     }
 
+    // Outline edges have no thickness: a moving layer always takes part in continuous collision.
+    internal override float StepThroughFraction(Vector2 step, bool turned) => step == Vector2.Zero ? 0f : float.PositiveInfinity;
+
     internal override bool OverlapsQuery(QueryShape query)
     {
         GetBodyTransform(out var xf);

@@ -14,7 +14,7 @@ using CircleCollider2D = GameClient.Engine.Components.Physics.CircleCollider2D;
 
 namespace GameClient.Engine.Tests.Core;
 
-/// <summary>Frames of a scene where nothing is made or removed allocate nothing: walk, animators, physics callbacks and draw list.</summary>
+/// <summary>Frames of a scene where nothing is made or removed allocate nothing: walk, animators, physics steps and callbacks, draw list.</summary>
 public sealed class SteadyFrameTests
 {
     [Fact]
@@ -62,10 +62,26 @@ public sealed class SteadyFrameTests
             line.SetPositions([new Vector3(0, 0, 0), new Vector3(1, 1, 0), new Vector3(2, 0, 0)]);
         }
 
+        // Bodies walking to and fro on the floor, pressed down as the characters are.
+        var walkers = new List<Rigidbody2D>();
+        for (int i = 0; i < 4; i++)
+        {
+            var walker = scene.CreateObject("Walker" + i);
+            walker.Transform.Position = new Vector3(5 + i * 8, 1.6f, 0);
+            var body = walker.AddComponent<Rigidbody2D>();
+            body.FreezeRotation = true;
+            body.GravityScale = 20;
+            walker.AddComponent(new BoxCollider2D { Size = new Vector2(0.4f, 1.2f) });
+            walkers.Add(body);
+        }
+
         var renderer = new SceneRenderer();
         var list = new DrawList();
+        int frames = 0;
         void Frame()
         {
+            float speed = ++frames / 30 % 2 == 0 ? 6 : -6;
+            foreach (var walker in walkers) walker.Velocity = new Vector2(speed, walker.Velocity.Y);
             host.Step();
             list.Clear();
             renderer.Draw(scene, list);
@@ -78,6 +94,7 @@ public sealed class SteadyFrameTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(counters.Sum(c => c.Stays) > staysBefore, "the areas reported their overlaps");
+        Assert.All(walkers, w => Assert.InRange(w.Position.Y, 1.55f, 1.65f));
         Assert.Equal(10, list.Commands.Count(c => c.Kind == DrawCommandKind.Line));
         Assert.True(list.Commands.Count(c => c.Kind == DrawCommandKind.Quad) > 10 + 5, "the sprites and the tiles in view were drawn");
         Assert.Equal(0, allocated);

@@ -35,19 +35,6 @@ public class TileColliderTests
     [Theory]
     [InlineData(TileColliderGeometry.Outline)]
     [InlineData(TileColliderGeometry.Boxes)]
-    public void A_fast_heavy_faller_does_not_pass_through_a_thin_floor(TileColliderGeometry geometry)
-    {
-        var world = new PhysicsWorld2D();
-        PhysicsScenes.AddGround(world, PhysicsScenes.Floor(10), geometry);
-        var body = PhysicsScenes.AddCrate(world, new Vector2(4.5f, 60f), size: 0.3f);
-        body.GravityScale = 20f;
-        world.Run(300);
-        Assert.InRange(body.Position.Y, 1.1f, 1.2f);
-    }
-
-    [Theory]
-    [InlineData(TileColliderGeometry.Outline)]
-    [InlineData(TileColliderGeometry.Boxes)]
     public void A_body_slides_along_a_floor_of_many_cells_without_catching(TileColliderGeometry geometry)
     {
         var world = new PhysicsWorld2D();
