@@ -6,7 +6,8 @@ namespace GameClient.Benchmarks.Templates;
 
 /// <summary>
 /// Loading the template answer into the client's tables against Newtonsoft reading the same
-/// document into plain classes. Goal: the client's load within 1.3x of the baseline.
+/// document into the same record types with its default settings. Goal: the client's load
+/// within 1.3x of the baseline.
 /// </summary>
 [MemoryDiagnoser]
 public class TemplateLoadBenchmark
@@ -23,8 +24,9 @@ public class TemplateLoadBenchmark
             throw new InvalidOperationException("The benchmark document does not load.");
     }
 
+    // Returned as object: the generated benchmark project does not see the client's types.
     [Benchmark(Baseline = true)]
-    public PlainTables? NewtonsoftPlainClasses() => JsonConvert.DeserializeObject<PlainTables>(_json);
+    public object? NewtonsoftDefaults() => JsonConvert.DeserializeObject<Model_AllTemplate>(_json);
 
     [Benchmark]
     public bool ClientTemplateTables() => _models.LoadAllTemplate(_json);
