@@ -23,7 +23,7 @@ public sealed class NpcAndBagTests : IDisposable
         Assert.True(_models.LoadAllTemplate(_client.EnterGame().TemplatesJson));
         // What the entry brought: the two bags and the money.
         EntryBag = Bag();
-        Bag();
+        Bag(1);
         _client.TakePacket(CharacterSub.PrivateInfo);
     }
 
@@ -35,7 +35,7 @@ public sealed class NpcAndBagTests : IDisposable
         _server.Dispose();
     }
 
-    private BagContents Bag() => Client.World.Model.ItemRecords.ReadBagContents(new MessageItemRecordReader(_client.Take(MessageCommand.BagContents).Reader!), _models);
+    private BagContents Bag(int number = 0) => _client.Bag(_models, number);
 
     private List<(string Label, byte Action, string Parameter)> Menu(int npcId)
     {
@@ -91,13 +91,12 @@ public sealed class NpcAndBagTests : IDisposable
         Assert.Equal(3, Bag().Items[2]?.TemplateId);
 
         _client.Send(Ask.Choice(NpcRequests.StorageChoice));
-        Assert.Equal(0, Bag().BagNumber);
-        var storage = Bag();
-        Assert.Equal(1, storage.BagNumber);
+        Bag();
+        Assert.Contains(Bag(1).Items, i => i?.TemplateId == SampleContent.TitanStoneId);
         _client.TakePacket(CharacterSub.OpenStorage);
 
         _client.Send(Ask.Item(ItemSub.Move, 1, 0, 0));
-        Assert.Contains(Bag().Items, i => i?.TemplateId == 9);
-        Assert.DoesNotContain(Bag().Items, i => i?.TemplateId == 9);
+        Assert.Equal(3 + 3, Bag().Items.Where(i => i?.TemplateId == SampleContent.TitanStoneId).Sum(i => i!.Count));
+        Assert.DoesNotContain(Bag(1).Items, i => i?.TemplateId == SampleContent.TitanStoneId);
     }
 }

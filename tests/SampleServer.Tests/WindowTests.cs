@@ -29,8 +29,8 @@ public sealed class WindowTests : IDisposable
         var entry = _client.EnterGame();
         Assert.True(_models.LoadAllTemplate(entry.TemplatesJson));
         _me = Model_CharInfo.Parse(entry.RecordJson).Id;
-        _client.Take(MessageCommand.BagContents);
-        _client.Take(MessageCommand.BagContents);
+        _client.Bag(_models);
+        _client.Bag(_models, 1);
     }
 
     public void Dispose()
@@ -39,7 +39,7 @@ public sealed class WindowTests : IDisposable
         _server.Dispose();
     }
 
-    private BagContents Bag() => Client.World.Model.ItemRecords.ReadBagContents(new MessageItemRecordReader(_client.Take(MessageCommand.BagContents).Reader!), _models);
+    private BagContents Bag() => _client.Bag(_models);
 
     private string Box() => _client.TakePacket(PacketCode.Message).Let(p => { p.ReadInt(); return p.ReadString(); });
 

@@ -1,3 +1,5 @@
+using GameClient.Client.World.Model;
+using GameClient.Client.World.Templates;
 using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
 using GameClient.SampleServer.Wire;
@@ -36,6 +38,13 @@ internal sealed class PlayerClient : IDisposable
 
     public Message Take(MessageCommand command, Func<Message, bool>? where = null) =>
         Limits.Result(Messages.Received.Next(m => m.Command == (sbyte)command && (where is null || where(m))), "message " + command);
+
+    /// <summary>The next contents of bag <paramref name="number"/> (0 main, 1 storage, 4 disciple), read with the client's reader.</summary>
+    public BagContents Bag(ModelManager models, int number = 0)
+    {
+        var message = Take(MessageCommand.BagContents, m => m.Reader!.Buffer.Length > 0 && m.Reader.Buffer[0] == number);
+        return Client.World.Model.ItemRecords.ReadBagContents(new MessageItemRecordReader(message.Reader!), models);
+    }
 
     /// <summary>The next packet of that code (and sub-code), its cursor just after the sub-code.</summary>
     public GSPacketIn TakePacket(PacketCode code, byte? sub = null)
