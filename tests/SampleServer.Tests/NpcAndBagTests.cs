@@ -53,6 +53,8 @@ public sealed class NpcAndBagTests : IDisposable
     [InlineData(SampleContent.MagicTreeNpcId, MenuAction.MagicTreeGet)]
     [InlineData(SampleContent.StorageNpcId, MenuAction.ServerChoice)]
     [InlineData(SampleContent.ElderNpcId, MenuAction.AwardOpen)]
+    [InlineData(SampleContent.LotteryNpcId, MenuAction.LotteryOpen)]
+    [InlineData(SampleContent.EnvoyNpcId, MenuAction.AwardOpen)]
     public void Each_npc_answers_its_menu_with_a_closing_button(int npcId, byte action)
     {
         var buttons = Menu(npcId);

@@ -17,13 +17,9 @@ public sealed class ZoneTests : IDisposable
     public ZoneTests()
     {
         _demo = _server.Client();
-        _demo.Login("demo", "demo123");
-        _demoId = Model_CharInfo.Parse(_demo.EnterGame().RecordJson).Id;
+        _demoId = Model_CharInfo.Parse(_demo.EnterAsDemo().RecordJson).Id;
         _guest = _server.Client();
-        _guest.FileList();
-        _guest.Send(Ask.CreateCharacter(_guest.ConnectionId, "ann|dev03", "Ann03", 2));
-        _guest.TakePacket(PacketCode.Login);
-        _guest.EnterGame();
+        _guest.EnterAsNewcomer("ann|dev03", "Ann03", 2);
     }
 
     public void Dispose()

@@ -7,16 +7,13 @@ namespace GameClient.SampleServer.Requests;
 /// <summary>
 /// Duels between two characters of a zone: an invitation and its acceptance, or the queue of the
 /// envoy's arena, which pairs two waiting characters of one map (the wanderer steps in for a lone
-/// one after a while). Duellists hit each other with their chosen skill; the duel ends when one
+/// one after the arena's wait). Duellists hit each other with their chosen skill; the duel ends when one
 /// is down to its last hit point, when one leaves the zone, or when one falls.
 /// </summary>
 public sealed class DuelRequests(SampleWorld world)
 {
     public const string BusyText = "Người này đang bận thi đấu";
     public const string QueuedText = "Đã đăng ký thi đấu, xin chờ đối thủ";
-
-    /// <summary>A lone character in the queue is matched with the wanderer after this long.</summary>
-    public static readonly TimeSpan WandererJoinsAfter = TimeSpan.FromSeconds(5);
 
     /// <summary>The wanderer hits back this often and this hard.</summary>
     public static readonly TimeSpan WandererHitsEvery = TimeSpan.FromSeconds(2);
@@ -102,7 +99,7 @@ public sealed class DuelRequests(SampleWorld world)
             return;
         if (wanderer.DuelOpponentId is null)
         {
-            var waiting = zone.Characters.FirstOrDefault(c => c.DuelQueuedSince is { } since && now - since >= WandererJoinsAfter && c.IsAlive
+            var waiting = zone.Characters.FirstOrDefault(c => c.DuelQueuedSince is { } since && now - since >= TimeSpan.FromMilliseconds(world.Settings.ArenaWaitMs) && c.IsAlive
                                                               && world.SessionOf(c) is { State: ClientState.InZone });
             if (waiting is not null)
                 Start(waiting, wanderer);
