@@ -8,7 +8,7 @@ using GameClient.SampleServer.World;
 
 namespace GameClient.SampleServer.Tests;
 
-/// <summary>The demo's disciple: it arrives with its owner, follows, takes orders, fuses and wears what it is given.</summary>
+/// <summary>The demo's disciple: it waits at home, comes when called, follows, takes orders, fuses and wears what it is given.</summary>
 public sealed class DiscipleTests : IDisposable
 {
     private readonly RunningServer _server = new(s => s.Wanderer = false);
@@ -39,18 +39,20 @@ public sealed class DiscipleTests : IDisposable
     private int Left() => _client.Take(MessageCommand.CharOutZone).Reader!.ReadInt();
 
     [Fact]
-    public void The_disciple_arrives_with_its_owner_with_its_details_and_walks_behind_it()
+    public void Its_details_come_with_the_entry_and_called_out_it_walks_behind_its_owner()
     {
         Assert.Equal(4, _client.Bag(_models, 4).BagNumber);
-        var arrival = Arrival();
-        Assert.Equal((-_me, WorldSeed.DiscipleName), (arrival.Id, arrival.Name));
         var details = _client.Take(MessageCommand.OwnDisciple).Reader!;
         var skills = ClientJson.Deserialize<List<SkillCharacter>>(details.ReadObject());
         var record = Model_CharInfo.Parse(details.ReadObject());
         Assert.Equal(-_me, record.Id);
         Assert.Equal(SampleContent.Create().SkillsOf(Race.OfLook(WorldSeed.DiscipleLook)).Select(s => s.Id), skills.Select(s => s.SkillId));
-        Assert.Equal(DiscipleStatus.Follow, Status());
+        Assert.Equal(DiscipleStatus.Home, Status());
 
+        _client.Send(Order("Fowlow"));
+        var arrival = Arrival();
+        Assert.Equal((-_me, WorldSeed.DiscipleName), (arrival.Id, arrival.Name));
+        Assert.Equal(DiscipleStatus.Follow, Status());
         _client.Send(Ask.Move(-2, 0.5f));
         var move = _client.Take(MessageCommand.CharacterMove, m => m.Reader!.Let(r => r.ReadInt() == -_me)).Reader!;
         Assert.Equal((-3f, 0.5f), (move.ReadFloat(), move.ReadFloat()));
@@ -59,8 +61,10 @@ public sealed class DiscipleTests : IDisposable
     [Fact]
     public void Orders_send_it_home_call_it_back_fuse_and_part_and_each_tells_the_status()
     {
-        Arrival();
         Status();
+        _client.Send(Order("Attack"));
+        Arrival();
+        Assert.Equal(DiscipleStatus.Attack, Status());
 
         _client.Send(Order("GoHome"));
         Assert.Equal(-_me, Left());
@@ -77,7 +81,8 @@ public sealed class DiscipleTests : IDisposable
         Assert.True(fused.ReadInt() > 0);
         Assert.Equal(DiscipleStatus.Fused, Status());
 
-        _client.Send(Order("detached"));
+        // The HUD's fusion button sends the same order again to part them.
+        _client.Send(Order("Join"));
         Assert.NotEqual(DiscipleStatus.Fused, _client.Take(MessageCommand.Fusion).Reader!.ReadInt());
         Assert.Equal(-_me, Arrival().Id);
         Assert.Equal(DiscipleStatus.Follow, Status());

@@ -7,7 +7,8 @@ namespace GameClient.SampleServer.Requests;
 /// <summary>
 /// A disciple's orders (code 0 sub-code 29, the order's name): follow, protect and attack keep it
 /// beside its owner, going home takes it out of the zone, joining fuses it with its owner for a
-/// while and detaching parts them. Its owner hears the status after every order.
+/// while (joining again, the HUD's cancel, or detaching parts them). Its owner hears the status
+/// after every order.
 /// </summary>
 public sealed class DiscipleRequests(SampleWorld world)
 {
@@ -25,10 +26,11 @@ public sealed class DiscipleRequests(SampleWorld world)
         if (DiscipleStatus.OfOrder(order) is not { } status || world.ZoneOf(c) is not { } zone)
             return;
         var now = DateTime.Now;
+        if (status == DiscipleStatus.Fused && d.Status == DiscipleStatus.Fused)
+            // The HUD's fusion button sends the same order to cancel the fusion.
+            status = DiscipleStatus.Follow;
         if (status == DiscipleStatus.Fused)
         {
-            if (d.Status == DiscipleStatus.Fused)
-                return;
             if (d.IsOut)
                 world.Broadcast(zone, WorldMessages.CharOutZone(d.Id));
             d.Status = DiscipleStatus.Fused;

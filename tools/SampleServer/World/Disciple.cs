@@ -2,7 +2,7 @@ namespace GameClient.SampleServer.World;
 
 /// <summary>
 /// A character's disciple: a body of its own (id minus the owner's), its status, its equipment bag
-/// (bag 4) and, while fused with its owner, when the fusion ends. It walks beside its owner while out.
+/// (bag 4) and, while fused with its owner, when the fusion ends. It walks behind its owner while out.
 /// </summary>
 public sealed class Disciple
 {
@@ -27,7 +27,8 @@ public sealed class Disciple
 
     public int Id => Body.Id;
 
-    public int Status { get; set; } = DiscipleStatus.Follow;
+    /// <summary>A new disciple waits at home until its owner calls it.</summary>
+    public int Status { get; set; } = DiscipleStatus.Home;
 
     public Bag Equipment { get; } = new(4, BagCapacity);
 
