@@ -9,52 +9,34 @@ using GameClient.SampleServer.World;
 namespace GameClient.SampleServer.Tests;
 
 /// <summary>The demo's disciple: it waits at home, comes when called, follows, takes orders, fuses and wears what it is given.</summary>
-public sealed class DiscipleTests : IDisposable
+public sealed class DiscipleTests : DemoTest
 {
-    private readonly RunningServer _server = new(s => s.Wanderer = false);
-    private readonly PlayerClient _client;
-    private readonly ModelManager _models = new();
-    private readonly int _me;
-
-    public DiscipleTests()
-    {
-        _client = _server.Client();
-        var entry = _client.EnterAsDemo();
-        Assert.True(_models.LoadAllTemplate(entry.TemplatesJson));
-        _me = Model_CharInfo.Parse(entry.RecordJson).Id;
-    }
-
-    public void Dispose()
-    {
-        _client.Dispose();
-        _server.Dispose();
-    }
 
     private static GSPacketIn Order(string order) => Ask.Character(CharacterSub.SendDisciple, p => p.WriteString(order));
 
-    private int Status() => _client.Take(MessageCommand.UpdateDiscipleStatus).Reader!.ReadInt();
+    private int Status() => Client.Take(MessageCommand.UpdateDiscipleStatus).Reader!.ReadInt();
 
-    private Model_CharInfo Arrival() => Model_CharInfo.Parse(_client.Take(MessageCommand.DiscipleRecord).Reader!.ReadObject());
+    private Model_CharInfo Arrival() => Model_CharInfo.Parse(Client.Take(MessageCommand.DiscipleRecord).Reader!.ReadObject());
 
-    private int Left() => _client.Take(MessageCommand.CharOutZone).Reader!.ReadInt();
+    private int Left() => Client.Take(MessageCommand.CharOutZone).Reader!.ReadInt();
 
     [Fact]
     public void Its_details_come_with_the_entry_and_called_out_it_walks_behind_its_owner()
     {
-        Assert.Equal(4, _client.Bag(_models, 4).BagNumber);
-        var details = _client.Take(MessageCommand.OwnDisciple).Reader!;
+        Assert.Equal(4, Client.Bag(Models, 4).BagNumber);
+        var details = Client.Take(MessageCommand.OwnDisciple).Reader!;
         var skills = ClientJson.Deserialize<List<SkillCharacter>>(details.ReadObject());
         var record = Model_CharInfo.Parse(details.ReadObject());
-        Assert.Equal(-_me, record.Id);
+        Assert.Equal(-Me, record.Id);
         Assert.Equal(SampleContent.Create().SkillsOf(Race.OfLook(WorldSeed.DiscipleLook)).Select(s => s.Id), skills.Select(s => s.SkillId));
         Assert.Equal(DiscipleStatus.Home, Status());
 
-        _client.Send(Order("Fowlow"));
+        Client.Send(Order("Fowlow"));
         var arrival = Arrival();
-        Assert.Equal((-_me, WorldSeed.DiscipleName), (arrival.Id, arrival.Name));
+        Assert.Equal((-Me, WorldSeed.DiscipleName), (arrival.Id, arrival.Name));
         Assert.Equal(DiscipleStatus.Follow, Status());
-        _client.Send(Ask.Move(-2, 0.5f));
-        var move = _client.Take(MessageCommand.CharacterMove, m => m.Reader!.Let(r => r.ReadInt() == -_me)).Reader!;
+        Client.Send(Ask.Move(-2, 0.5f));
+        var move = Client.Take(MessageCommand.CharacterMove, m => m.Reader!.Let(r => r.ReadInt() == -Me)).Reader!;
         Assert.Equal((-3f, 0.5f), (move.ReadFloat(), move.ReadFloat()));
     }
 
@@ -62,45 +44,45 @@ public sealed class DiscipleTests : IDisposable
     public void Orders_send_it_home_call_it_back_fuse_and_part_and_each_tells_the_status()
     {
         Status();
-        _client.Send(Order("Attack"));
+        Client.Send(Order("Attack"));
         Arrival();
         Assert.Equal(DiscipleStatus.Attack, Status());
 
-        _client.Send(Order("GoHome"));
-        Assert.Equal(-_me, Left());
+        Client.Send(Order("GoHome"));
+        Assert.Equal(-Me, Left());
         Assert.Equal(DiscipleStatus.Home, Status());
 
-        _client.Send(Order("Protect"));
-        Assert.Equal(-_me, Arrival().Id);
+        Client.Send(Order("Protect"));
+        Assert.Equal(-Me, Arrival().Id);
         Assert.Equal(DiscipleStatus.Protect, Status());
 
-        _client.Send(Order("Join"));
-        Assert.Equal(-_me, Left());
-        var fused = _client.Take(MessageCommand.Fusion).Reader!;
-        Assert.Equal((DiscipleStatus.Fused, _me), (fused.ReadInt(), fused.ReadInt()));
+        Client.Send(Order("Join"));
+        Assert.Equal(-Me, Left());
+        var fused = Client.Take(MessageCommand.Fusion).Reader!;
+        Assert.Equal((DiscipleStatus.Fused, Me), (fused.ReadInt(), fused.ReadInt()));
         Assert.True(fused.ReadInt() > 0);
         Assert.Equal(DiscipleStatus.Fused, Status());
 
         // The HUD's fusion button sends the same order again to part them.
-        _client.Send(Order("Join"));
-        Assert.NotEqual(DiscipleStatus.Fused, _client.Take(MessageCommand.Fusion).Reader!.ReadInt());
-        Assert.Equal(-_me, Arrival().Id);
+        Client.Send(Order("Join"));
+        Assert.NotEqual(DiscipleStatus.Fused, Client.Take(MessageCommand.Fusion).Reader!.ReadInt());
+        Assert.Equal(-Me, Arrival().Id);
         Assert.Equal(DiscipleStatus.Follow, Status());
     }
 
     [Fact]
     public void An_equipment_goes_onto_the_disciple_on_its_place_and_comes_back_off()
     {
-        _client.Bag(_models, 4);
-        var bag = _client.Bag(_models);
+        Client.Bag(Models, 4);
+        var bag = Client.Bag(Models);
         var gloves = bag.Items.First(i => i?.TemplateId == 3)!;
-        _client.Send(Ask.Item(ItemSub.Move, 0, gloves.Place, 4));
-        Assert.Null(_client.Bag(_models).Items[gloves.Place]);
-        var worn = _client.Bag(_models, 4).Items[ItemKind.Gloves]!;
+        Client.Send(Ask.Item(ItemSub.Move, 0, gloves.Place, 4));
+        Assert.Null(Client.Bag(Models).Items[gloves.Place]);
+        var worn = Client.Bag(Models, 4).Items[ItemKind.Gloves]!;
         Assert.Equal((3, 4), (worn.TemplateId, worn.BagType));
 
-        _client.Send(Ask.Item(ItemSub.Move, 4, ItemKind.Gloves, 0));
-        Assert.Contains(_client.Bag(_models).Items, i => i?.TemplateId == 3);
-        Assert.All(_client.Bag(_models, 4).Items, i => Assert.Null(i));
+        Client.Send(Ask.Item(ItemSub.Move, 4, ItemKind.Gloves, 0));
+        Assert.Contains(Client.Bag(Models).Items, i => i?.TemplateId == 3);
+        Assert.All(Client.Bag(Models, 4).Items, i => Assert.Null(i));
     }
 }

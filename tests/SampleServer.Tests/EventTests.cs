@@ -9,67 +9,51 @@ using GameClient.SampleServer.Wire;
 namespace GameClient.SampleServer.Tests;
 
 /// <summary>The envoy: the event maps it lists and leads to, and the conversion offers of the template tables.</summary>
-public sealed class EventTests : IDisposable
+public sealed class EventTests : DemoTest
 {
-    private readonly RunningServer _server = new(s => s.Wanderer = false);
-    private readonly PlayerClient _client;
-    private readonly ModelManager _models = new();
-
-    public EventTests()
-    {
-        _client = _server.Client();
-        Assert.True(_models.LoadAllTemplate(_client.EnterAsDemo().TemplatesJson));
-        _client.Bag(_models);
-    }
-
-    public void Dispose()
-    {
-        _client.Dispose();
-        _server.Dispose();
-    }
+    public EventTests() => Client.Bag(Models);
 
     [Fact]
     public void The_envoy_lists_the_event_maps_and_a_row_leads_into_its_map()
     {
-        _client.Send(Ask.Npc(NpcSub.Talk, SampleContent.EnvoyNpcId));
-        Assert.Contains(_client.Menu().Buttons, b => b.Action == MenuAction.EventOpen);
-        _client.Send(Ask.Npc(NpcSub.EventRequestOpen, SampleContent.EnvoyNpcId));
-        var list = _client.TakePacket(PacketCode.NpcInteract, (byte)NpcSub.EventList);
+        Client.Send(Ask.Npc(NpcSub.Talk, SampleContent.EnvoyNpcId));
+        Assert.Contains(Client.Menu().Buttons, b => b.Action == MenuAction.EventOpen);
+        Client.Send(Ask.Npc(NpcSub.EventRequestOpen, SampleContent.EnvoyNpcId));
+        var list = Client.TakePacket(PacketCode.NpcInteract, (byte)NpcSub.EventList);
         list.ReadInt();
         int n = list.ReadInt();
         var rows = Enumerable.Range(0, n).Select(_ => (list.ReadInt(), list.ReadString())).ToList();
         Assert.Equal(SampleContent.Create().EventMaps.Select(e => (e.Id, e.Label)), rows);
 
-        _client.Send(Ask.Packet(PacketCode.Map, (byte)MapSub.GotoEventMap, p => p.WriteInt(rows[0].Item1)));
-        _client.Take(MessageCommand.MapClear);
-        Assert.Equal(SampleContent.CaveMapId, MapRecord.Read(_client.Take(MessageCommand.MapRecord).Reader!).MapId);
+        Client.Send(Ask.Packet(PacketCode.Map, (byte)MapSub.GotoEventMap, p => p.WriteInt(rows[0].Item1)));
+        Client.Take(MessageCommand.MapClear);
+        Assert.Equal(SampleContent.CaveMapId, MapRecord.Read(Client.Take(MessageCommand.MapRecord).Reader!).MapId);
     }
 
     [Fact]
     public void An_offer_converts_the_items_it_needs_until_its_limit_and_the_window_reads_the_uses()
     {
-        var offer = _models.AllItemTemplate!.ActiveList![1];
+        var offer = Models.AllItemTemplate!.ActiveList![1];
         int limit = offer.Items!.Single(i => i.ItemType == 5).LimitValue;
-        _server.Server.InWorld(w =>
+        Server.Server.InWorld(w =>
         {
-            var demo = w.Characters.Single(c => c.Name == "DemoHero");
-            w.GiveItem(demo, SampleContent.SlimeSkinId, 20);
-            w.GiveItem(demo, SampleContent.BeanId, 20);
+            w.GiveItem(w.Character(Me)!, SampleContent.SlimeSkinId, 20);
+            w.GiveItem(w.Character(Me)!, SampleContent.BeanId, 20);
         });
         GSPacketIn Convert() => Ask.Item(ItemSub.AwardGetItem, offer.Active!.ActiveID, 1);
 
         for (int use = 1; use <= limit; use++)
         {
-            _client.Send(Convert());
-            var answer = _client.TakePacket(PacketCode.Item, (byte)ItemSub.AwardLimit);
+            Client.Send(Convert());
+            var answer = Client.TakePacket(PacketCode.Item, (byte)ItemSub.AwardLimit);
             Assert.Equal((1, use), (answer.ReadInt(), answer.ReadInt()));
-            Assert.Equal(use, _client.Bag(_models).Items.Where(i => i?.TemplateId == SampleContent.RedGemId).Sum(i => i!.Count) - 1);
+            Assert.Equal(use, Client.Bag(Models).Items.Where(i => i?.TemplateId == SampleContent.RedGemId).Sum(i => i!.Count) - 1);
         }
-        _client.Send(Convert());
-        Assert.Equal((MessageKind.Tip, RewardRequests.ConversionLimitText), _client.ServerMessage());
+        Client.Send(Convert());
+        Assert.Equal((MessageKind.Tip, RewardRequests.ConversionLimitText), Client.ServerMessage());
 
-        _client.Send(Ask.Npc(NpcSub.AwardGetRequestOpen, SampleContent.EnvoyNpcId));
-        var logs = ClientJson.Deserialize<List<Log_GetAtiveAward>>(_client.TakePacket(PacketCode.NpcInteract, (byte)NpcSub.AwardGetOpen).ReadString());
+        Client.Send(Ask.Npc(NpcSub.AwardGetRequestOpen, SampleContent.EnvoyNpcId));
+        var logs = ClientJson.Deserialize<List<Log_GetAtiveAward>>(Client.TakePacket(PacketCode.NpcInteract, (byte)NpcSub.AwardGetOpen).ReadString());
         Assert.Equal((offer.Active!.ActiveID, limit), Assert.Single(logs).Let(l => (l.ActiveID, l.Count)));
     }
 }

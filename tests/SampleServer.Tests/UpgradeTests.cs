@@ -10,25 +10,14 @@ using GameClient.SampleServer.Wire;
 namespace GameClient.SampleServer.Tests;
 
 /// <summary>The smith: its menu opens the three panels; each request is judged by the tables the client downloaded.</summary>
-public sealed class UpgradeTests : IDisposable
+public sealed class UpgradeTests : DemoTest
 {
-    private readonly RunningServer _server = new(s => s.Wanderer = false);
-    private readonly PlayerClient _client;
-    private readonly ModelManager _models = new();
     private readonly BagContents _entryBag;
 
     public UpgradeTests()
     {
-        _client = _server.Client();
-        Assert.True(_models.LoadAllTemplate(_client.EnterAsDemo().TemplatesJson));
-        _entryBag = _client.Bag(_models);
-        _client.TakePacket(CharacterSub.PrivateInfo);
-    }
-
-    public void Dispose()
-    {
-        _client.Dispose();
-        _server.Dispose();
+        _entryBag = Client.Bag(Models);
+        Client.TakePacket(CharacterSub.PrivateInfo);
     }
 
     private int PlaceOf(int templateId) => _entryBag.Items.First(i => i?.TemplateId == templateId)!.Place;
@@ -43,31 +32,31 @@ public sealed class UpgradeTests : IDisposable
         p.WriteInt(charm);
     });
 
-    private bool Result() => _client.TakePacket(PacketCode.Item, (byte)ItemSub.Strengthen).ReadBoolean();
+    private bool Result() => Client.TakePacket(PacketCode.Item, (byte)ItemSub.Strengthen).ReadBoolean();
 
     private (double Gold, double Gem) Money()
     {
-        var p = _client.TakePacket(CharacterSub.PrivateInfo);
+        var p = Client.TakePacket(CharacterSub.PrivateInfo);
         return (p.ReadDouble(), p.ReadDouble());
     }
 
     [Fact]
     public void The_smith_offers_the_three_panels()
     {
-        _client.Send(Ask.Npc(NpcSub.Talk, SampleContent.SmithNpcId));
-        var buttons = _client.Menu().Buttons.Where(b => b.Action == MenuAction.StrengthenOpen).Select(b => b.Parameter);
+        Client.Send(Ask.Npc(NpcSub.Talk, SampleContent.SmithNpcId));
+        var buttons = Client.Menu().Buttons.Where(b => b.Action == MenuAction.StrengthenOpen).Select(b => b.Parameter);
         Assert.Equal([NpcRequests.StrengthenPanel, NpcRequests.HolePanel, NpcRequests.MosaicPanel], buttons);
     }
 
     [Fact]
     public void Strengthening_takes_the_tables_stones_and_gold_and_the_charm_and_the_answer_says_what_became_of_the_level()
     {
-        var row = _models.AllItemTemplate!.StrengthenLevelList![0];
+        var row = Models.AllItemTemplate!.StrengthenLevelList![0];
         var shirt = _entryBag.Items[ShirtPlace]!;
-        _client.Send(Upgrade(UpgradeRequests.StrengthenKind, ShirtPlace, PlaceOf(SampleContent.TitanStoneId), PlaceOf(SampleContent.CharmId)));
+        Client.Send(Upgrade(UpgradeRequests.StrengthenKind, ShirtPlace, PlaceOf(SampleContent.TitanStoneId), PlaceOf(SampleContent.CharmId)));
 
         bool success = Result();
-        var bag = _client.Bag(_models);
+        var bag = Client.Bag(Models);
         var after = bag.Items[ShirtPlace]!;
         Assert.Equal(success ? 1 : 0, after.StrengthenLevel);
         // The client's own preview of the gain is what the server gives.
@@ -80,12 +69,12 @@ public sealed class UpgradeTests : IDisposable
     [Fact]
     public void A_gem_goes_into_the_empty_hole_and_brings_its_option()
     {
-        var row = _models.AllItemTemplate!.StrengthenMosaicLevelList![0];
+        var row = Models.AllItemTemplate!.StrengthenMosaicLevelList![0];
         Assert.Equal(100, row.Rate / 1000);
-        _client.Send(Upgrade(UpgradeRequests.MosaicKind, ShirtPlace, PlaceOf(SampleContent.RedGemId), -1));
+        Client.Send(Upgrade(UpgradeRequests.MosaicKind, ShirtPlace, PlaceOf(SampleContent.RedGemId), -1));
 
         Assert.True(Result());
-        var bag = _client.Bag(_models);
+        var bag = Client.Bag(Models);
         var shirt = bag.Items[ShirtPlace]!;
         Assert.Equal([SampleContent.RedGemId], shirt.Holes!);
         Assert.Contains(shirt.Options!, o => o.Options?.ID == 0 && o.Value == 10);
@@ -97,11 +86,11 @@ public sealed class UpgradeTests : IDisposable
     public void Punching_a_hole_takes_the_row_of_the_holes_there_are()
     {
         int holes = _entryBag.Items[ShirtPlace]!.Holes!.Count;
-        var row = _models.AllItemTemplate!.StrengthenHoleLevelList![holes];
-        _client.Send(Upgrade(UpgradeRequests.HoleKind, ShirtPlace, -1, -1));
+        var row = Models.AllItemTemplate!.StrengthenHoleLevelList![holes];
+        Client.Send(Upgrade(UpgradeRequests.HoleKind, ShirtPlace, -1, -1));
 
         bool success = Result();
-        Assert.Equal(holes + (success ? 1 : 0), _client.Bag(_models).Items[ShirtPlace]!.Holes!.Count);
+        Assert.Equal(holes + (success ? 1 : 0), Client.Bag(Models).Items[ShirtPlace]!.Holes!.Count);
         Assert.Equal((20000d - row.NeedGold, 100d - row.NeedGem), Money());
     }
 
@@ -117,13 +106,8 @@ public sealed class UpgradeTests : IDisposable
     public void A_request_the_tables_refuse_says_why_and_changes_nothing(byte kind, int equip, int material, string text)
     {
         int equipPlace = equip < 0 ? PlaceOf(SampleContent.HealthPotionId) : equip;
-        _client.Send(Upgrade(kind, equipPlace, PlaceOf(material), -1));
-        Assert.Equal((MessageKind.Box, text), _client.ServerMessage());
-        var (stones, gold, level) = _server.Server.InWorld(w =>
-        {
-            var demo = w.Characters.Single(c => c.Name == "DemoHero");
-            return (demo.MainBag.FindTemplate(SampleContent.TitanStoneId)!.Count, demo.Gold, demo.MainBag[ShirtPlace]!.StrengthenLevel);
-        });
-        Assert.Equal((3, 20000d, 0), (stones, gold, level));
+        Client.Send(Upgrade(kind, equipPlace, PlaceOf(material), -1));
+        Assert.Equal((MessageKind.Box, text), Client.ServerMessage());
+        Assert.Equal((3, 20000d, 0), InDemo(demo => (demo.MainBag.FindTemplate(SampleContent.TitanStoneId)!.Count, demo.Gold, demo.MainBag[ShirtPlace]!.StrengthenLevel)));
     }
 }
