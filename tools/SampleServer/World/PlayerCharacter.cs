@@ -112,6 +112,9 @@ public sealed class PlayerCharacter
     /// <summary>The character this one duels; none outside a duel.</summary>
     public int? DuelOpponentId { get; set; }
 
+    /// <summary>The character this one last invited to an exchange; the exchange opens only on that one's acceptance.</summary>
+    public int? ExchangeInvited { get; set; }
+
     /// <summary>A duel invitation this character sent and the other has not answered.</summary>
     public int? DuelInvited { get; set; }
 

@@ -157,6 +157,7 @@ public sealed class SampleWorld
             LeaveZone(character);
             if (!character.IsAlive)
                 WakeInVillage(character);
+            character.DuelQueuedSince = null;
             character.LastLogin = DateTime.Now;
             CharacterLeft?.Invoke(character);
             Log.LogInformation("{Name} left ({Why})", character.Name, why);
