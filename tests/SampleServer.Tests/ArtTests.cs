@@ -1,6 +1,8 @@
 using System.Text;
+using GameClient.Client.Items.Strengthen;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Registry;
+using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Animation.Skeleton;
@@ -49,6 +51,8 @@ public sealed class ArtTests : IDisposable
             data.Add(group.Key + ".data", group.Select(m => m.Skin).ToArray());
         data.Add(CreatureBundles.NpcBundle + ".data",
             content.Npcs.Select(n => n.Avatar).Concat(CreatureBundles.TreePrefixes.SelectMany(p => Enumerable.Range(1, 10).Select(l => p + l))).ToArray());
+        // The creation preview wears "Set/" and the key the client's creation panel names for each look.
+        data.Add(CreationPreview.Bundle + ".data", Enumerable.Range(0, Race.LookCount).Select(l => "Set/" + CreateCharLooks.SkinKey(l)).ToArray());
         return data;
     }
 
@@ -63,10 +67,17 @@ public sealed class ArtTests : IDisposable
         Assert.Equal((atlas.Pages[0].Width, atlas.Pages[0].Height), (png.Width, png.Height));
         var data = SkeletonJson.Read(AES.Decompress(AES.Decrypt(bundle.Json!, AES.PassPhrase)), atlas);
         Assert.All(skins, skin => Assert.NotNull(data.FindSkin(skin)));
-        var machine = file == CreatureBundles.NpcBundle + ".data" ? null : GameObjectManager.MobMachine;
+        var machine = file.StartsWith("Mob-", StringComparison.Ordinal) ? GameObjectManager.MobMachine : null;
         Assert.NotNull(data.FindAnimation(GameObjectManager.IdleState));
         foreach (var state in machine?.States ?? [])
             Assert.NotNull(data.FindAnimation(state.Animation!));
+    }
+
+    [Fact]
+    public void The_smith_has_the_portrait_the_upgrade_panels_load()
+    {
+        Assert.Equal(StrengthenManager.PortraitFile, "/" + CreatureBundles.SmithPortrait);
+        Assert.Equal((64, 64), Size(File(CreatureBundles.SmithPortrait)));
     }
 
     private static (int, int) Size(byte[] png)

@@ -96,6 +96,15 @@ public sealed class ClientLoaderTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_creation_preview_bundle_dresses_every_look_and_breathes()
+    {
+        var (assets, bundle) = LoadSpine.ReadBundle(CreateCharMgr.PreviewBundle) ?? throw new InvalidOperationException("the preview bundle did not load");
+        for (int look = 0; look < Race.LookCount; look++)
+            Assert.NotNull(assets.Data.FindSkin("Set/" + CreateCharLooks.SkinKey(look)));
+        Assert.NotNull(assets.Data.FindAnimation(bundle.Detail!.Anim_Idle!));
+    }
+
     private static byte[] MapMessageBody(World.SampleWorld world, int mapId) =>
         world.MapMessageOf(mapId).Create().GetData()!;
 

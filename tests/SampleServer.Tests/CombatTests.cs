@@ -5,7 +5,10 @@ using GameClient.SampleServer.Wire;
 
 namespace GameClient.SampleServer.Tests;
 
-/// <summary>Attacks answered with the attack, the damage and the death; the monster drops, rewards and revives.</summary>
+/// <summary>
+/// Attacks answered with the attack, the damage and the death; the monster drops, rewards and
+/// revives; it hits back and can fell the player, who goes back to the village.
+/// </summary>
 public sealed class CombatTests : IDisposable
 {
     private readonly RunningServer _server = new(s =>
@@ -79,5 +82,42 @@ public sealed class CombatTests : IDisposable
         var mine = client.Take(MessageCommand.MonsterAttackMe).Reader!;
         mine.ReadInt();
         Assert.True(mine.ReadInt() > 0);
+    }
+
+    [Fact]
+    public void A_monster_fells_a_weak_player_who_is_offered_the_way_back_and_wakes_in_the_village()
+    {
+        var (client, me, slime) = InVillage();
+        using var _ = client;
+        client.Send(Ask.Move(slime.X - 1, 0.5f));
+        client.Send(Ask.Attack(slime.IdInMap));
+        client.Take(MessageCommand.PlayerAttackMob);
+        double hpMax = _server.Server.InWorld(w =>
+        {
+            var c = w.Character(me)!;
+            c.Hp = 1;
+            return c.HpMax;
+        });
+
+        double hp = -1;
+        for (int reports = 0; hp != 0 && reports < 5; reports++)
+        {
+            var report = client.TakePacket(CharacterSub.UpdateHpMp);
+            Assert.True(report.ReadBoolean());
+            hp = report.ReadDouble();
+        }
+        Assert.Equal(0, hp);
+        var (_, text, buttons) = client.Menu();
+        Assert.Equal(World.Combat.FallenText, text);
+        Assert.Equal((World.Combat.BackToVillageLabel, MenuAction.LeaveFromDead), Assert.Single(buttons).Let(b => (b.Label, b.Action)));
+        // Fallen players do not fight.
+        client.Send(Ask.Attack(slime.IdInMap));
+
+        client.Send(Ask.Character(CharacterSub.LeaveFromDead, null));
+        client.Take(MessageCommand.MapClear);
+        Assert.Equal(SampleContent.VillageMapId, MapRecord.Read(client.Take(MessageCommand.MapRecord).Reader!).MapId);
+        var record = Model_CharInfo.Parse(client.Take(MessageCommand.OwnRecordAgain).Reader!.ReadObject());
+        Assert.Equal(Math.Floor(hpMax / 2), record.HP);
+        Assert.Single(client.Messages.Received.All, m => m.Command == (sbyte)MessageCommand.PlayerAttackMob);
     }
 }

@@ -31,9 +31,9 @@ public sealed class GameEntryTests : IDisposable
             Assert.NotNull(models.GetServerConfig(code));
         foreach (int race in new[] { Race.TraiDat, Race.Ostral, Race.Karvex })
             Assert.Equal(2, models.GetListSkillByClass(race).Count);
-        Assert.Equal(["Map-langxanh", "Map-dongco"], models.AllItemTemplate!.MapList!.Select(m => m.Code));
+        Assert.Equal(SampleContent.Create().Maps.Select(m => m.Code), models.AllItemTemplate!.MapList!.Select(m => m.Code));
         var types = models.AllItemTemplate.Templates!.Select(t => (int)t.type!).ToHashSet();
-        Assert.Superset(new HashSet<int> { 0, 1, 2, 3, 4, 5, 6, 7, 12, 13, 14, 20, 30, 36 }, types);
+        Assert.Superset(new HashSet<int> { 0, 1, 2, 3, 4, 5, 6, 7, 12, 13, 14, 15, 20, 30, 36 }, types);
         Assert.All(models.AllItemTemplate.Templates!, t => Assert.NotNull(Files.Find(t.IconFileName)));
         Assert.All(models.AllItemTemplate.Mobs!, m => Assert.NotNull(Files.Find(m.BundleFileName!)));
         Assert.All(models.AllItemTemplate.SkillTemplateFull!, s => Assert.NotNull(Files.Find("skill_" + s.Template!.iconId)));
@@ -83,11 +83,10 @@ public sealed class GameEntryTests : IDisposable
         client.EnterGame();
         client.Send(Ask.MapLoaded());
         client.Send(Ask.Character(CharacterSub.OpenInventory, null));
-        // The entry brought the main bag and the storage; the third bag answers the open request sent after the report.
-        client.Take(MessageCommand.BagContents);
-        client.Take(MessageCommand.BagContents);
-        var bag = Client.World.Model.ItemRecords.ReadBagContents(new MessageItemRecordReader(client.Take(MessageCommand.BagContents).Reader!), new ModelManager());
-        Assert.Equal(0, bag.BagNumber);
+        // The entry brought the main bag; the second main bag answers the open request sent after the report.
+        var models = new ModelManager();
+        client.Bag(models);
+        Assert.Equal(0, client.Bag(models).BagNumber);
         Assert.Single(client.Messages.Received.All, m => m.Command == (sbyte)MessageCommand.MapInfo);
     }
 }

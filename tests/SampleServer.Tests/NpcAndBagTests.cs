@@ -10,41 +10,26 @@ using Newtonsoft.Json.Linq;
 namespace GameClient.SampleServer.Tests;
 
 /// <summary>NPC menus, the shop, the bag and the storage, read as the client reads them.</summary>
-public sealed class NpcAndBagTests : IDisposable
+public sealed class NpcAndBagTests : DemoTest
 {
-    private readonly RunningServer _server = new(s => s.Wanderer = false);
-    private readonly PlayerClient _client;
-    private readonly ModelManager _models = new();
-
     public NpcAndBagTests()
     {
-        _client = _server.Client();
-        _client.Login("demo", "demo123");
-        Assert.True(_models.LoadAllTemplate(_client.EnterGame().TemplatesJson));
         // What the entry brought: the two bags and the money.
         EntryBag = Bag();
-        Bag();
-        _client.TakePacket(CharacterSub.PrivateInfo);
+        Bag(1);
+        Client.TakePacket(CharacterSub.PrivateInfo);
     }
 
     private BagContents EntryBag { get; }
 
-    public void Dispose()
-    {
-        _client.Dispose();
-        _server.Dispose();
-    }
-
-    private BagContents Bag() => Client.World.Model.ItemRecords.ReadBagContents(new MessageItemRecordReader(_client.Take(MessageCommand.BagContents).Reader!), _models);
+    private BagContents Bag(int number = 0) => Client.Bag(Models, number);
 
     private List<(string Label, byte Action, string Parameter)> Menu(int npcId)
     {
-        _client.Send(Ask.Npc(NpcSub.Talk, npcId));
-        var menu = _client.TakePacket(PacketCode.NpcInteract, (byte)NpcSub.CallButton);
-        Assert.Equal(npcId, menu.ReadInt());
-        menu.ReadString();
-        int n = menu.ReadInt();
-        return Enumerable.Range(0, n).Select(_ => (menu.ReadString(), menu.ReadByte(), menu.ReadString())).ToList();
+        Client.Send(Ask.Npc(NpcSub.Talk, npcId));
+        var (npc, _, buttons) = Client.Menu();
+        Assert.Equal(npcId, npc);
+        return buttons;
     }
 
     [Theory]
@@ -53,6 +38,8 @@ public sealed class NpcAndBagTests : IDisposable
     [InlineData(SampleContent.MagicTreeNpcId, MenuAction.MagicTreeGet)]
     [InlineData(SampleContent.StorageNpcId, MenuAction.ServerChoice)]
     [InlineData(SampleContent.ElderNpcId, MenuAction.AwardOpen)]
+    [InlineData(SampleContent.LotteryNpcId, MenuAction.LotteryOpen)]
+    [InlineData(SampleContent.EnvoyNpcId, MenuAction.AwardOpen)]
     public void Each_npc_answers_its_menu_with_a_closing_button(int npcId, byte action)
     {
         var buttons = Menu(npcId);
@@ -63,22 +50,22 @@ public sealed class NpcAndBagTests : IDisposable
     [Fact]
     public void The_shop_has_two_tabs_and_buying_and_selling_change_the_bag_and_the_gold()
     {
-        _client.Send(Ask.Npc(NpcSub.ShopRequestOpen, SampleContent.ShopNpcId));
-        string json = _client.Take(MessageCommand.ShopOpen).Reader!.ReadObject();
+        Client.Send(Ask.Npc(NpcSub.ShopRequestOpen, SampleContent.ShopNpcId));
+        string json = Client.Take(MessageCommand.ShopOpen).Reader!.ReadObject();
         Assert.Equal(SampleContent.ShopNpcId, ClientJson.Deserialize<ShopInfo>(json).NpcID);
         var tabs = (JArray)JObject.Parse(json)["Tabs"]!;
         Assert.Equal(["Trang bị", "Vật phẩm"], tabs.Select(t => (string)t["TabName"]!));
-        Assert.All(tabs.SelectMany(t => t["Items"]!), i => Assert.NotNull(_models.GetTemplateById((int)i["TemplateID"]!)));
+        Assert.All(tabs.SelectMany(t => t["Items"]!), i => Assert.NotNull(Models.GetTemplateById((int)i["TemplateID"]!)));
 
-        _client.Send(Ask.Buy(SampleContent.ShopNpcId, 1, 11));
+        Client.Send(Ask.Buy(SampleContent.ShopNpcId, 1, 11));
         var bag = Bag();
         Assert.Equal(10, bag.Items.Where(i => i?.TemplateId == SampleContent.HealthPotionId).Sum(i => i!.Count));
-        var money = _client.TakePacket(CharacterSub.PrivateInfo);
+        var money = Client.TakePacket(CharacterSub.PrivateInfo);
         Assert.Equal(20000 - 100, money.ReadDouble());
-        Assert.Equal(NpcRequests.BoughtText, _client.TakePacket(PacketCode.Message).Let(p => { p.ReadInt(); return p.ReadString(); }));
+        Assert.Equal(NpcRequests.BoughtText, Client.TakePacket(PacketCode.Message).Let(p => { p.ReadInt(); return p.ReadString(); }));
 
         int place = bag.Items.First(i => i?.TemplateId == SampleContent.BeanId)!.Place;
-        _client.Send(Ask.Npc(NpcSub.ShopSellItem, SampleContent.ShopNpcId, place));
+        Client.Send(Ask.Npc(NpcSub.ShopSellItem, SampleContent.ShopNpcId, place));
         Assert.DoesNotContain(Bag().Items, i => i?.TemplateId == SampleContent.BeanId);
     }
 
@@ -87,17 +74,16 @@ public sealed class NpcAndBagTests : IDisposable
     {
         var gloves = EntryBag.Items.First(i => i?.TemplateId == 3)!;
         Assert.True(gloves.Place >= 7);
-        _client.Send(Ask.Item(ItemSub.Use, 0, gloves.Place));
+        Client.Send(Ask.Item(ItemSub.Use, 0, gloves.Place));
         Assert.Equal(3, Bag().Items[2]?.TemplateId);
 
-        _client.Send(Ask.Choice(NpcRequests.StorageChoice));
-        Assert.Equal(0, Bag().BagNumber);
-        var storage = Bag();
-        Assert.Equal(1, storage.BagNumber);
-        _client.TakePacket(CharacterSub.OpenStorage);
+        Client.Send(Ask.Choice(NpcRequests.StorageChoice));
+        Bag();
+        Assert.Contains(Bag(1).Items, i => i?.TemplateId == SampleContent.TitanStoneId);
+        Client.TakePacket(CharacterSub.OpenStorage);
 
-        _client.Send(Ask.Item(ItemSub.Move, 1, 0, 0));
-        Assert.Contains(Bag().Items, i => i?.TemplateId == 9);
-        Assert.DoesNotContain(Bag().Items, i => i?.TemplateId == 9);
+        Client.Send(Ask.Item(ItemSub.Move, 1, 0, 0));
+        Assert.Equal(3 + 3, Bag().Items.Where(i => i?.TemplateId == SampleContent.TitanStoneId).Sum(i => i!.Count));
+        Assert.DoesNotContain(Bag(1).Items, i => i?.TemplateId == SampleContent.TitanStoneId);
     }
 }

@@ -24,7 +24,7 @@ public sealed class SettingsTests : IDisposable
           <Server><IP>127.0.0.1</IP><Port>7001</Port><MessagePort>7002</MessagePort></Server>
           <Resources><Folder>Art</Folder><Paint>false</Paint></Resources>
           <Client><VersionPc>1.2.3</VersionPc></Client>
-          <World><MonsterReviveMs>900</MonsterReviveMs></World>
+          <World><MonsterReviveMs>900</MonsterReviveMs><ArenaWaitMs>1500</ArenaWaitMs></World>
         </root>
         """;
 
@@ -44,7 +44,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(Path.Combine(_folder, "Art"), s.ResourceFolder);
         Assert.False(s.PaintArt);
         Assert.Equal(("1.2.3", SampleServerSettings.DefaultClientVersion), (s.ClientVersionPc, s.ClientVersionAndroid));
-        Assert.Equal(900, s.MonsterReviveMs);
+        Assert.Equal((900, 1500), (s.MonsterReviveMs, s.ArenaWaitMs));
     }
 
     [Fact]

@@ -17,13 +17,9 @@ public sealed class ZoneTests : IDisposable
     public ZoneTests()
     {
         _demo = _server.Client();
-        _demo.Login("demo", "demo123");
-        _demoId = Model_CharInfo.Parse(_demo.EnterGame().RecordJson).Id;
+        _demoId = Model_CharInfo.Parse(_demo.EnterAsDemo().RecordJson).Id;
         _guest = _server.Client();
-        _guest.FileList();
-        _guest.Send(Ask.CreateCharacter(_guest.ConnectionId, "ann|dev03", "Ann03", 2));
-        _guest.TakePacket(PacketCode.Login);
-        _guest.EnterGame();
+        _guest.EnterAsNewcomer("ann|dev03", "Ann03", 2);
     }
 
     public void Dispose()
@@ -75,6 +71,8 @@ public sealed class ZoneTests : IDisposable
     public void An_exchange_invited_and_accepted_opens_on_both_sides_with_one_id()
     {
         int guestId = Model_CharInfo.Parse(_demo.Take(MessageCommand.SpawnRecord).Reader!.ReadObject()).Id;
+        // An acceptance nobody asked for opens nothing.
+        _guest.Send(Ask.Packet(PacketCode.Exchange, (byte)ExchangeSub.Accept, p => p.WriteInt(_demoId)));
         _demo.Send(Ask.Packet(PacketCode.Exchange, (byte)ExchangeSub.Request, p => p.WriteInt(guestId)));
         var invite = _guest.TakePacket(PacketCode.Exchange, (byte)ExchangeSub.Request);
         Assert.Equal((_demoId, "DemoHero"), (invite.ReadInt(), invite.ReadString()));
@@ -82,6 +80,7 @@ public sealed class ZoneTests : IDisposable
         _guest.Send(Ask.Packet(PacketCode.Exchange, (byte)ExchangeSub.Accept, p => p.WriteInt(_demoId)));
         var opened = _demo.TakePacket(PacketCode.Exchange, (byte)ExchangeSub.Accept).ReadGuid();
         Assert.Equal(opened, _guest.TakePacket(PacketCode.Exchange, (byte)ExchangeSub.Accept).ReadGuid());
+        Assert.Single(_server.Server.InWorld(w => w.Exchanges.ToList()));
 
         _guest.Send(Ask.Packet(PacketCode.Exchange, (byte)ExchangeSub.Cancel, p => p.WriteGuid(opened)));
         _demo.TakePacket(PacketCode.Exchange, (byte)ExchangeSub.Cancel);

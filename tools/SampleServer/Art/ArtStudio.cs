@@ -6,7 +6,8 @@ namespace GameClient.SampleServer.Art;
 
 /// <summary>
 /// Paints every file the server hands out, by the relative path it is served under: the player
-/// skeleton and part pictures, the two skeleton bundles, the map pictures, avatars and icons.
+/// skeleton and part pictures, the skeleton bundles (monsters, NPCs, the creation preview), the map
+/// pictures, avatars (the smith's portrait among them) and icons.
 /// Item icons go under <see cref="ItemIconFolder"/>: the client asks for them after login rather
 /// than with the start-up download. Deterministic: the same content paints the same bytes.
 /// </summary>
@@ -28,6 +29,8 @@ public static class ArtStudio
         }
         yield return ("Bundle/" + CreatureBundles.MonsterBundle + ".data", CreatureBundles.Monster(encoder));
         yield return ("Bundle/" + CreatureBundles.NpcBundle + ".data", CreatureBundles.Npcs(content, encoder));
+        yield return ("Bundle/" + CreationPreview.Bundle + ".data", CreationPreview.Build(encoder));
+        yield return ("Avatar/" + CreatureBundles.SmithPortrait, Png.Encode(CreatureBundles.SmithFace()));
 
         yield return ("Map/" + MapImages.Grass, Png.Encode(SceneryArt.Grass()));
         yield return ("Map/" + MapImages.Dirt, Png.Encode(SceneryArt.Dirt()));

@@ -63,6 +63,27 @@ public static class CharacterArt
         return c;
     }
 
+    public const int FigureWidth = 64;
+    public const int FigureHeight = 150;
+
+    /// <summary>A look standing whole, feet on the bottom edge: the parts of its pages put together.</summary>
+    public static Canvas Figure(int look)
+    {
+        var body = BodyPage(look);
+        var foot = FootPage(look);
+        var leg = Crop(foot, 0, 0, 16, 46);
+        var arm = Crop(body, 44, 0, 16, 40);
+        var c = new Canvas(FigureWidth, FigureHeight);
+        c.Ellipse(32, 146, 20, 3, new Rgba(0, 0, 0, 60));
+        c.Draw(arm, 2, 60);
+        c.Draw(leg, 17, 98).Draw(leg, 31, 98);
+        c.Draw(Crop(body, 0, 0, 40, 44), 12, 56);
+        c.Draw(arm, 46, 60);
+        return c.Draw(Head(look), 0, 0);
+    }
+
+    private static Canvas Crop(Canvas source, int x, int y, int width, int height) => new Canvas(width, height).Draw(source, -x, -y);
+
     /// <summary>The shared effect page: a soft golden glow.</summary>
     public static Canvas EffectPage()
     {

@@ -1,6 +1,6 @@
 namespace GameClient.SampleServer.Art;
 
-/// <summary>Pictures of the monsters and NPCs: a slime in two colours, five villagers and the bean tree at three sizes.</summary>
+/// <summary>Pictures of the monsters and NPCs: a slime in two colours, the villagers and the bean tree at three sizes.</summary>
 public static class CreatureArt
 {
     private static readonly Rgba Ink = Rgba.Hex("2a1e18");
@@ -34,6 +34,13 @@ public static class CreatureArt
         c.Circle(14, 78, 4, skin).Circle(50, 78, 4, skin);
         if (kind == "apron")
             c.RoundedRect(20, 62, 24, 26, 4, White.Darker(0.05f));
+        if (kind == "hammer")
+        {
+            c.RoundedRect(20, 62, 24, 26, 4, Rgba.Hex("5d4037"));
+            c.Rect(48, 56, 4, 26, Rgba.Hex("795548")).RoundedRect(42, 50, 16, 9, 2, Rgba.Hex("9e9e9e"));
+        }
+        if (kind == "ticket")
+            c.Rect(4, 70, 13, 9, Rgba.Hex("fff176")).Line(6, 74.5f, 15, 74.5f, 1.2f, Rgba.Hex("c62828"));
         if (kind == "vest")
             c.Rect(30, 48, 4, 38, Ink.Lighter(0.3f));
         c.Circle(32, 30, 18, skin.Darker(0.3f)).Circle(32, 30, 16.5f, skin);
@@ -45,7 +52,7 @@ public static class CreatureArt
                 c.Polygon(White.Darker(0.08f), 18, 36, 46, 36, 40, 58, 32, 64, 24, 58);
                 c.Ellipse(32, 16, 15, 6, White.Darker(0.12f));
                 break;
-            case "apron":
+            case "apron" or "ticket":
                 c.Ellipse(32, 15, 15, 7, hair).Circle(32, 8, 6, hair);
                 break;
             case "hat":
@@ -56,6 +63,13 @@ public static class CreatureArt
                 break;
         }
         return c;
+    }
+
+    /// <summary>A portrait of 64 x 64: the villager's head and shoulders on a plain ground.</summary>
+    public static Canvas Portrait(Canvas villager, Rgba ground)
+    {
+        var c = new Canvas(64, 64).Fill(ground);
+        return c.Draw(villager, 0, 4);
     }
 
     /// <summary>The bean tree of 96 x 128 at growth stage 1 to 3.</summary>

@@ -3,11 +3,14 @@ using GameClient.SampleServer.Maps;
 
 namespace GameClient.SampleServer.Art;
 
-/// <summary>The two skeleton bundles: the slime with a green and a red skin, and the NPCs with one skin per look.</summary>
+/// <summary>The creature bundles: the slime with a green and a red skin, and the NPCs with one skin per look.</summary>
 public static class CreatureBundles
 {
     public const string MonsterBundle = "Mob-Sen";
     public const string NpcBundle = "NPC";
+
+    /// <summary>The file the upgrade panels show as the smith's portrait.</summary>
+    public const string SmithPortrait = "NPC-A-3";
 
     /// <summary>The bean tree's skins per race prefix and level; levels above 3 reuse the biggest picture.</summary>
     public static readonly IReadOnlyList<string> TreePrefixes = ["Mirrapod-TraiDat-", "Mirrapod-Ostral-", "Mirrapod-Karvex-"];
@@ -35,9 +38,16 @@ public static class CreatureBundles
         return SkeletonBundle.Build(MonsterBundle, "Sên", 128, 64, regions, skeleton, "Idle", encoder);
     }
 
+    private static readonly Rgba VillagerSkin = Rgba.Hex("ffd6aa");
+
+    private static Canvas Smith() => CreatureArt.Villager(VillagerSkin.Darker(0.1f), Rgba.Hex("3e2723"), Rgba.Hex("8d6e63"), Rgba.Hex("3e2723"), "hammer");
+
+    /// <summary>The smith's face for the upgrade panels.</summary>
+    public static Canvas SmithFace() => CreatureArt.Portrait(Smith(), Rgba.Hex("6d4c41"));
+
     public static byte[] Npcs(GameContent content, DataEncoder encoder)
     {
-        var skin = Rgba.Hex("ffd6aa");
+        var skin = VillagerSkin;
         var villagers = new (string Avatar, Canvas Picture)[]
         {
             ("NPC-BaHanh", CreatureArt.Villager(skin, Rgba.Hex("6d4c41"), Rgba.Hex("e57373"), Rgba.Hex("5d4037"), "apron")),
@@ -45,6 +55,9 @@ public static class CreatureBundles
             ("NPC-ChuCho", CreatureArt.Villager(skin, Rgba.Hex("3e2723"), Rgba.Hex("ffb74d"), Rgba.Hex("33691e"), "hat")),
             ("NPC-ThuLinh", CreatureArt.Villager(skin, Rgba.Hex("212121"), Rgba.Hex("37474f"), Rgba.Hex("212121"), "cape")),
             ("NPC-ThuKho", CreatureArt.Villager(skin, Rgba.Hex("5d4037"), Rgba.Hex("a1887f"), Rgba.Hex("4e342e"), "vest")),
+            ("NPC-ThoRen", Smith()),
+            ("NPC-CoXoSo", CreatureArt.Villager(skin, Rgba.Hex("bf360c"), Rgba.Hex("f06292"), Rgba.Hex("6a1b9a"), "ticket")),
+            ("NPC-SuGia", CreatureArt.Villager(skin, Rgba.Hex("263238"), Rgba.Hex("fbc02d"), Rgba.Hex("1a237e"), "cape")),
         };
         var regions = new List<AtlasRegion>();
         var skins = new List<(string, string, int, int)>();
@@ -54,8 +67,9 @@ public static class CreatureBundles
             regions.Add(new AtlasRegion("npc-" + i, picture, i * 64, 0));
             skins.Add((avatar, "npc-" + i, picture.Width, picture.Height));
         }
+        int treesAt = villagers.Length * 64;
         for (int stage = 1; stage <= 3; stage++)
-            regions.Add(new AtlasRegion("tree-" + stage, CreatureArt.BeanTree(stage), 320 + (stage - 1) * 96, 0));
+            regions.Add(new AtlasRegion("tree-" + stage, CreatureArt.BeanTree(stage), treesAt + (stage - 1) * 96, 0));
         foreach (string prefix in TreePrefixes)
         {
             for (int level = 1; level <= TreeLevels; level++)
@@ -71,7 +85,7 @@ public static class CreatureBundles
             ["Idle"] = new { bones = new { body = new { rotate = Keys.Rotate(0, 0, 1, 1.5f, 2, 0, 3, -1.5f, 4, 0) } } },
         };
         string skeleton = SkeletonBundle.OneSlotSkeleton("sample-npc-1", skins, animations);
-        return SkeletonBundle.Build(NpcBundle, "NPC", 640, 128, regions, skeleton, "Idle", encoder);
+        return SkeletonBundle.Build(NpcBundle, "NPC", treesAt + 3 * 96, 128, regions, skeleton, "Idle", encoder);
     }
 
     private static object Body(object[]? move = null, object[]? scale = null)

@@ -58,6 +58,23 @@ public static class IconArt
             case ItemKind.QuestItem:
                 c.Ellipse(24, 26, 14, 10, Rgba.Hex("66bb6a")).Ellipse(20, 23, 4, 3, White.WithAlpha(150));
                 break;
+            case ItemKind.UpgradeStone:
+                // Each stone shines in the colour of what it strengthens.
+                var stone = (item.Options.Count == 1 ? item.Options[0].Id : 0) switch
+                {
+                    67 => Rgba.Hex("9c27b0"),
+                    69 => Rgba.Hex("e53935"),
+                    70 => Rgba.Hex("1e88e5"),
+                    71 => Rgba.Hex("43a047"),
+                    _ => Rgba.Hex("b0bec5"),
+                };
+                c.Polygon(stone, 12, 32, 16, 16, 28, 10, 37, 20, 34, 36);
+                c.Polygon(White.WithAlpha(110), 16, 18, 28, 12, 26, 20);
+                break;
+            case ItemKind.Charm:
+                c.RoundedRect(15, 8, 18, 32, 3, Rgba.Hex("ffe082")).Circle(24, 18, 5, Rgba.Hex("c62828"));
+                c.Line(19, 28, 29, 28, 2, Rgba.Hex("c62828")).Line(19, 33, 29, 33, 2, Rgba.Hex("c62828"));
+                break;
             default:
                 c.Polygon(Rgba.Hex("b0bec5"), 12, 32, 16, 16, 28, 10, 37, 20, 34, 36);
                 c.Polygon(White.WithAlpha(110), 16, 18, 28, 12, 26, 20);

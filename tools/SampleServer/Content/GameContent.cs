@@ -24,6 +24,22 @@ public sealed class GameContent
     /// <summary>The quest line, in order.</summary>
     public IReadOnlyList<QuestDefinition> Quests { get; init; } = [];
 
+    public UpgradeTables Upgrades { get; init; } = new([], [], []);
+
+    /// <summary>Guild levels from 1, in order.</summary>
+    public IReadOnlyList<GuildLevel> GuildLevels { get; init; } = [];
+
+    public IReadOnlyList<GuildAward> GuildAwards { get; init; } = [];
+
+    public IReadOnlyList<GuildMapDefinition> GuildMaps { get; init; } = [];
+
+    public IReadOnlyList<EventMapDefinition> EventMaps { get; init; } = [];
+
+    /// <summary>The item-conversion event's offers, in row order.</summary>
+    public IReadOnlyList<ConversionOffer> Conversions { get; init; } = [];
+
+    public LotteryRules Lottery { get; init; } = new(10, 70, [1000], [1]);
+
     public ItemTemplate? Item(int id) => Items.FirstOrDefault(i => i.Id == id);
 
     public MonsterTemplate? Monster(int id) => Monsters.FirstOrDefault(m => m.Id == id);
@@ -37,6 +53,9 @@ public sealed class GameContent
     public MapDefinition? MapByCode(string code) => Maps.FirstOrDefault(m => string.Equals(m.Code, code, StringComparison.Ordinal));
 
     public ShopDefinition? ShopOf(int npcId) => Shops.FirstOrDefault(s => s.NpcId == npcId);
+
+    /// <summary>The level row of a guild level, none past the table.</summary>
+    public GuildLevel? GuildLevel(int level) => GuildLevels.FirstOrDefault(l => l.Level == level);
 
     /// <summary>The skills a race learns, in table order (its own and those of every race).</summary>
     public IEnumerable<SkillDefinition> SkillsOf(int race) => Skills.Where(s => s.Race == race || s.Race == 3);

@@ -14,6 +14,7 @@ public static class ItemKind
     public const int UpgradeStone = 12;
     public const int TimedItem = 13;
     public const int HoleStone = 14;
+    public const int Charm = 15;
     public const int Bean = 20;
     public const int QuestItem = 30;
     public const int MosaicGem = 36;

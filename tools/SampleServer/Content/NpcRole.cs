@@ -9,4 +9,7 @@ public enum NpcRole
     MagicTree,
     Guild,
     Storage,
+    Smith,
+    Lottery,
+    Envoy,
 }

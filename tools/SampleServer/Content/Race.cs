@@ -18,5 +18,15 @@ public static class Race
 
     public static string BodyFile(int look) => "B-" + look.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    private static readonly string[] PreviewKeys =
+    [
+        "TraiDat-Pellan-1", "TraiDat-Dovik-1", "TraiDat-Rusko-1",
+        "Ostral-Ulmet-1", "Ostral-pikron-1", "Ostral-elmoth-1",
+        "Karvex-mellor-1", "Karvex-Sarnik-1", "Karvex-brasko-1",
+    ];
+
+    /// <summary>The skin the character-creation preview wears for a look: "Set/" and the look's key.</summary>
+    public static string PreviewSkin(int look) => "Set/" + PreviewKeys[Math.Clamp(look, 0, LookCount - 1)];
+
     public static string FootFile(int look) => "F-" + look.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -8,7 +8,8 @@ namespace GameClient.SampleServer.Requests;
 /// <summary>
 /// The way into the game after a login: the template tables, the ready packet (own record), the
 /// character-loaded report (bags, hot-bar, values and the first map) and the map-loaded report
-/// (the zone), each answered only at its step, so a repeated report changes nothing.
+/// (the zone; the first time also the lists and the disciple), each answered only at its step, so a
+/// repeated report changes nothing.
 /// </summary>
 public sealed class EntryRequests(SampleWorld world, SocialRequests social, QuestRequests quests, ProgressRequests progress)
 {
@@ -38,6 +39,8 @@ public sealed class EntryRequests(SampleWorld world, SocialRequests social, Ques
             return;
         session.Send(WorldMessages.Bag(c.MainBag));
         session.Send(WorldMessages.Bag(c.Storage));
+        if (c.Disciple is { } disciple)
+            session.Send(WorldMessages.Bag(disciple.Equipment));
         session.Send(WorldPackets.SkillShortcuts(c));
         session.Send(WorldPackets.PrivateInfo(c));
         session.Send(WorldPackets.MagicTree(c.MagicTree));
@@ -61,5 +64,10 @@ public sealed class EntryRequests(SampleWorld world, SocialRequests social, Ques
         quests.SendCurrent(session);
         progress.SendBuffs(session);
         social.AnnounceOnline(c, online: true);
+        if (c.Disciple is { } disciple)
+        {
+            session.Send(DiscipleMessages.Details(disciple, world.Content));
+            session.Send(DiscipleMessages.Status(disciple));
+        }
     }
 }

@@ -6,8 +6,8 @@ using GameClient.SampleServer.World;
 namespace GameClient.SampleServer.Requests;
 
 /// <summary>
-/// The bag: using (wearing, taking off, potions, beans), dropping, moving between bag and storage,
-/// splitting a stack, the potion key, and picking up what lies on the ground.
+/// The bag: using (wearing, taking off, potions, beans), dropping, moving between bag, storage and
+/// the disciple, splitting a stack, the potion key, and picking up what lies on the ground.
 /// </summary>
 public sealed class ItemRequests(SampleWorld world)
 {
@@ -79,7 +79,10 @@ public sealed class ItemRequests(SampleWorld world)
         session.Send(WorldMessages.Bag(c.MainBag));
     }
 
-    /// <summary>Sub-code 2: from bag, place, to bag: the main bag to storage (1) and back (0).</summary>
+    /// <summary>
+    /// Sub-code 2: from bag, place, to bag: the main bag to storage (1) and back (0), an equipment
+    /// onto the disciple (4, on the place of its type) and back off it (4 to 0).
+    /// </summary>
     public void Move(ClientSession session, RequestReader r)
     {
         int fromBag = r.ReadInt();
@@ -87,10 +90,18 @@ public sealed class ItemRequests(SampleWorld world)
         int toBag = r.ReadInt();
         if (session.Character is not { } c)
             return;
+        var disciple = c.Disciple?.Equipment;
+        if ((fromBag, toBag) == (0, 4))
+        {
+            if (disciple is not null)
+                DressDisciple(session, c, disciple, place);
+            return;
+        }
         var (from, to) = (fromBag, toBag) switch
         {
             (0, 1) => (c.MainBag, c.Storage),
             (1, 0) => (c.Storage, c.MainBag),
+            (4, 0) => (disciple, c.MainBag),
             _ => (null, null),
         };
         if (from?[place] is null || to is null || (from == c.MainBag && place < SampleWorld.WornPlaces))
@@ -103,7 +114,19 @@ public sealed class ItemRequests(SampleWorld world)
         }
         to.Put(from.Take(place)!, target);
         session.Send(WorldMessages.Bag(c.MainBag));
-        session.Send(WorldMessages.Bag(c.Storage));
+        session.Send(WorldMessages.Bag(from == c.MainBag ? to : from));
+    }
+
+    private void DressDisciple(ClientSession session, PlayerCharacter c, Bag disciple, int place)
+    {
+        if (place < SampleWorld.WornPlaces || c.MainBag[place] is not { } item || world.Content.Item(item.TemplateId) is not { } template || !ItemKind.IsWorn(template.Type))
+            return;
+        c.MainBag.Take(place);
+        if (disciple.Take(template.Type) is { } old)
+            c.MainBag.Put(old, place);
+        disciple.Put(item, template.Type);
+        session.Send(WorldMessages.Bag(c.MainBag));
+        session.Send(WorldMessages.Bag(disciple));
     }
 
     /// <summary>Sub-code 8: bag number, place, how many to split off.</summary>

@@ -4,12 +4,12 @@ using GameClient.SampleServer.World;
 
 namespace GameClient.SampleServer.Requests;
 
-/// <summary>Movement, gates and travel, attacks and skill choice (packet code 7).</summary>
+/// <summary>Movement, gates and travel, event maps, attacks, skill choice (packet code 7) and the way back after a fall.</summary>
 public sealed class MapRequests(SampleWorld world)
 {
     public const string NoGateText = "Không có đường đến nơi đó";
 
-    /// <summary>Sub-code 2: a flag, x, y. Others in the zone see the character move.</summary>
+    /// <summary>Sub-code 2: a flag, x, y. Others in the zone see the character move; its disciple walks behind it.</summary>
     public void Move(ClientSession session, RequestReader r)
     {
         r.ReadByte();
@@ -17,9 +17,15 @@ public sealed class MapRequests(SampleWorld world)
         float y = r.ReadFloat();
         if (session.State != ClientState.InZone || session.Character is not { } c || world.ZoneOf(c) is not { } zone)
             return;
+        float from = c.X;
         c.X = Math.Clamp(x, zone.Map.Left, zone.Map.Right);
         c.Y = Math.Clamp(y, -3, zone.Map.Ceiling);
         world.Broadcast(zone, WorldMessages.CharacterMove(c.Id, c.X, c.Y), except: c.Id);
+        if (c.Disciple is { IsOut: true } disciple)
+        {
+            disciple.FollowOwner(c.X - from);
+            world.Broadcast(zone, WorldMessages.CharacterMove(disciple.Id, disciple.Body.X, disciple.Body.Y));
+        }
     }
 
     /// <summary>Sub-code 0: through a gate: ufo flag, target map key, arrival x and y, reborn flag.</summary>
@@ -52,6 +58,27 @@ public sealed class MapRequests(SampleWorld world)
         if (session.State != ClientState.InZone || session.Character is null || world.Content.Map(mapId) is not { } target)
             return;
         world.Travel(session, target, target.SpawnX, target.SpawnY);
+    }
+
+    /// <summary>Sub-code 8: travel to an event map of the events NPC's list.</summary>
+    public void GotoEventMap(ClientSession session, RequestReader r)
+    {
+        int id = r.ReadInt();
+        if (session.State != ClientState.InZone || session.Character is not { IsAlive: true }
+            || world.Content.EventMaps.FirstOrDefault(e => e.Id == id) is not { } entry || world.Content.Map(entry.MapId) is not { } target)
+            return;
+        world.Travel(session, target, target.SpawnX, target.SpawnY);
+    }
+
+    /// <summary>Code 0 sub-code 23: a fallen character goes back to the village with half its hit points.</summary>
+    public void LeaveFromDead(ClientSession session)
+    {
+        if (session.State != ClientState.InZone || session.Character is not { IsAlive: false } c)
+            return;
+        world.LeaveZone(c);
+        world.WakeInVillage(c);
+        var village = world.Content.Map(c.MapId)!;
+        world.Travel(session, village, c.X, c.Y);
     }
 
     /// <summary>Sub-code 4: attack the monster of that id in the map.</summary>

@@ -9,12 +9,21 @@ namespace GameClient.SampleServer.Requests;
 /// Talking to NPCs (each answers with its menu), the shop (open, buy, sell) and the menus' own
 /// buttons, which come back as the confirm-button request with the number the menu gave them.
 /// </summary>
-public sealed class NpcRequests(SampleWorld world, QuestRequests quests, RewardRequests rewards, SocialRequests social)
+public sealed class NpcRequests(SampleWorld world, QuestRequests quests, RewardRequests rewards, SocialRequests social, DuelRequests duels)
 {
     public const int StorageChoice = 1101;
     public const int QuestChoice = 201;
     public const int SignInChoice = 202;
     public const int GuildChoice = 601;
+    public const int ArenaChoice = 701;
+
+    /// <summary>The number the client sends when the player closes the arena's registration notice.</summary>
+    public const int ArenaWithdrawChoice = 2;
+
+    /// <summary>The parameters of the smith's buttons: which of the three panels opens.</summary>
+    public const string StrengthenPanel = "1";
+    public const string HolePanel = "2";
+    public const string MosaicPanel = "3";
 
     public const string BoughtText = "Mua thành công";
     public const string SoldText = "Bán thành công";
@@ -56,6 +65,20 @@ public sealed class NpcRequests(SampleWorld world, QuestRequests quests, RewardR
                 text += "Cùng nhau lập bang, cùng nhau mạnh lên!";
                 buttons = [new("Bang hội", MenuAction.ServerChoice, GuildChoice.ToString()), new("Đóng", MenuAction.Close)];
                 break;
+            case NpcRole.Smith:
+                text += "Mang trang bị và đá đến đây, ta rèn cho!";
+                buttons = [new("Cường hóa", MenuAction.StrengthenOpen, StrengthenPanel), new("Đục lỗ", MenuAction.StrengthenOpen, HolePanel),
+                    new("Khảm đá", MenuAction.StrengthenOpen, MosaicPanel), new("Đóng", MenuAction.Close)];
+                break;
+            case NpcRole.Lottery:
+                text += "Chọn số may mắn của cháu đi, cứ mười phút lại xổ một kỳ!";
+                buttons = [new("Xổ số", MenuAction.LotteryOpen), new("Đóng", MenuAction.Close)];
+                break;
+            case NpcRole.Envoy:
+                text += "Sự kiện, đổi quà và đấu trường, cháu muốn tham gia gì?";
+                buttons = [new("Sự kiện", MenuAction.EventOpen), new("Đổi quà", MenuAction.AwardOpen),
+                    new("Đấu trường", MenuAction.ServerChoice, ArenaChoice.ToString(System.Globalization.CultureInfo.InvariantCulture)), new("Đóng", MenuAction.Close)];
+                break;
             default:
                 text += "Đồ đạc của cháu ta cất kỹ trong rương.";
                 buttons = [new("Mở rương", MenuAction.ServerChoice, StorageChoice.ToString()), new("Đóng", MenuAction.Close)];
@@ -86,7 +109,23 @@ public sealed class NpcRequests(SampleWorld world, QuestRequests quests, RewardR
             case GuildChoice:
                 social.GuildPanel(session);
                 break;
+            case ArenaChoice:
+                duels.Register(session);
+                break;
+            case ArenaWithdrawChoice:
+                duels.Withdraw(session);
+                break;
         }
+    }
+
+    /// <summary>Code 9 sub-code 11: the events NPC's list of event maps.</summary>
+    public void EventList(ClientSession session, RequestReader r)
+    {
+        int npcId = r.ReadInt();
+        if (session.Character is not { } c || world.Content.Npc(npcId) is not { Role: NpcRole.Envoy }
+            || world.ZoneOf(c)?.Map.Npcs.Any(n => n.NpcId == npcId) != true)
+            return;
+        session.Send(EventPackets.EventList(world.Content.EventMaps));
     }
 
     public void OpenShop(ClientSession session, RequestReader r)

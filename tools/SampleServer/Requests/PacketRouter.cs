@@ -21,6 +21,11 @@ public sealed class PacketRouter
     private readonly RewardRequests _rewards;
     private readonly QuestRequests _quests;
     private readonly ProgressRequests _progress;
+    private readonly UpgradeRequests _upgrades;
+    private readonly LotteryRequests _lottery;
+    private readonly DiscipleRequests _disciples;
+    private readonly DuelRequests _duels;
+    private readonly GuildRequests _guild;
 
     public PacketRouter(SampleWorld world)
     {
@@ -32,7 +37,12 @@ public sealed class PacketRouter
         _rewards = new RewardRequests(world);
         _quests = new QuestRequests(world);
         _progress = new ProgressRequests(world);
-        _npc = new NpcRequests(world, _quests, _rewards, _social);
+        _upgrades = new UpgradeRequests(world);
+        _lottery = new LotteryRequests(world);
+        _disciples = new DiscipleRequests(world);
+        _duels = new DuelRequests(world);
+        _guild = new GuildRequests(world);
+        _npc = new NpcRequests(world, _quests, _rewards, _social, _duels);
         Items = new ItemRequests(world);
         Entry = new EntryRequests(world, _social, _quests, _progress);
         world.CharacterLeft += c =>
@@ -41,6 +51,11 @@ public sealed class PacketRouter
             _social.AnnounceOnline(c, online: false);
         };
         world.MonsterKilled += (session, monster) => _quests.Killed(session, monster.Template.Id);
+        world.Stepped += now =>
+        {
+            _duels.Step(now);
+            _disciples.Step(now);
+        };
     }
 
     public EntryRequests Entry { get; }
@@ -111,6 +126,10 @@ public sealed class PacketRouter
             case CharacterSub.GiftCode: _rewards.GiftCode(session, r); break;
             case CharacterSub.ConfirmButton: _npc.Choice(session, r); break;
             case CharacterSub.GetAward: _rewards.TakeSignInReward(session, r); break;
+            case CharacterSub.LeaveFromDead: _map.LeaveFromDead(session); break;
+            case CharacterSub.PvpRequest: _duels.Invite(session, r); break;
+            case CharacterSub.PvpAccept: _duels.Accept(session, r); break;
+            case CharacterSub.SendDisciple: _disciples.Order(session, r); break;
         }
     }
 
@@ -122,6 +141,8 @@ public sealed class PacketRouter
             case (byte)MapSub.CharacterMove: _map.Move(session, r); break;
             case (byte)MapSub.SyncPosition: _map.SyncMonster(session, r); break;
             case (byte)MapSub.AttackMob: _map.AttackMonster(session, r); break;
+            case (byte)MapSub.AttackPlayer: _duels.Attack(session, r); break;
+            case (byte)MapSub.GotoEventMap: _map.GotoEventMap(session, r); break;
             case (byte)MapSub.GotoMap: _map.GotoMap(session, r); break;
             case (byte)MapSub.SelectSkill: _map.SelectSkill(session, r); break;
             case (byte)MapSub.FinishLoadMap: Entry.MapLoaded(session); break;
@@ -144,6 +165,9 @@ public sealed class PacketRouter
             case NpcSub.MagicTreeUpgradeFast: _rewards.Upgrade(session, fast: true); break;
             case NpcSub.MagicTreeUpgradeCancel: _rewards.CancelUpgrade(session); break;
             case NpcSub.AwardGetRequestOpen: _rewards.EventAwards(session, r); break;
+            case NpcSub.EventRequestOpen: _npc.EventList(session, r); break;
+            case NpcSub.LotteryRequestOpen: _lottery.Open(session, r); break;
+            case NpcSub.LotteryBuy: _lottery.Buy(session, r); break;
         }
     }
 
@@ -157,6 +181,7 @@ public sealed class PacketRouter
             case ItemSub.HealthUse: Items.UsePotion(session); break;
             case ItemSub.Split: Items.Split(session, r); break;
             case ItemSub.AwardGetItem: _rewards.Convert(session, r); break;
+            case ItemSub.Strengthen: _upgrades.Upgrade(session, r); break;
         }
     }
 
@@ -171,6 +196,13 @@ public sealed class PacketRouter
             case GuildSub.GetListPlayer: _social.Members(session); break;
             case GuildSub.Leave: _social.Leave(session); break;
             case GuildSub.Donate: _social.Donate(session, r); break;
+            case GuildSub.Invite: _guild.Invite(session, r); break;
+            case GuildSub.InviteAccept: _guild.AcceptInvite(session, r); break;
+            case GuildSub.UnlockMap: _guild.UnlockMap(session, r); break;
+            case GuildSub.OpenMap: _guild.OpenMap(session, r); break;
+            case GuildSub.EnterMap: _guild.EnterMap(session, r); break;
+            case GuildSub.UpLevel: _guild.UpLevel(session); break;
+            case GuildSub.GetDailyAward: _guild.DailyAward(session); break;
         }
     }
 

@@ -74,45 +74,64 @@ public sealed class RewardRequests(SampleWorld world)
 
     // ---- the item-conversion event ----------------------------------------------------------
 
-    /// <summary>Code 9 sub-code 21: the conversions done so far.</summary>
+    public const string ConversionLimitText = "Bạn đã đổi hết lượt của phần quà này";
+    public const string ConversionLacksText = "Bạn chưa đủ vật phẩm để đổi";
+
+    /// <summary>Code 9 sub-code 21: the conversions done so far, one log per offer used.</summary>
     public void EventAwards(ClientSession session, RequestReader r)
     {
         r.ReadInt();
         var c = session.Character!;
-        var logs = c.Conversions > 0 ? new[] { new { ID = 1, CharID = c.Id, ActiveID = 1, Count = c.Conversions, CreateTime = DateTime.Now } } : [];
+        var logs = c.Conversions.Select(u => new { ID = u.Key, CharID = c.Id, ActiveID = u.Key, Count = u.Value, CreateTime = DateTime.Now });
         var p = Packets.Create(NpcSub.AwardGetOpen);
         p.WriteString(ServerJson.Write(logs));
         session.Send(p);
     }
 
-    /// <summary>Code 4 sub-code 6: event, row: five slime skins become two beans.</summary>
+    /// <summary>Code 4 sub-code 6: event, row: the row's items become its award, within its limit.</summary>
     public void Convert(ClientSession session, RequestReader r)
     {
-        r.ReadInt();
+        int activeId = r.ReadInt();
         int row = r.ReadInt();
         var c = session.Character!;
-        var skins = c.MainBag.Items.Where(i => i.TemplateId == SampleContent.SlimeSkinId).ToList();
-        if (skins.Sum(i => i.Count) < 5)
+        if (row < 0 || row >= world.Content.Conversions.Count || world.Content.Conversions[row] is not { } offer || offer.ActiveId != activeId)
+            return;
+        int used = c.Conversions.GetValueOrDefault(offer.ActiveId);
+        string? refusal = offer.Limit >= 0 && used >= offer.Limit ? ConversionLimitText
+            : offer.Needs.Any(n => Held(c, n.TemplateId) < n.Count) ? ConversionLacksText
+            : c.MainBag.FreePlace(SampleWorld.WornPlaces) < 0 ? NpcRequests.BagFullText
+            : null;
+        if (refusal is not null)
         {
-            session.Send(WorldPackets.ServerMessage(MessageKind.Tip, "Cần 5 Da sên để đổi"));
+            session.Send(WorldPackets.ServerMessage(MessageKind.Tip, refusal));
             return;
         }
-        int left = 5;
-        foreach (var skin in skins)
-        {
-            int used = Math.Min(left, skin.Count);
-            skin.Count -= used;
-            left -= used;
-            if (skin.Count == 0)
-                c.MainBag.Take(skin.Place);
-        }
-        world.GiveItem(c, SampleContent.BeanId, 2);
-        c.Conversions++;
+        foreach (var need in offer.Needs)
+            Take(c, need.TemplateId, need.Count);
+        world.GiveItem(c, offer.Award.TemplateId, offer.Award.Count);
+        c.Conversions[offer.ActiveId] = ++used;
         var p = Packets.Create(PacketCode.Item, (byte)ItemSub.AwardLimit);
         p.WriteInt(row);
-        p.WriteInt(c.Conversions);
+        p.WriteInt(used);
         session.Send(p);
         session.Send(WorldMessages.Bag(c.MainBag));
+    }
+
+    private static int Held(PlayerCharacter c, int templateId) => c.MainBag.Items.Where(i => i.TemplateId == templateId && i.Place >= SampleWorld.WornPlaces).Sum(i => i.Count);
+
+    /// <summary>Takes that many of a template from the bag's stacks outside the worn places.</summary>
+    private static void Take(PlayerCharacter c, int templateId, int count)
+    {
+        foreach (var stack in c.MainBag.Items.Where(i => i.TemplateId == templateId && i.Place >= SampleWorld.WornPlaces).ToList())
+        {
+            int used = Math.Min(count, stack.Count);
+            stack.Count -= used;
+            count -= used;
+            if (stack.Count == 0)
+                c.MainBag.Take(stack.Place);
+            if (count == 0)
+                return;
+        }
     }
 
     // ---- the bean tree --------------------------------------------------------------------

@@ -230,7 +230,9 @@ public sealed class SocialRequests(SampleWorld world)
             .OrderByDescending(g => g.SucManh).ToList();
         var events = world.Characters.OrderByDescending(c => c.Quest.Finished.Count * 100 + c.Quest.Kills).Take(10)
             .Select(c => new { c.Name, GuildName = world.GuildOf(c)?.Name ?? "", SucManh = (double)(c.Quest.Finished.Count * 100 + c.Quest.Kills), Class = c.Race }).ToList();
-        var detail = new { Characters = players, Disciple = Array.Empty<object>(), Guild = guilds, Event = events, StrCreateTime = DateTime.Now.ToString("HH:mm dd/MM/yyyy", System.Globalization.CultureInfo.InvariantCulture) };
+        var disciples = world.Characters.Where(c => c.Disciple is not null).Select(c => c.Disciple!).OrderByDescending(d => d.Body.Power).Take(20)
+            .Select(d => new { d.Body.Name, GuildName = world.GuildOf(d.Owner)?.Name ?? "", SucManh = d.Body.Power, Class = d.Body.Race }).ToList();
+        var detail = new { Characters = players, Disciple = disciples, Guild = guilds, Event = events, StrCreateTime = DateTime.Now.ToString("HH:mm dd/MM/yyyy", System.Globalization.CultureInfo.InvariantCulture) };
         session.Send(Messages.Create(MessageCommand.RankInfo, w => w.WriteJson(detail)));
     }
 }

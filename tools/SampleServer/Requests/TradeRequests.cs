@@ -138,6 +138,7 @@ public sealed class TradeRequests(SampleWorld world)
             Start(c, other);
             return;
         }
+        c.ExchangeInvited = other.Id;
         world.SessionOf(other)?.Send(TradePackets.ExchangeInvite(c));
     }
 
@@ -145,8 +146,10 @@ public sealed class TradeRequests(SampleWorld world)
     public void Accept(ClientSession session, RequestReader r)
     {
         var c = session.Character!;
-        if (world.Character(r.ReadInt()) is not { } inviter || world.Exchanges.Any(e => e.Involves(c) || e.Involves(inviter)))
+        // Only an invitation really sent to this character opens an exchange.
+        if (world.Character(r.ReadInt()) is not { } inviter || inviter.ExchangeInvited != c.Id || world.Exchanges.Any(e => e.Involves(c) || e.Involves(inviter)))
             return;
+        inviter.ExchangeInvited = null;
         Start(inviter, c);
     }
 

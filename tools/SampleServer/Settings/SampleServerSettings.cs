@@ -53,7 +53,10 @@ public sealed class SampleServerSettings
     /// <summary>The world's step: revivals, monster hits and the wanderer's walk.</summary>
     public int WorldTickMs { get; set; } = 250;
 
-    /// <summary>Another player who walks about the village and takes exchanges.</summary>
+    /// <summary>How long a lone character waits in the arena's queue before the wanderer takes it on.</summary>
+    public int ArenaWaitMs { get; set; } = 5000;
+
+    /// <summary>Another player who walks about the village and takes exchanges and duels.</summary>
     public bool Wanderer { get; set; } = true;
 
     public override string ToString() =>

@@ -52,6 +52,7 @@ public static class SettingsLoader
         s.MonsterReviveMs = Positive(world["MonsterReviveMs"].GetInt(s.MonsterReviveMs), "World/MonsterReviveMs");
         s.WorldTickMs = Positive(world["TickMs"].GetInt(s.WorldTickMs), "World/TickMs");
         s.Wanderer = world["Wanderer"].GetBoolean(s.Wanderer);
+        s.ArenaWaitMs = Math.Max(0, world["ArenaWaitMs"].GetInt(s.ArenaWaitMs));
     }
 
     public static void ApplyEnvironment(SampleServerSettings s, Func<string, string?> environment)

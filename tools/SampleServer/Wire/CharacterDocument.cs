@@ -73,6 +73,7 @@ public static class CharacterDocument
         IsAutoPlay = false,
         CurrentTachItemCount = 1,
         c.GemLock,
+        TimeJoinDisciple = c.Disciple is { Status: DiscipleStatus.Fused } d ? d.FusedUntil : DateTime.MinValue,
     };
 
     /// <summary>The learned skills as the record's Skills text carries them, each with its template.</summary>

@@ -9,6 +9,7 @@ public static class MenuAction
     public const byte MagicTreeUpgrade = 14;
     public const byte ShopOpen = 30;
     public const byte GotoMap = 34;
+    public const byte LeaveFromDead = 35;
     public const byte MarketOpen = 36;
     public const byte StrengthenOpen = 39;
     public const byte EventOpen = 42;

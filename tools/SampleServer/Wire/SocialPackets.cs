@@ -34,10 +34,10 @@ public static class SocialPackets
         p.WriteInt(g.Icon);
         p.WriteDouble(g.Rich);
         p.WriteDouble(Power(g, world));
-        p.WriteInt(0);
-        p.WriteString("");
-        p.WriteDateTime(g.Created);
-        p.WriteInt(0);
+        p.WriteInt(g.Level);
+        p.WriteString(string.Join(',', g.UnlockedMaps));
+        p.WriteDateTime(g.OpenMapUntil);
+        p.WriteInt(g.OpenMapId);
         p.WriteInt(g.Members.Count);
         foreach (var m in g.Members)
         {
@@ -86,6 +86,21 @@ public static class SocialPackets
         }
         return p;
     }
+
+    /// <summary>Sub-code 4: invitation id, inviter id and name, guild id and name.</summary>
+    public static GSPacketIn GuildInvitation(GuildInvitation invitation, PlayerCharacter inviter, Guild guild)
+    {
+        var p = Packets.Create(PacketCode.Guild, (byte)GuildSub.Invite);
+        p.WriteInt(invitation.Id);
+        p.WriteInt(inviter.Id);
+        p.WriteString(inviter.Name);
+        p.WriteInt(guild.Id);
+        p.WriteString(guild.Name);
+        return p;
+    }
+
+    /// <summary>Sub-code 20: the guild maps changed; the client rebuilds their rows from the guild it holds.</summary>
+    public static GSPacketIn GuildMapsChanged() => Packets.Create(PacketCode.Guild, (byte)GuildSub.UnlockMapUpdate);
 
     public static GSPacketIn GuildLeft() => Packets.Create(PacketCode.Guild, (byte)GuildSub.Leave);
 

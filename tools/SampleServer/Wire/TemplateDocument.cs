@@ -20,9 +20,9 @@ public static class TemplateDocument
             ID = m.Id, Type = 0, m.Name, HP = (double)m.Hp, m.RangeMove, m.Speed, DartType = 0, LeaveItemType = 1, Data = "",
             Icon = m.Bundle, Avatar = m.Skin,
         }),
-        GuildLevelList = Enumerable.Range(1, 5).Select(level => new
+        GuildLevelList = content.GuildLevels.Select(l => new
         {
-            ID = level, Level = level, MaxPlayer = 10 + level * 5, NeedGem = level * 50d, NeedGold = level * 100000d,
+            ID = l.Level, l.Level, MaxPlayer = l.MaxMembers, NeedGem = l.NeedAssets, l.NeedGold,
             CreatedBy = "sample", CreatedDateTime = Epoch, ModifiedBy = "sample", ModifiedDateTime = Epoch, Status = (byte)1, Remarks = "",
         }),
         SkillTemplateFull = content.Skills.Select(s => new { Template = SkillTemplate(s), SkillDetails = s.Levels.Select(l => Detail(s, l)) }),
@@ -32,19 +32,19 @@ public static class TemplateDocument
             new { Id = 2, Gender = (int?)null, Info = "Tăng # % HP", InfoFormat = "#", IconId = (int?)103, SkillId = (int?)3, Min = (int?)2, Max = (int?)15, Vip = (short?)0 },
         },
         SkillTemplate_Option = new[] { new { id = 1, name = "Sát thương" }, new { id = 2, name = "Tầm đánh" } },
-        StrengthenLevelList = Enumerable.Range(1, 8).Select(i => new { ID = i, Level = "+" + i, Rate = Math.Max(10, 100 - i * 11) * 1000, NeedRock = i, NeedGold = i * 5000 }),
-        StrengthenHoleLevelList = Enumerable.Range(1, 4).Select(i => new { ID = i, Level = i, Rate = Math.Max(20, 90 - i * 15) * 1000, NeedGold = i * 10000, NeedGem = i * 5 }),
-        StrengthenMosaicLevelList = Enumerable.Range(1, 4).Select(i => new { ID = i, Level = (int?)i, Rate = 100 * 1000, NeedRock = 1, NeedGold = i * 2 }),
-        GuildAward = Enumerable.Range(1, 5).Select(level => new
+        StrengthenLevelList = content.Upgrades.Strengthen.Select(l => new { ID = l.Level, Level = "+" + l.Level, l.Rate, l.NeedRock, l.NeedGold }),
+        StrengthenHoleLevelList = content.Upgrades.Holes.Select((l, i) => new { ID = i + 1, Level = l.Stars, l.Rate, l.NeedGold, l.NeedGem }),
+        StrengthenMosaicLevelList = content.Upgrades.Mosaic.Select(l => new { ID = l.Level, Level = (int?)l.Level, l.Rate, NeedRock = 1, NeedGold = l.NeedGems }),
+        GuildAward = content.GuildAwards.Select(a => new
         {
-            Info = new { ID = level, Name = "Quà bang cấp " + level, Lv = level, CreatedBy = "sample", CreatedDateTime = Epoch, ModifiedBy = "sample", ModifiedDateTime = Epoch, Status = (byte?)1, Remarks = "" },
-            Goods = new[]
+            Info = new { ID = a.Id, a.Name, Lv = a.Level, CreatedBy = "sample", CreatedDateTime = Epoch, ModifiedBy = "sample", ModifiedDateTime = Epoch, Status = (byte?)1, Remarks = "" },
+            Goods = a.Goods.Select((g, i) => new
             {
-                new { ID = level * 10, GuildAwardDailyID = level, TemplateID = SampleContent.BeanId, Count = level * 2, Strengthen = 0, CreatedBy = "sample", CreatedDateTime = Epoch, ModifiedBy = "sample", ModifiedDateTime = Epoch, Status = (byte?)1, Remarks = "" },
-                new { ID = level * 10 + 1, GuildAwardDailyID = level, TemplateID = SampleContent.HealthPotionId, Count = level * 3, Strengthen = 0, CreatedBy = "sample", CreatedDateTime = Epoch, ModifiedBy = "sample", ModifiedDateTime = Epoch, Status = (byte?)1, Remarks = "" },
-            },
+                ID = a.Id * 10 + i, GuildAwardDailyID = a.Id, TemplateID = g.TemplateId, g.Count, Strengthen = 0, CreatedBy = "sample", CreatedDateTime = Epoch,
+                ModifiedBy = "sample", ModifiedDateTime = Epoch, Status = (byte?)1, Remarks = "",
+            }),
         }),
-        ServerConfigs = Configs(settings).Select((c, i) => new
+        ServerConfigs = Configs(content, settings).Select((c, i) => new
         {
             ServerConfigID = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
             Code = c.Code, Value = c.Value, CreatedBy = "sample", CreatedDateTime = Epoch, ModifiedBy = "sample", ModifiedDateTime = Epoch,
@@ -64,25 +64,20 @@ public static class TemplateDocument
             }),
         }),
         FileList = Array.Empty<string>(),
-        ActiveList = new[]
+        ActiveList = content.Conversions.Select(o => new
         {
-            new
-            {
-                Active = new { ActiveID = 1, Title = "Đổi da sên", Description = "Mang 5 da sên đến đổi lấy đậu thần", StartDate = Epoch, EndDate = (DateTime?)Epoch.AddYears(50) },
-                Items = new[]
-                {
-                    new { ID = 1, ActiveID = 1, TemplateID = SampleContent.SlimeSkinId, ItemType = 1, ItemCount = 5, LimitValue = -1, IsBind = false, ValidDate = 0 },
-                    new { ID = 2, ActiveID = 1, TemplateID = SampleContent.BeanId, ItemType = 5, ItemCount = 2, LimitValue = -1, IsBind = true, ValidDate = 0 },
-                },
-            },
-        },
+            Active = new { ActiveID = o.ActiveId, o.Title, o.Description, StartDate = Epoch, EndDate = (DateTime?)Epoch.AddYears(50) },
+            Items = o.Needs.Select((n, i) => new { ID = o.ActiveId * 10 + i, ActiveID = o.ActiveId, TemplateID = n.TemplateId, ItemType = i + 1, ItemCount = n.Count, LimitValue = -1, IsBind = false, ValidDate = 0 })
+                .Append(new { ID = o.ActiveId * 10 + 9, ActiveID = o.ActiveId, TemplateID = o.Award.TemplateId, ItemType = ConversionAward, ItemCount = o.Award.Count, LimitValue = o.Limit, IsBind = true, ValidDate = 0 }),
+        }),
         GiftEncounterList = content.SignInRewards.Select(SignInStep),
         GiftCheckList = Array.Empty<object>(),
         MapList = content.Maps.Select(m => new { id = m.Id, m.Code, m.Name }),
-        GUILD_LIST_MAPS = new[]
+        GUILD_LIST_MAPS = content.GuildMaps.Select(g => new
         {
-            new { ID = 1, MapName = content.Map(SampleContent.MeadowMapId)!.Code, UnlockMap_NeedLv = 1, UnlockMap_Price = 50000d, OpenMap_Price = 10000d, OpenMap_Time = 60, Rate_Exp = 150, Rate_Drop_Gold = 120, Rate_Drop_Item = 110 },
-        },
+            ID = g.Id, MapName = content.Map(g.MapId)!.Code, UnlockMap_NeedLv = g.NeedLevel, UnlockMap_Price = g.UnlockPrice, OpenMap_Price = g.OpenPrice,
+            OpenMap_Time = g.OpenMinutes, Rate_Exp = g.RateExp, Rate_Drop_Gold = g.RateGold, Rate_Drop_Item = g.RateItem,
+        }),
         RarityList = new[]
         {
             new { RarityID = 0, NameVN = "Thường", NameEN = "Common", DropRate = 0.7m, MinAffix = 0, MaxAffix = 1, ColorHex = "#FFFFFF", Note = "" },
@@ -117,6 +112,9 @@ public static class TemplateDocument
         skills = "",
     };
 
+    /// <summary>The item type of a conversion offer's award entry; 1 to 4 are what it takes.</summary>
+    public const int ConversionAward = 5;
+
     private static readonly DateTime Epoch = new(2024, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
     private static object Item(ItemTemplate t) => new
@@ -149,7 +147,9 @@ public static class TemplateDocument
         maxFight = l.MaxTargets, damage = l.Damage, price = l.Price, moreInfo = "",
     };
 
-    private static IEnumerable<(string Code, string Value, object Remarks)> Configs(SampleServerSettings s) =>
+    private static string Tiers(IEnumerable<double> prices) => string.Join('|', prices.Select(p => p.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
+    private static IEnumerable<(string Code, string Value, object Remarks)> Configs(GameContent content, SampleServerSettings s) =>
     [
         ("CLIENT_VERSION_PC", s.ClientVersionPc, ""),
         ("CLIENT_VERSION_ANDROID", s.ClientVersionAndroid, ""),
@@ -161,9 +161,9 @@ public static class TemplateDocument
         ("Guild_CreateNeedGold", "100000", ""),
         ("GUILD_TIPS", "Bang hội giúp các thành viên cùng nhau luyện tập và nhận quà mỗi ngày.", ""),
         ("Disciple_Skill_RequestPower", "0|100000|1000000|10000000", ""),
-        ("EVENT_LOTTERY_TIME_LOOP", "10", ""),
-        ("EVENT_LOTTERY_RATE_WIN", "100", ""),
-        ("EVENT_LOTTERY_PRICE_GOLD", "1000|10000", ""),
-        ("EVENT_LOTTERY_PRICE_GEM", "1|10", ""),
+        ("EVENT_LOTTERY_TIME_LOOP", content.Lottery.PeriodMinutes.ToString(System.Globalization.CultureInfo.InvariantCulture), ""),
+        ("EVENT_LOTTERY_RATE_WIN", content.Lottery.WinRate.ToString(System.Globalization.CultureInfo.InvariantCulture), ""),
+        ("EVENT_LOTTERY_PRICE_GOLD", Tiers(content.Lottery.GoldPrices), ""),
+        ("EVENT_LOTTERY_PRICE_GEM", Tiers(content.Lottery.GemPrices), ""),
     ];
 }

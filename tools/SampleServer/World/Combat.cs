@@ -6,7 +6,8 @@ namespace GameClient.SampleServer.World;
 /// <summary>
 /// Fights between players and monsters: a player's skill hits a monster (attack, damage and, at
 /// 0 hit points, death with experience and a drop); a monster hits back the player who hit it
-/// last while that player stands near; a dead monster revives at its home after a while.
+/// last while that player stands near, slowly, and may fell them (who then waits for the way back
+/// to the village); a dead monster revives at its home after a while.
 /// </summary>
 public static class Combat
 {
@@ -55,6 +56,12 @@ public static class Combat
         c.Power += experience;
         c.Potential += experience;
         session.Send(WorldMessages.UpdateExp(2, experience, own: true));
+        if (c.Disciple is { IsOut: true } disciple)
+        {
+            // A disciple beside its owner learns half of what the owner does.
+            disciple.Body.Power += experience / 2;
+            session.Send(WorldMessages.UpdateExp(2, experience / 2, own: false));
+        }
         if (monster.Template.DropTemplateId != 0)
             world.Drop(zone, c.Id, monster.Template.DropTemplateId, monster.X, monster.Y + 0.3f);
         world.OnMonsterKilled(session, monster);
@@ -82,10 +89,27 @@ public static class Combat
             return;
         monster.LastHitBack = now;
         int damage = (int)Math.Max(1, monster.Template.Damage - target.Defend / 2);
-        // A sample monster wounds but never kills.
-        target.Hp = Math.Max(1, target.Hp - damage);
+        target.Hp = Math.Max(0, target.Hp - damage);
         world.Broadcast(zone, WorldMessages.MonsterAttackPlayer(monster, target));
         session.Send(WorldMessages.MonsterAttackMe(monster, damage, target));
         session.Send(WorldPackets.UpdateHpMp(target));
+        if (!target.IsAlive)
+            Fall(world, zone, session, target, damage);
+    }
+
+    public const string FallenText = "Bạn đã bị hạ gục. Hãy về làng nghỉ ngơi rồi chiến đấu tiếp nhé!";
+    public const string BackToVillageLabel = "Về làng";
+
+    /// <summary>
+    /// A character at 0 hit points: the monsters forget it, a duel it fought ends, the zone sees it
+    /// fall, and its player gets the box whose one button asks to leave the fallen state.
+    /// </summary>
+    public static void Fall(SampleWorld world, Zone zone, ClientSession session, PlayerCharacter fallen, int lastDamage)
+    {
+        foreach (var m in zone.Monsters.Where(m => m.TargetCharacterId == fallen.Id))
+            m.TargetCharacterId = null;
+        world.EndDuel(fallen);
+        world.Broadcast(zone, DuelWire.Hurt(fallen, lastDamage), except: fallen.Id);
+        session.Send(WorldPackets.NpcMenu(0, FallenText, [new(BackToVillageLabel, MenuAction.LeaveFromDead)]));
     }
 }

@@ -8,4 +8,7 @@ public sealed class GuildMember(int characterId, DateTime joined)
     public DateTime Joined { get; } = joined;
 
     public double Donated { get; set; }
+
+    /// <summary>The day the member last took the guild's daily gift.</summary>
+    public DateTime LastAward { get; set; } = DateTime.MinValue;
 }

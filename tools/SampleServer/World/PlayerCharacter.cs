@@ -99,12 +99,27 @@ public sealed class PlayerCharacter
 
     public DateTime LastSignIn { get; set; } = DateTime.MinValue;
 
-    /// <summary>Item-conversion event uses.</summary>
-    public int Conversions { get; set; }
+    /// <summary>Item-conversion event uses, by the offer's event id.</summary>
+    public Dictionary<int, int> Conversions { get; } = [];
 
     public Bag Storage { get; } = new(1, StorageCapacity);
 
     public bool IsAlive => Hp > 0;
+
+    /// <summary>The character's disciple; none for most.</summary>
+    public Disciple? Disciple { get; set; }
+
+    /// <summary>The character this one duels; none outside a duel.</summary>
+    public int? DuelOpponentId { get; set; }
+
+    /// <summary>The character this one last invited to an exchange; the exchange opens only on that one's acceptance.</summary>
+    public int? ExchangeInvited { get; set; }
+
+    /// <summary>A duel invitation this character sent and the other has not answered.</summary>
+    public int? DuelInvited { get; set; }
+
+    /// <summary>Since when the character waits in the duel queue; none while not registered.</summary>
+    public DateTime? DuelQueuedSince { get; set; }
 
     public LearnedSkill? ChosenOrFirstSkill => Skills.FirstOrDefault(s => s.Id == ChosenSkill) ?? Skills.FirstOrDefault();
 }

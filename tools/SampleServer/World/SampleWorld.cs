@@ -29,6 +29,7 @@ public sealed class SampleWorld
     private int _nextMailId = 1;
     private int _nextListingId = 1;
     private int _nextGuildId = 1;
+    private int _nextInvitationId = 1;
     private long _ticks;
 
     public SampleWorld(GameContent content, SampleServerSettings settings, ResourceLibrary resources, ILogger log)
@@ -39,6 +40,7 @@ public sealed class SampleWorld
         Log = log;
         Encoder = new DataEncoder(settings.Crypto);
         Templates = TemplateDocument.Build(content, settings);
+        Lottery = new LotteryBoard(content.Lottery, DateTime.Now);
         foreach (var map in content.Maps)
         {
             _zones[map.Id] = new Zone(map, content);
@@ -81,6 +83,10 @@ public sealed class SampleWorld
 
     public List<Exchange> Exchanges { get; } = [];
 
+    public List<GuildInvitation> GuildInvitations { get; } = [];
+
+    public LotteryBoard Lottery { get; }
+
     /// <summary>The market's tabs by index.</summary>
     public static readonly IReadOnlyList<string> MarketTabs = ["Trang bị", "Vật phẩm", "Khác"];
 
@@ -93,6 +99,15 @@ public sealed class SampleWorld
         chairman.GuildId = guild.Id;
         Guilds.Add(guild);
         return guild;
+    }
+
+    /// <summary>A new invitation into the inviter's guild; an older one to the same character from that guild is replaced.</summary>
+    public GuildInvitation Invite(Guild guild, PlayerCharacter inviter, PlayerCharacter target)
+    {
+        GuildInvitations.RemoveAll(i => i.GuildId == guild.Id && i.TargetId == target.Id);
+        var invitation = new GuildInvitation(_nextInvitationId++, guild.Id, inviter.Id, target.Id);
+        GuildInvitations.Add(invitation);
+        return invitation;
     }
 
     public Mail AddMail(PlayerCharacter to, string title, string sender, string content)
@@ -124,6 +139,9 @@ public sealed class SampleWorld
     /// <summary>Raised when a character's client has gone, after it left its zone.</summary>
     public event Action<PlayerCharacter>? CharacterLeft;
 
+    /// <summary>Raised at the end of every step of the world, with its time.</summary>
+    public event Action<DateTime>? Stepped;
+
     /// <summary>Raised when a player's attack killed a monster.</summary>
     public event Action<ClientSession, ZoneMonster>? MonsterKilled;
 
@@ -137,6 +155,9 @@ public sealed class SampleWorld
         if (session.Character is { } character)
         {
             LeaveZone(character);
+            if (!character.IsAlive)
+                WakeInVillage(character);
+            character.DuelQueuedSince = null;
             character.LastLogin = DateTime.Now;
             CharacterLeft?.Invoke(character);
             Log.LogInformation("{Name} left ({Why})", character.Name, why);
@@ -194,6 +215,17 @@ public sealed class SampleWorld
         welcome.Attachments.Add(NewItem(5));
         _characters[c.Id] = c;
         return c;
+    }
+
+    /// <summary>Gives a character a disciple of that look with its race's skills; it follows its owner.</summary>
+    public Disciple GiveDisciple(PlayerCharacter owner, string name, int look)
+    {
+        var disciple = new Disciple(owner, name, look);
+        int instance = 1;
+        foreach (var skill in Content.SkillsOf(disciple.Body.Race))
+            disciple.Body.Skills.Add(new LearnedSkill(instance++, skill.Id, 1));
+        owner.Disciple = disciple;
+        return disciple;
     }
 
     public ItemInstance NewItem(int templateId, int count = 1)
@@ -260,19 +292,57 @@ public sealed class SampleWorld
         foreach (var dead in zone.Monsters.Where(m => !m.IsAlive))
             session.Send(WorldMessages.MonsterDie(dead));
         foreach (var other in zone.Characters.Where(o => o.Id != c.Id))
+        {
             session.Send(WorldMessages.SpawnRecord(other, Content));
+            if (other.Disciple is { IsOut: true } theirs)
+                session.Send(DiscipleMessages.Record(theirs, Content));
+        }
         if (!zone.Characters.Contains(c))
             zone.Characters.Add(c);
         Broadcast(zone, WorldMessages.SpawnRecord(c, Content), except: c.Id);
+        if (c.Disciple is { IsOut: true } disciple)
+        {
+            disciple.FollowOwner(1);
+            Broadcast(zone, DiscipleMessages.Record(disciple, Content));
+        }
     }
 
     public void LeaveZone(PlayerCharacter c)
     {
         if (ZoneOf(c) is not { } zone || !zone.Characters.Remove(c))
             return;
+        EndDuel(c);
         Broadcast(zone, WorldMessages.CharOutZone(c.Id), except: c.Id);
+        if (c.Disciple is { IsOut: true } disciple)
+            Broadcast(zone, WorldMessages.CharOutZone(disciple.Id), except: c.Id);
         foreach (var monster in zone.Monsters.Where(m => m.TargetCharacterId == c.Id))
             monster.TargetCharacterId = null;
+    }
+
+    /// <summary>Ends the character's duel, if any: both sides are told and the loser of hit points keeps what it has.</summary>
+    public void EndDuel(PlayerCharacter c)
+    {
+        c.DuelInvited = null;
+        if (c.DuelOpponentId is not { } opponentId)
+            return;
+        c.DuelOpponentId = null;
+        SessionOf(c)?.Send(DuelWire.Finished());
+        if (Character(opponentId) is { } opponent && opponent.DuelOpponentId == c.Id)
+        {
+            opponent.DuelOpponentId = null;
+            SessionOf(opponent)?.Send(DuelWire.Finished());
+        }
+    }
+
+    /// <summary>A fallen character stands again at the village's spawn with half its hit points.</summary>
+    public void WakeInVillage(PlayerCharacter c)
+    {
+        var village = Content.Map(SampleContent.VillageMapId)!;
+        c.Hp = Math.Max(1, Math.Floor(c.HpMax / 2));
+        c.Mp = Math.Max(c.Mp, Math.Floor(c.MpMax / 2));
+        c.MapId = village.Id;
+        c.X = village.SpawnX;
+        c.Y = village.SpawnY;
     }
 
     /// <summary>Moves a character to another map's point and sends the map.</summary>
@@ -340,7 +410,9 @@ public sealed class SampleWorld
             }
             if (_ticks % RecoveryTicks != 0)
                 continue;
-            foreach (var c in zone.Characters.Where(c => c.Hp < c.HpMax && c.IsAlive))
+            // Hit points come back only out of a fight.
+            foreach (var c in zone.Characters.Where(c => c.Hp < c.HpMax && c.IsAlive && c.DuelOpponentId is null
+                                                         && !zone.Monsters.Any(m => m.TargetCharacterId == c.Id)))
             {
                 c.Hp = Math.Min(c.HpMax, c.Hp + c.HpMax * 0.05);
                 if (SessionOf(c) is { State: ClientState.InZone } session)
@@ -348,6 +420,8 @@ public sealed class SampleWorld
             }
         }
         Wanderer?.Step(now);
+        if (now >= Lottery.Current.DrawAt)
+            DrawLottery(_random.Next(LotteryRules.Numbers), now);
         if (_ticks % RecoveryTicks == 0)
         {
             foreach (var session in _sessions.Values.Where(s => s.State == ClientState.InZone))
@@ -357,6 +431,32 @@ public sealed class SampleWorld
             }
         }
         _ticks++;
+        Stepped?.Invoke(now);
+    }
+
+    /// <summary>Draws the open lottery period: winners are paid in the currency they paid with; every buyer online is told.</summary>
+    public void DrawLottery(int number, DateTime now)
+    {
+        var period = Lottery.Current;
+        foreach (var tickets in Lottery.Draw(number, now).GroupBy(t => t.CharacterId))
+        {
+            if (Character(tickets.Key) is not { } owner)
+                continue;
+            foreach (var ticket in tickets.Where(t => t.Won > 0))
+            {
+                if (ticket.Currency == LotteryRules.Gold)
+                    owner.Gold += ticket.Won;
+                else
+                    owner.Gem += ticket.Won;
+            }
+            if (SessionOf(owner) is not { } session)
+                continue;
+            string drawn = period.Drawn.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+            session.Send(WorldPackets.PrivateInfo(owner));
+            session.Send(WorldPackets.ServerMessage(MessageKind.Tip, tickets.Any(t => t.Won > 0)
+                ? "Kỳ " + period.Name + " xổ số " + drawn + ": bạn đã trúng!"
+                : "Kỳ " + period.Name + " xổ số " + drawn + ", chúc bạn may mắn lần sau"));
+        }
     }
 
     /// <summary>Hit points recover every this many steps.</summary>

@@ -4,13 +4,15 @@ namespace GameClient.SampleServer.World;
 
 /// <summary>
 /// What the sample world starts with beyond its maps: items lying in the village, the demo
-/// account with its character, an offline friend, a guild with members and chat, a few market
-/// listings and a second letter.
+/// account with its character, its disciple and the smith's materials, an offline friend, a guild
+/// with members and chat, a few market listings and a second letter.
 /// </summary>
 public static class WorldSeed
 {
     public const string GuildName = "Rồng Xanh";
     public const string FriendName = "BaoNgoc";
+    public const string DiscipleName = "Đệ Tử";
+    public const int DiscipleLook = 2;
 
     public static void Plant(SampleWorld world)
     {
@@ -29,6 +31,10 @@ public static class WorldSeed
 
         var demo = world.CreateCharacter(settings.DemoCharacter, 1);
         world.Accounts.Add(settings.DemoUser, settings.DemoPassword, registered: true).CharacterId = demo.Id;
+        world.GiveDisciple(demo, DiscipleName, DiscipleLook);
+        world.GiveItem(demo, SampleContent.TitanStoneId, 3);
+        world.GiveItem(demo, SampleContent.CharmId, 1);
+        world.GiveItem(demo, SampleContent.RedGemId, 1);
         demo.Friends.Add(friend.Id);
         friend.Friends.Add(demo.Id);
         var guild = world.AddGuild(GuildName, 2, demo);
