@@ -83,12 +83,11 @@ public sealed class UpgradeThroughTests : IDisposable
         _client.Click(Download.Instance!.btnDownload!.SceneObject);
         _client.PlayUntil(() => Me is not null && panels.IsActiveGame && MyBase is { IsGround: true }, "standing in the village");
 
-        // East along the village a little past the smith (a player standing at an NPC talks to the
-        // one under it), then Tab to the smith and Enter walks back to him and talks.
+        // East along the village until the player stands on the smith, then Tab to him and Enter talks.
         _client.Host.Input.Press(Key.Right);
-        _client.PlayUntil(() => BodyX > 10.5f, "walking past the smith");
+        _client.PlayUntil(() => BodyX > 9.4f, "walking onto the smith");
         _client.Host.Input.Release(Key.Right);
-        _client.PlayUntil(() => MyBase is { IsGround: true, H: 0 }, "standing near the smith");
+        _client.PlayUntil(() => MyBase is { IsGround: true, H: 0 }, "standing on the smith");
         for (int i = 0; i < 10 && Character.Instance.SelectedTargetHeadObject?.NpcInfo?.Id != SampleContent.SmithNpcId; i++)
             _client.Tap(Key.Tab);
         Assert.Equal(SampleContent.SmithNpcId, Character.Instance.SelectedTargetHeadObject?.NpcInfo?.Id);
