@@ -89,6 +89,17 @@ internal sealed class StartupScene : IDisposable
         return s;
     }
 
+    /// <summary>A scene whose character-creation panel is open, the preview's bundle in the data folder when asked.</summary>
+    public static StartupScene OnCreateChar(bool withPreview = false)
+    {
+        var s = new StartupScene(network: true, beforeStart: _ => FirstSceneMgr.CommandLine = () => ["GameClient"]);
+        if (withPreview) PreviewBundle.WriteTo(s.Data.Data);
+        s.Step();
+        s.Manager.OpenCloseCreateCharScene(true);
+        s.Step();
+        return s;
+    }
+
     /// <summary>The next packet at the server, a login, as its user name and password.</summary>
     public (string User, string Password) TakeLogin()
     {
