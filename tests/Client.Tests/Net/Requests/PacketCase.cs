@@ -4,7 +4,7 @@ using GameClient.Protocol.Packet;
 namespace GameClient.Client.Tests.Net.Requests;
 
 /// <summary>One row of a request table: what to call, the packet code, and the body (sub-code first) for a given connection id.</summary>
-internal sealed record PacketCase(Action<SenderPacket> Send, ePacketType Code, Func<int, byte[]> Body, Action? Arrange = null)
+public sealed record PacketCase(Action<SenderPacket> Send, ePacketType Code, Func<int, byte[]> Body, Action? Arrange = null)
 {
     public PacketCase(Action<SenderPacket> send, ePacketType code, byte[] body, Action? arrange = null)
         : this(send, code, _ => body, arrange)
