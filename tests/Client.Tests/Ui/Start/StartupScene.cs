@@ -2,6 +2,7 @@ using System.Diagnostics;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Packet;
 using GameClient.Client.Net.Requests;
+using GameClient.Client.Tests.Net.Dispatch;
 using GameClient.Client.Tests.Net.Util;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
@@ -46,14 +47,15 @@ internal sealed class StartupScene : IDisposable
         StartupMessages.SendClientReady = () => SenderPacket.Instance.SendClientReady();
         if (network)
         {
-            Server = new ResourceServer();
+            Resources = new ResourceServer();
+            Server = Resources.Loopback;
             Sockets = new SocketManager(Server.Settings()) { MessageHandlerFactory = () => new GameClient.Client.Net.Dispatch.Messages.ReceivePacketHandler() };
             Sockets.Start();
-            Assert.True(Server.Keyed.Wait(ResourceServer.Timeout), "the message channel did not ask for the key");
+            Server.TakeKeyedSession();
             var clock = Stopwatch.StartNew();
             while (Sockets.Socket?.Client?.getKeyComplete != true)
             {
-                Assert.True(clock.Elapsed < ResourceServer.Timeout, "the key did not reach the client");
+                Assert.True(clock.Elapsed < LoopbackGameServer.Timeout, "the key did not reach the client");
                 Thread.Yield();
             }
         }
@@ -72,7 +74,10 @@ internal sealed class StartupScene : IDisposable
     public StartPanels.Built Panels { get; }
     public LoadSceneManager Manager => Panels.Manager;
     public DialogMsg Box { get; }
-    public ResourceServer? Server { get; }
+    /// <summary>What the server answers: the file list and the files.</summary>
+    public ResourceServer? Resources { get; }
+
+    public LoopbackGameServer? Server { get; }
     public SocketManager? Sockets { get; }
 
     /// <summary>A scene whose title panel is open (the base panel's decision skipped), with <paramref name="record"/> stored first.</summary>
@@ -123,7 +128,7 @@ internal sealed class StartupScene : IDisposable
         var clock = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(clock.Elapsed < ResourceServer.Timeout, what + " did not happen in time");
+            Assert.True(clock.Elapsed < LoopbackGameServer.Timeout, what + " did not happen in time");
             Step();
             Thread.Yield();
         }
@@ -182,7 +187,7 @@ internal sealed class StartupScene : IDisposable
         Sockets?.DisConnect();
         Sockets?.OnDestroy();
         GameCanvasManager.IsRelogin = false;
-        Server?.Dispose();
+        Resources?.Dispose();
         ThreadManager.Clear();
         SocketManager.Instance = null;
         SenderPacket.Instance.SocketMgr = null;
