@@ -142,7 +142,7 @@ public abstract class ItemWindowTestBase : HudFixture, IClassFixture<ConnectedCl
 
     protected void Click(SceneObject node)
     {
-        Ui.Click(UiTestScene.Center(node));
+        Ui.Click(node);
         SettleAll();
     }
 

@@ -59,7 +59,7 @@ public abstract class SocialFixture : HudFixture, IClassFixture<ConnectedClient>
     }
 
     /// <summary>A click with the pointer at the middle of the object.</summary>
-    protected void Click(SceneObject node) => Ui.Click(UiTestScene.Center(node));
+    protected void Click(SceneObject node) => Ui.Click(node);
 
     protected void Click(Component component) => Click(component.SceneObject);
 

@@ -133,7 +133,7 @@ public abstract class GuildTestBase : HandlerTestBase
     /// <summary>A real click at the centre of <paramref name="node"/>, then a few frames.</summary>
     protected void Click(SceneObject node)
     {
-        Panels.Click(UiTestScene.Center(node));
+        Panels.Click(node);
         Step(2);
     }
 
@@ -142,5 +142,5 @@ public abstract class GuildTestBase : HandlerTestBase
     /// <summary>What a label shows, tags applied.</summary>
     protected static string Shown(Label? label) => RichText.StripTags(label?.Text);
 
-    protected static Vector2 Centre(SceneObject node) => UiTestScene.Center(node);
+    protected static Vector2 Centre(SceneObject node) => UiScene.Center(node);
 }

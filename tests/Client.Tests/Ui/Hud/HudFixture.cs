@@ -47,7 +47,7 @@ public abstract class HudFixture : IDisposable
         _client.Host.Scene.Time.MaximumDeltaTime = 1;
         Panels = _client.Get<LoadSceneManager>();
         Hud = _client.Get<GameCanvasManager>();
-        Ui = new UiTestScene(_client.Host, Panels.GameScene!);
+        Ui = new UiScene(_client.Host, Panels.GameScene!);
         Box = _client.Get<DialogMsg>();
         Game = _client.Get<LoadGame>();
         Camera = Game.Camera!.GetComponent<MainCamera>()!;
@@ -69,7 +69,7 @@ public abstract class HudFixture : IDisposable
     /// <summary>The chat boxes, world chat, mail and friend windows on the game panel.</summary>
     protected SocialWindows Social { get; }
     protected LoadSceneManager Panels { get; }
-    internal UiTestScene Ui { get; }
+    internal UiScene Ui { get; }
     protected DialogMsg Box { get; }
     protected GameCanvasManager Hud { get; }
 

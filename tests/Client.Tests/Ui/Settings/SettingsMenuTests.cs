@@ -198,7 +198,7 @@ public sealed class SettingsMenuTests : ItemWindowTestBase
         Ui.Host.Step();
         var close = hub.m_pveNotice!.Transform.Find("Close")!.SceneObject;
 
-        var sent = Requests(1, () => Ui.Click(UiTestScene.Center(close)));
+        var sent = Requests(1, () => Ui.Click(UiScene.Center(close)));
 
         Assert.Equal([((short)0, Withdrawal)], sent);
         Assert.False(hub.m_pveNotice.ActiveSelf);

@@ -12,7 +12,7 @@ public sealed class CreateCharPreviewTests
     private static void Press(StartupScene s, string button)
     {
         var node = s.Panels.CreateChar.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == button).SceneObject;
-        s.Ui.Click(UiTestScene.Center(node));
+        s.Ui.Click(node);
         s.Step();
     }
 

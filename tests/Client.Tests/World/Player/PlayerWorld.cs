@@ -54,7 +54,7 @@ public abstract class PlayerWorldTest : GameSceneTestBase, IClassFixture<Connect
     public const int Shirt = 1;
 
     // The bundled assets: the HUD's pictures and the font.
-    static PlayerWorldTest() => RuntimeHelpers.RunClassConstructor(typeof(UiTestScene).TypeHandle);
+    static PlayerWorldTest() => UiScene.UseRepositoryAssets();
 
     protected PlayerWorldTest(ConnectedClient client)
     {

@@ -16,7 +16,7 @@ public sealed class SpeechBubbleTests : GameSceneTestBase
 {
     private const int OtherId = 7;
     // The bundled font measures the bubble's text.
-    static SpeechBubbleTests() => RuntimeHelpers.RunClassConstructor(typeof(UiTestScene).TypeHandle);
+    static SpeechBubbleTests() => UiScene.UseRepositoryAssets();
 
     public SpeechBubbleTests()
     {

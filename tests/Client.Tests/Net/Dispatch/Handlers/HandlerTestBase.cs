@@ -60,7 +60,7 @@ public abstract class HandlerTestBase : WorldTestBase
         Status.Info1_NickName = HeadName;
         Status.Info2_HP = HeadHp;
         Status.Info2_KI = HeadMp;
-        Panels = new UiTestScene(Host, LoadSceneManager.Instance.GameScene!);
+        Panels = new UiScene(Host, LoadSceneManager.Instance.GameScene!);
         Registry = GameObjectManager.Instance!;
         Windows = App.Get<ItemWindowsPrefab.Built>();
         Inventory = Windows.Inventory;
@@ -73,7 +73,7 @@ public abstract class HandlerTestBase : WorldTestBase
     }
 
     /// <summary>The game panel, where the test's own panel objects go.</summary>
-    internal UiTestScene Panels { get; }
+    internal UiScene Panels { get; }
 
     protected GameObjectManager Registry { get; }
 

@@ -1,32 +1,35 @@
 using System.Numerics;
-using GameClient.Client.Ui.Dialogs;
 using GameClient.Engine.Core;
 using GameClient.Engine.Hosting;
 using GameClient.Engine.Ui;
 
-namespace GameClient.Client.Tests.Ui;
+namespace GameClient.TestDoubles;
 
-/// <summary>A headless scene with a screen canvas, the repository's assets and the real font.</summary>
-internal sealed class UiTestScene
+/// <summary>
+/// A headless scene with a screen canvas, the repository's assets and the real font; or, given a
+/// host and a canvas, the pointer and layout of a scene that exists already (a built client's).
+/// </summary>
+public sealed class UiScene
 {
-    static UiTestScene()
+    private static readonly Lazy<string> RepositoryAssets = new(() =>
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "assets", "Fonts"))) dir = dir.Parent;
-        AssetPaths.Root = Path.Combine(dir?.FullName ?? throw new InvalidOperationException("assets folder not found"), "assets");
-    }
+        return Path.Combine(dir?.FullName ?? throw new InvalidOperationException("assets folder not found"), "assets");
+    });
 
-    public UiTestScene()
+    public UiScene()
     {
+        UseRepositoryAssets();
         Host = new HeadlessHost();
         Canvas = Scene.CreateObject("Canvas");
         Canvas.AddComponent<Canvas>();
         System = UiSystem.Ensure(Scene);
     }
 
-    /// <summary>The scene of a built client, with <paramref name="canvas"/> as the place for test objects.</summary>
-    public UiTestScene(HeadlessHost host, SceneObject canvas)
+    public UiScene(HeadlessHost host, SceneObject canvas)
     {
+        UseRepositoryAssets();
         Host = host;
         Canvas = canvas;
         System = UiSystem.Ensure(Scene);
@@ -37,16 +40,10 @@ internal sealed class UiTestScene
     public SceneObject Canvas { get; }
     public UiSystem System { get; }
 
-    /// <summary>A message box in a scene of its own.</summary>
-    public static DialogMsg NewBox() => DialogMsgPrefab.Create(new UiTestScene().Canvas);
+    /// <summary>Points the engine's assets (pictures, the font) at the repository's folder.</summary>
+    public static void UseRepositoryAssets() => AssetPaths.Root = RepositoryAssets.Value;
 
-    public DialogMsg CreateBox()
-    {
-        var box = DialogMsgPrefab.Create(Canvas);
-        DialogMsg.Instance = box;
-        return box;
-    }
-
+    /// <summary>A node under <paramref name="parent"/> (the canvas by default) centred at a position with a size.</summary>
     public SceneObject Node(string name, Vector2 position, Vector2 size, SceneObject? parent = null)
     {
         var node = (parent ?? Canvas).CreateChild(name);
@@ -54,6 +51,9 @@ internal sealed class UiTestScene
         return node;
     }
 
+    public void Layout() => System.PrepareForDraw();
+
+    /// <summary>Moves the pointer, presses and releases over two frames (a click).</summary>
     public void Click(Vector2 screen)
     {
         Host.Input.MovePointer(screen);
@@ -62,6 +62,9 @@ internal sealed class UiTestScene
         Host.Input.ReleasePointer();
         Host.Step();
     }
+
+    /// <summary>A click at the middle of <paramref name="node"/>.</summary>
+    public void Click(SceneObject node) => Click(Center(node));
 
     public static Vector2 Center(SceneObject node)
     {
