@@ -3,6 +3,7 @@ using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social;
 using GameClient.Client.Tests.Net;
+using GameClient.Client.Tests.Net.Dispatch;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.Tests.Ui;
 using GameClient.Client.Tests.Ui.Hud;
@@ -34,8 +35,6 @@ public abstract class SocialFixture : HudFixture, IClassFixture<ConnectedClient>
         GameCanvasManager.Instance = Hud; // the arrangement's detached hub gives way to the client's
         Registry = AddRegistry();
         SocialPrefab.SetPopups(Registry, Social.Popups);
-        Sockets = new SocketManager();
-        Assert.True(Sockets.SearchPacketHandlers(typeof(CharacterHandler).Assembly) > 0);
         Character.Instance.SetOwnRecord(Me());
         Character.Instance.SelectedCharId = 0;
         Ui.Host.Step();
@@ -43,15 +42,10 @@ public abstract class SocialFixture : HudFixture, IClassFixture<ConnectedClient>
 
     protected ConnectedClient Client { get; }
     protected GameObjectManager Registry { get; }
-    protected SocketManager Sockets { get; }
+    private readonly PacketHandlers _handlers = new();
 
     /// <summary>The packets through the handler table on the main-thread queue, as they arrive.</summary>
-    protected void Handle(params GSPacketIn[] packets)
-    {
-        foreach (var packet in packets)
-            ThreadManager.ExecuteOnMainThread(() => Sockets.DispatchPacket(packet));
-        ThreadManager.UpdateMain();
-    }
+    protected void Handle(params GSPacketIn[] packets) => _handlers.Handle(packets);
 
     protected void Frames(int count = 1, double frameTime = 1.0 / 60)
     {
@@ -78,12 +72,7 @@ public abstract class SocialFixture : HudFixture, IClassFixture<ConnectedClient>
     }
 
     /// <summary>The one packet the action sends, checked against its code and body byte for byte.</summary>
-    protected void AssertSends(Action action, ePacketType code, byte[] body)
-    {
-        var packet = Client.SendOnePacket(action);
-        Assert.Equal((short)code, packet.Code);
-        Assert.Equal(ToHex(body), ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
-    }
+    protected void AssertSends(Action action, ePacketType code, byte[] body) => Client.AssertSends(action, code, body);
 
     protected void AssertSendsNothing(Action action) => Client.AssertNothingSent(action);
 

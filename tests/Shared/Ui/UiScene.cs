@@ -66,6 +66,16 @@ public sealed class UiScene
     /// <summary>A click at the middle of <paramref name="node"/>.</summary>
     public void Click(SceneObject node) => Click(Center(node));
 
+    /// <summary>A click at the middle of <paramref name="node"/>, which must be what the pointer reaches there (it, a child, or a parent).</summary>
+    public void Tap(SceneObject node)
+    {
+        var at = Center(node);
+        var hit = System.Events.Raycast(at)?.SceneObject;
+        Assert.True(hit is not null && (hit == node || hit.Transform.IsChildOf(node.Transform) || node.Transform.IsChildOf(hit.Transform)),
+            $"a tap on {node.Name} at {at} reaches {hit?.Transform.Parent?.SceneObject.Name}/{hit?.Name}");
+        Click(at);
+    }
+
     public static Vector2 Center(SceneObject node)
     {
         var c = node.GetComponent<RectTransform>()!.GetWorldCorners();

@@ -64,6 +64,25 @@ public sealed class ConnectedClient : IDisposable
         return packet;
     }
 
+    /// <summary>The one packet the action sends, checked against its code and body (sub-code first) byte for byte.</summary>
+    internal GSPacketIn AssertSends(Action send, ePacketType code, byte[] body)
+    {
+        var packet = SendOnePacket(send);
+        Assert.Equal((short)code, packet.Code);
+        Assert.Equal(Wire.ToHex(body), Wire.BodyHex(packet));
+        return packet;
+    }
+
+    /// <summary>Every packet sent since the last take, in order: what reaches the server before a marker request sent now.</summary>
+    internal List<GSPacketIn> TakeSentPackets()
+    {
+        SenderPacket.Instance.SendOpenInventory();
+        var sent = new List<GSPacketIn>();
+        for (var packet = Server.TakePacket(); !IsPacketMarker(packet); packet = Server.TakePacket())
+            sent.Add(packet);
+        return sent;
+    }
+
     /// <summary>Asserts that the action sends nothing: the next packet to arrive is a marker request.</summary>
     internal void AssertNothingSent(Action send)
     {

@@ -18,11 +18,6 @@ public sealed record PacketCase(Action<SenderPacket> Send, ePacketType Code, Fun
         RequestState.Arrange();
         Arrange?.Invoke();
 
-        var packet = client.SendOnePacket(() => Send(SenderPacket.Instance));
-
-        byte[] expected = Body(client.ConnectionId);
-        Assert.Equal((short)Code, packet.Code);
-        Assert.Equal(GSPacketIn.HDR_SIZE + expected.Length, packet.Length);
-        Assert.Equal(Wire.ToHex(expected), Wire.ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
+        client.AssertSends(() => Send(SenderPacket.Instance), Code, Body(client.ConnectionId));
     }
 }

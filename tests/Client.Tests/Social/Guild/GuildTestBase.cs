@@ -116,16 +116,12 @@ public abstract class GuildTestBase : HandlerTestBase
         return me;
     }
 
-    /// <summary>The bytes behind the header of a request, as the server read them.</summary>
-    internal static string Body(GSPacketIn packet) =>
-        Wire.ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE));
-
     /// <summary>The one guild request the action sends, checked to be of the guild code.</summary>
     internal string SentGuild(Action action)
     {
         var packet = Client.SendOnePacket(action);
         Assert.Equal((short)ePacketType.GUILD, packet.Code);
-        return Body(packet);
+        return Wire.BodyHex(packet);
     }
 
     internal static string Hex(params byte[][] parts) => Wire.ToHex(Wire.Of(parts));
@@ -141,6 +137,4 @@ public abstract class GuildTestBase : HandlerTestBase
 
     /// <summary>What a label shows, tags applied.</summary>
     protected static string Shown(Label? label) => RichText.StripTags(label?.Text);
-
-    protected static Vector2 Centre(SceneObject node) => UiScene.Center(node);
 }

@@ -121,9 +121,7 @@ public sealed class ActionTableTests : HudFixture, IClassFixture<ConnectedClient
     {
         var row = Requests[name];
         OpenBoxWithButtons();
-        var packet = _client.SendOnePacket(() => Box.doAction(row.Action, row.Param));
-        Assert.Equal((short)row.Code, packet.Code);
-        Assert.Equal(ToHex(row.Body), ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
+        _client.AssertSends(() => Box.doAction(row.Action, row.Param), row.Code, row.Body);
         Assert.Equal(["Sounds/Open"], Played);
         Assert.False(Box.IsOpen);
         Assert.Empty(Box.Buttons);
@@ -171,7 +169,7 @@ public sealed class ActionTableTests : HudFixture, IClassFixture<ConnectedClient
         Assert.Equal(A.CLOSE_MSG_BOX, Box.Buttons[1].GetComponent<ActionListenerCMD>()!.ActionListenerType);
         Ui.Host.Step();
         var packet = _client.SendOnePacket(() => Ui.Click(Box.Buttons[0]));
-        Assert.Equal(ToHex(Of(U8(14), I32(S.ShopNpc), Str("GACHA_VIP"))), ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
+        Assert.Equal(ToHex(Of(U8(14), I32(S.ShopNpc), Str("GACHA_VIP"))), BodyHex(packet));
     }
 
     [Fact]
@@ -234,8 +232,7 @@ public sealed class ActionTableTests : HudFixture, IClassFixture<ConnectedClient
     [Fact]
     public void The_window_actions_call_their_managers()
     {
-        var finish = _client.SendOnePacket(() => Box.doAction(A.EXCHANGE_FINISH, null));
-        Assert.Equal(ToHex(Of(U8(4), Guid(S.ExchangeId))), ToHex(finish.Buffer.AsSpan(GSPacketIn.HDR_SIZE, finish.Length - GSPacketIn.HDR_SIZE)));
+        _client.AssertSends(() => Box.doAction(A.EXCHANGE_FINISH, null), ePacketType.EXCHANGE, Of(U8(4), Guid(S.ExchangeId)));
         foreach (var action in new[] { A.MAIL_DELETE, A.GUILD_OPEN_LISTMAP })
             _client.AssertNothingSent(() => Box.doAction(action, null));
         Assert.Equal(["Panel_Guild_ListMap"], InventoryManager.Instance.GroupNames());
@@ -259,12 +256,10 @@ public sealed class ActionTableTests : HudFixture, IClassFixture<ConnectedClient
         Character.Instance.SelectedCharId = 66;
         FriendListManager.Instance.DeleteFriend();
         var unfriend = _client.SendOnePacket(() => Box.doAction(A.FRIEND_DELETE, null));
-        Assert.Equal(((short)ePacketType.FRIEND, ToHex(Of(U8(1), I32(66)))), (unfriend.Code, ToHex(Body(unfriend))));
+        Assert.Equal(((short)ePacketType.FRIEND, ToHex(Of(U8(1), I32(66)))), (unfriend.Code, BodyHex(unfriend)));
         var deleteList = _client.SendOnePacket(() => Box.doAction(A.MAIL_DELETE_LIST, null));
-        Assert.Equal(((short)ePacketType.MAIL, ToHex(Of(U8(8), I32(0)))), (deleteList.Code, ToHex(Body(deleteList))));
+        Assert.Equal(((short)ePacketType.MAIL, ToHex(Of(U8(8), I32(0)))), (deleteList.Code, BodyHex(deleteList)));
     }
-
-    private static ReadOnlySpan<byte> Body(GSPacketIn packet) => packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE);
 
     [Fact]
     public void The_download_offer_opens_the_download_panel_and_drops_the_loading_overlay()

@@ -155,7 +155,7 @@ public sealed class SettingsMenuTests : ItemWindowTestBase
     {
         act();
         var packets = Enumerable.Range(0, count).Select(_ => Client.Server.TakePacket())
-            .Select(p => (p.Code, ToHex(p.Buffer.AsSpan(GSPacketIn.HDR_SIZE, p.Length - GSPacketIn.HDR_SIZE)))).ToArray();
+            .Select(p => (p.Code, BodyHex(p))).ToArray();
         Client.AssertNothingSent(() => { });
         return packets;
     }

@@ -221,18 +221,7 @@ public abstract class PlayerWorldTest : GameSceneTestBase, IClassFixture<Connect
     }
 
     /// <summary>Every request the client sent since the last call, in order, as "code:body hex".</summary>
-    protected List<string> Sent()
-    {
-        SenderPacket.Instance.SendOpenInventory();
-        var sent = new List<string>();
-        while (true)
-        {
-            var packet = Client.Server.TakePacket();
-            if (packet.Code == 0 && packet.Length == GSPacketIn.HDR_SIZE + 1 && packet.Buffer[GSPacketIn.HDR_SIZE] == 0)
-                return sent;
-            sent.Add(Describe(packet.Code, packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE).ToArray()));
-        }
-    }
+    protected List<string> Sent() => Client.TakeSentPackets().Select(p => $"{p.Code}:{BodyHex(p)}").ToList();
 
     protected static string Describe(int code, byte[] body) => $"{code}:{ToHex(body)}";
 

@@ -49,8 +49,6 @@ public abstract class HandlerTestBase : WorldTestBase
         Assert.True(Models.LoadAllTemplate(
             "{\"Npcs\":[{\"ID\":5,\"Name\":\"Cây đậu thần\"},{\"ID\":9,\"Name\":\"Lò nướng\"},{\"ID\":12,\"Name\":\"Thợ rèn\"}," +
             "{\"ID\":193,\"Name\":\"Phi thuyền\"},{\"ID\":194,\"Name\":\"Phi thuyền\"}]}"));
-        Sockets = new SocketManager();
-        Assert.Equal(14, Sockets.SearchPacketHandlers(typeof(CharacterHandler).Assembly));
         Box = DialogMsg.Instance!;
         DialogMsg.Requests = Requests;
         FriendListManager.Friends = null;
@@ -100,7 +98,9 @@ public abstract class HandlerTestBase : WorldTestBase
     /// <summary>The tip parts waiting in the pet's bubble, oldest first.</summary>
     protected List<string> Tips => Hud.PetTips!.m_ListMsg;
 
-    protected SocketManager Sockets { get; }
+    private readonly PacketHandlers _handlers = new();
+
+    protected SocketManager Sockets => _handlers.Sockets;
 
     protected DialogMsg Box { get; }
 
@@ -143,20 +143,9 @@ public abstract class HandlerTestBase : WorldTestBase
     }
 
     /// <summary>A packet of <paramref name="code"/> as received: framed, then taken as the stream processor takes it.</summary>
-    internal static GSPacketIn Packet(short code, Action<GSPacketIn> body)
-    {
-        var written = new GSPacketIn(code);
-        body(written);
-        written.WriteHeader();
-        return Received(written.Buffer.AsSpan(0, written.Length).ToArray());
-    }
+    internal static GSPacketIn Packet(short code, Action<GSPacketIn> body) => PacketHandlers.Packet(code, body);
 
-    internal static GSPacketIn Packet(short code, byte subCode, Action<GSPacketIn>? body = null) =>
-        Packet(code, p =>
-        {
-            p.WriteByte(subCode);
-            body?.Invoke(p);
-        });
+    internal static GSPacketIn Packet(short code, byte subCode, Action<GSPacketIn>? body = null) => PacketHandlers.Packet(code, subCode, body);
 
     /// <summary>A mail packet: the plain body is compressed behind the header, as the server sends it.</summary>
     internal static GSPacketIn Mail(MailPacketType sub, Action<GSPacketIn>? body = null)
@@ -181,12 +170,7 @@ public abstract class HandlerTestBase : WorldTestBase
     }
 
     /// <summary>Handles the packets through the handler table on the main-thread queue, one frame.</summary>
-    protected void Handle(params GSPacketIn[] packets)
-    {
-        foreach (var packet in packets)
-            ThreadManager.ExecuteOnMainThread(() => Sockets.DispatchPacket(packet));
-        ThreadManager.UpdateMain();
-    }
+    protected void Handle(params GSPacketIn[] packets) => _handlers.Handle(packets);
 
     protected string BoxText => Box.m_msg?.Text ?? "";
 

@@ -70,8 +70,6 @@ public sealed class ZoneListTests : HudFixture, IClassFixture<ConnectedClient>
 
     private static string[] Texts<T>(IEnumerable<T> rows) where T : ListRow => rows.Select(r => $"{r.ID}:{r.Label!.Text}").ToArray();
 
-    private static byte[] Body(GSPacketIn packet) => packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE).ToArray();
-
     [Fact]
     public void A_zone_list_makes_one_row_per_zone_under_the_zone_area_titles_the_panel_and_opens_it()
     {
@@ -156,7 +154,7 @@ public sealed class ZoneListTests : HudFixture, IClassFixture<ConnectedClient>
 
         var packet = _client.SendOnePacket(() => Ui.Click(rows[1].obj!));
 
-        Assert.Equal(ToHex(Of(U8(17), I32(11))), ToHex(Body(packet)));
+        Assert.Equal(ToHex(Of(U8(17), I32(11))), BodyHex(packet));
         Assert.Equal([ListRow.NotChosenColour, ListRow.ChosenColour, ListRow.NotChosenColour], rows.Select(r => r.Label!.Color));
         Assert.True(Hud.IsLoadingShown);
         Assert.Empty(InventoryManager.Instance.ListOpenPanel);
@@ -198,7 +196,7 @@ public sealed class ZoneListTests : HudFixture, IClassFixture<ConnectedClient>
 
         var packet = _client.SendOnePacket(() => Ui.Click(rows[0].obj!));
 
-        Assert.Equal(ToHex(Of(U8(8), I32(3))), ToHex(Body(packet)));
+        Assert.Equal(ToHex(Of(U8(8), I32(3))), BodyHex(packet));
         Assert.Equal([ListRow.ChosenColour, ListRow.NotChosenColour], rows.Select(r => r.Label!.Color));
         Assert.Empty(InventoryManager.Instance.ListOpenPanel);
         Assert.True(Hud.IsLoadingShown);
