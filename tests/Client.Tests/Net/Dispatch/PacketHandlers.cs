@@ -44,4 +44,15 @@ internal sealed class PacketHandlers
             p.WriteByte(subCode);
             body?.Invoke(p);
         });
+
+    /// <summary>A packet whose plain body (sub-code first) is compressed behind the header, as the server sends mail.</summary>
+    public static GSPacketIn Compressed(short code, byte subCode, Action<GSPacketIn>? body = null)
+    {
+        var written = new GSPacketIn(code);
+        written.WriteByte(subCode);
+        body?.Invoke(written);
+        written.Compress();
+        written.WriteHeader();
+        return GSPacketIn.Received(written.Buffer.AsSpan(0, written.Length).ToArray());
+    }
 }

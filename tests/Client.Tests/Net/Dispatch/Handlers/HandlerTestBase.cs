@@ -148,15 +148,8 @@ public abstract class HandlerTestBase : WorldTestBase
     internal static GSPacketIn Packet(short code, byte subCode, Action<GSPacketIn>? body = null) => PacketHandlers.Packet(code, subCode, body);
 
     /// <summary>A mail packet: the plain body is compressed behind the header, as the server sends it.</summary>
-    internal static GSPacketIn Mail(MailPacketType sub, Action<GSPacketIn>? body = null)
-    {
-        var written = new GSPacketIn((short)ePacketType.MAIL);
-        written.WriteByte((byte)sub);
-        body?.Invoke(written);
-        written.Compress();
-        written.WriteHeader();
-        return Received(written.Buffer.AsSpan(0, written.Length).ToArray());
-    }
+    internal static GSPacketIn Mail(MailPacketType sub, Action<GSPacketIn>? body = null) =>
+        PacketHandlers.Compressed((short)ePacketType.MAIL, (byte)sub, body);
 
     /// <summary>The framed bytes of one packet as the stream processor hands them on: header read, reads ending at the data.</summary>
     internal static GSPacketIn Received(byte[] bytes) => GSPacketIn.Received(bytes);
