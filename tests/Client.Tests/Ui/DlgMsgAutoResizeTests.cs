@@ -13,6 +13,8 @@ public sealed class DlgMsgAutoResizeTests : HudFixture
 
     private RectTransform Panel => Box.dlg!.background!.RectTransform;
 
+    private bool Scrolls => Panel.GetComponent<ScrollRect>() is { IsDestroyed: false };
+
     // The box needs 32 + text + 16 + 48 (button row) + 40.
     private void ShowNeeding(float height)
     {
@@ -28,7 +30,7 @@ public sealed class DlgMsgAutoResizeTests : HudFixture
     {
         ShowNeeding(500);
         Assert.Equal(450, Panel.Height, 3);
-        Assert.True(Box.dlg!.IsScrolling);
+        Assert.True(Scrolls);
         var scroll = Panel.GetComponent<ScrollRect>()!;
         Assert.False(scroll.Horizontal);
         Assert.Equal(ScrollMovementType.Elastic, scroll.MovementType);
@@ -41,7 +43,7 @@ public sealed class DlgMsgAutoResizeTests : HudFixture
         ShowNeeding(400);
         Ui.Host.Step();
         Assert.Equal(400, Panel.Height, 3);
-        Assert.False(Box.dlg.IsScrolling);
+        Assert.False(Scrolls);
         Assert.Same(Panel.Transform, Box.m_msg.Transform.Parent);
     }
 
@@ -67,7 +69,7 @@ public sealed class DlgMsgAutoResizeTests : HudFixture
         resize.reserveBottomExtra = 1000;
         Box.ShowMessageBox("Một dòng", true, TextAnchor.MiddleCenter);
         Assert.Equal(100, Panel.Height, 3);
-        Assert.True(resize.IsScrolling);
+        Assert.True(Scrolls);
         Box.CloseMessageBox();
 
         resize.fallbackBottomPercent = 2f;

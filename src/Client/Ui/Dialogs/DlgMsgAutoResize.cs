@@ -42,8 +42,6 @@ public sealed class DlgMsgAutoResize : Component
         set => _fallbackBottomPercent = Math.Clamp(value, 0f, 0.4f);
     }
 
-    public bool IsScrolling => background?.GetComponent<ScrollRect>() is { IsDestroyed: false };
-
     protected override void OnEnable() => ApplyLayout(false);
 
     public void ApplyLayout() => ApplyLayout(false);

@@ -49,7 +49,7 @@ public sealed class TargetAndHotbarTests : HudFixture
         Zone.RemoveAllNPCAndMob();
         Hud.FindTarget();
         Assert.Null(Character.Instance.SelectedTargetHeadObject);
-        Assert.Equal("Tôi", Hud.NamePanelText);
+        Assert.Equal("Tôi", Hud.NameText!.Text);
     }
 
     [Fact]

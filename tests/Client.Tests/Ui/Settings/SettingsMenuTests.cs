@@ -203,7 +203,6 @@ public sealed class SettingsMenuTests : ItemWindowTestBase
         Assert.Equal([((short)0, Withdrawal)], sent);
         Assert.False(hub.m_pveNotice.ActiveSelf);
         Assert.Equal("", hub.PvpRegsiterCountdown!.Text);
-        Assert.False(hub.IsPvpCounterRunning);
         Seconds(2);
         Assert.Equal("", hub.PvpRegsiterCountdown.Text);
     }
@@ -219,7 +218,10 @@ public sealed class SettingsMenuTests : ItemWindowTestBase
         var sent = Requests(2, () => Send(eTcpClientType.CALL_PLAYER, w => { w.WriteInt(kind); w.WriteInt(value); }));
         Assert.Equal([((short)0, Withdrawal), ((short)0, Echo(kind, value))], sent);
         Assert.False(hub.m_pveNotice!.ActiveSelf);
-        Assert.False(hub.IsPvpCounterRunning);
+        // The waiting counter has stopped: its text no longer changes.
+        string shown = hub.PvpRegsiterCountdown!.Text;
+        Seconds(2);
+        Assert.Equal(shown, hub.PvpRegsiterCountdown.Text);
         Assert.Equal(kind == 1, hub.countdownMess is not null);
     }
 

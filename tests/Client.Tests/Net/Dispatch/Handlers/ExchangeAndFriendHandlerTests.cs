@@ -231,10 +231,9 @@ public sealed class FriendStatusQueueTests : HandlerTestBase
         FriendListManager.Friends = [new FriendListManager.FriendInfo { CharId = 10, LastLogin = stamp }];
         Handle(Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => p.WriteInt(11)),
             Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => { p.WriteInt(10); p.WriteBoolean(true); }));
-        Assert.Equal(1, FriendListManager.Instance.QueuedStatuses);
+        Assert.False(FriendListManager.Friends[0].IsOnline); // waiting for the next frame
         Panels.Host.Step();
 
-        Assert.Equal(0, FriendListManager.Instance.QueuedStatuses);
         Assert.True(FriendListManager.Friends[0].IsOnline);
         Assert.Equal(stamp, FriendListManager.Friends[0].LastLogin);
         Assert.False(HandlerFailed);
