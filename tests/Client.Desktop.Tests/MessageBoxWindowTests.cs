@@ -7,7 +7,6 @@ using GameClient.Engine.Rendering;
 using GameClient.Engine.Rendering.Textures;
 using GameClient.Engine.Ui;
 using static GameClient.Client.Desktop.Tests.WindowDriver;
-using static GameClient.Client.Desktop.Tests.WindowPictures;
 
 namespace GameClient.Client.Desktop.Tests;
 

@@ -1,19 +1,13 @@
 using System.Numerics;
 using GameClient.Client.Items;
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Net.Util;
-using GameClient.Client.Social;
 using GameClient.Client.Social.Rank;
 using GameClient.Client.Social.Skill;
 using GameClient.Client.Ui.Hud;
-using GameClient.Client.Ui.Registry;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Core;
-using GameClient.Engine.Desktop;
-using GameClient.Engine.Hosting;
 using GameClient.Engine.Rendering;
-using GameClient.Engine.Rendering.Textures;
 using GameClient.Engine.Ui;
 
 namespace GameClient.Client.Desktop.Tests;

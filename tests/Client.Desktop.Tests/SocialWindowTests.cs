@@ -1,22 +1,10 @@
-using System.Numerics;
-using GameClient.Client.Composition;
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Net.Dispatch;
-using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Requests;
-using GameClient.Client.Settings;
 using GameClient.Client.Social.Chat;
 using GameClient.Client.Social.Friend;
 using GameClient.Client.Social.Mail;
 using GameClient.Client.Tests.Net.Dispatch;
-using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
-using GameClient.Engine.Desktop;
-using GameClient.Engine.Hosting;
-using GameClient.Engine.Rendering;
-using GameClient.Engine.Rendering.Textures;
-using GameClient.Engine.Settings;
-using GameClient.Engine.Ui;
 using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Desktop.Tests;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GameClient.Engine.Core;
-using GameClient.Engine.Desktop;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Rendering.Textures;
 using GameClient.Engine.Ui;

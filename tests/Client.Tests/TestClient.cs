@@ -1,7 +1,6 @@
 using GameClient.Client.Composition;
 using GameClient.Client.Settings;
 using GameClient.Client.Tests.Net.Util;
-using GameClient.Engine.Audio;
 using GameClient.Engine.Hosting;
 using GameClient.Engine.Settings;
 using GameClient.Engine.Storage;

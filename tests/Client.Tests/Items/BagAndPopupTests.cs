@@ -1,5 +1,4 @@
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Net.Dispatch.Messages;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Input;

@@ -1,17 +1,13 @@
 using System.Numerics;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Dispatch;
-using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Dispatch.Messages;
 using GameClient.Client.Tests.Net;
 using GameClient.Client.Tests.Net.Dispatch;
-using GameClient.Client.Tests.Net.Dispatch.Messages;
 using GameClient.Client.Tests.Net.Requests;
-using GameClient.Client.Tests.Ui;
 using GameClient.Client.Tests.Ui.Hud;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Panels;
-using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Core;
 using GameClient.Engine.Logging;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Packet;
 using GameClient.Client.Ui.Dialogs;
-using GameClient.Client.Ui.Hud;
 
 namespace GameClient.Client.Tests.Net;
 

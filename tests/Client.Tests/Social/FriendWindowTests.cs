@@ -1,6 +1,5 @@
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Requests;
-using GameClient.Client.Social.Chat;
 using GameClient.Client.Social.Friend;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.World.Model;

@@ -1,13 +1,10 @@
 using System.Numerics;
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Net.Dispatch;
-using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Dispatch.Messages;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social;
 using GameClient.Client.Social.Disciple;
 using GameClient.Client.Tests.Net.Dispatch;
-using GameClient.Client.Tests.Net.Dispatch.Handlers;
 using GameClient.Client.Tests.Net.Dispatch.Messages;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.Ui.Dialogs;

@@ -2,7 +2,6 @@ using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Skill;
 using GameClient.Client.Tests.Net.Requests;
-using GameClient.Client.World.Model;
 using static GameClient.Client.Tests.Net.Requests.Wire;
 
 namespace GameClient.Client.Tests.Social;

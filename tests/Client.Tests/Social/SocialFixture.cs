@@ -1,22 +1,17 @@
-using GameClient.Client.Net.Dispatch;
-using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social;
 using GameClient.Client.Tests.Net;
 using GameClient.Client.Tests.Net.Dispatch;
 using GameClient.Client.Tests.Net.Requests;
-using GameClient.Client.Tests.Ui;
 using GameClient.Client.Tests.Ui.Hud;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
-using GameClient.Client.Ui.Input;
 using GameClient.Client.Ui.Registry;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Core;
 using GameClient.Engine.Input;
 using GameClient.Engine.Ui;
 using GameClient.Protocol.Packet;
-using static GameClient.Client.Tests.Net.Requests.Wire;
 
 namespace GameClient.Client.Tests.Social;
 

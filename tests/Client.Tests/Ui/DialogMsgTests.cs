@@ -1,15 +1,10 @@
-using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Exchange;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Tests.Net;
 using GameClient.Client.Tests.Ui.Hud;
 using GameClient.Client.Ui.Dialogs;
-using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Input;
-using GameClient.Client.Ui.Sound;
 using GameClient.Client.World.Model;
-using GameClient.Engine.Audio;
-using GameClient.Engine.Core;
 using GameClient.Engine.Input;
 using GameClient.Engine.Ui;
 

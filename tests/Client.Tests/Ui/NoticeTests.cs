@@ -1,4 +1,3 @@
-using System.Numerics;
 using GameClient.Client.Tests.Net;
 using GameClient.Client.Tests.Ui.Hud;
 using GameClient.Client.Ui.Dialogs;

@@ -1,7 +1,6 @@
 using System.Net;
 using GameClient.Client.Net.Messages;
 using GameClient.Client.Ui.Dialogs;
-using GameClient.Client.Ui.Hud;
 using GameClient.Protocol.Messages;
 using GameClient.Protocol.Server;
 

@@ -1,7 +1,6 @@
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Tests.Net.Dispatch;
-using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
 using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;

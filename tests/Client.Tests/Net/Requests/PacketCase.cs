@@ -1,5 +1,4 @@
 using GameClient.Client.Net.Requests;
-using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Tests.Net.Requests;
 

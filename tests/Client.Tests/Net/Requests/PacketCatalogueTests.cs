@@ -1,6 +1,5 @@
 using GameClient.Client.Items.Strengthen;
 using GameClient.Client.Net.Requests;
-using GameClient.Client.Tests.Net.Dispatch;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Logging;
 using static GameClient.Client.Tests.Net.Requests.Wire;

@@ -1,11 +1,9 @@
-using System.Numerics;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Chat;
 using GameClient.Client.Social.Guild;
 using GameClient.Client.Tests.Net.Dispatch.Handlers;
 using GameClient.Client.Tests.Net.Requests;
-using GameClient.Client.Tests.Ui;
 using GameClient.Client.Ui.Panels;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Core;

@@ -1,4 +1,3 @@
-using GameClient.Client.Items.Bag;
 using GameClient.Client.Tests.Net;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;

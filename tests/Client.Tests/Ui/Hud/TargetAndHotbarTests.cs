@@ -1,6 +1,5 @@
 using GameClient.Client.Social.Quest;
 using GameClient.Client.Tests.Net;
-using GameClient.Client.Ui.Hud;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;

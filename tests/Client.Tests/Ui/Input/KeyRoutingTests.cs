@@ -14,9 +14,7 @@ using GameClient.Client.World.Scene;
 using GameClient.Client.World.Zone;
 using GameClient.Engine.Components.Physics;
 using GameClient.Engine.Input;
-using GameClient.Engine.Logging;
 using GameClient.Engine.Ui;
-using GameClient.Protocol.Packet;
 using static GameClient.Client.Tests.Net.Requests.Wire;
 
 namespace GameClient.Client.Tests.Ui.Input;

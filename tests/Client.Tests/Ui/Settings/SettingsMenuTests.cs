@@ -7,10 +7,7 @@ using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Settings;
 using GameClient.Client.Ui.Sound;
 using GameClient.Client.World.Model;
-using GameClient.Engine.Audio;
-using GameClient.Engine.Core;
 using GameClient.Engine.Storage;
-using GameClient.Protocol.Packet;
 using static GameClient.Client.Tests.Net.Requests.Wire;
 
 namespace GameClient.Client.Tests.Ui.Settings;

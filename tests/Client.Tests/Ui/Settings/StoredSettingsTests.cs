@@ -1,7 +1,5 @@
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Tests.Net;
-using GameClient.Client.Tests.World.Zone;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Panels;
 using GameClient.Client.Ui.Registry;
@@ -9,8 +7,6 @@ using GameClient.Client.Ui.Settings;
 using GameClient.Client.Ui.Sound;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Scene;
-using GameClient.Engine.Audio;
-using GameClient.Engine.Core;
 using GameClient.Engine.Storage;
 
 namespace GameClient.Client.Tests.Ui.Settings;

@@ -1,6 +1,5 @@
 using GameClient.Client.Tests.Ui.Start;
 using GameClient.Client.Ui.Sound;
-using GameClient.Engine.Audio;
 using GameClient.Engine.Hosting;
 using GameClient.Engine.Storage;
 

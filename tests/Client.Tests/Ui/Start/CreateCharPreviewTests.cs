@@ -1,4 +1,3 @@
-using GameClient.Client.Ui.Start;
 using GameClient.Engine.Ui;
 
 namespace GameClient.Client.Tests.Ui.Start;

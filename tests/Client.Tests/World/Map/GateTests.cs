@@ -15,9 +15,7 @@ using GameClient.Engine.Core;
 using GameClient.Engine.Input;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Ui;
-using GameClient.Protocol.Packet;
 using static GameClient.Client.Tests.Net.Requests.Wire;
-using BoxCollider2D = GameClient.Engine.Components.Physics.BoxCollider2D;
 
 namespace GameClient.Client.Tests.World.Map;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Tests.Fixtures.Map;
 using GameClient.Client.Tests.Net.Util;
-using GameClient.Client.Tests.Ui;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Map;
 using GameClient.Client.World.Scene;

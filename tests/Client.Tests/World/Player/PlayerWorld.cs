@@ -1,9 +1,7 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Chat;
 using GameClient.Client.Tests.Net.Requests;
-using GameClient.Client.Tests.Ui;
 using GameClient.Client.Tests.World.Scene;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Registry;
@@ -19,7 +17,6 @@ using GameClient.Engine.Core;
 using GameClient.Engine.Hosting;
 using GameClient.Engine.Physics;
 using GameClient.Engine.Ui;
-using GameClient.Protocol.Packet;
 using static GameClient.Client.Tests.Net.Requests.Wire;
 using BoxCollider2D = GameClient.Engine.Components.Physics.BoxCollider2D;
 using CellCoord = GameClient.Engine.Tiles.CellCoord;

@@ -1,13 +1,9 @@
 using GameClient.Client.Net.Dispatch;
-using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Tests.Net.Dispatch;
-using GameClient.Client.Tests.Net.Util;
-using GameClient.Client.Ui.Registry;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Zone;
 using GameClient.Engine.Core;
-using GameClient.Engine.Hosting;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Rendering.Textures;

@@ -1,13 +1,10 @@
-using System.Runtime.CompilerServices;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Tests.Net.Dispatch.Handlers;
-using GameClient.Client.Tests.Ui;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Zone;
 using GameClient.Engine.Ui;
-using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Tests.World.Scene;
 

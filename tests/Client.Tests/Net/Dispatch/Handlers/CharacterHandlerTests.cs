@@ -6,7 +6,6 @@ using GameClient.Client.Tests.Items;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
-using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Engine.Storage;
 using GameClient.Engine.Ui;

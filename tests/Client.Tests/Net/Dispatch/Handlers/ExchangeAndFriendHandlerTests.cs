@@ -1,6 +1,5 @@
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Exchange;
-using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Friend;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Tests.Items;
 using GameClient.Client.Tests.Net;
@@ -8,7 +7,6 @@ using GameClient.Client.Ui.Registry;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Zone;
 using GameClient.Client.World.Zone.Lists;
-using GameClient.Engine.Core;
 using GameClient.Engine.Ui;
 using GameClient.Protocol.Packet;
 using static GameClient.Client.Tests.Net.Requests.Wire;
