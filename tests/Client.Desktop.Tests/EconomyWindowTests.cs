@@ -15,13 +15,12 @@ using GameClient.Engine.Hosting;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Rendering.Textures;
 using GameClient.Engine.Ui;
-using Xunit.Abstractions;
 
 namespace GameClient.Client.Desktop.Tests;
 
 /// <summary>The economy windows in the real window (run under xvfb-run): the upgrade panel with its items, the sign-in list scrolled, the bean tree's panel over its NPC.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class EconomyWindowTests(ITestOutputHelper output)
+public sealed class EconomyWindowTests
 {
     private const string Tables = """
         {
@@ -90,13 +89,13 @@ public sealed class EconomyWindowTests(ITestOutputHelper output)
 
         for (int i = 0; i < 60; i++) host.RunOneFrame();
         Assert.NotNull(strengthen);
-        var first = Shot(host, "economy-upgrade.png");
+        var first = WindowDriver.Shot(host, "economy-upgrade.png");
         var cell = strengthen.m_charItems[1];
         Assert.StartsWith("Đá Titan", cell.TxtName!.Text, StringComparison.Ordinal);
         Assert.Equal("7", cell.TxtCount!.Text);
         Assert.Contains("Cần 2 Đá Titan", strengthen.TipsStrengthen!.Text, StringComparison.Ordinal);
-        Assert.True(Colourful(first, strengthen.m_charItems[0].Icon!.SceneObject), "the equipment's icon is not drawn");
-        Assert.True(Colourful(first, cell.Icon!.SceneObject), "the stone's icon is not drawn");
+        Assert.True(WindowPictures.DistinctColours(first, strengthen.m_charItems[0].Icon!.SceneObject) > 6, "the equipment's icon is not drawn");
+        Assert.True(WindowPictures.DistinctColours(first, cell.Icon!.SceneObject) > 6, "the stone's icon is not drawn");
         Assert.Equal("4/9", tree!.Line1!.Text);
         Assert.Matches("^01:05:0[89]$", tree.Line2!.Text);
 
@@ -111,17 +110,17 @@ public sealed class EconomyWindowTests(ITestOutputHelper output)
         signIn.CreateList();
         signIn.Show(true);
         for (int i = 0; i < 30; i++) host.RunOneFrame();
-        var second = Shot(host, "economy-sign-in.png");
+        var second = WindowDriver.Shot(host, "economy-sign-in.png");
         Assert.InRange(signIn.scrollRect!.VerticalNormalizedPosition, 0.01f, 0.99f);
         var today = signIn.Rows[8];
         Assert.Equal("Nhận", today.ButtonState);
-        Assert.True(Inside(today.SceneObject, signIn.scrollRect.SceneObject), "day 9 is not in view");
-        Assert.False(Inside(signIn.Rows[0].SceneObject, signIn.scrollRect.SceneObject), "the list did not scroll");
-        Assert.True(Colourful(second, today.BtnGetAward!.SceneObject), "the claim button is not drawn");
+        Assert.True(WithinHeightOf(today.SceneObject, signIn.scrollRect.SceneObject), "day 9 is not in view");
+        Assert.False(WithinHeightOf(signIn.Rows[0].SceneObject, signIn.scrollRect.SceneObject), "the list did not scroll");
+        Assert.True(WindowPictures.DistinctColours(second, today.BtnGetAward!.SceneObject) > 6, "the claim button is not drawn");
 
         signIn.Show(false);
         for (int i = 0; i < 5; i++) host.RunOneFrame();
-        var third = Shot(host, "economy-tree.png");
+        var third = WindowDriver.Shot(host, "economy-tree.png");
         // The panel's green frame over the tree, with its pale rim.
         Assert.True(Count(third, 430, 595, 200, 262, p => p.G > 50 && p.G > p.R + 15 && p.G > p.B + 15) > 2000, "the tree panel is not drawn");
         Assert.True(Count(third, 425, 600, 196, 266, p => p.R > 180 && p.G > 200 && p.B > 100) > 50, "the tree panel's rim is not drawn");
@@ -153,20 +152,6 @@ public sealed class EconomyWindowTests(ITestOutputHelper output)
         tree = MagicTreePrefab.Attach(npc);
     }
 
-    private RgbaImage Shot(DesktopHost host, string name)
-    {
-        var shot = host.RequestScreenshot();
-        for (int i = 0; i < 10 && !shot.IsCompleted; i++) host.RunOneFrame();
-        Assert.True(shot.IsCompletedSuccessfully, "no screenshot");
-#pragma warning disable xUnit1031
-        RgbaImage image = shot.Result;
-#pragma warning restore xUnit1031
-        string path = Path.Combine(AppContext.BaseDirectory, name);
-        PngCodec.Save(image, path);
-        output.WriteLine("screenshot: " + path);
-        return image;
-    }
-
     private static int Count(RgbaImage image, int left, int right, int top, int bottom, Func<Color32, bool> match)
     {
         int n = 0;
@@ -176,26 +161,11 @@ public sealed class EconomyWindowTests(ITestOutputHelper output)
         return n;
     }
 
-    private static bool Inside(SceneObject inner, SceneObject outer)
+    // Whether the inner node lies within the outer one's height on the screen.
+    private static bool WithinHeightOf(SceneObject inner, SceneObject outer)
     {
         var a = inner.GetComponent<RectTransform>()!.GetWorldCorners();
         var b = outer.GetComponent<RectTransform>()!.GetWorldCorners();
         return a[0].Y >= b[0].Y - 0.5f && a[2].Y <= b[2].Y + 0.5f;
-    }
-
-    // More than a few colours under the node: something drawn, not a flat fill.
-    private static bool Colourful(RgbaImage image, SceneObject node)
-    {
-        var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
-        var seen = new HashSet<int>();
-        for (float y = c[0].Y + 2; y < c[2].Y - 2; y += 2)
-            for (float x = c[0].X + 2; x < c[2].X - 2; x += 2)
-            {
-                int px = Math.Clamp((int)(x * image.Width / 1024f), 0, image.Width - 1);
-                int py = Math.Clamp((int)((600 - y) * image.Height / 600f), 0, image.Height - 1);
-                var p = image[px, py];
-                seen.Add(p.R << 16 | p.G << 8 | p.B);
-            }
-        return seen.Count > 6;
     }
 }

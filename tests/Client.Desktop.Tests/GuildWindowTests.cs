@@ -1,20 +1,14 @@
 using System.Numerics;
-using GameClient.Client.Composition;
 using GameClient.Client.Items;
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Net.Dispatch;
-using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Guild;
+using GameClient.Client.Tests.Net.Dispatch;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
-using GameClient.Client.Ui.Registry;
-using GameClient.Client.Ui.Sound;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Core;
-using GameClient.Engine.Desktop;
-using GameClient.Engine.Hosting;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Rendering.Textures;
 using GameClient.Engine.Ui;
@@ -27,7 +21,7 @@ namespace GameClient.Client.Desktop.Tests;
 /// dispatcher and guild handler and clicked with the real pointer: the guild window with its chat and a join request,
 /// the chat input, the member list by rank and a member's popup. Each stage is captured.
 /// </summary>
-public sealed class GuildWindowTests : IDisposable
+public sealed class GuildWindowTests
 {
     private const string Tables = """
         { "GuildLevelList": [ { "ID": 1, "Level": 1, "MaxPlayer": 10 }, { "ID": 2, "Level": 2, "MaxPlayer": 15 }, { "ID": 3, "Level": 3, "MaxPlayer": 20 } ] }
@@ -35,71 +29,30 @@ public sealed class GuildWindowTests : IDisposable
 
     private static readonly DateTime Today = new(2024, 5, 6);
 
-    public void Dispose()
-    {
-        ThreadManager.Clear();
-        SenderPacket.Instance.SocketMgr = null;
-    }
-
     [Fact]
     public void The_guild_window_shows_its_chat_and_members_by_rank_and_a_real_click_opens_a_member_s_popup()
     {
-        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        AssetPaths.Root = assets;
-        SpriteLibrary.Clear();
-        GameCanvasManager? hud = null;
-        GuildMgr? guild = null;
-        InventoryManager? inventory = null;
-        var sockets = new SocketManager();
-        Assert.Equal(14, sockets.SearchPacketHandlers(typeof(GuildHandler).Assembly));
-        var app = new SceneApp(a =>
-        {
-            UiFonts.Metrics = a.Host!.Fonts;
-            ClientRoot.StartNew();
-            a.Scene.MakeCurrent();
-            UiSystem.Ensure(a.Scene);
-            a.Scene.CreateObject("ThreadManager").AddComponent<ThreadManager>();
-            a.Scene.CreateObject("SoundManager").AddComponent<SoundManager>();
-            var canvas = a.Scene.CreateObject("GameCanvasRoot");
-            canvas.AddComponent<Canvas>();
-            var backdrop = canvas.CreateChild("World");
-            backdrop.AddComponent<RectTransform>().Stretch();
-            backdrop.AddComponent<Image>().Sprite = SpriteLibrary.Load("Images/Start/background");
-            var registry = a.Scene.CreateObject("GameObjectManager").AddComponent<GameObjectManager>();
-            GameObjectManager.Instance = registry;
-            hud = HudPrefab.Create(canvas, registry);
-            GameCanvasManager.Instance = hud;
-            inventory = ItemWindowsPrefab.Create(hud.SceneObject, registry).Inventory;
-            guild = GuildPrefab.Create(hud, registry);
-            var dialogs = a.Scene.CreateObject("DialogCanvas");
-            dialogs.AddComponent<Canvas>().SortingOrder = 100;
-            DialogMsg.Instance = DialogMsgPrefab.Create(dialogs);
-            Assert.True(ModelManager.Instance.LoadAllTemplate(Tables));
-            Character.Instance.SetOwnRecord(new Model_CharInfo { Id = 1, Name = "Tôi", HP = 100, HPFull = 100 });
-        });
-        using var host = new DesktopHost(app, new DesktopHostOptions
-        {
-            AssetsFolder = assets, VSync = false, FixedTimeStep = false, FixedDeltaSeconds = 1.0 / 60, Title = "Guild windows test",
-        });
-        var pointer = XTestPointer.TryOpen();
-        Assert.True(pointer is not null, "no X display with the XTest extension");
-        using var _ = pointer;
-        SdlWindow.Show(host.Window.Handle);
-        var window = new WindowDriver(host, pointer!);
+        using var client = new ClientWindow("Guild windows test");
+        var window = client.ShowGame();
+        var hud = client.Get<GameCanvasManager>();
+        var inventory = client.Get<ItemWindowsPrefab.Built>().Inventory;
+        var guild = client.Get<GuildMgr>();
+        var handlers = new PacketHandlers();
+        Assert.True(ModelManager.Instance.LoadAllTemplate(Tables));
+        Character.Instance.SetOwnRecord(new Model_CharInfo { Id = 1, Name = "Tôi", HP = 100, HPFull = 100 });
         void Frames(int count) => window.Frames(count);
         void Tap(SceneObject node) => window.Tap(node);
         RgbaImage Shot(string name) => window.Shot(name);
-        Frames(3);
-        Assert.NotNull(guild);
+        void Dispatch(GSPacketIn packet) => handlers.Handle(packet);
 
         // The left panel opened on its guild tab, clicked with the pointer.
-        inventory!.OpenInventory(true);
+        inventory.OpenInventory(true);
         Frames(20);
         Tap(inventory.ListTabButton[(int)InventoryTabEnum.GUILD].SceneObject);
-        Assert.True(guild!.SceneObject.ActiveInHierarchy);
+        Assert.True(guild.SceneObject.ActiveInHierarchy);
 
         // The own guild (the player its vice-chairman) and its chat with a join request.
-        Dispatch(sockets, Guild(GuildPacketType.GUILD_DETAIL, p =>
+        Dispatch(Guild(GuildPacketType.GUILD_DETAIL, p =>
         {
             p.WriteInt(3); p.WriteString("Rồng Lửa"); p.WriteInt(2); p.WriteInt(4); p.WriteDouble(256000); p.WriteDouble(1234567);
             p.WriteInt(2); p.WriteString("1,3"); p.WriteDateTime(Today); p.WriteInt(0);
@@ -107,7 +60,7 @@ public sealed class GuildWindowTests : IDisposable
             foreach (var (id, rank, name, _, _) in Members) { p.WriteInt(id); p.WriteInt(rank); p.WriteString(name); }
             p.WriteBoolean(false);
         }));
-        Dispatch(sockets, Guild(GuildPacketType.GUILD_CHAT, p =>
+        Dispatch(Guild(GuildPacketType.GUILD_CHAT, p =>
         {
             (int Apply, string Name, string Text, DateTime At, int Rank)[] lines =
             [
@@ -135,15 +88,15 @@ public sealed class GuildWindowTests : IDisposable
         Assert.True(WindowPictures.DistinctColours(chatImage) > 200, "the guild window looks flat");
         Color32 paper = WindowPictures.Pixel(chatImage, WindowPictures.Center(guild.windows) + new Vector2(-188, 0));
         Assert.True(paper.R > 200 && paper.G > 180 && paper.B > 130 && paper.R > paper.B, $"parchment {paper}");
-        Assert.True(HasColour(chatImage, guild.slotsChat[2].Name!.SceneObject, c => c.R > 200 && c.G < 120 && c.B < 80), "the chairman's name is not red");
-        Assert.True(HasColour(chatImage, guild.slotsChat[1].Name!.SceneObject, c => c.G > 90 && c.R < 80 && c.B < 60), "the vice-chairman's name is not green");
+        Assert.True(WindowPictures.Has(chatImage, guild.slotsChat[2].Name!.SceneObject, c => c.R > 200 && c.G < 120 && c.B < 80), "the chairman's name is not red");
+        Assert.True(WindowPictures.Has(chatImage, guild.slotsChat[1].Name!.SceneObject, c => c.G > 90 && c.R < 80 && c.B < 60), "the vice-chairman's name is not green");
         Color32 accept = WindowPictures.Pixel(chatImage, WindowPictures.Center(guild.slotsRequest[0].SceneObject.Transform.Find("Accept")!.SceneObject) + new Vector2(-25, 0));
         Assert.True(accept.B > 120 && accept.B > accept.R + 40, $"accept button {accept}");
         Assert.Equal("<b>Tí</b>", RichText.StripTags(guild.slotsChat[0].Name!.Text));
 
         // The member list, asked for with the pointer and answered through the handler.
         Tap(guild.windows.Transform.Find("Buttons/Members")!.SceneObject);
-        Dispatch(sockets, Guild(GuildPacketType.GUILD_GET_LIST_PLAYER, p =>
+        Dispatch(Guild(GuildPacketType.GUILD_GET_LIST_PLAYER, p =>
         {
             p.WriteString("Rồng Lửa");
             p.WriteInt(Members.Length);
@@ -165,12 +118,12 @@ public sealed class GuildWindowTests : IDisposable
         var membersImage = Shot("guild-members.png");
         Assert.True(WindowPictures.DistinctColours(membersImage) > 200, "the member list looks flat");
         var chairman = members.slots.Single(s => s.playerInfo!.lv == 1);
-        Assert.True(HasColour(membersImage, chairman.NickName!.SceneObject, c => c.R > 200 && c.G < 120 && c.B < 80), "the chairman's row name is not red");
+        Assert.True(WindowPictures.Has(membersImage, chairman.NickName!.SceneObject, c => c.R > 200 && c.G < 120 && c.B < 80), "the chairman's row name is not red");
 
         // A member's popup with the pointer: a vice-chairman may kick a member.
         var member = members.slots.Single(s => s.playerInfo!.NickName == "Lan");
         Tap(member.SceneObject);
-        var popup = Assert.IsType<DialogPopup>(hud!.DlgPopup);
+        var popup = Assert.IsType<DialogPopup>(hud.DlgPopup);
         Frames(30);
         Assert.Equal(["Kích"], popup.Buttons.Select(b => b.Text!.Text));
         var popupImage = Shot("guild-member-popup.png");
@@ -184,8 +137,8 @@ public sealed class GuildWindowTests : IDisposable
         hud.CloseDialogPopup();
 
         // Out of the guild: the guild list, and a guild's popup with its flag by level.
-        Dispatch(sockets, Guild(GuildPacketType.GUILD_LEAVE, _ => { }));
-        Dispatch(sockets, Guild(GuildPacketType.GUILD_GETLIST, p =>
+        Dispatch(Guild(GuildPacketType.GUILD_LEAVE, _ => { }));
+        Dispatch(Guild(GuildPacketType.GUILD_GETLIST, p =>
         {
             (int Id, string Name, string Status, string Chairman, int Lv)[] guilds =
                 [(3, "Rồng Lửa", "4/15", "Hải Long", 2), (8, "Mây Trắng", "9/20", "Tuyết", 3), (9, "Sóng Biển", "20/40", "Lam", 7), (12, "<i>Gió</i>", "1/10", "Phong", 1)];
@@ -221,30 +174,6 @@ public sealed class GuildWindowTests : IDisposable
         (5, 3, "Lan", true, 10),
     ];
 
-    private static GSPacketIn Guild(GuildPacketType sub, Action<GSPacketIn> body)
-    {
-        var written = new GSPacketIn((short)ePacketType.GUILD);
-        written.WriteByte((byte)sub);
-        body(written);
-        written.WriteHeader();
-        var bytes = written.Buffer.AsSpan(0, written.Length).ToArray();
-        var packet = new GSPacketIn(bytes, bytes.Length);
-        packet.ReadHeader();
-        return packet;
-    }
-
-    private static void Dispatch(SocketManager sockets, GSPacketIn packet)
-    {
-        ThreadManager.ExecuteOnMainThread(() => sockets.DispatchPacket(packet));
-        ThreadManager.UpdateMain();
-    }
-
-    private static bool HasColour(RgbaImage image, SceneObject node, Func<Color32, bool> match)
-    {
-        var (min, max) = WindowPictures.Corners(node);
-        for (float y = min.Y; y < max.Y; y += 1)
-            for (float x = min.X; x < max.X; x += 1)
-                if (match(WindowPictures.Pixel(image, new Vector2(x, y)))) return true;
-        return false;
-    }
+    private static GSPacketIn Guild(GuildPacketType sub, Action<GSPacketIn> body) =>
+        PacketHandlers.Packet((short)ePacketType.GUILD, (byte)sub, body);
 }

@@ -1,28 +1,17 @@
-using System.Buffers.Binary;
-using System.Numerics;
-using System.Text;
-using GameClient.Client.Composition;
 using GameClient.Client.Items;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Shop;
-using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Dispatch.Messages;
-using GameClient.Client.Net.Util;
 using GameClient.Client.Tests.Net.Dispatch;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
-using GameClient.Client.Ui.Registry;
-using GameClient.Client.Ui.Sound;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Core;
-using GameClient.Engine.Desktop;
-using GameClient.Engine.Hosting;
-using GameClient.Engine.Rendering;
 using GameClient.Engine.Rendering.Textures;
-using GameClient.Engine.Ui;
 using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
+using static GameClient.Client.Desktop.Tests.WindowPictures;
 
 namespace GameClient.Client.Desktop.Tests;
 
@@ -31,7 +20,7 @@ namespace GameClient.Client.Desktop.Tests;
 /// handlers and clicked with the real pointer: a bag of 40 places, the popup of a worn item, a shop
 /// of two tabs bought from, and an exchange with both sides locked. Each stage is captured.
 /// </summary>
-public sealed class ItemWindowsWindowTests : IDisposable
+public sealed class ItemWindowsWindowTests
 {
     private const string Tables = """
         {
@@ -60,96 +49,26 @@ public sealed class ItemWindowsWindowTests : IDisposable
               { "ID": 13, "TemplateID": 10, "SellGem": 250 }, { "ID": 14, "TemplateID": 5, "SellGem": 2500 } ] } ] }
         """;
 
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "items-window-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        ThreadManager.Clear();
-        SenderPacket().SocketMgr = null;
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
-
-    private static Net.Requests.SenderPacket SenderPacket() => Net.Requests.SenderPacket.Instance;
-
     [Fact]
     public void The_bag_the_popup_the_shop_and_the_exchange_show_in_the_window_and_a_real_click_buys()
     {
-        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        AssetPaths.Root = assets;
-        SpriteLibrary.Clear();
         Client.Ui.Widgets.DataPictures.Forget();
-        Rms.Init(_data);
-        foreach (var icon in Directory.GetFiles(Path.Combine(assets, "Images", "Items"), "item_*.png"))
-            File.Copy(icon, Path.Combine(_data, Path.GetFileNameWithoutExtension(icon)));
         using var server = new LoopbackGameServer();
-        GameCanvasManager? hud = null;
-        ItemWindowsPrefab.Built? windows = null;
-        SocketManager? sockets = null;
-        var app = new SceneApp(a =>
-        {
-            UiFonts.Metrics = a.Host!.Fonts;
-            ClientRoot.StartNew();
-            a.Scene.MakeCurrent();
-            UiSystem.Ensure(a.Scene);
-            a.Scene.CreateObject("ThreadManager").AddComponent<ThreadManager>();
-            a.Scene.CreateObject("SoundManager").AddComponent<SoundManager>();
-            var canvas = a.Scene.CreateObject("GameCanvasRoot");
-            canvas.AddComponent<Canvas>();
-            var registry = a.Scene.CreateObject("GameObjectManager").AddComponent<GameObjectManager>();
-            GameObjectManager.Instance = registry;
-            hud = HudPrefab.Create(canvas, registry);
-            GameCanvasManager.Instance = hud;
-            windows = ItemWindowsPrefab.Create(hud.SceneObject, registry);
-            var dialogs = a.Scene.CreateObject("DialogCanvas");
-            dialogs.AddComponent<Canvas>().SortingOrder = 100;
-            DialogMsg.Instance = DialogMsgPrefab.Create(dialogs);
-            Assert.True(ModelManager.Instance.LoadAllTemplate(Tables));
-            Character.Instance.SetOwnRecord(new Model_CharInfo { Id = 1, Name = "Tôi", Class = 0, Gold = 50000, HP = 100, HPFull = 100 });
-            sockets = new SocketManager(server.Settings()) { MessageHandlerFactory = () => new ReceivePacketHandler() };
-            sockets.Start();
-        });
-        using var host = new DesktopHost(app, new DesktopHostOptions
-        {
-            AssetsFolder = assets, VSync = false, FixedTimeStep = false, FixedDeltaSeconds = 1.0 / 60, Title = "Item windows test",
-        });
-        var pointer = XTestPointer.TryOpen();
-        Assert.True(pointer is not null, "no X display with the XTest extension");
-        using var _ = pointer;
-        SdlWindow.Show(host.Window.Handle);
-        void Frames(int count)
-        {
-            for (int i = 0; i < count; i++)
-            {
-                SdlWindow.Pump();
-                host.RunOneFrame();
-            }
-        }
-        void Tap(SceneObject node)
-        {
-            Vector2 at = Center(node);
-            var bounds = host.Window.ClientBounds;
-            pointer!.MoveTo(bounds.X + (int)at.X, bounds.Y + (int)(600 - at.Y));
-            Frames(3);
-            pointer.Button(true);
-            Frames(3);
-            pointer.Button(false);
-            Frames(20);
-        }
-        RgbaImage Shot(string name)
-        {
-            var shot = host.RequestScreenshot();
-            for (int i = 0; i < 10 && !shot.IsCompleted; i++) host.RunOneFrame();
-            Assert.True(shot.IsCompletedSuccessfully, "no screenshot");
-#pragma warning disable xUnit1031
-            var image = shot.Result;
-#pragma warning restore xUnit1031
-            PngCodec.Save(image, Path.Combine(AppContext.BaseDirectory, name));
-            return image;
-        }
-        Frames(3);
+        using var client = new ClientWindow("Item windows test", server.Settings());
+        var window = client.ShowGame();
+        void Frames(int count) => window.Frames(count);
+        void Tap(SceneObject node) => window.Tap(node);
+        RgbaImage Shot(string name) => window.Shot(name);
+        // The item icons as if downloaded.
+        foreach (var icon in Directory.GetFiles(Path.Combine(ClientWindow.Assets, "Images", "Items"), "item_*.png"))
+            File.Copy(icon, Path.Combine(client.DataFolder, Path.GetFileNameWithoutExtension(icon)));
+        Assert.True(ModelManager.Instance.LoadAllTemplate(Tables));
+        Character.Instance.SetOwnRecord(new Model_CharInfo { Id = 1, Name = "Tôi", Class = 0, Gold = 50000, HP = 100, HPFull = 100 });
+        var hud = client.Get<GameCanvasManager>();
+        var windows = client.Get<ItemWindowsPrefab.Built>();
+        var handlers = new PacketHandlers();
         server.TakePacketClient();
-        Assert.NotNull(windows);
-        var inventory = windows!.Inventory;
+        var inventory = windows.Inventory;
         var dispatcher = new ReceivePacketHandler();
 
         // A bag of 40 places from the bag message; the bag tab clicked with the pointer.
@@ -168,7 +87,7 @@ public sealed class ItemWindowsWindowTests : IDisposable
 
         // The popup of the worn shirt: its buttons under it, side by side.
         Tap(bag.m_listSlot[0].SceneObject);
-        var popup = Assert.IsType<DialogPopup>(hud!.DlgPopup);
+        var popup = Assert.IsType<DialogPopup>(hud.DlgPopup);
         Frames(30);
         Assert.Equal(["Tháo ra", "Vứt bỏ"], popup.Buttons.Select(b => b.Text!.Text));
         Shot("items-popup.png");
@@ -207,7 +126,7 @@ public sealed class ItemWindowsWindowTests : IDisposable
 
         // An exchange: the partner, the open answer, two offered items, 500 gold, both sides locked.
         Character.Instance.CharInteract = new Model_CharInfo { Id = 7, Name = "Bạn" };
-        Dispatch(sockets!, Packet(10, 1, p => p.WriteGuid(Guid.Parse("6f9619ff-8b86-d011-b42d-00c04fc964ff"))));
+        handlers.Handle(Packet(10, 1, p => p.WriteGuid(Guid.Parse("6f9619ff-8b86-d011-b42d-00c04fc964ff"))));
         var exchange = windows.Exchange;
         Assert.True(exchange.IsOpen);
         foreach (int place in new[] { 8, 9 })
@@ -216,7 +135,7 @@ public sealed class ItemWindowsWindowTests : IDisposable
             exchange.AddItemToExchaneGiveBag();
         }
         exchange.Setmoneytext("500");
-        Dispatch(sockets!, Packet(10, 3, p =>
+        handlers.Handle(Packet(10, 3, p =>
         {
             p.WriteInt(1); p.WriteInt(7); p.WriteInt(500); p.WriteInt(1200);
             p.WriteBoolean(true); p.WriteBoolean(true);
@@ -236,26 +155,9 @@ public sealed class ItemWindowsWindowTests : IDisposable
         Assert.Equal((false, true), (exchange.Tabs[0].window!.ActiveInHierarchy, exchange.Tabs[1].window!.ActiveInHierarchy));
         Assert.Equal("Bạn", exchange.RightFrameNickName!.Text);
         Shot("items-exchange-info.png");
-        sockets!.DisConnect();
     }
 
-    private static void Dispatch(SocketManager sockets, GSPacketIn packet)
-    {
-        ThreadManager.ExecuteOnMainThread(() => sockets.DispatchPacket(packet));
-        ThreadManager.UpdateMain();
-    }
-
-    private static GSPacketIn Packet(short code, byte sub, Action<GSPacketIn> body)
-    {
-        var written = new GSPacketIn(code);
-        written.WriteByte(sub);
-        body(written);
-        written.WriteHeader();
-        var bytes = written.Buffer.AsSpan(0, written.Length).ToArray();
-        var packet = new GSPacketIn(bytes, bytes.Length);
-        packet.ReadHeader();
-        return packet;
-    }
+    private static GSPacketIn Packet(short code, byte sub, Action<GSPacketIn> body) => PacketHandlers.Packet(code, sub, body);
 
     private static void ShortItem(GSPacketIn p, int id, int template)
     {
@@ -266,9 +168,7 @@ public sealed class ItemWindowsWindowTests : IDisposable
     private static Message Json(eTcpClientType command, string json)
     {
         var w = new MyWriter();
-        byte[] bytes = Encoding.UTF8.GetBytes(json);
-        w.WriteInt(bytes.Length);
-        w.Write(bytes);
+        w.WriteDocument(json);
         return new Message((sbyte)command, w.GetData()!);
     }
 
@@ -287,23 +187,16 @@ public sealed class ItemWindowsWindowTests : IDisposable
         foreach (var (id, template, place, count, options) in items)
         {
             w.WriteInt(id); w.WriteInt(template); w.WriteInt(0); w.WriteInt(count); w.WriteInt(place);
-            w.WriteBool(place <= 6); Double(w, 10); Double(w, 0); w.WriteInt(place == 0 ? 4 : 0);
+            w.WriteBool(place <= 6); w.WriteDouble(10); w.WriteDouble(0); w.WriteInt(place == 0 ? 4 : 0);
             w.WriteInt(options.Length);
             foreach (var (oid, value) in options) { w.WriteInt(oid); w.WriteInt(value); }
             w.WriteInt(0);
-            Double(w, 0);
+            w.WriteDouble(0);
             w.WriteLong(new DateTime(2026, 1, 1).Ticks);
             w.WriteInt(0);
             w.WriteInt(0);
         }
         return new Message((sbyte)eTcpClientType.CHAR_ITEM, w.GetData()!);
-    }
-
-    private static void Double(MyWriter w, double value)
-    {
-        Span<byte> bytes = stackalloc byte[8];
-        BinaryPrimitives.WriteDoubleLittleEndian(bytes, value);
-        w.Write(bytes.ToArray());
     }
 
     /// <summary>Each row's texts and icon cell inside the row, and no two rows overlapping.</summary>
@@ -326,24 +219,5 @@ public sealed class ItemWindowsWindowTests : IDisposable
             bool apart = a.Min.Y >= b.Max.Y - 0.5f || b.Min.Y >= a.Max.Y - 0.5f || a.Max.X <= b.Min.X || b.Max.X <= a.Min.X;
             Assert.True(apart, "two rows overlap");
         }
-    }
-
-    private static (Vector2 Min, Vector2 Max) Corners(SceneObject node)
-    {
-        var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
-        return (new Vector2(c[0].X, c[0].Y), new Vector2(c[2].X, c[2].Y));
-    }
-
-    private static bool Inside(SceneObject inner, SceneObject outer)
-    {
-        var a = Corners(inner);
-        var b = Corners(outer);
-        return a.Min.X >= b.Min.X - 0.5f && a.Min.Y >= b.Min.Y - 0.5f && a.Max.X <= b.Max.X + 0.5f && a.Max.Y <= b.Max.Y + 0.5f;
-    }
-
-    private static Vector2 Center(SceneObject node)
-    {
-        var (min, max) = Corners(node);
-        return (min + max) / 2;
     }
 }

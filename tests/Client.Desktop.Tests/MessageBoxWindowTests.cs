@@ -6,7 +6,7 @@ using GameClient.Engine.Hosting;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Rendering.Textures;
 using GameClient.Engine.Ui;
-using static GameClient.Client.Desktop.Tests.WindowShots;
+using static GameClient.Client.Desktop.Tests.WindowDriver;
 
 namespace GameClient.Client.Desktop.Tests;
 
@@ -66,7 +66,7 @@ public sealed class MessageBoxWindowTests
 
         // Click the second button with the real pointer.
         Vector2 target = WindowPictures.Center(box.Buttons[1]);
-        using (var pointer = RealPointer.Open(host))
+        using (var pointer = WindowDriver.Open(host))
         {
             pointer.Frames(3);
             pointer.MoveTo(target);

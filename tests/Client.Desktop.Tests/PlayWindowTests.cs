@@ -18,7 +18,8 @@ using GameClient.Engine.Storage;
 using GameClient.Engine.Ui;
 using GameClient.SampleServer;
 using GameClient.SampleServer.Settings;
-using static GameClient.Client.Desktop.Tests.WindowShots;
+using static GameClient.Client.Desktop.Tests.WindowDriver;
+using static GameClient.Client.Desktop.Tests.WindowPictures;
 
 namespace GameClient.Client.Desktop.Tests;
 
@@ -92,7 +93,7 @@ public sealed class PlayWindowTests : IDisposable
         Until(() => Panels().DownloadScene is { ActiveSelf: true } && Download.Instance is not null, "the download panel");
         var title = Shot(host, "play-download.png");
         Assert.True(WindowPictures.DistinctColours(title) > 100, "the download panel looks flat");
-        using (var pointer = RealPointer.Open(host))
+        using (var pointer = WindowDriver.Open(host))
         {
             pointer.Frames(3);
             pointer.Click(Center(Download.Instance!.btnDownload!.SceneObject));
@@ -107,7 +108,7 @@ public sealed class PlayWindowTests : IDisposable
         Until(() => Panels().IsActiveGame && Own() is { IsGround: true } && ZoneManager.Mobs.Count > 0, "the character standing in the first map");
         // Taps on the ground to the right walk the character until a monster is in view.
         static float X() => Character.Instance.Info!.ObjectPlayer!.SceneObject!.Transform.Position.X;
-        using (var pointer = RealPointer.Open(host))
+        using (var pointer = WindowDriver.Open(host))
         {
             var clock = Stopwatch.StartNew();
             while (!ZoneManager.Mobs.Any(m => Math.Abs(m.ObjectMob!.SceneObject!.Transform.Position.X - X()) < 6))
@@ -136,7 +137,7 @@ public sealed class PlayWindowTests : IDisposable
             .First(n => n.Screen.X is > 60 and < 964).Npc;
         var name = npc.NpcNameText!;
         var before = Shot(host, "play-npc-unselected.png");
-        using (var pointer = RealPointer.Open(host))
+        using (var pointer = WindowDriver.Open(host))
         {
             pointer.Frames(3);
             var body = npc.Transform.Position;
@@ -154,7 +155,7 @@ public sealed class PlayWindowTests : IDisposable
         inventory.ClickInventory(true);
         bool Settled() => inventory.AllPanels.All(p => p.Stage is Client.Ui.Panels.OpenStageEnum.OPEN or Client.Ui.Panels.OpenStageEnum.CLOSE);
         Until(() => inventory.IsShow && Settled(), "the left panel");
-        using (var pointer = RealPointer.Open(host))
+        using (var pointer = WindowDriver.Open(host))
         {
             pointer.Frames(3);
             pointer.Click(Center(inventory.ListTabButton[(int)InventoryTabEnum.BAG].SceneObject));

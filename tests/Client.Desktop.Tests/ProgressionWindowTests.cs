@@ -1,24 +1,19 @@
 using System.Numerics;
+using GameClient.Client.Items;
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Net.Util;
-using GameClient.Client.Social;
 using GameClient.Client.Social.Rank;
 using GameClient.Client.Social.Skill;
 using GameClient.Client.Ui.Hud;
-using GameClient.Client.Ui.Registry;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Core;
-using GameClient.Engine.Desktop;
-using GameClient.Engine.Hosting;
 using GameClient.Engine.Rendering;
-using GameClient.Engine.Rendering.Textures;
 using GameClient.Engine.Ui;
 
 namespace GameClient.Client.Desktop.Tests;
 
 /// <summary>The skill tab with its raise popup and the rank window in the real window (run under xvfb-run): drawn, captured, clicked.</summary>
-public sealed class ProgressionWindowTests : IDisposable
+public sealed class ProgressionWindowTests
 {
     private const string Tables = """
         {
@@ -47,99 +42,66 @@ public sealed class ProgressionWindowTests : IDisposable
           "Guild": [ { "Name": "Rồng Đỏ", "GuildName": "Thiên Long", "SucManh": 9000000, "Class": 0 } ] }
         """;
 
-    private readonly string _data = Directory.CreateTempSubdirectory("progression-window-").FullName;
-    private readonly string _dataPath = Rms.dataPath;
-
-    public void Dispose()
-    {
-        Rms.dataPath = _dataPath;
-        Directory.Delete(_data, recursive: true);
-    }
-
     [Fact]
     public void The_skill_tab_raises_by_a_real_click_and_the_rank_list_shows_its_tabs_and_colours()
     {
-        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        AssetPaths.Root = assets;
-        SpriteLibrary.Clear();
+        using var client = new ClientWindow("UI test");
+        var pointer = client.ShowGame();
         // Two skill icons as if downloaded.
-        Rms.dataPath = _data;
-        File.Copy(Path.Combine(assets, "Images/Base/Skill/special.png"), Path.Combine(_data, "skill_101"));
-        File.Copy(Path.Combine(assets, "Images/Base/Skill/4.png"), Path.Combine(_data, "skill_102"));
-
-        InventoryManager? inventory = null;
-        TopRankManager? rank = null;
-        GameCanvasManager? hud = null;
-        var app = new SceneApp(a =>
-        {
-            UiFonts.Metrics = a.Host!.Fonts;
-            var canvas = a.Scene.CreateObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            var registry = a.Scene.CreateObject("GameObjectManager").AddComponent<GameObjectManager>();
-            GameObjectManager.Instance = registry;
-            hud = HudPrefab.Create(canvas, registry);
-            GameCanvasManager.Instance = hud;
-            inventory = InventoryPrefab.Create(hud.SceneObject, registry);
-            ProgressionPrefab.CreatePanels(inventory, registry);
-            rank = ProgressionPrefab.CreateHud(hud).Rank;
-            Assert.True(ModelManager.Instance.LoadAllTemplate(Tables));
-            Character.Instance.SetOwnRecord(ClientJson.Deserialize<Model_CharInfo>(Record));
-            inventory.CreateSkillPanel();
-            inventory.OpenInventory(true);
-            inventory.ListTabButton[(int)InventoryTabEnum.SKILL].Click();
-        });
-        using var host = new DesktopHost(app, new DesktopHostOptions
-        {
-            AssetsFolder = assets, VSync = false, FixedTimeStep = false, FixedDeltaSeconds = 1.0 / 60, Title = "UI test",
-        });
+        File.Copy(Path.Combine(ClientWindow.Assets, "Images/Base/Skill/special.png"), Path.Combine(client.DataFolder, "skill_101"));
+        File.Copy(Path.Combine(ClientWindow.Assets, "Images/Base/Skill/4.png"), Path.Combine(client.DataFolder, "skill_102"));
+        var hud = client.Get<GameCanvasManager>();
+        var inventory = client.Get<ItemWindowsPrefab.Built>().Inventory;
+        var rank = client.Get<TopRankManager>();
+        Assert.True(ModelManager.Instance.LoadAllTemplate(Tables));
+        Character.Instance.SetOwnRecord(ClientJson.Deserialize<Model_CharInfo>(Record));
+        inventory.CreateSkillPanel();
+        inventory.OpenInventory(true);
+        inventory.ListTabButton[(int)InventoryTabEnum.SKILL].Click();
 
         // Past the rows' tap guard and the panel's slide.
-        for (int i = 0; i < 40; i++) host.RunOneFrame();
-        Assert.True(inventory!.Panel_MainBag_Left.IsOpen);
-        Assert.False(hud!.DiscipleButton!.ActiveSelf);
+        pointer.Frames(40);
+        Assert.True(inventory.Panel_MainBag_Left.IsOpen);
+        Assert.False(hud.DiscipleButton!.ActiveSelf);
         var rows = inventory.m_Skill_Slot;
         Assert.Equal(8, rows.Count);
-        var tab = WindowShots.Shot(host, "skill-tab.png");
+        var tab = pointer.Shot("skill-tab.png");
         // The parchment rows on the navy panel, the HP row's red icon.
         Color32 row = WindowPictures.Pixel(tab, WindowPictures.Center(rows[1].SceneObject) + new Vector2(120, 0));
         Assert.True(row.R > 190 && row.G > 170 && row.B > 120, $"row {row}");
         Color32 heart = WindowPictures.Pixel(tab, LeftEdge(rows[0].Icon!.SceneObject) + new Vector2(7, 0));
         Assert.True(heart.R > 150 && heart.G < 100, $"HP icon {heart}");
 
-        using (var pointer = RealPointer.Open(host))
-        {
-            pointer.Frames(3);
-            pointer.Click(WindowPictures.Center(rows[0].SceneObject));
-            pointer.Frames(10);
-            var popup = hud!.DlgPopup;
-            Assert.NotNull(popup);
-            Assert.Equal(["Tăng \n2HP\n-122", "Tăng \n20HP\n-1310", "Tăng \n200HP\n-22100"], popup.Buttons.Select(b => b.Text!.Text));
-            Assert.Equal(SkillSlot.ChosenColor, rows[0].m_bg!.Color);
-            var open = WindowShots.Shot(host, "skill-raise-popup.png");
-            Color32 fill = WindowPictures.Pixel(open, WindowPictures.Center(popup.SceneObject) + new Vector2(0, -20));
-            Assert.True(fill.B > fill.R && fill.B < 140, $"popup fill {fill}");
-            Color32 chosen = WindowPictures.Pixel(open, WindowPictures.Center(rows[0].SceneObject) + new Vector2(150, 0));
-            Assert.True(chosen.R > 150 && chosen.G > 140 && chosen.B < 60, $"chosen row {chosen}");
+        pointer.Click(WindowPictures.Center(rows[0].SceneObject));
+        pointer.Frames(10);
+        var popup = hud.DlgPopup;
+        Assert.NotNull(popup);
+        Assert.Equal(["Tăng \n2HP\n-122", "Tăng \n20HP\n-1310", "Tăng \n200HP\n-22100"], popup.Buttons.Select(b => b.Text!.Text));
+        Assert.Equal(SkillSlot.ChosenColor, rows[0].m_bg!.Color);
+        var open = pointer.Shot("skill-raise-popup.png");
+        Color32 fill = WindowPictures.Pixel(open, WindowPictures.Center(popup.SceneObject) + new Vector2(0, -20));
+        Assert.True(fill.B > fill.R && fill.B < 140, $"popup fill {fill}");
+        Color32 chosen = WindowPictures.Pixel(open, WindowPictures.Center(rows[0].SceneObject) + new Vector2(150, 0));
+        Assert.True(chosen.R > 150 && chosen.G > 140 && chosen.B < 60, $"chosen row {chosen}");
 
-            pointer.Click(WindowPictures.Center(popup.Buttons[1].SceneObject));
-            pointer.Frames(3);
-            Assert.Null(hud.DlgPopup);
+        pointer.Click(WindowPictures.Center(popup.Buttons[1].SceneObject));
+        pointer.Frames(3);
+        Assert.Null(hud.DlgPopup);
 
-            rank!.ShowRanking(ClientJson.Deserialize<TopRankManager.TopRankDetail>(Ranking));
-            pointer.Frames(5);
-            var list = WindowShots.Shot(host, "rank-list.png");
-            Assert.Equal("Top: 1", rank.rankSlots[0].lv!.Text);
-            Color32 first = FindPixel(list, rank.rankSlots[0].lv!.SceneObject, c => c.R > 180 && c.G < 80 && c.B < 80);
-            Assert.True(first.A > 0, "no red rank label");
-            Color32 fourth = FindPixel(list, rank.rankSlots[3].lv!.SceneObject, c => c.B > 180 && c.R < 90);
-            Assert.True(fourth.A > 0, "no blue rank label");
-            Assert.Equal(2, rank.m_bagArea2!.Transform.ChildCount);
+        rank.ShowRanking(ClientJson.Deserialize<TopRankManager.TopRankDetail>(Ranking));
+        pointer.Frames(5);
+        var list = pointer.Shot("rank-list.png");
+        Assert.Equal("Top: 1", rank.rankSlots[0].lv!.Text);
+        Color32 first = WindowPictures.Find(list, rank.rankSlots[0].lv!.SceneObject, c => c.R > 180 && c.G < 80 && c.B < 80);
+        Assert.True(first.A > 0, "no red rank label");
+        Color32 fourth = WindowPictures.Find(list, rank.rankSlots[3].lv!.SceneObject, c => c.B > 180 && c.R < 90);
+        Assert.True(fourth.A > 0, "no blue rank label");
+        Assert.Equal(2, rank.m_bagArea2!.Transform.ChildCount);
 
-            pointer.Click(WindowPictures.Center(rank.Tabs[1].SceneObject));
-            Assert.True(rank.windows_topRankGuild!.ActiveSelf);
-            Assert.False(rank.windows_topRank!.ActiveSelf);
-            WindowShots.Shot(host, "rank-guilds.png");
-        }
+        pointer.Click(WindowPictures.Center(rank.Tabs[1].SceneObject));
+        Assert.True(rank.windows_topRankGuild!.ActiveSelf);
+        Assert.False(rank.windows_topRank!.ActiveSelf);
+        pointer.Shot("rank-guilds.png");
     }
 
     // The middle of the left edge.
@@ -147,18 +109,5 @@ public sealed class ProgressionWindowTests : IDisposable
     {
         var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
         return new Vector2(c[0].X, (c[0].Y + c[2].Y) / 2);
-    }
-
-    // A pixel inside the node's rectangle that passes the test; none (transparent) when no pixel does.
-    private static Color32 FindPixel(RgbaImage image, SceneObject node, Func<Color32, bool> wanted)
-    {
-        var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
-        for (float y = c[0].Y; y < c[2].Y; y += 1)
-            for (float x = c[0].X; x < c[2].X; x += 1)
-            {
-                var pixel = WindowPictures.Pixel(image, new Vector2(x, y));
-                if (wanted(pixel)) return pixel;
-            }
-        return default;
     }
 }

@@ -5,10 +5,34 @@ using GameClient.Engine.Rendering.Textures;
 
 namespace GameClient.Client.Desktop.Tests;
 
-/// <summary>Drives a window test: frames with the window's events pumped, real pointer taps, captured frames.</summary>
-internal sealed class WindowDriver(DesktopHost host, XTestPointer pointer)
+/// <summary>
+/// Drives a window test: frames with the window's events read before each, the X server's real
+/// pointer over the shown window, captured frames saved beside the tests.
+/// </summary>
+internal sealed class WindowDriver : IDisposable
 {
-    public void Frames(int count)
+    private readonly DesktopHost _host;
+    private readonly XTestPointer _pointer;
+
+    private WindowDriver(DesktopHost host, XTestPointer pointer)
+    {
+        _host = host;
+        _pointer = pointer;
+    }
+
+    /// <summary>Shows the window and takes the pointer; fails the test without an X display with XTest.</summary>
+    public static WindowDriver Open(DesktopHost host)
+    {
+        var pointer = XTestPointer.TryOpen();
+        Assert.True(pointer is not null, "no X display with the XTest extension");
+        SdlWindow.Show(host.Window.Handle);
+        return new WindowDriver(host, pointer);
+    }
+
+    public void Frames(int count) => Frames(_host, count);
+
+    /// <summary>Frames of the host with the X server's events read before each.</summary>
+    public static void Frames(DesktopHost host, int count)
     {
         for (int i = 0; i < count; i++)
         {
@@ -17,21 +41,35 @@ internal sealed class WindowDriver(DesktopHost host, XTestPointer pointer)
         }
     }
 
-    /// <summary>Moves the real pointer to the node's centre and clicks, then lets the click take effect.</summary>
-    public void Tap(SceneObject node)
+    /// <summary>Moves to a screen point (y up, 1024x600) and lets the window see it.</summary>
+    public void MoveTo(Vector2 screen)
     {
-        Vector2 at = WindowPictures.Center(node);
-        var bounds = host.Window.ClientBounds;
-        pointer.MoveTo(bounds.X + (int)at.X, bounds.Y + (int)(600 - at.Y));
+        var bounds = _host.Window.ClientBounds;
+        _pointer.MoveTo(bounds.X + (int)screen.X, bounds.Y + (int)(600 - screen.Y));
         Frames(3);
-        pointer.Button(true);
-        Frames(3);
-        pointer.Button(false);
-        Frames(20);
     }
 
+    /// <summary>A left click at a screen point.</summary>
+    public void Click(Vector2 screen)
+    {
+        MoveTo(screen);
+        _pointer.Button(true);
+        Frames(3);
+        _pointer.Button(false);
+        Frames(3);
+    }
+
+    /// <summary>A click at the node's centre, then frames for the click to take effect.</summary>
+    public void Tap(SceneObject node)
+    {
+        Click(WindowPictures.Center(node));
+        Frames(17);
+    }
+
+    public RgbaImage Shot(string name) => Shot(_host, name);
+
     /// <summary>The next drawn frame, saved beside the tests as <paramref name="name"/>.</summary>
-    public RgbaImage Shot(string name)
+    public static RgbaImage Shot(DesktopHost host, string name)
     {
         var shot = host.RequestScreenshot();
         for (int i = 0; i < 10 && !shot.IsCompleted; i++) host.RunOneFrame();
@@ -43,4 +81,6 @@ internal sealed class WindowDriver(DesktopHost host, XTestPointer pointer)
         PngCodec.Save(image, Path.Combine(AppContext.BaseDirectory, name));
         return image;
     }
+
+    public void Dispose() => _pointer.Dispose();
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GameClient.Engine.Core;
-using GameClient.Engine.Desktop;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Rendering.Textures;
 using GameClient.Engine.Ui;
@@ -35,6 +34,44 @@ internal static class WindowPictures
     {
         var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
         return (new Vector2(c[0].X, c[0].Y), new Vector2(c[2].X, c[2].Y));
+    }
+
+    /// <summary>How many colours a frame shows inside a node's rectangle, on a grid of every second unit.</summary>
+    public static int DistinctColours(RgbaImage image, SceneObject node)
+    {
+        var (min, max) = Corners(node);
+        var seen = new HashSet<int>();
+        for (float y = min.Y; y < max.Y; y += 2)
+            for (float x = min.X; x < max.X; x += 2)
+            {
+                var c = Pixel(image, new Vector2(x, y));
+                seen.Add(c.R << 16 | c.G << 8 | c.B);
+            }
+        return seen.Count;
+    }
+
+    /// <summary>A pixel inside the node's rectangle that passes the test; none (transparent) when no pixel does.</summary>
+    public static Color32 Find(RgbaImage image, SceneObject node, Func<Color32, bool> wanted)
+    {
+        var (min, max) = Corners(node);
+        for (float y = min.Y; y < max.Y; y += 1)
+            for (float x = min.X; x < max.X; x += 1)
+            {
+                var pixel = Pixel(image, new Vector2(x, y));
+                if (wanted(pixel)) return pixel;
+            }
+        return default;
+    }
+
+    /// <summary>Whether some pixel inside the node's rectangle passes the test.</summary>
+    public static bool Has(RgbaImage image, SceneObject node, Func<Color32, bool> wanted) => Find(image, node, wanted).A > 0;
+
+    /// <summary>Whether <paramref name="inner"/> lies inside <paramref name="outer"/> on the screen (half a unit of slack).</summary>
+    public static bool Inside(SceneObject inner, SceneObject outer)
+    {
+        var a = Corners(inner);
+        var b = Corners(outer);
+        return a.Min.X >= b.Min.X - 0.5f && a.Min.Y >= b.Min.Y - 0.5f && a.Max.X <= b.Max.X + 0.5f && a.Max.Y <= b.Max.Y + 0.5f;
     }
 
     /// <summary>The captured frame's pixel at a screen point (y up, 1024x600).</summary>

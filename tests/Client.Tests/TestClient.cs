@@ -1,7 +1,6 @@
 using GameClient.Client.Composition;
 using GameClient.Client.Settings;
 using GameClient.Client.Tests.Net.Util;
-using GameClient.Engine.Audio;
 using GameClient.Engine.Hosting;
 using GameClient.Engine.Settings;
 using GameClient.Engine.Storage;
@@ -10,27 +9,38 @@ namespace GameClient.Client.Tests;
 
 /// <summary>
 /// The client as the executable builds it, on a headless host: a temporary data folder,
-/// in-memory preferences, sounds recorded, no connections unless asked for.
+/// in-memory preferences (or, when asked, a preferences file in the folder's "config"),
+/// sounds recorded, no connections unless asked for.
 /// </summary>
 internal sealed class TestClient : IDisposable
 {
     private readonly PreferenceStore _previousPrefs = Prefs.Current;
 
     // The panels load their pictures and the font from the repository's assets.
-    static TestClient() => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Ui.UiTestScene).TypeHandle);
+    static TestClient() => UiScene.UseRepositoryAssets();
 
-    public TestClient(string version = "1.2.10", ServerSettings? server = null, Action<PreferenceStore>? preferences = null)
+    public TestClient(string version = "1.2.10", ServerSettings? server = null, Action<PreferenceStore>? preferences = null,
+        bool preferencesOnDisk = false, AccountSettings? account = null)
     {
-        Prefs.Current = PreferenceStore.InMemory();
+        PreferencesFile = preferencesOnDisk ? Path.Combine(Folder.Root, "config", "preferences.json") : null;
+        Prefs.Current = PreferencesFile is null ? PreferenceStore.InMemory() : PreferenceStore.Open(PreferencesFile);
         preferences?.Invoke(Prefs.Current);
         Host.Scene.Audio = Audio;
         Root = ClientBuilder.Build(Host.Scene, new ClientOptions
         {
             ClientVersion = version,
             Connect = server is not null,
-            Settings = new GameSettings { Server = server ?? new ServerSettings(), Data = new DataSettings { Folder = Folder.Data } },
+            Settings = new GameSettings
+            {
+                Server = server ?? new ServerSettings(),
+                Data = new DataSettings { Folder = Folder.Data },
+                Account = account ?? new AccountSettings(),
+            },
         });
     }
+
+    /// <summary>The preferences file, when the preferences are on disk.</summary>
+    public string? PreferencesFile { get; }
 
     public HeadlessHost Host { get; } = new("Client");
 

@@ -20,7 +20,7 @@ public sealed class HeadlessHost
 
     public ManualClock Clock { get; }
 
-    public TestInput Input { get; } = new();
+    public ScriptedInput Input { get; } = new();
 
     public Scene Scene { get; }
 

@@ -56,9 +56,6 @@ public sealed class TileLayerCollider2D : Collider2D
     /// <summary>The merged solid rectangles in the body's frame (what queries and triggers test).</summary>
     public IReadOnlyList<(Vector2 Min, Vector2 Max)> Rectangles => _rects;
 
-    /// <summary>Number of edge loops made for the outline geometry (0 for boxes).</summary>
-    public int OutlineCount { get; private set; }
-
     internal int BuiltVersion { get; private set; }
 
     /// <summary>Rebuilds the geometry from the layer now instead of at the next step.</summary>
@@ -67,7 +64,6 @@ public sealed class TileLayerCollider2D : Collider2D
     internal override void CreateFixtures(Body native)
     {
         BuildRectangles();
-        OutlineCount = 0;
         if (_geometry == TileColliderGeometry.Outline && Grid.CellsTouch)
         {
             var layer = TileLayer;
@@ -77,7 +73,6 @@ public sealed class TileLayerCollider2D : Collider2D
                 var vertices = new Vertices(loop.Count);
                 foreach (var (x, y) in loop) vertices.Add(CornerToLocal(x, y).ToAether());
                 Fixtures.Add(native.CreateFixture(new ChainShape(vertices, true)));
-                OutlineCount++;
             }
         }
         else

@@ -83,9 +83,6 @@ public abstract class MessageChannel
 
     public bool connecting => State == MessageChannelState.Connecting;
 
-    /// <summary>The thread of the last connect (for tests that wait for it to end).</summary>
-    internal Thread? ConnectThread => Volatile.Read(ref initThread);
-
     /// <summary>The receiver that is current now (each connect may make a new one).</summary>
     protected IMessageHandler? CurrentHandler => Volatile.Read(ref messageHandler);
 

@@ -43,13 +43,12 @@ public sealed class TemplateDocumentFuzzTests : WorldTestBase
         FuzzGen.JsonAround(TablesFixture).Sample(json =>
         {
             Models.AllItemTemplate = null;
-            var dialog = GameClient.Client.Tests.Ui.UiTestScene.NewBox();
-            DialogMsg.Instance = dialog;
+            var dialog = App.Get<DialogMsg>();
+            while (dialog.IsOpen) dialog.CloseMessageBox();
             bool loaded = Models.LoadAllTemplate(json);
             Assert.Equal(!loaded, Models.AllItemTemplate is null);
             Assert.Equal(!loaded, dialog.IsOpen);
             if (!loaded) Assert.Equal(ModelManager.UnreadableGameDataText, dialog.m_msg!.Text);
-            DialogMsg.Instance = null;
         }, iter: FuzzGen.Iterations / 2, threads: 1);
     }
 

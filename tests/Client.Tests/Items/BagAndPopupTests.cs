@@ -113,7 +113,7 @@ public sealed class BagAndPopupTests(ConnectedClient client) : ItemWindowTestBas
 
         // A second click on any item only closes the popup; an expiry past the calendar stays in it.
         var selected = Character.Instance.ItemSelect;
-        var below = Character.Instance.MainBag_Left.m_listSlot.First(r => GameClient.Client.Tests.Ui.UiTestScene.Center(r.SceneObject).Y is > 60 and < 330);
+        var below = Character.Instance.MainBag_Left.m_listSlot.First(r => UiScene.Center(r.SceneObject).Y is > 60 and < 330);
         Click(below.SceneObject);
         Assert.Null(Hud.DlgPopup);
         Assert.Same(selected, Character.Instance.ItemSelect);

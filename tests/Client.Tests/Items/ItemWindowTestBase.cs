@@ -1,16 +1,13 @@
 using System.Numerics;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Dispatch;
-using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Dispatch.Messages;
 using GameClient.Client.Tests.Net;
-using GameClient.Client.Tests.Net.Dispatch.Messages;
+using GameClient.Client.Tests.Net.Dispatch;
 using GameClient.Client.Tests.Net.Requests;
-using GameClient.Client.Tests.Ui;
 using GameClient.Client.Tests.Ui.Hud;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Panels;
-using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Core;
 using GameClient.Engine.Logging;
@@ -61,8 +58,6 @@ public abstract class ItemWindowTestBase : HudFixture, IClassFixture<ConnectedCl
         Client = client;
         client.Use();
         Assert.True(ModelManager.Instance.LoadAllTemplate(Tables));
-        Sockets = new SocketManager();
-        Sockets.SearchPacketHandlers(typeof(CharacterHandler).Assembly);
         _logs = Log.AddSink(Logged);
         Ui.Host.Step();
     }
@@ -71,7 +66,7 @@ public abstract class ItemWindowTestBase : HudFixture, IClassFixture<ConnectedCl
 
     protected ConnectedClient Client { get; }
 
-    protected SocketManager Sockets { get; }
+    private readonly PacketHandlers _handlers = new();
 
     protected MemoryLogSink Logged { get; } = new();
 
@@ -95,15 +90,7 @@ public abstract class ItemWindowTestBase : HudFixture, IClassFixture<ConnectedCl
     /// <summary>A packet as the server sends it, through the handler table on the main thread.</summary>
     protected void Handle(ePacketTypeCode code, byte subCode, Action<GSPacketIn>? body = null)
     {
-        var written = new GSPacketIn((short)code);
-        written.WriteByte(subCode);
-        body?.Invoke(written);
-        written.WriteHeader();
-        var bytes = written.Buffer.AsSpan(0, written.Length).ToArray();
-        var packet = new GSPacketIn(bytes, bytes.Length);
-        packet.ReadHeader();
-        ThreadManager.ExecuteOnMainThread(() => Sockets.DispatchPacket(packet));
-        ThreadManager.UpdateMain();
+        _handlers.Handle(PacketHandlers.Packet((short)code, subCode, body));
     }
 
     protected enum ePacketTypeCode : short { CHARACTER = 0, EXCHANGE = 10, TRADE_ITEM = 15 }
@@ -142,7 +129,7 @@ public abstract class ItemWindowTestBase : HudFixture, IClassFixture<ConnectedCl
 
     protected void Click(SceneObject node)
     {
-        Ui.Click(UiTestScene.Center(node));
+        Ui.Click(node);
         SettleAll();
     }
 
@@ -175,7 +162,7 @@ public abstract class ItemWindowTestBase : HudFixture, IClassFixture<ConnectedCl
     protected (short Code, string Body) Request(Action act)
     {
         var packet = Client.SendOnePacket(act);
-        return (packet.Code, ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
+        return (packet.Code, BodyHex(packet));
     }
 
     /// <summary>Opens the left bag panel on its bag tab.</summary>

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Packet;
 using GameClient.Client.Ui.Dialogs;
-using GameClient.Client.Ui.Hud;
 
 namespace GameClient.Client.Tests.Net;
 
@@ -29,15 +28,11 @@ internal static class MainThread
         }
     }
 
-    /// <summary>Fresh shared state: an empty queue, a real message box in a headless scene, no re-login.</summary>
-    public static DialogMsg FreshBox()
+    /// <summary>A fresh client without connections, whose message box a test watches: an empty queue, no re-login, no lost-connection box shown yet.</summary>
+    public static TestClient FreshClient()
     {
-        ThreadManager.Clear();
-        GameCanvasManager.IsRelogin = false;
         LostConnectionNotice.Reset();
-        var box = GameClient.Client.Tests.Ui.UiTestScene.NewBox();
-        DialogMsg.Instance = box;
-        return box;
+        return new TestClient();
     }
 
     /// <summary>No message box at all: the live one is removed from its scene.</summary>

@@ -1,6 +1,5 @@
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Requests;
-using GameClient.Client.Social.Chat;
 using GameClient.Client.Social.Friend;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.World.Model;
@@ -80,9 +79,8 @@ public sealed class FriendWindowTests(ConnectedClient client) : SocialFixture(cl
     {
         GivenList();
         Handle(Status(3, true), Status(3, false, Now.ToLocalTime().AddMinutes(-7)), Status(42, true));
-        Assert.Equal(3, Friends.QueuedStatuses);
+        Assert.NotEqual("7 phút trước", Row(3).text_StatusOffline!.Text); // waiting for the next frame
         Frames();
-        Assert.Equal(0, Friends.QueuedStatuses);
         Assert.Equal("7 phút trước", Row(3).text_StatusOffline!.Text);
         Assert.Equal(3, Friends.ListFriendSlots.Count);
 

@@ -62,12 +62,12 @@ public sealed class MailWindowTests(ConnectedClient client) : SocialFixture(clie
         Assert.Equal(new GameClient.Engine.Rendering.Color32(0x73, 0x73, 0x73), Mail.ListSlot[1].Title!.Color);
         Assert.Equal(MailManager.ClosedIcon, first.icon!.Sprite?.Name);
         Assert.Equal(MailManager.OpenIcon, Mail.ListSlot[1].icon!.Sprite?.Name);
-        Assert.True(Mail.IsNewMailShown);
+        Assert.True(Mail.ButtonMail_NewMail!.ActiveSelf);
 
         Handle(Page(1, 0));
         Assert.Equal("1/1", Mail.List_Pagging.Text);
         Assert.Empty(Mail.ListSlot);
-        Assert.False(Mail.IsNewMailShown);
+        Assert.False(Mail.ButtonMail_NewMail!.ActiveSelf);
         Assert.True(Mail.ButtonMail!.ActiveSelf);
     }
 
@@ -76,12 +76,12 @@ public sealed class MailWindowTests(ConnectedClient client) : SocialFixture(clie
     {
         Handle(Page(1, 1, (1, "A", false, false), (2, "B", false, false)));
         Handle(Mail(MailPacketType.UPDATE_SLOT, p => Head(p, 1, "A", read: true)));
-        Assert.True(Mail.IsNewMailShown);
+        Assert.True(Mail.ButtonMail_NewMail!.ActiveSelf);
         Assert.Equal(MailManager.OpenIcon, Mail.ListSlot[0].icon!.Sprite?.Name);
         Handle(Mail(MailPacketType.UPDATE_SLOT, p => Head(p, 9, "không có", read: false)));
-        Assert.True(Mail.IsNewMailShown);
+        Assert.True(Mail.ButtonMail_NewMail!.ActiveSelf);
         Handle(Mail(MailPacketType.UPDATE_SLOT, p => Head(p, 2, "B", read: true)));
-        Assert.False(Mail.IsNewMailShown);
+        Assert.False(Mail.ButtonMail_NewMail!.ActiveSelf);
     }
 
     [Fact]

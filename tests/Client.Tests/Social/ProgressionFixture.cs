@@ -1,12 +1,10 @@
 using System.Numerics;
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Net.Dispatch;
-using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Dispatch.Messages;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social;
 using GameClient.Client.Social.Disciple;
-using GameClient.Client.Tests.Net.Dispatch.Handlers;
+using GameClient.Client.Tests.Net.Dispatch;
 using GameClient.Client.Tests.Net.Dispatch.Messages;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.Ui.Dialogs;
@@ -32,8 +30,7 @@ public abstract class ProgressionFixture : DispatchTestBase, IClassFixture<Conne
         Host.Scene.Time.MaximumDeltaTime = 1;
         RealHud = Hud;
         HudWindows = Root.Get<ProgressionPrefab.HudWindows>()!;
-        Sockets = new SocketManager();
-        Assert.Equal(14, Sockets.SearchPacketHandlers(typeof(CharacterHandler).Assembly));
+        Ui = new UiScene(Host, StartUp.Manager.GameScene!);
         client.Use();
         // Past the rows' first tap guard, which runs from the engine's time 0; in the game, with the start-up panels off.
         Host.Step(1);
@@ -43,11 +40,14 @@ public abstract class ProgressionFixture : DispatchTestBase, IClassFixture<Conne
 
     protected ConnectedClient Client { get; }
 
+    /// <summary>The pointer on the game panel.</summary>
+    protected UiScene Ui { get; }
+
     protected GameCanvasManager RealHud { get; }
 
     protected ProgressionPrefab.HudWindows HudWindows { get; }
 
-    protected SocketManager Sockets { get; }
+    private readonly PacketHandlers _handlers = new();
 
     protected static GameObjectManager Registry => GameObjectManager.Instance!;
 
@@ -55,14 +55,10 @@ public abstract class ProgressionFixture : DispatchTestBase, IClassFixture<Conne
     protected void OwnRecord(string json) => Send(eTcpClientType.GET_CHARINFO, w => w.WriteJson(json));
 
     /// <summary>A packet of the packet channel through the handler table on the main-thread queue.</summary>
-    protected void Handle(GSPacketIn packet)
-    {
-        ThreadManager.ExecuteOnMainThread(() => Sockets.DispatchPacket(packet));
-        Drain();
-    }
+    protected void Handle(GSPacketIn packet) => _handlers.Handle(packet);
 
     protected static GSPacketIn Packet(ePacketType code, byte subCode, Action<GSPacketIn>? body = null) =>
-        HandlerTestBase.Packet((short)code, subCode, body);
+        PacketHandlers.Packet((short)code, subCode, body);
 
     /// <summary>Lets slides and timed routines run their course.</summary>
     protected void Settle(int frames = 20) => Host.Run(frames);
@@ -75,34 +71,11 @@ public abstract class ProgressionFixture : DispatchTestBase, IClassFixture<Conne
         Settle();
     }
 
-    /// <summary>A click with the pointer at the object's centre.</summary>
-    protected void Tap(SceneObject node)
-    {
-        var hit = UiSystem.Find(Host.Scene)!.Events.Raycast(UiCentre(node))?.SceneObject;
-        Assert.True(hit is not null && (hit == node || hit.Transform.IsChildOf(node.Transform) || node.Transform.IsChildOf(hit.Transform)),
-            $"a tap on {node.Name} at {UiCentre(node)} reaches {hit?.Transform.Parent?.SceneObject.Name}/{hit?.Name}");
-        Host.Input.MovePointer(UiCentre(node));
-        Host.Input.PressPointer();
-        Host.Step();
-        Host.Input.ReleasePointer();
-        Host.Step();
-    }
+    /// <summary>A click with the pointer at the object's centre, which must reach it.</summary>
+    protected void Tap(SceneObject node) => Ui.Tap(node);
 
     /// <summary>A click with the pointer at a point, whatever is there.</summary>
-    protected void TapAt(Vector2 point)
-    {
-        Host.Input.MovePointer(point);
-        Host.Input.PressPointer();
-        Host.Step();
-        Host.Input.ReleasePointer();
-        Host.Step();
-    }
-
-    protected static Vector2 UiCentre(SceneObject node)
-    {
-        var c = node.GetComponent<RectTransform>()!.GetWorldCorners();
-        return new Vector2((c[0].X + c[2].X) / 2, (c[0].Y + c[2].Y) / 2);
-    }
+    protected void TapAt(Vector2 point) => Ui.Click(point);
 
     /// <summary>The disciple panel's tab with this caption.</summary>
     protected Disciple_ButtonTab DiscipleTab(string caption) =>
@@ -124,9 +97,7 @@ public abstract class ProgressionFixture : DispatchTestBase, IClassFixture<Conne
     {
         // What the client sent before (the record's acknowledgement, ...) is not this request.
         Client.Use();
-        var packet = Client.SendOnePacket(act);
-        Assert.Equal((short)code, packet.Code);
-        Assert.Equal(Wire.ToHex(body), Wire.ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
+        Client.AssertSends(act, code, body);
     }
 
     /// <summary>Asserts that <paramref name="act"/> sends nothing.</summary>

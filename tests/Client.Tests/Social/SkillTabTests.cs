@@ -2,7 +2,6 @@ using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Skill;
 using GameClient.Client.Tests.Net.Requests;
-using GameClient.Client.World.Model;
 using static GameClient.Client.Tests.Net.Requests.Wire;
 
 namespace GameClient.Client.Tests.Social;
@@ -123,11 +122,11 @@ public sealed class SkillTabTests : ProgressionFixture
         OwnRecordInSkillTab();
         Tap(Rows[0].SceneObject);
         Settle();
-        var popup = UiCentre(Popup!.SceneObject);
+        var popup = UiScene.Center(Popup!.SceneObject);
         float bottom = Popup.SceneObject.GetComponent<Engine.Ui.RectTransform>()!.GetWorldCorners()[0].Y;
         Assert.Equal(SkillSlot.PopupY, bottom, 0.01f);
         Assert.Equal(Rows[0].Transform.Position.X, popup.X, 0.01f);
-        var centres = Popup.Buttons.Select(b => UiCentre(b.SceneObject)).ToArray();
+        var centres = Popup.Buttons.Select(b => UiScene.Center(b.SceneObject)).ToArray();
         Assert.All(centres, c => Assert.Equal(SkillSlot.PopupY - GameClient.Client.Ui.Dialogs.DialogPopupPrefab.ButtonSize.Y / 2, c.Y, 0.01f));
         Assert.Equal([-111f, 0f, 111f], centres.Select(c => MathF.Round(c.X - popup.X)));
         Assert.All(Popup.Buttons, b => Assert.True(b.IsShow));
@@ -160,7 +159,7 @@ public sealed class SkillTabTests : ProgressionFixture
         OwnRecordInSkillTab();
         Tap(Rows[0].SceneObject);
         Assert.NotNull(Popup);
-        TapAt(UiCentre(Rows[5].SceneObject));
+        TapAt(UiScene.Center(Rows[5].SceneObject));
         Assert.Null(Popup);
         Assert.Equal(SkillSlot.ChosenColor, Rows[0].m_bg!.Color);
 

@@ -1,21 +1,17 @@
-using GameClient.Client.Net.Dispatch;
-using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social;
 using GameClient.Client.Tests.Net;
+using GameClient.Client.Tests.Net.Dispatch;
 using GameClient.Client.Tests.Net.Requests;
-using GameClient.Client.Tests.Ui;
 using GameClient.Client.Tests.Ui.Hud;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
-using GameClient.Client.Ui.Input;
 using GameClient.Client.Ui.Registry;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Core;
 using GameClient.Engine.Input;
 using GameClient.Engine.Ui;
 using GameClient.Protocol.Packet;
-using static GameClient.Client.Tests.Net.Requests.Wire;
 
 namespace GameClient.Client.Tests.Social;
 
@@ -34,8 +30,6 @@ public abstract class SocialFixture : HudFixture, IClassFixture<ConnectedClient>
         GameCanvasManager.Instance = Hud; // the arrangement's detached hub gives way to the client's
         Registry = AddRegistry();
         SocialPrefab.SetPopups(Registry, Social.Popups);
-        Sockets = new SocketManager();
-        Assert.True(Sockets.SearchPacketHandlers(typeof(CharacterHandler).Assembly) > 0);
         Character.Instance.SetOwnRecord(Me());
         Character.Instance.SelectedCharId = 0;
         Ui.Host.Step();
@@ -43,15 +37,10 @@ public abstract class SocialFixture : HudFixture, IClassFixture<ConnectedClient>
 
     protected ConnectedClient Client { get; }
     protected GameObjectManager Registry { get; }
-    protected SocketManager Sockets { get; }
+    private readonly PacketHandlers _handlers = new();
 
     /// <summary>The packets through the handler table on the main-thread queue, as they arrive.</summary>
-    protected void Handle(params GSPacketIn[] packets)
-    {
-        foreach (var packet in packets)
-            ThreadManager.ExecuteOnMainThread(() => Sockets.DispatchPacket(packet));
-        ThreadManager.UpdateMain();
-    }
+    protected void Handle(params GSPacketIn[] packets) => _handlers.Handle(packets);
 
     protected void Frames(int count = 1, double frameTime = 1.0 / 60)
     {
@@ -59,17 +48,12 @@ public abstract class SocialFixture : HudFixture, IClassFixture<ConnectedClient>
     }
 
     /// <summary>A click with the pointer at the middle of the object.</summary>
-    protected void Click(SceneObject node) => Ui.Click(UiTestScene.Center(node));
+    protected void Click(SceneObject node) => Ui.Click(node);
 
     protected void Click(Component component) => Click(component.SceneObject);
 
     /// <summary>The one packet the action sends, checked against its code and body byte for byte.</summary>
-    protected void AssertSends(Action action, ePacketType code, byte[] body)
-    {
-        var packet = Client.SendOnePacket(action);
-        Assert.Equal((short)code, packet.Code);
-        Assert.Equal(ToHex(body), ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
-    }
+    protected void AssertSends(Action action, ePacketType code, byte[] body) => Client.AssertSends(action, code, body);
 
     protected void AssertSendsNothing(Action action) => Client.AssertNothingSent(action);
 

@@ -1,93 +1,73 @@
-using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Exchange;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Tests.Net;
+using GameClient.Client.Tests.Ui.Hud;
 using GameClient.Client.Ui.Dialogs;
-using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Input;
-using GameClient.Client.Ui.Sound;
 using GameClient.Client.World.Model;
-using GameClient.Engine.Audio;
-using GameClient.Engine.Core;
 using GameClient.Engine.Input;
 using GameClient.Engine.Ui;
 
 namespace GameClient.Client.Tests.Ui;
 
+/// <summary>The client's message box over its game panel: parts, queues, buttons, keys and the accept strip.</summary>
 [Collection(MainThreadCollection.Name)]
-public sealed class DialogMsgTests : IDisposable
+public sealed class DialogMsgTests : HudFixture
 {
-    private readonly UiTestScene _ui = new();
-    private readonly DialogMsg _box;
     private readonly RecordingRequests _requests = new();
-    private readonly RecordingAudio _audio = new();
-    private readonly SoundManager _sound;
 
     public DialogMsgTests()
     {
-        _sound = new SoundManager { m_AudioSoure = _audio, Clock = _ui.Scene.Time.Clock };
-        ThreadManager.Clear();
-        Character.ResetInstance();
-        InventoryManager.Instance = new InventoryManager();
-        ExChangeMgr.Instance = new ExChangeMgr();
-        GameCanvasManager.Instance = new GameCanvasManager();
-        SoundManager.Instance = _sound;
         DialogMsg.Requests = _requests;
-        foreach (var key in KeyManager.KeyPressed.Keys.ToArray()) KeyManager.KeyPressed[key] = false;
-        _ui.Scene.Time.MaximumDeltaTime = 1;
-        _box = _ui.CreateBox();
-        _ui.Host.Step();
+        Ui.Host.Step(0.25); // past the quiet start of the sound effects
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        DialogMsg.Instance = null;
         DialogMsg.Requests = new RecordingRequests();
-        GameCanvasManager.Instance = null;
-        SoundManager.Instance = null;
-        Character.ResetInstance();
+        base.Dispose();
     }
 
-    private string[] Played => _audio.Played.Select(p => p.Clip).ToArray();
+    private string[] Played => App.Audio.Played.Select(p => p.Clip).ToArray();
 
-    private string[] Captions() => _box.Buttons.Select(b => b.GetComponent<Button>()!.Caption).ToArray();
+    private string[] Captions() => Box.Buttons.Select(b => b.GetComponent<Button>()!.Caption).ToArray();
 
     private void ClickButton(int index)
     {
-        _ui.Host.Step(); // lay out and drop the replaced buttons
-        _ui.Click(UiTestScene.Center(_box.Buttons[index]));
+        Ui.Host.Step(); // lay out and drop the replaced buttons
+        Ui.Click(Box.Buttons[index]);
     }
 
     [Fact]
     public void Parts_separated_by_bars_show_one_after_another_each_with_its_close_button()
     {
-        _box.ShowMessageBox("A|B|C", true, TextAnchor.MiddleCenter);
-        Assert.True(_box.IsOpen);
-        Assert.Equal("A", _box.m_msg!.Text);
+        Box.ShowMessageBox("A|B|C", true, TextAnchor.MiddleCenter);
+        Assert.True(Box.IsOpen);
+        Assert.Equal("A", Box.m_msg!.Text);
         Assert.Equal(["Đóng"], Captions());
 
         ClickButton(0);
-        Assert.Equal("B", _box.m_msg.Text);
-        _box.CloseMessageBox();
-        Assert.Equal("C", _box.m_msg.Text);
-        _ui.Host.Step(0.25); // past the spacing that drops a second effect
+        Assert.Equal("B", Box.m_msg.Text);
+        Box.CloseMessageBox();
+        Assert.Equal("C", Box.m_msg.Text);
+        Ui.Host.Step(0.25); // past the spacing that drops a second effect
         ClickButton(0);
-        Assert.False(_box.IsOpen);
-        Assert.Empty(_box.m_ListMsg);
+        Assert.False(Box.IsOpen);
+        Assert.Empty(Box.m_ListMsg);
         Assert.Equal(2, Played.Count(s => s == "Sounds/Open")); // the two clicks; closing by code plays nothing
     }
 
     [Fact]
     public void A_text_that_comes_while_parts_wait_is_queued_behind_them()
     {
-        _box.ShowMessageBox("A|B|C", true, TextAnchor.MiddleCenter);
-        _box.ShowMessageBox("X", true, TextAnchor.MiddleCenter);
-        Assert.Equal("B", _box.m_msg!.Text);
+        Box.ShowMessageBox("A|B|C", true, TextAnchor.MiddleCenter);
+        Box.ShowMessageBox("X", true, TextAnchor.MiddleCenter);
+        Assert.Equal("B", Box.m_msg!.Text);
         var seen = new List<string>();
-        while (_box.IsOpen)
+        while (Box.IsOpen)
         {
-            _box.CloseMessageBox();
-            if (_box.IsOpen) seen.Add(_box.m_msg.Text);
+            Box.CloseMessageBox();
+            if (Box.IsOpen) seen.Add(Box.m_msg.Text);
         }
         Assert.Equal(["C", "X"], seen);
     }
@@ -95,45 +75,45 @@ public sealed class DialogMsgTests : IDisposable
     [Fact]
     public void Two_bars_in_a_row_give_an_empty_part_with_its_button()
     {
-        _box.ShowMessageBox("A||B", true, TextAnchor.MiddleLeft);
-        Assert.Equal("A", _box.m_msg!.Text);
-        Assert.Equal(TextAnchor.MiddleLeft, _box.m_msg.Alignment);
-        _box.CloseMessageBox();
-        Assert.True(_box.IsOpen);
-        Assert.Equal("", _box.m_msg.Text);
+        Box.ShowMessageBox("A||B", true, TextAnchor.MiddleLeft);
+        Assert.Equal("A", Box.m_msg!.Text);
+        Assert.Equal(TextAnchor.MiddleLeft, Box.m_msg.Alignment);
+        Box.CloseMessageBox();
+        Assert.True(Box.IsOpen);
+        Assert.Equal("", Box.m_msg.Text);
         Assert.Equal(["Đóng"], Captions());
-        Assert.Equal(TextAnchor.MiddleCenter, _box.m_msg.Alignment); // later parts are centred
-        _box.CloseMessageBox();
-        Assert.Equal("B", _box.m_msg.Text);
+        Assert.Equal(TextAnchor.MiddleCenter, Box.m_msg.Alignment); // later parts are centred
+        Box.CloseMessageBox();
+        Assert.Equal("B", Box.m_msg.Text);
     }
 
     [Fact]
     public void An_empty_text_with_nothing_queued_shows_nothing()
     {
-        _box.ShowMessageBox("", true, TextAnchor.MiddleCenter);
-        _box.ShowMessageBox(null, true, TextAnchor.MiddleCenter);
-        Assert.False(_box.IsOpen);
+        Box.ShowMessageBox("", true, TextAnchor.MiddleCenter);
+        Box.ShowMessageBox(null, true, TextAnchor.MiddleCenter);
+        Assert.False(Box.IsOpen);
     }
 
     [Fact]
     public void A_new_box_replaces_the_open_one_with_exactly_its_own_buttons()
     {
-        _box.ShowMessageBox("A|B", true, TextAnchor.MiddleCenter);
-        _box.ShowMessageBox("Chọn", [new("", EnumIActionListener.CLOSE_MSG_BOX), new("", EnumIActionListener.GACHA_REQUEST_OPEN_COMFIRM), new("Mở shop", EnumIActionListener.SHOP_REQUEST_OPEN)],
+        Box.ShowMessageBox("A|B", true, TextAnchor.MiddleCenter);
+        Box.ShowMessageBox("Chọn", [new("", EnumIActionListener.CLOSE_MSG_BOX), new("", EnumIActionListener.GACHA_REQUEST_OPEN_COMFIRM), new("Mở shop", EnumIActionListener.SHOP_REQUEST_OPEN)],
             true, true, TextAnchor.MiddleCenter);
         Assert.Equal(["Đóng", "Đồng ý", "Mở shop"], Captions());
-        _ui.Host.Step();
-        var row = _box.m_objbtnPanel!.Transform.Children.Where(c => !c.SceneObject.IsDestroyed).ToArray();
+        Ui.Host.Step();
+        var row = Box.m_objbtnPanel!.Transform.Children.Where(c => !c.SceneObject.IsDestroyed).ToArray();
         Assert.Equal(3, row.Length);
-        Assert.Equal(["B"], _box.m_ListMsg);
+        Assert.Equal(["B"], Box.m_ListMsg);
     }
 
     [Fact]
     public void A_button_clicked_twice_runs_its_action_once()
     {
-        _box.ShowMessageBox("Chắc chắn?", [new("Có", EnumIActionListener.GUILD_LEAVE)], true, true, TextAnchor.MiddleCenter);
+        Box.ShowMessageBox("Chắc chắn?", [new("Có", EnumIActionListener.GUILD_LEAVE)], true, true, TextAnchor.MiddleCenter);
         var recorder = new RecordingListener();
-        _box.Buttons[0].GetComponent<ActionListenerCMD>()!.ActionListener = recorder;
+        Box.Buttons[0].GetComponent<ActionListenerCMD>()!.ActionListener = recorder;
         ClickButton(0);
         ClickButton(0);
         Assert.Equal([EnumIActionListener.GUILD_LEAVE], recorder.Actions);
@@ -142,23 +122,23 @@ public sealed class DialogMsgTests : IDisposable
     [Fact]
     public void The_keyboard_wraps_its_choice_and_return_runs_the_first_when_none_is_chosen()
     {
-        _box.ShowMessageBox("Chọn", [new("Một", EnumIActionListener.CLOSE_MSG_BOX), new("Hai", EnumIActionListener.CLOSE_MSG_BOX), new("Ba", EnumIActionListener.CLOSE_MSG_BOX)],
+        Box.ShowMessageBox("Chọn", [new("Một", EnumIActionListener.CLOSE_MSG_BOX), new("Hai", EnumIActionListener.CLOSE_MSG_BOX), new("Ba", EnumIActionListener.CLOSE_MSG_BOX)],
             true, true, TextAnchor.MiddleCenter);
-        _box.m_buttonSelected = 0;
+        Box.m_buttonSelected = 0;
         KeyManager.KeyPressed[Key.Left] = true;
-        _box.CheckKey();
-        Assert.Equal(2, _box.m_buttonSelected);
+        Box.CheckKey();
+        Assert.Equal(2, Box.m_buttonSelected);
         Assert.False(KeyManager.KeyPressed[Key.Left]);
-        Assert.Equal(DialogMsg.ButtonSelectedSprite, _box.Buttons[2].GetComponent<Image>()!.Sprite!.Name);
-        Assert.Equal(DialogMsg.ButtonSprite, _box.Buttons[0].GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal(DialogMsg.ButtonSelectedSprite, Box.Buttons[2].GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal(DialogMsg.ButtonSprite, Box.Buttons[0].GetComponent<Image>()!.Sprite!.Name);
         KeyManager.KeyPressed[Key.Right] = true;
-        _box.CheckKey();
-        Assert.Equal(0, _box.m_buttonSelected);
+        Box.CheckKey();
+        Assert.Equal(0, Box.m_buttonSelected);
 
-        _box.m_buttonSelected = -1;
+        Box.m_buttonSelected = -1;
         KeyManager.KeyPressed[Key.Enter] = true;
-        _box.CheckKey();
-        Assert.False(_box.IsOpen);
+        Box.CheckKey();
+        Assert.False(Box.IsOpen);
         Assert.Contains("Sounds/Open", Played);
         Assert.False(KeyManager.KeyPressed[Key.Enter]);
     }
@@ -166,25 +146,25 @@ public sealed class DialogMsgTests : IDisposable
     [Fact]
     public void The_accept_strip_counts_down_without_reset_and_rounds_ties_to_even()
     {
-        _box.OpenAlert("Người chơi A mời bạn giao dịch", OpenAlertType.EXCHANGE);
-        void Run(int quarters) => _ui.Host.Steps(Enumerable.Repeat(0.25, quarters).ToArray());
+        Box.OpenAlert("Người chơi A mời bạn giao dịch", OpenAlertType.EXCHANGE);
+        void Run(int quarters) => Ui.Host.Steps(Enumerable.Repeat(0.25, quarters).ToArray());
         Run(2);
-        Assert.Equal("20", _box.m_textAlert!.Text); // 19.5
+        Assert.Equal("20", Box.m_textAlert!.Text); // 19.5
         Run(2);
-        Assert.Equal(19, _box.timeLeft, 3);
-        Assert.Equal("19", _box.m_textAlert.Text);
+        Assert.Equal(19, Box.timeLeft, 3);
+        Assert.Equal("19", Box.m_textAlert.Text);
         Run(2);
-        Assert.Equal("18", _box.m_textAlert.Text); // 18.5
+        Assert.Equal("18", Box.m_textAlert.Text); // 18.5
         Run(54); // 15 s in all
-        _box.OpenAlert("Lời mời khác", OpenAlertType.PVP);
-        Assert.Equal(5, _box.timeLeft, 3);
+        Box.OpenAlert("Lời mời khác", OpenAlertType.PVP);
+        Assert.Equal(5, Box.timeLeft, 3);
         Run(20);
-        Assert.True(_box.m_objectAlert!.ActiveSelf); // exactly 0 left
+        Assert.True(Box.m_objectAlert!.ActiveSelf); // exactly 0 left
         Run(1);
-        Assert.False(_box.m_objectAlert.ActiveSelf);
-        Assert.Equal(20, _box.timeLeft);
-        Assert.Equal("20", _box.m_textAlert.Text);
-        Assert.Equal("", _box.AlertText);
+        Assert.False(Box.m_objectAlert.ActiveSelf);
+        Assert.Equal(20, Box.timeLeft);
+        Assert.Equal("20", Box.m_textAlert.Text);
+        Assert.Equal("", Box.AlertText);
     }
 
     [Theory]
@@ -194,13 +174,13 @@ public sealed class DialogMsgTests : IDisposable
     [InlineData(OpenAlertType.NONE, "")]
     public void Accepting_the_strip_sends_the_accept_of_its_kind(OpenAlertType type, string sent)
     {
-        _box.OpenAlert("mời", type);
+        Box.OpenAlert("mời", type);
         ExChangeMgr.Instance.m_charItems = [new GameClient.Client.World.Model.CharItem()];
-        _box.DoActionAlert();
+        Box.DoActionAlert();
         string actual = string.Join(",", _requests.Sent) + (ExChangeMgr.Instance.m_charItems.Count == 0 ? "exchange" : "");
         Assert.Equal(sent, actual);
-        Assert.False(_box.m_objectAlert!.ActiveSelf);
-        Assert.Equal(OpenAlertType.NONE, _box.m_alertType);
+        Assert.False(Box.m_objectAlert!.ActiveSelf);
+        Assert.Equal(OpenAlertType.NONE, Box.m_alertType);
     }
 
     [Fact]
@@ -209,27 +189,27 @@ public sealed class DialogMsgTests : IDisposable
         var character = Character.Instance;
         character.IsHaveNextQuest = true;
         character.SelectedNpcId = 7;
-        _box.ShowMessageBox("Nhiệm vụ|Hoàn thành", true, TextAnchor.MiddleCenter);
-        _box.CloseMessageBox();
+        Box.ShowMessageBox("Nhiệm vụ|Hoàn thành", true, TextAnchor.MiddleCenter);
+        Box.CloseMessageBox();
         Assert.Empty(_requests.Sent);
-        _box.CloseMessageBox();
+        Box.CloseMessageBox();
         Assert.Equal(["quest 7"], _requests.Sent);
         Assert.False(character.IsHaveNextQuest);
         Assert.Equal(0, character.SelectedNpcId);
-        _box.CloseMessageBox();
+        Box.CloseMessageBox();
         Assert.Single(_requests.Sent);
     }
 
     [Fact]
     public void A_box_raised_off_the_main_thread_shows_at_the_next_drain_centred()
     {
-        var network = new Thread(() => _box.ShowMessageBox("Mất kết nối đến máy chủ", [new("", EnumIActionListener.CLOSE_GAME)], false, true, TextAnchor.UpperLeft));
+        var network = new Thread(() => Box.ShowMessageBox("Mất kết nối đến máy chủ", [new("", EnumIActionListener.CLOSE_GAME)], false, true, TextAnchor.UpperLeft));
         network.Start();
         Assert.True(network.Join(TimeSpan.FromSeconds(10)));
-        Assert.False(_box.IsOpen);
+        Assert.False(Box.IsOpen);
         ThreadManager.UpdateMain();
-        Assert.True(_box.IsOpen);
-        Assert.Equal(TextAnchor.MiddleCenter, _box.m_msg!.Alignment);
+        Assert.True(Box.IsOpen);
+        Assert.Equal(TextAnchor.MiddleCenter, Box.m_msg!.Alignment);
         Assert.Equal(["Đồng ý"], Captions());
         int quits = 0;
         DialogMsg.QuitGame = () => quits++;
@@ -247,26 +227,25 @@ public sealed class DialogMsgTests : IDisposable
     [Fact]
     public void A_menu_without_text_puts_its_buttons_on_the_bottom_panel()
     {
-        var hud = GameCanvasManager.Instance!;
-        hud.BgClick_Canvas = _ui.Scene.CreateObject("Backdrop");
-        hud.BgClick_Canvas.SetActive(false);
-        hud.HUDObject = _ui.Scene.CreateObject("HUD");
-        _box.CallButton("", [new("Cửa hàng", EnumIActionListener.SHOP_REQUEST_OPEN, 12), new("", EnumIActionListener.CLOSE_MSG_BOX)]);
-        Assert.False(_box.IsOpen);
+        var hud = Hud;
+        Assert.False(hud.BgClick_Canvas!.ActiveSelf);
+        Assert.True(hud.HUDObject!.ActiveSelf);
+        Box.CallButton("", [new("Cửa hàng", EnumIActionListener.SHOP_REQUEST_OPEN, 12), new("", EnumIActionListener.CLOSE_MSG_BOX)]);
+        Assert.False(Box.IsOpen);
         Assert.Equal(["Cửa hàng", "Đóng"], Captions());
-        Assert.All(_box.Buttons, b => Assert.Same(_box.m_objbtnPanel_Bottom!.Transform, b.Transform.Parent));
+        Assert.All(Box.Buttons, b => Assert.Same(Box.m_objbtnPanel_Bottom!.Transform, b.Transform.Parent));
         Assert.True(hud.BgClick_Canvas.ActiveSelf);
         Assert.False(hud.HUDObject.ActiveSelf);
-        Assert.Equal(12, _box.Buttons[0].GetComponent<ActionListenerCMD>()!.Param);
+        Assert.Equal(12, Box.Buttons[0].GetComponent<ActionListenerCMD>()!.Param);
 
-        _box.CallButton("Xin chào", [new("Nói chuyện", EnumIActionListener.CALL_BUTTON)]);
-        Assert.True(_box.IsOpen);
-        Assert.Same(_box.m_objbtnPanel!.Transform, _box.Buttons.Single().Transform.Parent);
+        Box.CallButton("Xin chào", [new("Nói chuyện", EnumIActionListener.CALL_BUTTON)]);
+        Assert.True(Box.IsOpen);
+        Assert.Same(Box.m_objbtnPanel!.Transform, Box.Buttons.Single().Transform.Parent);
 
         // The backdrop closes the window on top: the box with its buttons.
         hud.CloseCurrentOpenUI();
-        Assert.False(_box.IsOpen);
-        Assert.Empty(_box.Buttons);
+        Assert.False(Box.IsOpen);
+        Assert.Empty(Box.Buttons);
         Assert.False(hud.BgClick_Canvas.ActiveSelf);
     }
 

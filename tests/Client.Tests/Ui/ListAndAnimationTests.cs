@@ -11,7 +11,7 @@ namespace GameClient.Client.Tests.Ui;
 [Collection(MainThreadCollection.Name)]
 public sealed class ListAndAnimationTests
 {
-    private readonly UiTestScene _ui = new();
+    private readonly UiScene _ui = new();
 
     public ListAndAnimationTests() => _ui.Scene.Time.MaximumDeltaTime = 1;
 

@@ -175,8 +175,14 @@ public sealed class RenderingComponentTests
         camera.OrthographicSize = 3;
 
         var quads = Draw();
-        Assert.Equal(tiles.LastDrawnCount, quads.Length);
         Assert.InRange(quads.Length, 40, 120); // about 6 x 10 cells, half of them "a"
+        // Each drawn tile touches the camera's view widened by a cell.
+        var view = camera.Camera.VisibleWorldBounds;
+        Assert.All(quads, q =>
+        {
+            var (min, max) = WorldBox(q);
+            Assert.True(max.X >= view.Min.X - 1 && min.X <= view.Max.X + 1 && max.Y >= view.Min.Y - 1 && min.Y <= view.Max.Y + 1, $"tile {min}..{max} outside {view.Min}..{view.Max}");
+        });
         // The cell (100, 25) is an odd cell ("b", no sprite); (101, 25) is drawn centred on its cell.
         Assert.Contains(quads, q => { var (min, max) = WorldBox(q); return Vector2.Distance(min, new Vector2(101, 25)) < 1e-3f && Vector2.Distance(max, new Vector2(102, 26)) < 1e-3f; });
     }

@@ -5,7 +5,7 @@ namespace GameClient.Engine.Tests.Input;
 
 public class InputStateTests
 {
-    private readonly TestInput _input = new();
+    private readonly ScriptedInput _input = new();
 
     [Fact]
     public void Key_edges_are_seen_for_one_frame_and_held_until_released()

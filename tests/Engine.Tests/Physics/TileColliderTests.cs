@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameClient.Engine.Physics;
 using GameClient.Engine.Tiles;
+using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace GameClient.Engine.Tests.Physics;
 
@@ -120,9 +121,10 @@ public class TileColliderTests
         var outline = PhysicsScenes.AddGround(world, PhysicsScenes.Layer(rows));
         var boxes = PhysicsScenes.AddGround(world, PhysicsScenes.Layer(rows), TileColliderGeometry.Boxes);
         Assert.Equal(rectangles, outline.Rectangles.Count);
-        Assert.Equal(loops, outline.OutlineCount);
-        Assert.Equal(0, boxes.OutlineCount);
+        Assert.Equal(loops, outline.Fixtures.Count);
+        Assert.All(outline.Fixtures, f => Assert.IsType<ChainShape>(f.Shape));
         Assert.Equal(rectangles, boxes.Fixtures.Count);
+        Assert.All(boxes.Fixtures, f => Assert.IsType<PolygonShape>(f.Shape));
     }
 
     [Fact]

@@ -266,7 +266,7 @@ public class MessageLoopbackTests
         using var unanswered = new UnansweredPort();
         var channel = new TestChannel { ConnectTimeoutMs = 60_000 };
         channel.connect("127.0.0.1", unanswered.Port);
-        var connectThread = channel.ConnectThread!;
+        var connectThread = channel.ConnectThread();
 
         channel.cleanNetwork();
         channel.cleanNetwork();

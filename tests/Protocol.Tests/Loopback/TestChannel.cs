@@ -3,23 +3,6 @@ using GameClient.Protocol.Messages;
 
 namespace GameClient.Protocol.Tests.Loopback;
 
-internal static class Limits
-{
-    public static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
-
-    /// <summary>Waits for a signal with the bound; fails the test when it does not come.</summary>
-    public static void Done(Task task, string what = "signal")
-    {
-        Assert.True(task.Wait(Wait), what + " did not come in time");
-    }
-
-    public static T Result<T>(Task<T> task)
-    {
-        Done(task, "result");
-        return task.Result;
-    }
-}
-
 /// <summary>A message channel that keeps what it receives, speaking the game client's dialect.</summary>
 internal sealed class TestChannel : MessageChannel
 {
@@ -29,7 +12,23 @@ internal sealed class TestChannel : MessageChannel
 
     protected override MessageLengthDialect Dialect => MessageLengthDialect.Client;
 
-    protected override IMessageHandler CreateHandler() => Handler;
+    // A connect's thread asks for its receiver first.
+    private readonly ManualResetEventSlim _connectStarted = new();
+    private Thread? _connectThread;
+
+    protected override IMessageHandler CreateHandler()
+    {
+        Volatile.Write(ref _connectThread, Thread.CurrentThread);
+        _connectStarted.Set();
+        return Handler;
+    }
+
+    /// <summary>The thread of the last connect, waiting for it to begin.</summary>
+    public Thread ConnectThread()
+    {
+        Assert.True(_connectStarted.Wait(Limits.Wait), "the connect did not begin");
+        return Volatile.Read(ref _connectThread)!;
+    }
 
     protected override void Deliver(Message message) => Received.Add(message);
 
@@ -38,28 +37,4 @@ internal sealed class TestChannel : MessageChannel
         Assert.True(Received.TryTake(out var message, Limits.Wait), "no message arrived in time");
         return message!;
     }
-}
-
-internal sealed class RecordingHandler : IMessageHandler
-{
-    public TaskCompletionSource ConnectOk { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    public TaskCompletionSource<string> Ended { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    public int Failures;
-    public int Disconnects;
-
-    public void onMessage(Message message) { }
-
-    public void onConnectionFail(bool isMain)
-    {
-        Interlocked.Increment(ref Failures);
-        Ended.TrySetResult("fail");
-    }
-
-    public void onDisconnected(bool isMain)
-    {
-        Interlocked.Increment(ref Disconnects);
-        Ended.TrySetResult("disconnected");
-    }
-
-    public void onConnectOK(bool isMain) => ConnectOk.TrySetResult();
 }

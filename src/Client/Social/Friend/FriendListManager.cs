@@ -44,9 +44,6 @@ public sealed partial class FriendListManager : Component
         set => Instance._friends = value;
     }
 
-    /// <summary>How many online-state updates wait for the next drain.</summary>
-    public int QueuedStatuses => _statuses.Count;
-
     protected override void Start()
     {
         Instance = this;

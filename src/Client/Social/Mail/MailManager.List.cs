@@ -95,9 +95,6 @@ public sealed partial class MailManager
         if (SceneObject.IsAlive(ButtonMail)) ButtonMail.SetActive(!IsNewMail);
     }
 
-    /// <summary>Whether the mailbox button shows new mail.</summary>
-    public bool IsNewMailShown => ButtonMail_NewMail is { IsDestroyed: false, ActiveSelf: true };
-
     public void SetInactiveSlot()
     {
         foreach (var row in ListSlot) row.Inactive();

@@ -42,14 +42,6 @@ public sealed class DlgMsgAutoResize : Component
         set => _fallbackBottomPercent = Math.Clamp(value, 0f, 0.4f);
     }
 
-    /// <summary>The height limit of the last layout.</summary>
-    public float LastLimit { get; private set; }
-
-    /// <summary>The content height the last layout asked for.</summary>
-    public float LastPreferredHeight { get; private set; }
-
-    public bool IsScrolling => background?.GetComponent<ScrollRect>() is { IsDestroyed: false };
-
     protected override void OnEnable() => ApplyLayout(false);
 
     public void ApplyLayout() => ApplyLayout(false);
@@ -105,8 +97,6 @@ public sealed class DlgMsgAutoResize : Component
         float c = GetCanvasHeight(bgRect);
         float r = GetBottomReservePixels(bgRect);
         float limit = Math.Max(100, Math.Min(c * _maxHeightPercent, Math.Max(100, c - r)));
-        LastLimit = limit;
-        LastPreferredHeight = h;
 
         if (h > limit && enableAutoScroll)
         {

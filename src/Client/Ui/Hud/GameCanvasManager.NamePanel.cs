@@ -58,9 +58,6 @@ public sealed partial class GameCanvasManager
     /// <summary>Sets the name panel's text.</summary>
     public void UpdateNameTextw(string Name, bool IsFindTarget) => SetName(Name);
 
-    /// <summary>The name panel's text as shown.</summary>
-    public string NamePanelText => NameText?.Text ?? "";
-
     // Names come from players and the server: shown as text, never as tags.
     private void SetName(string text)
     {

@@ -20,8 +20,6 @@ public sealed partial class GameCanvasManager
     /// <summary>The running match countdown, or none.</summary>
     public Coroutine? countdownMess;
 
-    /// <summary>Whether the waiting counter runs.</summary>
-    public bool IsPvpCounterRunning => _waitingCounter is not null;
 
     /// <summary>Shows the notice with its counter from <paramref name="countdown"/>, or closes it and withdraws the registration.</summary>
     public void OpenPvpNotice(bool isOpen, int countdown)

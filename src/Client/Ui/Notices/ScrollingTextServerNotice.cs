@@ -19,17 +19,25 @@ public sealed class ScrollingTextServerNotice : Component
     public float currentX;
 
     private bool _waitingForWidth;
+    private bool _placeRead;
 
-    protected override void Start()
-    {
-        if (currentText is not null) maxX = currentText.Transform.LocalPosition.X;
-    }
+    protected override void Start() => ReadPlace();
 
     /// <summary>Called after a new notice text is set and before the banner is shown: restarts the run.</summary>
     public void SetValue()
     {
+        ReadPlace();
         currentX = maxX;
         MeasureWidth();
+    }
+
+    // The text's place as built, read once. A banner hidden from the start has not started when its
+    // first notice comes, so that notice reads it; otherwise it would run from 0, not from its place.
+    private void ReadPlace()
+    {
+        if (_placeRead || currentText is null) return;
+        maxX = currentText.Transform.LocalPosition.X;
+        _placeRead = true;
     }
 
     protected override void FixedUpdate()

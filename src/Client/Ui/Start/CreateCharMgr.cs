@@ -49,9 +49,6 @@ public sealed partial class CreateCharMgr : Component
     /// <summary>The account settings the stored record's password comes from.</summary>
     public AccountSettings Settings { get; set; } = new();
 
-    /// <summary>The skin the preview was last asked to wear ("Set/" and the look's key).</summary>
-    public string PreviewSkin { get; private set; } = "";
-
     /// <summary>The started panel, else the one in the current scene, else a panel-less stand-in.</summary>
     public static CreateCharMgr Instance
     {
@@ -150,8 +147,7 @@ public sealed partial class CreateCharMgr : Component
     /// <summary>Dresses the preview in the chosen look.</summary>
     public void ChangeSkinChar()
     {
-        PreviewSkin = LoadSpineSkin(CreateCharLooks.SkinKey(MgrCurrentCharType));
-        if (animation?.Data.FindSkin(PreviewSkin) is { } source)
+        if (animation?.Data.FindSkin(LoadSpineSkin(CreateCharLooks.SkinKey(MgrCurrentCharType))) is { } source)
         {
             animation.SetSkin(Skin.CopyOf("Set", source));
             animation.UpdateWorldTransform();

@@ -54,9 +54,6 @@ public sealed partial class FirstSceneMgr : Component
     /// <summary>The program's command line, the program itself first.</summary>
     public static Func<IReadOnlyList<string>> CommandLine { get; set; } = Environment.GetCommandLineArgs;
 
-    /// <summary>The last failure of the data reset, as the debug line shows it.</summary>
-    public string LastResetError { get; private set; } = "";
-
     /// <summary>The one title panel: the started one, else the one in the current scene.</summary>
     public static FirstSceneMgr? Instance
     {
@@ -165,7 +162,8 @@ public sealed partial class FirstSceneMgr : Component
     /// <summary>Wipes the data folder and every stored preference, then offers the full download.</summary>
     public void DeleteAllData()
     {
-        LastResetError = DataReset.Run();
+        // A failure goes to the HUD's debug label.
+        if (DataReset.Run() is { Length: > 0 } failure) GameCanvasManager.Instance?.SetDebug(failure);
         Download.Instance?.setBtndownload(true);
         var manager = LoadSceneManager.Instance;
         manager.OpenCloseBaseScene(true);

@@ -40,7 +40,7 @@ public sealed partial class LoginDemo : LoginForm
     /// <summary>The data reset without showing the download button.</summary>
     public void DeleteAllData()
     {
-        DataReset.Run();
+        if (DataReset.Run() is { Length: > 0 } failure) GameCanvasManager.Instance?.SetDebug(failure);
         var manager = LoadSceneManager.Instance;
         manager.OpenCloseBaseScene(true);
         manager.SceneDownload();

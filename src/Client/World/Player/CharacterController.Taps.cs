@@ -124,13 +124,9 @@ public partial class CharacterController
         {
             // The effect's kind (Type: 0 on bare ground, 1 on a target) is the effect component's to read.
             var effect = Scene.Instantiate(template, new Vector3(X, Y, 0), 0, marker);
-            LastClickEffectType = Type;
             Destroy(effect, TimeDestroy);
         }
     }
-
-    /// <summary>The kind of the last tap effect made (0 on bare ground, 1 on a target).</summary>
-    public int LastClickEffectType { get; private set; }
 
     /// <summary>Talks to a near NPC at once, otherwise walks to it.</summary>
     public void gotoNpc(NpcObjManage npc)

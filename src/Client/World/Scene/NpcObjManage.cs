@@ -66,13 +66,9 @@ public partial class NpcObjManage : Component
     /// <summary>The name text over the NPC, when the template has one.</summary>
     public Label? NpcNameText { get; set; }
 
-    /// <summary>Whether the NPC's object has been switched off.</summary>
-    public bool IsObjectHidden { get; private set; }
-
     /// <summary>Switches the NPC's object off.</summary>
     public void HideObject()
     {
-        IsObjectHidden = true;
         npcinfo?.ObjectNPC?.SceneObject?.SetActive(false);
     }
 

@@ -40,15 +40,11 @@ public sealed class TilemapRenderer : WorldRenderer
         set => _sortingOrder = value;
     }
 
-    /// <summary>Number of tiles drawn by the last frame.</summary>
-    public int LastDrawnCount { get; private set; }
-
     /// <summary>Forgets the remembered sprites (the palette's answers changed).</summary>
     public void RefreshPalette() => _sprites.Clear();
 
     public override void DrawWorld(SceneDrawContext context)
     {
-        LastDrawnCount = 0;
         if (TileLayer is not { TileCount: > 0 } layer || _palette is null || Color.A == 0) return;
         var matrix = WorldMatrix();
         if (!Matrix3x2.Invert(matrix, out var inverse)) return;
@@ -69,7 +65,6 @@ public sealed class TilemapRenderer : WorldRenderer
                 var size = sprite.Size;
                 var min = Grid.CellCenter(cell) - sprite.Pivot * size;
                 context.List.AddQuad(key, sprite.Texture, sprite.Rect, new RectF(min.X, min.Y, size.X, size.Y), matrix, Color);
-                LastDrawnCount++;
             }
     }
 

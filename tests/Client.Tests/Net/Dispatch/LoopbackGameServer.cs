@@ -9,8 +9,9 @@ namespace GameClient.Client.Tests.Net.Dispatch;
 
 /// <summary>
 /// Both server halves on 127.0.0.1 with ephemeral ports: the packet server records every packet it
-/// receives, the message server answers the key request (with a connection id of its choosing and
-/// one greeting frame after it) and records every later message.
+/// receives, the message server answers the key request (with a connection id of its choosing and,
+/// when asked, one greeting frame after it) and records every later message, which
+/// <see cref="Answer"/> may then answer.
 /// </summary>
 internal sealed class LoopbackGameServer : IDisposable
 {
@@ -22,11 +23,13 @@ internal sealed class LoopbackGameServer : IDisposable
     private readonly BaseServer _packetServer;
     private readonly TcpClientServer _messageServer;
     private readonly ConcurrentQueue<Session_ME> _sessions = new();
+    private readonly bool _greet;
     private int _nextConnectionId;
 
-    public LoopbackGameServer(int firstConnectionId = 4242)
+    public LoopbackGameServer(int firstConnectionId = 4242, bool greet = true)
     {
         _nextConnectionId = firstConnectionId;
+        _greet = greet;
         var options = MessageServerOptions.ForGameClient();
         options.HandlerFactory = session => new RecordingSessionHandler(this, session);
         _messageServer = new TcpClientServer { Options = options };
@@ -60,6 +63,9 @@ internal sealed class LoopbackGameServer : IDisposable
 
     /// <summary>Every message session that asked for the key, once its key answer went out.</summary>
     public BlockingCollection<Session_ME> KeyedSessions { get; } = new();
+
+    /// <summary>Answers a message after it was recorded (on the session's reader).</summary>
+    public Action<Session_ME, Message>? Answer { get; set; }
 
     public ServerSettings Settings(int connectTimeoutMs = 5000) => new()
     {
@@ -103,6 +109,7 @@ internal sealed class LoopbackGameServer : IDisposable
     public void Dispose()
     {
         _packetServer.Stop();
+        _messageServer.StopServer();
         while (_sessions.TryDequeue(out var session))
             session.Disconnect();
         _packetServer.Dispose();
@@ -116,14 +123,19 @@ internal sealed class LoopbackGameServer : IDisposable
             {
                 session.Id = Interlocked.Increment(ref server._nextConnectionId) - 1;
                 session.HansakeMessage();
-                var greeting = new Message(GreetingCommand);
-                greeting.Writer!.WriteInt(session.Id);
-                session.SendMessage(greeting);
+                if (server._greet)
+                {
+                    var greeting = new Message(GreetingCommand);
+                    greeting.Writer!.WriteInt(session.Id);
+                    session.SendMessage(greeting);
+                }
                 server.KeyedSessions.Add(session);
             }
             else
             {
-                server.Messages.Add(message);
+                // A copy: the answer may read the message.
+                server.Messages.Add(new Message(message.Command, message.Reader!.Buffer.ToArray()));
+                server.Answer?.Invoke(session, message);
             }
             return Task.CompletedTask;
         }

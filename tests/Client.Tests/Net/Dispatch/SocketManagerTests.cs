@@ -20,12 +20,14 @@ public sealed class SocketManagerTests : IDisposable
     private readonly LoopbackGameServer _server = new();
     private readonly MemoryLogSink _log = new();
     private readonly IDisposable _logSubscription;
+    private readonly TestClient _app;
     private readonly DialogMsg _box;
 
     public SocketManagerTests()
     {
         HandledPackets.Clear();
-        _box = MainThread.FreshBox();
+        _app = MainThread.FreshClient();
+        _box = _app.Get<DialogMsg>();
         _logSubscription = Log.AddSink(_log);
     }
 
@@ -38,10 +40,10 @@ public sealed class SocketManagerTests : IDisposable
         GameCanvasManager.IsRelogin = false;
         _server.Dispose();
         ThreadManager.Clear();
-        DialogMsg.Instance = null;
         SocketManager.Instance = null;
         SenderPacket.Instance.SocketMgr = null;
         Service.Instance.Socket = null;
+        _app.Dispose();
         _logSubscription.Dispose();
     }
 

@@ -1,7 +1,6 @@
 using System.Net;
 using GameClient.Client.Net.Messages;
 using GameClient.Client.Ui.Dialogs;
-using GameClient.Client.Ui.Hud;
 using GameClient.Protocol.Messages;
 using GameClient.Protocol.Server;
 
@@ -11,7 +10,7 @@ namespace GameClient.Client.Tests.Net.Messages;
 public sealed class TcpClientTests : IDisposable
 {
     private readonly TcpClientServer _server = new() { Options = MessageServerOptions.ForGameClient() };
-    private readonly DialogMsg _box = MainThread.FreshBox();
+    private readonly TestClient _app = MainThread.FreshClient();
     private readonly List<Session_ME> _sessions = new();
 
     public TcpClientTests()
@@ -25,7 +24,13 @@ public sealed class TcpClientTests : IDisposable
         _server.Start();
     }
 
-    public void Dispose() => _server.StopServer();
+    private DialogMsg Box => _app.Get<DialogMsg>();
+
+    public void Dispose()
+    {
+        _server.StopServer();
+        _app.Dispose();
+    }
 
     [Fact]
     public void Messages_reach_the_handler_on_the_main_thread_in_order()
@@ -54,7 +59,7 @@ public sealed class TcpClientTests : IDisposable
         MainThread.PumpUntil(() => Handlers() is [_, { ConnectOk: true }], "a second connect with a new handler");
         channel.cleanNetwork();
         Assert.Equal(0, Handlers().Sum(h => Volatile.Read(ref h.Failures) + Volatile.Read(ref h.Disconnects)));
-        Assert.False(_box.IsOpen);
+        Assert.False(Box.IsOpen);
     }
 
     [Fact]
@@ -67,7 +72,7 @@ public sealed class TcpClientTests : IDisposable
         lock (_sessions) _sessions.Single().Disconnect();
         MainThread.PumpUntil(() => handler.Failures == 1, "the failure report");
         Assert.Equal(0, handler.Disconnects);
-        Assert.False(_box.IsOpen);
+        Assert.False(Box.IsOpen);
     }
 
     [Fact]
@@ -78,8 +83,8 @@ public sealed class TcpClientTests : IDisposable
         channel.connect("127.0.0.1", _server.Port);
         MainThread.PumpUntil(() => channel.getKeyComplete, "the key");
         lock (_sessions) _sessions.Single().Disconnect();
-        MainThread.PumpUntil(() => handler.Disconnects == 1 && _box.IsOpen, "the disconnection and its box");
-        Assert.Equal("Mất kết nối đến máy chủ", _box.m_msg!.Text);
+        MainThread.PumpUntil(() => handler.Disconnects == 1 && Box.IsOpen, "the disconnection and its box");
+        Assert.Equal("Mất kết nối đến máy chủ", Box.m_msg!.Text);
         Assert.Equal(0, handler.Failures);
     }
 

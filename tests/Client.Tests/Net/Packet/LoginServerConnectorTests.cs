@@ -16,7 +16,7 @@ public sealed class LoginServerConnectorTests : IDisposable
 {
     private readonly BaseServer _server = new() { MessageServer = new TcpClientServer { Options = MessageServerOptions.ForGameClient() } };
     private readonly BlockingCollection<BaseClient> _clients = new();
-    private readonly DialogMsg _box = MainThread.FreshBox();
+    private readonly TestClient _app = MainThread.FreshClient();
 
     public LoginServerConnectorTests()
     {
@@ -33,7 +33,10 @@ public sealed class LoginServerConnectorTests : IDisposable
         GameCanvasManager.IsRelogin = false;
         _server.Stop();
         _server.Dispose();
+        _app.Dispose();
     }
+
+    private DialogMsg Box => _app.Get<DialogMsg>();
 
     private LoginServerConnector NewConnector(List<GSPacketIn>? onMain = null)
     {
@@ -80,13 +83,13 @@ public sealed class LoginServerConnectorTests : IDisposable
         _server.Stop();
         KeyOnly.CloseAll();
 
-        MainThread.PumpUntil(() => !connector.IsConnected && !channel.connected && _box.IsOpen, "the lost-connection box");
+        MainThread.PumpUntil(() => !connector.IsConnected && !channel.connected && Box.IsOpen, "the lost-connection box");
         ThreadManager_Drain();
-        Assert.Equal("Mất kết nối đến máy chủ", _box.m_msg!.Text);
-        var button = Assert.Single(_box.Buttons);
+        Assert.Equal("Mất kết nối đến máy chủ", Box.m_msg!.Text);
+        var button = Assert.Single(Box.Buttons);
         var action = button.GetComponent<ActionListenerCMD>()!.ActionListenerType;
         Assert.Equal((EnumIActionListener.CLOSE_GAME, "Đồng ý"), (action, button.GetComponent<Button>()!.Caption));
-        Assert.Equal(TextAnchor.MiddleCenter, _box.m_msg.Alignment);
+        Assert.Equal(TextAnchor.MiddleCenter, Box.m_msg.Alignment);
     }
 
     [Fact]
@@ -98,14 +101,14 @@ public sealed class LoginServerConnectorTests : IDisposable
         connector.Disconnect();
         connector.Disconnect();
         ThreadManager_Drain();
-        Assert.False(_box.IsOpen);
+        Assert.False(Box.IsOpen);
         Assert.False(LostConnectionNotice.HasShown);
     }
 
     [Fact]
     public void Without_a_message_box_a_loss_is_skipped()
     {
-        MainThread.RemoveBox(_box);
+        MainThread.RemoveBox(Box);
         var connector = NewConnector();
         Assert.True(connector.Connect());
         ServerSide().Disconnect();
@@ -122,7 +125,7 @@ public sealed class LoginServerConnectorTests : IDisposable
         Assert.False(connector.Connect());
         connector.SendPacket(new GSPacketIn(1));
         ThreadManager_Drain();
-        Assert.False(_box.IsOpen);
+        Assert.False(Box.IsOpen);
     }
 
     private static void ThreadManager_Drain()

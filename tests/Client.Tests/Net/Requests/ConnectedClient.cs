@@ -1,7 +1,6 @@
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Tests.Net.Dispatch;
-using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
 using GameClient.Protocol.Messages;
 using GameClient.Protocol.Packet;
@@ -62,6 +61,25 @@ public sealed class ConnectedClient : IDisposable
         SenderPacket.Instance.SendOpenInventory();
         Assert.True(IsPacketMarker(Server.TakePacket()), "the request sent more than one packet");
         return packet;
+    }
+
+    /// <summary>The one packet the action sends, checked against its code and body (sub-code first) byte for byte.</summary>
+    internal GSPacketIn AssertSends(Action send, ePacketType code, byte[] body)
+    {
+        var packet = SendOnePacket(send);
+        Assert.Equal((short)code, packet.Code);
+        Assert.Equal(Wire.ToHex(body), Wire.BodyHex(packet));
+        return packet;
+    }
+
+    /// <summary>Every packet sent since the last take, in order: what reaches the server before a marker request sent now.</summary>
+    internal List<GSPacketIn> TakeSentPackets()
+    {
+        SenderPacket.Instance.SendOpenInventory();
+        var sent = new List<GSPacketIn>();
+        for (var packet = Server.TakePacket(); !IsPacketMarker(packet); packet = Server.TakePacket())
+            sent.Add(packet);
+        return sent;
     }
 
     /// <summary>Asserts that the action sends nothing: the next packet to arrive is a marker request.</summary>

@@ -1,10 +1,9 @@
 using GameClient.Client.Net.Requests;
-using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Tests.Net.Requests;
 
 /// <summary>One row of a request table: what to call, the packet code, and the body (sub-code first) for a given connection id.</summary>
-internal sealed record PacketCase(Action<SenderPacket> Send, ePacketType Code, Func<int, byte[]> Body, Action? Arrange = null)
+public sealed record PacketCase(Action<SenderPacket> Send, ePacketType Code, Func<int, byte[]> Body, Action? Arrange = null)
 {
     public PacketCase(Action<SenderPacket> send, ePacketType code, byte[] body, Action? arrange = null)
         : this(send, code, _ => body, arrange)
@@ -18,11 +17,6 @@ internal sealed record PacketCase(Action<SenderPacket> Send, ePacketType Code, F
         RequestState.Arrange();
         Arrange?.Invoke();
 
-        var packet = client.SendOnePacket(() => Send(SenderPacket.Instance));
-
-        byte[] expected = Body(client.ConnectionId);
-        Assert.Equal((short)Code, packet.Code);
-        Assert.Equal(GSPacketIn.HDR_SIZE + expected.Length, packet.Length);
-        Assert.Equal(Wire.ToHex(expected), Wire.ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
+        client.AssertSends(() => Send(SenderPacket.Instance), Code, Body(client.ConnectionId));
     }
 }

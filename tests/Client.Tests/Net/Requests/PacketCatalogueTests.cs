@@ -1,6 +1,5 @@
 using GameClient.Client.Items.Strengthen;
 using GameClient.Client.Net.Requests;
-using GameClient.Client.Tests.Net.Dispatch;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Logging;
 using static GameClient.Client.Tests.Net.Requests.Wire;
@@ -9,12 +8,11 @@ using S = GameClient.Client.Tests.Net.Requests.RequestState;
 namespace GameClient.Client.Tests.Net.Requests;
 
 /// <summary>The requests of the packet codes CHARACTER, LOGIN, CLIENT_READY, CHAR_ITEM, QUEST and MAP, byte for byte.</summary>
-[Collection(MainThreadCollection.Name)]
-public sealed class PacketCatalogueTests : IClassFixture<ConnectedClient>
+public sealed class PacketCatalogueTests(ConnectedClient client) : RequestCatalogueTests<PacketCatalogueTests>(client), IRequestCatalogue
 {
     private static readonly string Platform = OperatingSystem.IsWindows() ? "Win" : "Unknown";
 
-    private static readonly Dictionary<string, PacketCase> Cases = new()
+    public static IReadOnlyDictionary<string, PacketCase> Cases { get; } = new Dictionary<string, PacketCase>
     {
         ["SendLogin"] = new(s => s.SendLogin("tài khoản", "mật khẩu"), ePacketType.LOGIN,
             id => Of(Str("tài khoản"), Str("mật khẩu"), Bool(false), I32(id), Str(S.ClientVersion), Str(Platform))),
@@ -91,21 +89,8 @@ public sealed class PacketCatalogueTests : IClassFixture<ConnectedClient>
         ["SendGoToMapCode"] = new(s => s.SendGoToMapCode(S.TravelMapCode), ePacketType.MAP, Of(U8(7), Bool(false), I32(S.TravelMapId))),
     };
 
-    private readonly ConnectedClient _client;
-
-    public PacketCatalogueTests(ConnectedClient client) => _client = client;
-
-    public static TheoryData<string> CaseNames => new(Cases.Keys);
-
-    [Theory]
-    [MemberData(nameof(CaseNames))]
-    public void Each_request_sends_its_code_sub_code_and_fields_in_order(string name) => Cases[name].Check(_client);
-
-    [Fact]
-    public void Every_request_of_the_catalogue_has_a_row()
-    {
-        string[] requests =
-        {
+    public static IReadOnlyList<string> Requests { get; } =
+    [
             "SendLogin", "SendClientReady", "SendOpenInventory", "SendPlayerChat", "SendPrivateChat", "SendWorldChat",
             "SendLoadCharDone", "SendRankeRequestOpen", "SendChangZoneRequestOpen", "SendGotoZone", "SendGiftCode",
             "SendCreateCharacter", "SendOpenCapsun", "SendLeaveFromDead", "SendRequestPVP", "SendPVPAccept", "CallDisciple",
@@ -114,9 +99,7 @@ public sealed class PacketCatalogueTests : IClassFixture<ConnectedClient>
             "SendActiveGetAward", "ItemSplit", "SendChangeDiscipleName", "SendQuestAdd", "SendNextMap", "SendNextMapWP",
             "CharMove", "SendSyncPosMob", "SendAttack_Mob", "SendAttack_Player", "SendSkillNotFocus", "SendMapGoto",
             "SendGoToEventMap", "Send_SELECT_SKILL", "FinishLoadMap", "GetCooldown", "SendGoToMapCode",
-        };
-        Assert.All(requests, r => Assert.Contains(Cases.Keys, k => k == r || k.StartsWith(r + " ", StringComparison.Ordinal)));
-    }
+    ];
 
     [Theory]
     [InlineData(1.125f, 2, 1.12f)]
@@ -132,65 +115,52 @@ public sealed class PacketCatalogueTests : IClassFixture<ConnectedClient>
     [Fact]
     public void The_map_travel_requests_show_the_loading_overlay_first()
     {
-        _client.Use();
+        Client.Use();
         RequestState.Arrange();
 
-        _client.SendOnePacket(() => SenderPacket.Instance.SendMapGoto(3, false));
+        Client.SendOnePacket(() => SenderPacket.Instance.SendMapGoto(3, false));
         Assert.True(RequestState.Hud.IsLoadingShown);
 
         RequestState.Hud.HideLoading();
-        _client.SendOnePacket(() => SenderPacket.Instance.SendGoToEventMap(3));
+        Client.SendOnePacket(() => SenderPacket.Instance.SendGoToEventMap(3));
         Assert.True(RequestState.Hud.IsLoadingShown);
     }
 
     [Fact]
     public void A_map_code_no_template_has_sends_nothing()
     {
-        _client.Use();
+        Client.Use();
         RequestState.Arrange();
 
-        _client.AssertNothingSent(() => SenderPacket.Instance.SendGoToMapCode("Map-khongco"));
+        Client.AssertNothingSent(() => SenderPacket.Instance.SendGoToMapCode("Map-khongco"));
         ModelManager_Clear();
-        _client.AssertNothingSent(() => SenderPacket.Instance.SendGoToMapCode(RequestState.TravelMapCode));
+        Client.AssertNothingSent(() => SenderPacket.Instance.SendGoToMapCode(RequestState.TravelMapCode));
         Assert.False(RequestState.Hud.IsLoadingShown);
     }
 
     private static void ModelManager_Clear() => GameClient.Client.World.Templates.ModelManager.Instance.AllItemTemplate = null;
 
-    public static TheoryData<string> MissingStateCases => new(MissingState.Keys);
-
-    private static readonly Dictionary<string, (Action Arrange, Action<SenderPacket> Send)> MissingState = new()
-    {
-        ["ItemUse without a selected item"] = (() => Character.Instance.ItemSelect = null, s => s.ItemUse()),
-        ["ItemDrop without a selected item"] = (() => Character.Instance.ItemSelect = null, s => s.ItemDrop()),
-        ["ItemMove without a selected item"] = (() => Character.Instance.ItemSelect = null, s => s.ItemMove(1)),
-        ["ItemSplit without a selected item"] = (() => Character.Instance.ItemSelect = null, s => s.ItemSplit()),
-        ["ItemSplit without a character record"] = (() => Character.Instance.Info = null, s => s.ItemSplit()),
-        ["SendPVPAccept without an inviter"] = (() => Character.Instance.CharInteract = null, s => s.SendPVPAccept()),
-    };
-
-    [Theory]
-    [MemberData(nameof(MissingStateCases))]
-    public void A_request_whose_manager_value_is_missing_is_not_sent(string name)
-    {
-        _client.Use();
-        RequestState.Arrange();
-        var (arrange, send) = MissingState[name];
-        arrange();
-
-        _client.AssertNothingSent(() => send(SenderPacket.Instance));
-    }
+    public static IReadOnlyDictionary<string, (Action Arrange, Action<SenderPacket> Send)> MissingState { get; } =
+        new Dictionary<string, (Action Arrange, Action<SenderPacket> Send)>
+        {
+            ["ItemUse without a selected item"] = (() => Character.Instance.ItemSelect = null, s => s.ItemUse()),
+            ["ItemDrop without a selected item"] = (() => Character.Instance.ItemSelect = null, s => s.ItemDrop()),
+            ["ItemMove without a selected item"] = (() => Character.Instance.ItemSelect = null, s => s.ItemMove(1)),
+            ["ItemSplit without a selected item"] = (() => Character.Instance.ItemSelect = null, s => s.ItemSplit()),
+            ["ItemSplit without a character record"] = (() => Character.Instance.Info = null, s => s.ItemSplit()),
+            ["SendPVPAccept without an inviter"] = (() => Character.Instance.CharInteract = null, s => s.SendPVPAccept()),
+        };
 
     [Theory]
     [InlineData(40_000)]
     [InlineData(9_000)]
     public void A_request_too_long_for_the_packet_channel_is_dropped_with_a_log_line(int length)
     {
-        _client.Use();
+        Client.Use();
         var log = new MemoryLogSink();
         using var subscription = Log.AddSink(log);
 
-        _client.AssertNothingSent(() => SenderPacket.Instance.SendWorldChat(new string('a', length)));
+        Client.AssertNothingSent(() => SenderPacket.Instance.SendWorldChat(new string('a', length)));
 
         Assert.True(log.Contains("SendWorldChat not sent"));
     }
@@ -198,11 +168,11 @@ public sealed class PacketCatalogueTests : IClassFixture<ConnectedClient>
     [Fact]
     public void The_longest_request_the_packet_channel_carries_is_still_sent()
     {
-        _client.Use();
+        Client.Use();
         // 20 header bytes, the sub-code, the count and the closing zero leave 8168 text bytes.
         string text = new('a', 8192 - 20 - 1 - 2 - 1);
 
-        var packet = _client.SendOnePacket(() => SenderPacket.Instance.SendWorldChat(text));
+        var packet = Client.SendOnePacket(() => SenderPacket.Instance.SendWorldChat(text));
 
         Assert.Equal(8192, packet.Length);
     }
@@ -217,7 +187,7 @@ public sealed class PacketCatalogueTests : IClassFixture<ConnectedClient>
         SenderPacket.Instance.ItemUse();
         SenderPacket.Instance.CharMove(1, 2);
 
-        _client.AssertNothingSent(() => _client.Use());
+        Client.AssertNothingSent(() => Client.Use());
     }
 
     [Fact]

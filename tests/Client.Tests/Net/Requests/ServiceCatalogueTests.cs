@@ -157,25 +157,19 @@ public sealed class ServiceCatalogueTests : IClassFixture<ConnectedClient>
     [Fact]
     public void The_servers_download_text_is_shown_on_the_main_thread_with_accept_and_cancel()
     {
-        var box = MainThread.FreshBox();
-        try
-        {
-            var worker = Task.Run(() => Service.Instance.getMess("Tải 3 tệp, đồng ý chứ?"));
-            MainThread.Wait(worker, "the reader thread's call");
-            Assert.False(box.IsOpen);
+        using var app = MainThread.FreshClient();
+        var box = app.Get<DialogMsg>();
+        var worker = Task.Run(() => Service.Instance.getMess("Tải 3 tệp, đồng ý chứ?"));
+        MainThread.Wait(worker, "the reader thread's call");
+        Assert.False(box.IsOpen);
 
-            MainThread.PumpUntil(() => box.IsOpen, "the download box");
+        MainThread.PumpUntil(() => box.IsOpen, "the download box");
 
-            Assert.Equal("Tải 3 tệp, đồng ý chứ?", box.m_msg!.Text);
-            Assert.Equal(GameClient.Engine.Ui.TextAnchor.MiddleCenter, box.m_msg.Alignment);
-            Assert.Collection(box.Buttons,
-                b => Assert.Equal(("Đồng ý", EnumIActionListener.DOWNLOAD_COMFIRM, (object?)1), Describe(b)),
-                b => Assert.Equal(("Hủy", EnumIActionListener.CLOSE_MSG_BOX, (object?)null), Describe(b)));
-        }
-        finally
-        {
-            DialogMsg.Instance = null;
-        }
+        Assert.Equal("Tải 3 tệp, đồng ý chứ?", box.m_msg!.Text);
+        Assert.Equal(GameClient.Engine.Ui.TextAnchor.MiddleCenter, box.m_msg.Alignment);
+        Assert.Collection(box.Buttons,
+            b => Assert.Equal(("Đồng ý", EnumIActionListener.DOWNLOAD_COMFIRM, (object?)1), Describe(b)),
+            b => Assert.Equal(("Hủy", EnumIActionListener.CLOSE_MSG_BOX, (object?)null), Describe(b)));
     }
 
     private static (string, EnumIActionListener, object?) Describe(GameClient.Engine.Core.SceneObject button)

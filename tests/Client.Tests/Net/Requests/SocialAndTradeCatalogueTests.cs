@@ -8,10 +8,9 @@ using S = GameClient.Client.Tests.Net.Requests.RequestState;
 namespace GameClient.Client.Tests.Net.Requests;
 
 /// <summary>The requests of the packet codes GUILD, NPC_INTERACT, EXCHANGE, FRIEND, MAIL, SKILL and TRADE_ITEM, byte for byte.</summary>
-[Collection(MainThreadCollection.Name)]
-public sealed class SocialAndTradeCatalogueTests : IClassFixture<ConnectedClient>
+public sealed class SocialAndTradeCatalogueTests(ConnectedClient client) : RequestCatalogueTests<SocialAndTradeCatalogueTests>(client), IRequestCatalogue
 {
-    private static readonly Dictionary<string, PacketCase> Cases = new()
+    public static IReadOnlyDictionary<string, PacketCase> Cases { get; } = new Dictionary<string, PacketCase>
     {
         ["SendGetListGuild"] = new(s => s.SendGetListGuild("Rồng"), ePacketType.GUILD, Of(U8(0), Str("Rồng"))),
         ["SendGetListGuild for all"] = new(s => s.SendGetListGuild(""), ePacketType.GUILD, Of(U8(0), Hex("0001 00"))),
@@ -99,21 +98,8 @@ public sealed class SocialAndTradeCatalogueTests : IClassFixture<ConnectedClient
         ["SendTradeRemoveItem"] = new(s => s.SendTradeRemoveItem(), ePacketType.TRADE_ITEM, Of(U8(3), I32(S.MarketRowId), I32(S.MarketRowTab))),
     };
 
-    private readonly ConnectedClient _client;
-
-    public SocialAndTradeCatalogueTests(ConnectedClient client) => _client = client;
-
-    public static TheoryData<string> CaseNames => new(Cases.Keys);
-
-    [Theory]
-    [MemberData(nameof(CaseNames))]
-    public void Each_request_sends_its_code_sub_code_and_fields_in_order(string name) => Cases[name].Check(_client);
-
-    [Fact]
-    public void Every_request_of_the_catalogue_has_a_row()
-    {
-        string[] requests =
-        {
+    public static IReadOnlyList<string> Requests { get; } =
+    [
             "SendGetListGuild", "SendCreateGuild", "SendChatGuild", "SendGuildInvite", "SendInviteGuildAccept",
             "SendGuildAcceptRequestJoin", "SendGuildRequestJoin", "SendGuildGetListPlayerGuest", "SendGuildGetListPlayer",
             "SendGuildUpgrade", "SendGuildKick", "SendGuildLeave", "SendGuildDonate", "SendGuildUpLv", "SendGuildGetDailyAward",
@@ -126,9 +112,7 @@ public sealed class SocialAndTradeCatalogueTests : IClassFixture<ConnectedClient
             "SendDeleteFriend", "SendGetMailDetail", "SendGetGoldGem", "SendGetAttach", "SendGetAllAttach", "SendDeleteMail",
             "SendDeleteListMail", "SendMailChangePage", "SendSkillSetShortcut", "SendSkillUPgrade", "SendSkillSpecialLearn",
             "SendTradeTabOpen", "SendTradeAddItem", "SendTradeRemoveItem",
-        };
-        Assert.All(requests, r => Assert.Contains(Cases.Keys, k => k == r || k.StartsWith(r + " ", StringComparison.Ordinal)));
-    }
+    ];
 
     [Theory]
     [InlineData("a text")]
@@ -136,51 +120,38 @@ public sealed class SocialAndTradeCatalogueTests : IClassFixture<ConnectedClient
     [InlineData(null)]
     public void The_skill_upgrade_refuses_anything_but_an_upgrade_record_before_building_a_packet(object? parameter)
     {
-        _client.Use();
+        Client.Use();
 
-        _client.AssertNothingSent(() => Assert.Throws<InvalidCastException>(() => SenderPacket.Instance.SendSkillUPgrade(parameter!)));
+        Client.AssertNothingSent(() => Assert.Throws<InvalidCastException>(() => SenderPacket.Instance.SendSkillUPgrade(parameter!)));
     }
 
-    public static TheoryData<string> MissingStateCases => new(MissingState.Keys);
-
-    private static readonly Dictionary<string, (Action Arrange, Action<SenderPacket> Send)> MissingState = new()
-    {
-        ["SendGuildInvite without a partner"] = (() => Character.Instance.CharInteract = null, s => s.SendGuildInvite()),
-        ["SendExchangeAccept without a partner"] = (() => Character.Instance.CharInteract = null, s => s.SendExchangeAccept()),
-        ["SendExchangeCancel without a partner"] = (() => Character.Instance.CharInteract = null, s => s.SendExchangeCancel()),
-        ["SendExchangeLock without a partner"] = (() => Character.Instance.CharInteract = null, s => s.SendExchangeLock(1, new List<int>())),
-        ["SendExchangeFinish without a partner"] = (() => Character.Instance.CharInteract = null, s => s.SendExchangeFinish()),
-        ["SendTradeAddItem without an item"] = (() => TradeItemManager.Item = null, s => s.SendTradeAddItem(10)),
-        ["SendTradeRemoveItem without a row"] = (() => TradeItemManager.ItemRemove = null, s => s.SendTradeRemoveItem()),
-    };
-
-    [Theory]
-    [MemberData(nameof(MissingStateCases))]
-    public void A_request_whose_manager_value_is_missing_is_not_sent(string name)
-    {
-        _client.Use();
-        RequestState.Arrange();
-        var (arrange, send) = MissingState[name];
-        arrange();
-
-        _client.AssertNothingSent(() => send(SenderPacket.Instance));
-    }
+    public static IReadOnlyDictionary<string, (Action Arrange, Action<SenderPacket> Send)> MissingState { get; } =
+        new Dictionary<string, (Action Arrange, Action<SenderPacket> Send)>
+        {
+            ["SendGuildInvite without a partner"] = (() => Character.Instance.CharInteract = null, s => s.SendGuildInvite()),
+            ["SendExchangeAccept without a partner"] = (() => Character.Instance.CharInteract = null, s => s.SendExchangeAccept()),
+            ["SendExchangeCancel without a partner"] = (() => Character.Instance.CharInteract = null, s => s.SendExchangeCancel()),
+            ["SendExchangeLock without a partner"] = (() => Character.Instance.CharInteract = null, s => s.SendExchangeLock(1, new List<int>())),
+            ["SendExchangeFinish without a partner"] = (() => Character.Instance.CharInteract = null, s => s.SendExchangeFinish()),
+            ["SendTradeAddItem without an item"] = (() => TradeItemManager.Item = null, s => s.SendTradeAddItem(10)),
+            ["SendTradeRemoveItem without a row"] = (() => TradeItemManager.ItemRemove = null, s => s.SendTradeRemoveItem()),
+        };
 
     [Fact]
     public void A_list_too_long_for_one_packet_is_not_sent()
     {
-        _client.Use();
+        Client.Use();
 
-        _client.AssertNothingSent(() => SenderPacket.Instance.SendDeleteListMail(Enumerable.Range(1, 3000).ToList()));
+        Client.AssertNothingSent(() => SenderPacket.Instance.SendDeleteListMail(Enumerable.Range(1, 3000).ToList()));
     }
 
     [Fact]
     public void A_market_price_travels_as_a_32_bit_float()
     {
-        _client.Use();
+        Client.Use();
         RequestState.Arrange();
 
-        var packet = _client.SendOnePacket(() => SenderPacket.Instance.SendTradeAddItem(16_777_217));
+        var packet = Client.SendOnePacket(() => SenderPacket.Instance.SendTradeAddItem(16_777_217));
 
         Assert.Equal(16_777_216f, System.Buffers.Binary.BinaryPrimitives.ReadSingleLittleEndian(packet.Buffer.AsSpan(packet.Length - 4)));
     }

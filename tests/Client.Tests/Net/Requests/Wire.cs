@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Tests.Net.Requests;
 
@@ -67,4 +68,7 @@ internal static class Wire
     public static byte[] Hex(string text) => Convert.FromHexString(text.Replace(" ", string.Empty));
 
     public static string ToHex(ReadOnlySpan<byte> bytes) => Convert.ToHexString(bytes);
+
+    /// <summary>A packet's body after its header (the sub-code first), as hex.</summary>
+    public static string BodyHex(GSPacketIn packet) => ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE));
 }

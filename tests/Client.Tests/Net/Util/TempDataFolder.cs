@@ -6,16 +6,16 @@ namespace GameClient.Client.Tests.Net.Util;
 internal sealed class TempDataFolder : IDisposable
 {
     private readonly string _previous = Rms.dataPath;
+    private readonly TempFolder _root = new("gc-rms-");
 
     public TempDataFolder()
     {
-        Root = Path.Combine(Path.GetTempPath(), "gc-rms-" + Guid.NewGuid().ToString("N"));
         Data = Path.Combine(Root, "data");
         Rms.Init(Data);
     }
 
     /// <summary>Parent of the data folder, where escaping writes would land.</summary>
-    public string Root { get; }
+    public string Root => _root.Path;
 
     public string Data { get; }
 
@@ -28,8 +28,7 @@ internal sealed class TempDataFolder : IDisposable
     public void Dispose()
     {
         Rms.dataPath = _previous;
-        try { Directory.Delete(Root, recursive: true); }
-        catch (IOException) { }
+        _root.Dispose();
     }
 }
 

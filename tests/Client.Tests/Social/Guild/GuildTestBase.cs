@@ -1,11 +1,9 @@
-using System.Numerics;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Chat;
 using GameClient.Client.Social.Guild;
 using GameClient.Client.Tests.Net.Dispatch.Handlers;
 using GameClient.Client.Tests.Net.Requests;
-using GameClient.Client.Tests.Ui;
 using GameClient.Client.Ui.Panels;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Core;
@@ -116,16 +114,12 @@ public abstract class GuildTestBase : HandlerTestBase
         return me;
     }
 
-    /// <summary>The bytes behind the header of a request, as the server read them.</summary>
-    internal static string Body(GSPacketIn packet) =>
-        Wire.ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE));
-
     /// <summary>The one guild request the action sends, checked to be of the guild code.</summary>
     internal string SentGuild(Action action)
     {
         var packet = Client.SendOnePacket(action);
         Assert.Equal((short)ePacketType.GUILD, packet.Code);
-        return Body(packet);
+        return Wire.BodyHex(packet);
     }
 
     internal static string Hex(params byte[][] parts) => Wire.ToHex(Wire.Of(parts));
@@ -133,7 +127,7 @@ public abstract class GuildTestBase : HandlerTestBase
     /// <summary>A real click at the centre of <paramref name="node"/>, then a few frames.</summary>
     protected void Click(SceneObject node)
     {
-        Panels.Click(UiTestScene.Center(node));
+        Panels.Click(node);
         Step(2);
     }
 
@@ -141,6 +135,4 @@ public abstract class GuildTestBase : HandlerTestBase
 
     /// <summary>What a label shows, tags applied.</summary>
     protected static string Shown(Label? label) => RichText.StripTags(label?.Text);
-
-    protected static Vector2 Centre(SceneObject node) => UiTestScene.Center(node);
 }

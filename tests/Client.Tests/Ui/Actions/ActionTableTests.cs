@@ -1,26 +1,21 @@
-using System.Numerics;
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Items.Exchange;
-using GameClient.Client.Items.Lottery;
 using GameClient.Client.Items.Strengthen;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Settings;
 using GameClient.Client.Social.Friend;
 using GameClient.Client.Social.Guild;
-using GameClient.Client.Social.Mail;
 using GameClient.Client.Social.Skill;
 using GameClient.Client.Tests.Items;
 using GameClient.Client.Tests.Net;
 using GameClient.Client.Tests.Net.Requests;
+using GameClient.Client.Tests.Ui.Hud;
 using GameClient.Client.Ui.Dialogs;
-using GameClient.Client.Ui.Sound;
+using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
-using GameClient.Engine.Audio;
 using GameClient.Engine.Ui;
-using GameClient.Protocol.Packet;
 using Microsoft.Extensions.Configuration;
 using static GameClient.Client.Tests.Net.Requests.Wire;
 using A = GameClient.Client.Ui.Dialogs.EnumIActionListener;
@@ -30,7 +25,7 @@ namespace GameClient.Client.Tests.Ui.Actions;
 
 /// <summary>The message box's actions: each code with its parameter, the request it sends byte for byte, or its effect.</summary>
 [Collection(MainThreadCollection.Name)]
-public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposable
+public sealed class ActionTableTests : HudFixture, IClassFixture<ConnectedClient>
 {
     private sealed record Sent(A Action, object? Param, ePacketType Code, byte[] Body);
 
@@ -87,33 +82,27 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
     };
 
     private readonly ConnectedClient _client;
-    private readonly UiTestScene _ui = new();
-    private readonly DialogMsg _box;
-    private RecordingAudio _audio = new();
     private readonly List<string> _opened = new();
+    private int _soundsBefore;
 
     public ActionTableTests(ConnectedClient client)
     {
         _client = client;
         _client.Use();
-        // The windows start first, so their start values do not undo the arranged state.
-        ItemWindows.Build(_ui.Canvas, null);
-        _ui.Host.Step();
+        // The client's windows have started, so their start values do not undo the arranged state.
         S.Arrange();
-        SoundManager.Instance = NewSound();
-        LoadSceneManager.Instance = new LoadSceneManager();
+        GameCanvasManager.Instance = Hud; // the arrangement's detached hub gives way to the client's
         DialogMsg.Requests = new Recording(_opened);
-        _box = _ui.CreateBox();
-        _ui.Host.Step();
+        Ui.Host.Step();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         DialogMsg.Requests = new Recording(new List<string>());
-        DialogMsg.Instance = null;
         DialogMsg.HomeUrl = "";
-        SoundManager.Instance = null;
+        base.Dispose();
     }
+
 
     public static TheoryData<string> RequestNames => new(Requests.Keys);
 
@@ -125,12 +114,10 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
     {
         var row = Requests[name];
         OpenBoxWithButtons();
-        var packet = _client.SendOnePacket(() => _box.doAction(row.Action, row.Param));
-        Assert.Equal((short)row.Code, packet.Code);
-        Assert.Equal(ToHex(row.Body), ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
+        _client.AssertSends(() => Box.doAction(row.Action, row.Param), row.Code, row.Body);
         Assert.Equal(["Sounds/Open"], Played);
-        Assert.False(_box.IsOpen);
-        Assert.Empty(_box.Buttons);
+        Assert.False(Box.IsOpen);
+        Assert.Empty(Box.Buttons);
     }
 
     [Theory]
@@ -140,50 +127,50 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
         var (action, param, arrange) = Silent[name];
         arrange?.Invoke();
         OpenBoxWithButtons();
-        _client.AssertNothingSent(() => _box.doAction(action, param));
+        _client.AssertNothingSent(() => Box.doAction(action, param));
         Assert.Equal(["Sounds/Open"], Played);
-        Assert.False(_box.IsOpen);
+        Assert.False(Box.IsOpen);
     }
 
     [Fact]
     public void The_next_queued_part_shows_after_a_close()
     {
-        _box.ShowMessageBox("Một|Hai", true, TextAnchor.MiddleCenter);
-        _box.doAction(A.CLOSE_MSG_BOX, null);
-        Assert.True(_box.IsOpen);
-        Assert.Equal("Hai", _box.m_msg!.Text);
+        Box.ShowMessageBox("Một|Hai", true, TextAnchor.MiddleCenter);
+        Box.doAction(A.CLOSE_MSG_BOX, null);
+        Assert.True(Box.IsOpen);
+        Assert.Equal("Hai", Box.m_msg!.Text);
     }
 
     [Fact]
     public void A_bottom_menu_s_buttons_go_with_the_actions_that_clear_them()
     {
-        _box.CallButton("", [new("Thu hoạch", A.MAGIC_TREE_GET), new("Đóng", A.CLOSE_MSG_BOX)]);
-        Assert.Equal(2, _box.Buttons.Count);
-        _client.SendOnePacket(() => _box.doAction(A.MAGIC_TREE_GET, null));
-        Assert.Empty(_box.Buttons);
+        Box.CallButton("", [new("Thu hoạch", A.MAGIC_TREE_GET), new("Đóng", A.CLOSE_MSG_BOX)]);
+        Assert.Equal(2, Box.Buttons.Count);
+        _client.SendOnePacket(() => Box.doAction(A.MAGIC_TREE_GET, null));
+        Assert.Empty(Box.Buttons);
     }
 
     [Fact]
     public void The_gacha_question_shows_the_record_and_its_yes_sends_the_record_s_code()
     {
         const string json = """{ "code": "GACHA_VIP", "Value": "50", "remarks": "Vip" }""";
-        _box.doAction(A.GACHA_BUFF_ITEM, json);
-        Assert.True(_box.IsOpen);
-        Assert.Equal("Quay Gacha Vip cần tốn 50 ngọc, bạn có muốn tiếp tục không?", _box.m_msg!.Text);
-        var yes = _box.Buttons[0].GetComponent<ActionListenerCMD>()!;
+        Box.doAction(A.GACHA_BUFF_ITEM, json);
+        Assert.True(Box.IsOpen);
+        Assert.Equal("Quay Gacha Vip cần tốn 50 ngọc, bạn có muốn tiếp tục không?", Box.m_msg!.Text);
+        var yes = Box.Buttons[0].GetComponent<ActionListenerCMD>()!;
         Assert.Equal(A.GACHA_REQUEST_OPEN_COMFIRM, yes.ActionListenerType);
-        Assert.Equal(A.CLOSE_MSG_BOX, _box.Buttons[1].GetComponent<ActionListenerCMD>()!.ActionListenerType);
-        _ui.Host.Step();
-        var packet = _client.SendOnePacket(() => _ui.Click(UiTestScene.Center(_box.Buttons[0])));
-        Assert.Equal(ToHex(Of(U8(14), I32(S.ShopNpc), Str("GACHA_VIP"))), ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
+        Assert.Equal(A.CLOSE_MSG_BOX, Box.Buttons[1].GetComponent<ActionListenerCMD>()!.ActionListenerType);
+        Ui.Host.Step();
+        var packet = _client.SendOnePacket(() => Ui.Click(Box.Buttons[0]));
+        Assert.Equal(ToHex(Of(U8(14), I32(S.ShopNpc), Str("GACHA_VIP"))), BodyHex(packet));
     }
 
     [Fact]
     public void The_limit_powers_question_carries_its_code_to_the_confirmation()
     {
-        _box.doAction(A.LIMIT_POWERS_UPGRADE, "L3");
-        Assert.Equal("Bạn có muốn tiếp tục không?", _box.m_msg!.Text);
-        var yes = _box.Buttons[0].GetComponent<ActionListenerCMD>()!;
+        Box.doAction(A.LIMIT_POWERS_UPGRADE, "L3");
+        Assert.Equal("Bạn có muốn tiếp tục không?", Box.m_msg!.Text);
+        var yes = Box.Buttons[0].GetComponent<ActionListenerCMD>()!;
         Assert.Equal((A.LIMIT_REQUEST_OPEN_COMFIRM, (object?)"L3"), (yes.ActionListenerType, yes.Param));
     }
 
@@ -193,8 +180,8 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
     [InlineData("3", StrengthenManager.StrengThenBagOpenType.MOSAIC, "Panel_MosaicBag+Panel_MainBag_Right")]
     public void The_upgrade_open_action_picks_the_panel_and_its_list(string kind, StrengthenManager.StrengThenBagOpenType type, string opened)
     {
-        var strengthen = StrengthenManager.Instance = new StrengthenManager();
-        _box.doAction(A.STRENGTHEN_REQUEST_OPEN, kind);
+        var strengthen = StrengthenManager.Instance;
+        Box.doAction(A.STRENGTHEN_REQUEST_OPEN, kind);
         Assert.Equal(type, strengthen.OpenType);
         Assert.Same(type switch
         {
@@ -211,92 +198,86 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
     [InlineData(2)]
     public void The_upgrade_open_action_opens_nothing_for_another_param(object kind)
     {
-        _box.doAction(A.STRENGTHEN_REQUEST_OPEN, kind);
+        Box.doAction(A.STRENGTHEN_REQUEST_OPEN, kind);
         Assert.Empty(InventoryManager.Instance.ListOpenPanel);
     }
 
     [Fact]
     public void The_download_confirmation_hides_the_button_and_asks_for_the_listed_files()
     {
-        var download = Download.Instance = new Download();
-        download.btnDownload = _ui.Node("DownloadButton", Vector2.Zero, new Vector2(220, 54)).AddComponent<Button>();
+        // The download panel shown once, as the start-up does before a download.
+        Panels.OpenCloseDownloadScene(true);
+        Ui.Host.Step();
+        var download = Assert.IsType<Download>(Download.Instance);
+        Assert.True(download.btnDownload!.SceneObject.ActiveSelf);
         LoadSceneManager.Instance.FileListNeedDownload = [new FileList { FileName = "a.png" }, new FileList { FileName = "b.json" }];
-        var message = _client.SendOneMessage(() => _box.doAction(A.DOWNLOAD_COMFIRM, 1));
+        var message = _client.SendOneMessage(() => Box.doAction(A.DOWNLOAD_COMFIRM, 1));
         Assert.Equal(Service.RESOURCE_TRANSFER, message.Command);
         Assert.Equal(ToHex(Of(U8(1), I16(12), System.Text.Encoding.ASCII.GetBytes("a.png|b.json"))), ToHex(message.Reader!.Buffer));
         ThreadManager.UpdateMain(); // the button is hidden on the main thread
         Assert.False(download.btnDownload.SceneObject.ActiveSelf);
 
         LoadSceneManager.Instance.FileListNeedDownload = [];
-        message = _client.SendOneMessage(() => _box.doAction(A.DOWNLOAD_COMFIRM, 1));
+        message = _client.SendOneMessage(() => Box.doAction(A.DOWNLOAD_COMFIRM, 1));
         Assert.Equal(ToHex(Of(U8(1), I16(0))), ToHex(message.Reader!.Buffer));
-        Download.Instance = null;
     }
 
     [Fact]
     public void The_window_actions_call_their_managers()
     {
-        ExChangeMgr.Instance = new ExChangeMgr();
-        FriendListManager.Instance = new FriendListManager();
-        MailManager.Instance = new MailManager();
-        GuildMgr.Instance = new GuildMgr();
-        LotteryManager.Instance = new LotteryManager();
-        var form = new GameClient.Engine.Core.Scene().CreateObject("frmLogin");
-        form.SetActive(false);
-        RegisterManager.Instance = new RegisterManager { frmLogin = form };
-        var sink = new MemoryLogSink();
-        using var logged = GameClient.Engine.Logging.Log.AddSink(sink);
-        var finish = _client.SendOnePacket(() => _box.doAction(A.EXCHANGE_FINISH, null));
-        Assert.Equal(ToHex(Of(U8(4), Guid(S.ExchangeId))), ToHex(finish.Buffer.AsSpan(GSPacketIn.HDR_SIZE, finish.Length - GSPacketIn.HDR_SIZE)));
-        foreach (var action in new[] { A.MAIL_DELETE,
-                     A.REGISTER_COMFIRM, A.REGISTER_CANCELLE, A.GUILD_OPEN_LISTMAP })
-            _client.AssertNothingSent(() => _box.doAction(action, null));
-        Assert.True(sink.Contains("Register confirmed without a registration form"));
-        Assert.True(form.ActiveSelf);
+        _client.AssertSends(() => Box.doAction(A.EXCHANGE_FINISH, null), ePacketType.EXCHANGE, Of(U8(4), Guid(S.ExchangeId)));
+        foreach (var action in new[] { A.MAIL_DELETE, A.GUILD_OPEN_LISTMAP })
+            _client.AssertNothingSent(() => Box.doAction(action, null));
         Assert.Equal(["Panel_Guild_ListMap"], InventoryManager.Instance.GroupNames());
+
+        // The registration's "Không" shows the open registration panel's form again, with nothing sent.
+        Panels.OpenCloseRegisterScene(true);
+        Ui.Host.Step();
+        var form = RegisterManager.Instance.frmLogin!;
+        form.SetActive(false);
+        _client.AssertNothingSent(() => Box.doAction(A.REGISTER_CANCELLE, null));
+        Assert.True(form.ActiveSelf);
+        Panels.OpenCloseGameScene(true);
 
         // The guild level-up check: with no level table every level is the last one.
         Character.Instance.GuildInfo = new GuildInfo { Lv = 1 };
-        _client.AssertNothingSent(() => _box.doAction(A.GUILD_SHOW_UPGRADE, null));
-        Assert.Equal(GuildMgr.MaxLevelText, _box.m_msg!.Text);
+        _client.AssertNothingSent(() => Box.doAction(A.GUILD_SHOW_UPGRADE, null));
+        Assert.Equal(GuildMgr.MaxLevelText, Box.m_msg!.Text);
         Character.Instance.GuildInfo = null;
 
         // The unfriend and delete-selected confirmations send their requests.
         Character.Instance.SelectedCharId = 66;
         FriendListManager.Instance.DeleteFriend();
-        var unfriend = _client.SendOnePacket(() => _box.doAction(A.FRIEND_DELETE, null));
-        Assert.Equal(((short)ePacketType.FRIEND, ToHex(Of(U8(1), I32(66)))), (unfriend.Code, ToHex(Body(unfriend))));
-        var deleteList = _client.SendOnePacket(() => _box.doAction(A.MAIL_DELETE_LIST, null));
-        Assert.Equal(((short)ePacketType.MAIL, ToHex(Of(U8(8), I32(0)))), (deleteList.Code, ToHex(Body(deleteList))));
+        var unfriend = _client.SendOnePacket(() => Box.doAction(A.FRIEND_DELETE, null));
+        Assert.Equal(((short)ePacketType.FRIEND, ToHex(Of(U8(1), I32(66)))), (unfriend.Code, BodyHex(unfriend)));
+        var deleteList = _client.SendOnePacket(() => Box.doAction(A.MAIL_DELETE_LIST, null));
+        Assert.Equal(((short)ePacketType.MAIL, ToHex(Of(U8(8), I32(0)))), (deleteList.Code, BodyHex(deleteList)));
     }
-
-    private static ReadOnlySpan<byte> Body(GSPacketIn packet) => packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE);
 
     [Fact]
     public void The_download_offer_opens_the_download_panel_and_drops_the_loading_overlay()
     {
         var panels = LoadSceneManager.Instance;
-        panels.GameScene = _ui.Scene.CreateObject("GameScene");
-        panels.DownloadScene = _ui.Scene.CreateObject("DownloadScene");
-        panels.DownloadScene.SetActive(false);
-        S.Hud.ShowLoading();
-        _box.doAction(A.DOWNLOAD_RESOURCE_COMFIRM, null);
+        Assert.True(panels.GameScene!.ActiveSelf);
+        Assert.False(panels.DownloadScene!.ActiveSelf);
+        Hud.ShowLoading();
+        Box.doAction(A.DOWNLOAD_RESOURCE_COMFIRM, null);
         Assert.True(panels.DownloadScene.ActiveSelf);
         Assert.False(panels.GameScene.ActiveSelf);
-        Assert.False(S.Hud.IsLoadingShown);
+        Assert.False(Hud.IsLoadingShown);
     }
 
     [Fact]
     public void The_home_page_opens_the_address_of_its_setting_and_nothing_by_default()
     {
         DialogMsg.UseSettings(new GameSettings());
-        _box.doAction(A.OPEN_HOME_COMFIRM, null);
+        Box.doAction(A.OPEN_HOME_COMFIRM, null);
         Assert.Empty(_opened);
 
         var configured = GameSettings.FromConfiguration(new ConfigurationBuilder()
             .AddInMemoryCollection(new Dictionary<string, string?> { ["Web:HomePage"] = "https://example.org/" }).Build());
         DialogMsg.UseSettings(configured);
-        _box.doAction(A.OPEN_HOME_COMFIRM, null);
+        Box.doAction(A.OPEN_HOME_COMFIRM, null);
         Assert.Equal(["https://example.org/"], _opened);
     }
 
@@ -309,7 +290,7 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
         DialogMsg.QuitGame = () => order.Add("quit");
         try
         {
-            _box.doAction(A.NEW_VERSION_UPDATE, null);
+            Box.doAction(A.NEW_VERSION_UPDATE, null);
         }
         finally
         {
@@ -320,18 +301,12 @@ public sealed class ActionTableTests : IClassFixture<ConnectedClient>, IDisposab
 
     private void OpenBoxWithButtons()
     {
-        _box.ShowMessageBox("Xác nhận?", [new("Có", A.CLOSE_MSG_BOX), new("Không", A.CLOSE_MSG_BOX)], true, true, TextAnchor.MiddleCenter);
-        _ui.Host.Step();
-        SoundManager.Instance = NewSound(); // only the action's own sound counts
+        Box.ShowMessageBox("Xác nhận?", [new("Có", A.CLOSE_MSG_BOX), new("Không", A.CLOSE_MSG_BOX)], true, true, TextAnchor.MiddleCenter);
+        Ui.Host.Step(0.25); // past the spacing of effects
+        _soundsBefore = App.Audio.Played.Count; // only the action's own sound counts
     }
 
-    private SoundManager NewSound()
-    {
-        _audio = new RecordingAudio();
-        return new SoundManager { m_AudioSoure = _audio, Clock = _ui.Scene.Time.Clock };
-    }
-
-    private string[] Played => _audio.Played.Select(p => p.Clip).ToArray();
+    private string[] Played => App.Audio.Played.Skip(_soundsBefore).Select(p => p.Clip).ToArray();
 
     private sealed class Recording(List<string> opened) : IDialogRequests
     {

@@ -70,19 +70,19 @@ public sealed class HubTests : HudFixture
         var boss = new Model_CharInfo { Name = "Boss <b>", HP = 1234.9 };
 
         Hud.UpdateNamePanel(mob.ObjManage!.HeadObject);
-        Assert.Equal("Khủng long\n42", Hud.NamePanelText);
+        Assert.Equal("Khủng long\n42", Hud.NameText!.Text);
         Hud.UpdateNamePanel(npc.ObjectNPC!.GetComponent<NpcObjManage>()!.HeadObject);
-        Assert.Equal("Thủ kho", Hud.NamePanelText);
+        Assert.Equal("Thủ kho", Hud.NameText!.Text);
         Hud.UpdateNamePanel(item.Info!.HeadObject);
-        Assert.Equal("Áo vải", Hud.NamePanelText);
+        Assert.Equal("Áo vải", Hud.NameText!.Text);
         Hud.UpdateNamePanel(new HeadObjectInfo { Type = HeadObjectInfoType.BOSS, BossInfo = boss });
-        Assert.Equal(RichText.Escape("Boss <b>\n1234"), Hud.NamePanelText);
+        Assert.Equal(RichText.Escape("Boss <b>\n1234"), Hud.NameText!.Text);
         Hud.UpdateNamePanel(new HeadObjectInfo { Type = HeadObjectInfoType.PLAYER, BossInfo = boss, CharInfo = new Model_CharInfo { Name = "Người" } });
-        Assert.Equal("Người", Hud.NamePanelText);
+        Assert.Equal("Người", Hud.NameText!.Text);
         Hud.UpdateNamePanel(new HeadObjectInfo { Type = (HeadObjectInfoType)9 });
-        Assert.Equal("Người", Hud.NamePanelText); // an unknown kind leaves the panel
+        Assert.Equal("Người", Hud.NameText!.Text); // an unknown kind leaves the panel
         Hud.UpdateNamePanel(null);
-        Assert.Equal("Tôi", Hud.NamePanelText);
+        Assert.Equal("Tôi", Hud.NameText!.Text);
     }
 
     [Fact]

@@ -1,21 +1,12 @@
-using System.Numerics;
 using GameClient.Client.Items;
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Items.Exchange;
-using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Social;
 using GameClient.Client.Social.Chat;
-using GameClient.Client.Social.Guild;
-using GameClient.Client.Tests.Items;
-using GameClient.Client.Tests.World.Zone;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
-using GameClient.Client.Ui.Input;
 using GameClient.Client.Ui.Registry;
-using GameClient.Client.Ui.Sound;
 using GameClient.Client.Ui.Start;
-using GameClient.Client.World.Map;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
@@ -48,7 +39,7 @@ public abstract class HudFixture : IDisposable
         _client.Host.Scene.Time.MaximumDeltaTime = 1;
         Panels = _client.Get<LoadSceneManager>();
         Hud = _client.Get<GameCanvasManager>();
-        Ui = new UiTestScene(_client.Host, Panels.GameScene!);
+        Ui = new UiScene(_client.Host, Panels.GameScene!);
         Box = _client.Get<DialogMsg>();
         Game = _client.Get<LoadGame>();
         Camera = Game.Camera!.GetComponent<MainCamera>()!;
@@ -70,7 +61,7 @@ public abstract class HudFixture : IDisposable
     /// <summary>The chat boxes, world chat, mail and friend windows on the game panel.</summary>
     protected SocialWindows Social { get; }
     protected LoadSceneManager Panels { get; }
-    internal UiTestScene Ui { get; }
+    internal UiScene Ui { get; }
     protected DialogMsg Box { get; }
     protected GameCanvasManager Hud { get; }
 

@@ -1,6 +1,5 @@
 using GameClient.Client.Social.Quest;
 using GameClient.Client.Tests.Net;
-using GameClient.Client.Ui.Hud;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
@@ -49,7 +48,7 @@ public sealed class TargetAndHotbarTests : HudFixture
         Zone.RemoveAllNPCAndMob();
         Hud.FindTarget();
         Assert.Null(Character.Instance.SelectedTargetHeadObject);
-        Assert.Equal("Tôi", Hud.NamePanelText);
+        Assert.Equal("Tôi", Hud.NameText!.Text);
     }
 
     [Fact]

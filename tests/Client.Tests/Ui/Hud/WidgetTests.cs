@@ -5,7 +5,6 @@ using GameClient.Client.Ui.Hud;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Ui;
-using GameClient.Protocol.Packet;
 using static GameClient.Client.Tests.Net.Requests.Wire;
 
 namespace GameClient.Client.Tests.Ui.Hud;
@@ -21,8 +20,6 @@ public sealed class WidgetTests : HudFixture, IClassFixture<ConnectedClient>
         _client.Use();
         Character.Instance.SetOwnRecord(Me());
     }
-
-    private static string Body(GSPacketIn packet) => ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE));
 
     private SkillShortcutSlot Slot(SkillCharacter? skill, int id)
     {
@@ -42,7 +39,7 @@ public sealed class WidgetTests : HudFixture, IClassFixture<ConnectedClient>
         button.UpdateCount();
         Assert.Equal(3, button.m_count);
 
-        Assert.Equal(ToHex(U8(3)), Body(_client.SendOnePacket(button.UseHealth)));
+        Assert.Equal(ToHex(U8(3)), BodyHex(_client.SendOnePacket(button.UseHealth)));
         button.SetCooldown(2999);
         Assert.Equal(2f, button.TimeDown);
         _client.AssertNothingSent(button.UseHealth);
@@ -64,7 +61,7 @@ public sealed class WidgetTests : HudFixture, IClassFixture<ConnectedClient>
         Ui.Host.Step(0.15);
         var packet = _client.SendOnePacket(slot.OnClick);
         Assert.Equal((short)ePacketType.SKILL, packet.Code);
-        Assert.Equal(ToHex(Of(U8(0), I32(7), I32(2))), Body(packet));
+        Assert.Equal(ToHex(Of(U8(0), I32(7), I32(2))), BodyHex(packet));
         _client.AssertNothingSent(() => Ui.Host.Run(30));
     }
 
@@ -75,11 +72,11 @@ public sealed class WidgetTests : HudFixture, IClassFixture<ConnectedClient>
         slot.OnClick();
         _client.AssertNothingSent(() => Ui.Host.Step(0.1));
         var first = _client.SendOnePacket(() => Ui.Host.Step(0.1));
-        Assert.Equal(ToHex(Of(U8(9), I32(70))), Body(first));
+        Assert.Equal(ToHex(Of(U8(9), I32(70))), BodyHex(first));
         Ui.Host.Step(0.05);
         slot.OnClick();
         var second = _client.SendOnePacket(() => Ui.Host.Run(12, 0.02));
-        Assert.Equal(ToHex(Of(U8(9), I32(70))), Body(second));
+        Assert.Equal(ToHex(Of(U8(9), I32(70))), BodyHex(second));
     }
 
     [Fact]
@@ -112,9 +109,9 @@ public sealed class WidgetTests : HudFixture, IClassFixture<ConnectedClient>
         var slot = Slot(new SkillCharacter { Id = 80, SkillId = skillId, Point = 1, Template = new SkillTemplate { type = 3 } }, skillId);
         slot.UseSkill();
         var select = _client.Server.TakePacket();
-        Assert.Equal(ToHex(Of(U8(9), I32(80))), Body(select));
+        Assert.Equal(ToHex(Of(U8(9), I32(80))), BodyHex(select));
         var cast = _client.SendOnePacket(() => { });
-        Assert.Equal(ToHex(Of(U8(6), I32(status), I32(-99))), Body(cast));
+        Assert.Equal(ToHex(Of(U8(6), I32(status), I32(-99))), BodyHex(cast));
         Assert.Same(SpriteLibrary.Load(SkillShortcutSlot.ChosenSprite), slot.m_bg!.Sprite);
     }
 
@@ -151,7 +148,7 @@ public sealed class WidgetTests : HudFixture, IClassFixture<ConnectedClient>
         Assert.Same(SpriteLibrary.Load(AutoButton.AutoOnSprite), auto.bg.Sprite);
         auto.SetUI(false);
         Assert.Same(SpriteLibrary.Load(AutoButton.AutoOffSprite), auto.bg.Sprite);
-        Assert.Equal(ToHex(U8(32)), Body(_client.SendOnePacket(auto.OnClick)));
+        Assert.Equal(ToHex(U8(32)), BodyHex(_client.SendOnePacket(auto.OnClick)));
     }
 
     [Fact]

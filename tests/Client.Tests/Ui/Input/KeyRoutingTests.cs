@@ -14,9 +14,7 @@ using GameClient.Client.World.Scene;
 using GameClient.Client.World.Zone;
 using GameClient.Engine.Components.Physics;
 using GameClient.Engine.Input;
-using GameClient.Engine.Logging;
 using GameClient.Engine.Ui;
-using GameClient.Protocol.Packet;
 using static GameClient.Client.Tests.Net.Requests.Wire;
 
 namespace GameClient.Client.Tests.Ui.Input;
@@ -49,12 +47,6 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
         foreach (var key in keys) Ui.Host.Input.Tap(key);
         Ui.Host.Step();
         Ui.Host.Step(); // the keys come up
-    }
-
-    private static void AssertPacket(GSPacketIn packet, ePacketType code, byte[] body)
-    {
-        Assert.Equal((short)code, packet.Code);
-        Assert.Equal(ToHex(body), ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
     }
 
     private void HotBar()
@@ -96,8 +88,7 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
         Box.ShowMessageBox("Chọn", [new("Gọi", EnumIActionListener.CALL_BUTTON, "3"), new("Đóng", EnumIActionListener.CLOSE_MSG_BOX)], true, true, TextAnchor.MiddleCenter);
         Inventory.OpenInventory(true);
         Settle();
-        var packet = _client.SendOnePacket(() => Tap(Key.Enter, Key.Escape));
-        AssertPacket(packet, ePacketType.CHARACTER, Of(U8(35), I32(3)));
+        _client.AssertSends(() => Tap(Key.Enter, Key.Escape), ePacketType.CHARACTER, Of(U8(35), I32(3)));
         Assert.False(Box.IsOpen);
         Assert.Empty(Inventory.ListOpenPanel);
         Settle();
@@ -114,10 +105,10 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
         Assert.Null(Character.Instance.SelectedTargetHeadObject);
 
         // Each Enter confirms the normal box: its line goes out and the box closes.
-        AssertPacket(_client.SendOnePacket(() => Tap(Key.Enter)), ePacketType.CHARACTER, Of(U8(4), Str("")));
+        _client.AssertSends(() => Tap(Key.Enter), ePacketType.CHARACTER, Of(U8(4), Str("")));
         Assert.False(ChatBoxManager.IsShow);
         chat.Open();
-        AssertPacket(_client.SendOnePacket(() => Tap(Key.KeypadEnter)), ePacketType.CHARACTER, Of(U8(4), Str("")));
+        _client.AssertSends(() => Tap(Key.KeypadEnter), ePacketType.CHARACTER, Of(U8(4), Str("")));
         Assert.False(KeyManager.KeyPressed[Key.Enter]);
         Assert.False(KeyManager.KeyPressed[Key.KeypadEnter]);
     }
@@ -130,28 +121,27 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
         Ui.Host.Input.Press(Key.Tab);
         _client.AssertNothingSent(() => Ui.Host.Step());
         Assert.NotNull(Character.Instance.SelectedTargetHeadObject);
-        var packet = _client.SendOnePacket(() => Ui.Host.Step());
-        AssertPacket(packet, ePacketType.CHARACTER, U8(22));
+        _client.AssertSends(() => Ui.Host.Step(), ePacketType.CHARACTER, U8(22));
         _client.AssertNothingSent(() => Ui.Host.Step());
     }
 
     [Fact]
     public void The_game_keys_open_their_windows_and_send_their_requests()
     {
-        AssertPacket(_client.SendOnePacket(() => Tap(Key.F1)), ePacketType.CHARACTER, U8(0));
+        _client.AssertSends(() => Tap(Key.F1), ePacketType.CHARACTER, U8(0));
         Assert.Empty(Inventory.ListOpenPanel); // the server's answer opens the bag
         Tap(Key.F2);
         Assert.Equal(["Panel_Guild_ListMap"], Inventory.GroupNames());
         Inventory.CloseAllInventory();
         Settle();
-        AssertPacket(_client.SendOnePacket(() => Tap(Key.M)), ePacketType.CHARACTER, U8(16));
+        _client.AssertSends(() => Tap(Key.M), ePacketType.CHARACTER, U8(16));
         Inventory.OpenChangeZone(true);
         Inventory.CloseInventory();
         Settle();
         Inventory.IsShow_ChangeZone = true;
         _client.AssertNothingSent(() => Tap(Key.M));
         Assert.False(Inventory.IsShow_ChangeZone);
-        AssertPacket(_client.SendOnePacket(() => Tap(Key.C)), ePacketType.CHARACTER, U8(22));
+        _client.AssertSends(() => Tap(Key.C), ePacketType.CHARACTER, U8(22));
         Tap(Key.R);
         Assert.True(ChatBoxManager.IsShow);
     }
@@ -162,8 +152,7 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
         HotBar();
         var ground = Ui.Scene.CreateObject("Đất").AddComponent<BoxCollider2D>();
         _controller.temhit = new RaycastHit(ground, new Vector2(4, 7), Vector2.UnitY, 0);
-        var packet = _client.SendOnePacket(() => Tap(Key.D2, Key.D5));
-        AssertPacket(packet, ePacketType.MAP, Of(U8(9), I32(75)));
+        _client.AssertSends(() => Tap(Key.D2, Key.D5), ePacketType.MAP, Of(U8(9), I32(75)));
         Assert.Equal(75, Character.Instance.Info!.CSkill);
         // The last tap is repeated: on bare ground it leaves a walk marker there.
         var marker = Assert.Single(Ui.Scene.FindAllWithTag(CharacterController.ClickObjTag));
@@ -173,7 +162,7 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
         Advance(300);
         _client.AssertNothingSent(() => Tap(Key.D3));
         Advance(1);
-        AssertPacket(_client.SendOnePacket(() => Tap(Key.D3)), ePacketType.MAP, Of(U8(9), I32(73)));
+        _client.AssertSends(() => Tap(Key.D3), ePacketType.MAP, Of(U8(9), I32(73)));
     }
 
     [Fact]
@@ -185,7 +174,7 @@ public sealed class KeyRoutingTests : HudFixture, IClassFixture<ConnectedClient>
         Advance(200);
         _client.AssertNothingSent(() => Tap(Key.K));
         Advance(101);
-        AssertPacket(_client.SendOnePacket(() => Tap(Key.L)), ePacketType.MAP, Of(U8(1), I32(2)));
+        _client.AssertSends(() => Tap(Key.L), ePacketType.MAP, Of(U8(1), I32(2)));
     }
 
     [Fact]

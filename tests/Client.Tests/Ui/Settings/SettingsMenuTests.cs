@@ -7,10 +7,7 @@ using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Settings;
 using GameClient.Client.Ui.Sound;
 using GameClient.Client.World.Model;
-using GameClient.Engine.Audio;
-using GameClient.Engine.Core;
 using GameClient.Engine.Storage;
-using GameClient.Protocol.Packet;
 using static GameClient.Client.Tests.Net.Requests.Wire;
 
 namespace GameClient.Client.Tests.Ui.Settings;
@@ -155,7 +152,7 @@ public sealed class SettingsMenuTests : ItemWindowTestBase
     {
         act();
         var packets = Enumerable.Range(0, count).Select(_ => Client.Server.TakePacket())
-            .Select(p => (p.Code, ToHex(p.Buffer.AsSpan(GSPacketIn.HDR_SIZE, p.Length - GSPacketIn.HDR_SIZE)))).ToArray();
+            .Select(p => (p.Code, BodyHex(p))).ToArray();
         Client.AssertNothingSent(() => { });
         return packets;
     }
@@ -198,12 +195,11 @@ public sealed class SettingsMenuTests : ItemWindowTestBase
         Ui.Host.Step();
         var close = hub.m_pveNotice!.Transform.Find("Close")!.SceneObject;
 
-        var sent = Requests(1, () => Ui.Click(UiTestScene.Center(close)));
+        var sent = Requests(1, () => Ui.Click(UiScene.Center(close)));
 
         Assert.Equal([((short)0, Withdrawal)], sent);
         Assert.False(hub.m_pveNotice.ActiveSelf);
         Assert.Equal("", hub.PvpRegsiterCountdown!.Text);
-        Assert.False(hub.IsPvpCounterRunning);
         Seconds(2);
         Assert.Equal("", hub.PvpRegsiterCountdown.Text);
     }
@@ -219,7 +215,10 @@ public sealed class SettingsMenuTests : ItemWindowTestBase
         var sent = Requests(2, () => Send(eTcpClientType.CALL_PLAYER, w => { w.WriteInt(kind); w.WriteInt(value); }));
         Assert.Equal([((short)0, Withdrawal), ((short)0, Echo(kind, value))], sent);
         Assert.False(hub.m_pveNotice!.ActiveSelf);
-        Assert.False(hub.IsPvpCounterRunning);
+        // The waiting counter has stopped: its text no longer changes.
+        string shown = hub.PvpRegsiterCountdown!.Text;
+        Seconds(2);
+        Assert.Equal(shown, hub.PvpRegsiterCountdown.Text);
         Assert.Equal(kind == 1, hub.countdownMess is not null);
     }
 

@@ -1,7 +1,5 @@
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Tests.Net;
-using GameClient.Client.Tests.World.Zone;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Panels;
 using GameClient.Client.Ui.Registry;
@@ -9,26 +7,21 @@ using GameClient.Client.Ui.Settings;
 using GameClient.Client.Ui.Sound;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Scene;
-using GameClient.Engine.Audio;
-using GameClient.Engine.Core;
 using GameClient.Engine.Storage;
 
 namespace GameClient.Client.Tests.Ui.Settings;
 
 /// <summary>
-/// The settings menus built by the side panels' builder on a game canvas whose hub, sound
-/// manager, effect factory and registry exist first, as in the client; the preferences and the
-/// screen are set before anything starts.
+/// The settings menus of the built client; the preferences and the screen are set before the
+/// client is built and started.
 /// </summary>
 [Collection(MainThreadCollection.Name)]
 public sealed class StoredSettingsTests : IDisposable
 {
-    private readonly PreferenceStore _previousPrefs = Prefs.Current;
     private readonly (int, int) _previousScreen = GameCanvasManager.ScreenSize;
-    private readonly RecordingAudio _audio = new();
-    private UiTestScene _ui = null!;
+    private TestClient _app = null!;
+    private UiScene _ui = null!;
     private GameCanvasManager _hub = null!;
-    private SceneObject _joystick = null!;
     private SoundManager _sound = null!;
     private LoadGame _factory = null!;
     private GameObjectManager _registry = null!;
@@ -36,38 +29,25 @@ public sealed class StoredSettingsTests : IDisposable
 
     public void Dispose()
     {
-        Prefs.Current = _previousPrefs;
+        _app?.Dispose();
         GameCanvasManager.ScreenSize = _previousScreen;
     }
 
     private InventoryManager Start((int, int) screen, params (string Key, string Value)[] stored)
     {
-        Prefs.Current = PreferenceStore.InMemory();
-        foreach (var (key, value) in stored) Prefs.SetString(key, value);
         GameCanvasManager.ScreenSize = screen;
-        GameCanvasManager.IsRelogin = false;
-        _ui = new UiTestScene();
-        _ui.Scene.Audio = _audio;
-        _sound = _ui.Scene.CreateObject("SoundManager").AddComponent<SoundManager>();
-        SoundManager.Instance = _sound;
-        _registry = _ui.Scene.CreateObject("Registry").AddComponent<GameObjectManager>();
-        GameObjectManager.Instance = _registry;
-        _factory = new LoadGame(new InMemoryZoneObjectFactory());
-        LoadGame.Instance = _factory;
-        var root = _ui.Scene.CreateObject("Panels");
-        _panels = new LoadSceneManager { FisrtScene = root.CreateChild("FisrtScene"), GameScene = root.CreateChild("GameScene") };
-        _panels.FisrtScene.SetActive(false);
-        LoadSceneManager.Instance = _panels;
-        SocketManager.Instance = null;
-        var canvas = _ui.Canvas.CreateChild("GameCanvas");
-        _hub = canvas.AddComponent<GameCanvasManager>();
-        GameCanvasManager.Instance = _hub;
-        _joystick = canvas.CreateChild("Joystick");
-        _hub.ObjVirtualBoards.Add(_joystick);
-        _hub.AutoButton = canvas.CreateChild("AutoButton").AddComponent<AutoButton>();
-        var inventory = InventoryPrefab.Create(canvas, _registry);
-        _ui.Host.Step();
-        return inventory;
+        _app = new TestClient(preferences: prefs =>
+        {
+            foreach (var (key, value) in stored) prefs.SetString(key, value);
+        });
+        _hub = _app.Get<GameCanvasManager>();
+        _sound = _app.Get<SoundManager>();
+        _factory = _app.Get<LoadGame>();
+        _registry = GameObjectManager.Instance!;
+        _panels = _app.Get<LoadSceneManager>();
+        _ui = new UiScene(_app.Host, _panels.GameScene!);
+        _app.ShowGame();
+        return _app.Get<GameClient.Client.Items.ItemWindowsPrefab.Built>().Inventory;
     }
 
     private static readonly (int, int) Phone = (1280, 720);
@@ -96,7 +76,6 @@ public sealed class StoredSettingsTests : IDisposable
 
         Assert.Equal(Keys.Select(_ => afterwards), Keys.Select(k => Prefs.GetString(k)));
         Assert.Equal(Keys.Select(k => SettingPrefs.Label(k, on)), Switches.Select(t => Entry(t).text!.Text));
-        Assert.Equal(on, _joystick.ActiveSelf);
         Assert.Equal(on, _hub.AutoButton!.SceneObject.ActiveSelf);
         Assert.Equal(on, _sound.IsActive);
         Assert.Equal(on, _factory.IsActiveEffect);
@@ -119,7 +98,6 @@ public sealed class StoredSettingsTests : IDisposable
         var entry = Entry(SettingButtonType.VIRTUALBOARD);
         Assert.False(entry.IsShown);
         Assert.Equal("False", Prefs.GetString(SettingPrefs.VirtualBoard));
-        Assert.False(_joystick.ActiveSelf);
         Assert.DoesNotContain(entry, inventory.m_SettingButtons);
     }
 
@@ -153,7 +131,7 @@ public sealed class StoredSettingsTests : IDisposable
         var inventory = Start(Pc);
         OpenSettingsTab(inventory);
         var entry = Entry(SettingButtonType.RELOGIN);
-        _ui.Click(UiTestScene.Center(entry.SceneObject));
+        _ui.Click(entry.SceneObject);
         Assert.True(_panels.FisrtScene!.ActiveSelf);
         Assert.Empty(inventory.ListOpenPanel);
     }

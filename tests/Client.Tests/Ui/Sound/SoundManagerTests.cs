@@ -1,51 +1,47 @@
-using GameClient.Client.Tests.Ui;
 using GameClient.Client.Tests.Ui.Start;
 using GameClient.Client.Ui.Sound;
-using GameClient.Engine.Audio;
 using GameClient.Engine.Hosting;
 using GameClient.Engine.Storage;
 
 namespace GameClient.Client.Tests.Ui.Sound;
 
+/// <summary>The client's sound manager: its spacing of effects, its stored switch and its clip table.</summary>
 [Collection(StartupCollection.Name)]
 public sealed class SoundManagerTests : IDisposable
 {
-    private readonly PreferenceStore _previous = Prefs.Current;
-    private readonly HeadlessHost _host = new UiTestScene().Host;
-    private readonly RecordingAudio _audio = new();
+    private TestClient? _app;
 
-    public SoundManagerTests()
-    {
-        Prefs.Current = PreferenceStore.InMemory();
-        _host.Scene.Audio = _audio;
-    }
+    private HeadlessHost Host => _app!.Host;
 
+    /// <summary>Starts a client with the sound switch stored as <paramref name="stored"/> (none when null).</summary>
     private SoundManager Start(string? stored = null)
     {
-        if (stored is not null) Prefs.SetString(SoundManager.AudioSettingKey, stored);
-        var sound = _host.Scene.CreateObject("Sound").AddComponent<SoundManager>();
-        _host.Step(0.05);
-        return sound;
+        _app = new TestClient(preferences: p =>
+        {
+            if (stored is not null) p.SetString(SoundManager.AudioSettingKey, stored);
+        });
+        Host.Step(0.05);
+        return _app.Get<SoundManager>();
     }
 
-    private string[] Clips => _audio.Played.Select(p => p.Clip).ToArray();
+    private string[] Clips => _app!.Audio.Played.Select(p => p.Clip).ToArray();
 
     [Fact]
     public void Effects_closer_than_a_fifth_of_a_second_to_the_last_played_one_are_dropped()
     {
         var sound = Start();
-        _host.Step(1);
+        Host.Step(1);
         sound.PlayClick();
-        _host.Step(0.1);
+        Host.Step(0.1);
         sound.PlayOpen();
         // Measured from the last effect played, not from the dropped one.
-        _host.Step(0.15);
+        Host.Step(0.15);
         sound.PlayClose();
-        _host.Step(0.1);
+        Host.Step(0.1);
         sound.PlayClose();
 
         Assert.Equal(["Sounds/Open", "Sounds/Close"], Clips);
-        Assert.All(_audio.Played, p => Assert.Equal(0.5f, p.Volume));
+        Assert.All(_app!.Audio.Played, p => Assert.Equal(0.5f, p.Volume));
     }
 
     [Fact]
@@ -53,11 +49,11 @@ public sealed class SoundManagerTests : IDisposable
     {
         var sound = Start();
         sound.PlayOpen();
-        _host.Step(0.1);
+        Host.Step(0.1);
         sound.PlayOpen();
         Assert.Empty(Clips);
         Assert.Equal("true", Prefs.GetString(SoundManager.AudioSettingKey));
-        _host.Step(0.15);
+        Host.Step(0.15);
         sound.PlayOpen();
         Assert.Equal(["Sounds/Click"], Clips);
     }
@@ -80,7 +76,7 @@ public sealed class SoundManagerTests : IDisposable
     public void Sound_stored_as_off_plays_nothing_until_switched_on(string stored)
     {
         var sound = Start(stored);
-        _host.Step(1);
+        Host.Step(1);
         sound.PlayMove();
         Assert.False(sound.IsActive);
         Assert.Empty(Clips);
@@ -97,7 +93,7 @@ public sealed class SoundManagerTests : IDisposable
     public void A_stored_sound_switch_that_is_not_a_boolean_reads_as_the_default_on(string stored)
     {
         var sound = Start(stored);
-        _host.Step(1);
+        Host.Step(1);
         Assert.True(sound.IsActive);
         sound.PlayMove();
         Assert.Equal(["Sounds/Run_1"], Clips);
@@ -112,7 +108,7 @@ public sealed class SoundManagerTests : IDisposable
     public void Drops_sound_their_level_and_unknown_levels_are_silent(int level, string? clip)
     {
         var sound = Start();
-        _host.Step(1);
+        Host.Step(1);
         sound.DropItem(level);
         Assert.Equal(clip is null ? [] : [clip], Clips);
         if (clip is not null) Assert.NotNull(AssetPaths.Find(clip, ".wav"));
@@ -122,13 +118,13 @@ public sealed class SoundManagerTests : IDisposable
     public void Success_sounds_a_second_later()
     {
         var sound = Start();
-        _host.Step(1);
+        Host.Step(1);
         sound.PlaySuccess();
-        _host.Step(0.1);
-        for (int i = 0; i < 8; i++) _host.Step(0.1);
+        Host.Step(0.1);
+        for (int i = 0; i < 8; i++) Host.Step(0.1);
         Assert.Empty(Clips);
-        _host.Step(0.1);
-        _host.Step(0.1);
+        Host.Step(0.1);
+        Host.Step(0.1);
         Assert.Equal(["Sounds/success"], Clips);
     }
 
@@ -145,16 +141,12 @@ public sealed class SoundManagerTests : IDisposable
         };
         foreach (var (play, _) in calls)
         {
-            _host.Step(0.25);
+            Host.Step(0.25);
             play();
         }
         Assert.Equal(calls.Select(c => c.Clip), Clips);
         Assert.All(sound.m_Sounds.Values, clip => Assert.NotNull(AssetPaths.Find(clip, ".wav")));
     }
 
-    public void Dispose()
-    {
-        SoundManager.Instance = null;
-        Prefs.Current = _previous;
-    }
+    public void Dispose() => _app?.Dispose();
 }

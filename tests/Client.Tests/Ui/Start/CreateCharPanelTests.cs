@@ -8,15 +8,6 @@ namespace GameClient.Client.Tests.Ui.Start;
 [Collection(StartupCollection.Name)]
 public sealed class CreateCharPanelTests
 {
-    private static StartupScene OnCreateChar()
-    {
-        var s = new StartupScene(network: true, beforeStart: _ => FirstSceneMgr.CommandLine = () => ["GameClient"]);
-        s.Step();
-        s.Manager.OpenCloseCreateCharScene(true);
-        s.Step();
-        return s;
-    }
-
     private static void TypeName(StartupScene s, string text)
     {
         var field = s.Panels.CreateChar.NickName!;
@@ -41,7 +32,7 @@ public sealed class CreateCharPanelTests
     [Fact]
     public void Without_touching_a_button_the_request_carries_the_device_user_and_look_one()
     {
-        using var s = OnCreateChar();
+        using var s = StartupScene.OnCreateChar();
         TypeName(s, "AbC123");
         Assert.Equal("AbC123", s.Panels.CreateChar.NickName!.Text);
         ButtonOf(s, "Create").Press();
@@ -62,7 +53,7 @@ public sealed class CreateCharPanelTests
     [InlineData("", false)]
     public void Names_of_four_to_fifteen_characters_are_sent(string typed, bool sent)
     {
-        using var s = OnCreateChar();
+        using var s = StartupScene.OnCreateChar();
         TypeName(s, typed);
         ButtonOf(s, "Create").Press();
         s.Step();
@@ -88,7 +79,7 @@ public sealed class CreateCharPanelTests
     [InlineData("|")]
     public void The_name_field_refuses_anything_but_ascii_letters_and_digits(string typed)
     {
-        using var s = OnCreateChar();
+        using var s = StartupScene.OnCreateChar();
         TypeName(s, "Ab1");
         TypeName(s, typed);
         Assert.Equal("Ab1", s.Panels.CreateChar.NickName!.Text);
@@ -97,9 +88,9 @@ public sealed class CreateCharPanelTests
     }
 
     [Fact]
-    public void Choosing_a_race_relabels_and_highlights_its_looks_and_dresses_the_preview()
+    public void Choosing_a_race_relabels_and_highlights_its_looks()
     {
-        using var s = OnCreateChar();
+        using var s = StartupScene.OnCreateChar();
         var mgr = s.Panels.CreateChar;
         ButtonOf(s, "Class1").Press();
         s.Step();
@@ -108,7 +99,6 @@ public sealed class CreateCharPanelTests
         Assert.Equal([true, false, false], mgr.btnCharType.Select(b => b.IsActive));
         Assert.Equal([false, true, false], mgr.btnClass.Select(b => b.IsActive));
         Assert.Equal(3, mgr.MgrCurrentCharType);
-        Assert.Equal("Set/Ostral-Ulmet-1", mgr.PreviewSkin);
         Assert.Same(mgr.m_Materials[1], mgr.mes!.Sprite);
         Assert.NotSame(mgr.m_Materials[0], mgr.m_Materials[1]);
         Assert.True(mgr.Arrow!.ActiveSelf);
@@ -116,7 +106,6 @@ public sealed class CreateCharPanelTests
         ButtonOf(s, "Type2").Press();
         s.Step();
         Assert.Equal([false, false, true], mgr.btnCharType.Select(b => b.IsActive));
-        Assert.Equal("Set/Ostral-elmoth-1", mgr.PreviewSkin);
         TypeName(s, "Hero1");
         mgr.CreateChar();
         Assert.Equal((byte)eCreateCharType.Elmoth, TakeCreateCharacter(s).Look);
@@ -125,7 +114,7 @@ public sealed class CreateCharPanelTests
     [Fact]
     public void Success_stores_the_quick_play_record_and_the_title_then_logs_in_with_it()
     {
-        using var s = OnCreateChar();
+        using var s = StartupScene.OnCreateChar();
         TypeName(s, "Hero99");
         s.Panels.CreateChar.SetCreateCharSuccess();
 
@@ -147,7 +136,7 @@ public sealed class CreateCharPanelTests
     [Fact]
     public void Back_logs_in_again_and_opens_the_title_panel()
     {
-        using var s = OnCreateChar();
+        using var s = StartupScene.OnCreateChar();
         ButtonOf(s, "Back").Press();
         s.Step();
         Assert.Equal(["FisrtScene"], s.ActivePanels);

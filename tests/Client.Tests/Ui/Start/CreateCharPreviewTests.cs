@@ -1,4 +1,3 @@
-using GameClient.Client.Ui.Start;
 using GameClient.Engine.Ui;
 
 namespace GameClient.Client.Tests.Ui.Start;
@@ -7,34 +6,25 @@ namespace GameClient.Client.Tests.Ui.Start;
 [Collection(StartupCollection.Name)]
 public sealed class CreateCharPreviewTests
 {
-    private static StartupScene OnCreateChar(bool withBundle = true)
-    {
-        var s = new StartupScene(network: true, beforeStart: _ => FirstSceneMgr.CommandLine = () => ["GameClient"]);
-        if (withBundle) PreviewBundle.WriteTo(s.Data.Data);
-        s.Step();
-        s.Manager.OpenCloseCreateCharScene(true);
-        s.Step();
-        return s;
-    }
-
     private static string Figure(SkeletonGraphic preview) => preview.Skeleton!.FindSlot("figure")!.Attachment!.Path;
 
     private static void Press(StartupScene s, string button)
     {
         var node = s.Panels.CreateChar.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == button).SceneObject;
-        s.Ui.Click(UiTestScene.Center(node));
+        s.Ui.Click(node);
         s.Step();
     }
 
     [Theory]
     [InlineData(new string[0], "TraiDat-Dovik-1", 1)]
     [InlineData(new[] { "Class1" }, "Ostral-Ulmet-1", 3)]
+    [InlineData(new[] { "Class1", "Type2" }, "Ostral-elmoth-1", 5)]
     [InlineData(new[] { "Class2", "Type2" }, "Karvex-brasko-1", 8)]
     [InlineData(new[] { "Class1", "Type1", "Class0" }, "TraiDat-Pellan-1", 0)]
     [InlineData(new[] { "Type2" }, "TraiDat-Rusko-1", 2)]
     public void The_preview_wears_the_chosen_race_and_look(string[] buttons, string figure, int look)
     {
-        using var s = OnCreateChar();
+        using var s = StartupScene.OnCreateChar(withPreview: true);
         var panel = s.Panels.CreateChar;
         foreach (var button in buttons) Press(s, button);
 
@@ -47,7 +37,7 @@ public sealed class CreateCharPreviewTests
     [Fact]
     public void The_preview_plays_the_bundles_idle_loop_on_the_engine_clock()
     {
-        using var s = OnCreateChar();
+        using var s = StartupScene.OnCreateChar(withPreview: true);
         var preview = s.Panels.CreateChar.Preview!;
         Assert.Equal("Idle", preview.AnimationState!.CurrentName);
         Assert.True(preview.AnimationState.Loop);
@@ -68,7 +58,7 @@ public sealed class CreateCharPreviewTests
     [Fact]
     public void Without_the_bundle_the_panel_works_with_an_empty_preview_and_loads_it_once_it_arrives()
     {
-        using var s = OnCreateChar(withBundle: false);
+        using var s = StartupScene.OnCreateChar();
         var panel = s.Panels.CreateChar;
         Assert.Null(panel.animation);
         Press(s, "Class2");

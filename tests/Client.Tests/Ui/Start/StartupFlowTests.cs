@@ -28,7 +28,7 @@ public sealed class StartupFlowTests
     {
         using var s = new StartupScene();
         WriteLocalRecords(s, Entry(1, "map_1.png", SumA), Entry(2, "hero.data", SumB));
-        s.Server!.ServerList = [Entry(2, "hero.data", SumB), Entry(1, "map_1.png", SumA)];
+        s.Resources!.ServerList = [Entry(2, "hero.data", SumB), Entry(1, "map_1.png", SumA)];
         s.RunBasePanelTime();
         Assert.Equal(["BaseScene"], s.ActivePanels);
         Assert.Equal(0, s.Manager.countdownBaseScene);
@@ -77,7 +77,7 @@ public sealed class StartupFlowTests
         using var s = new StartupScene();
         WriteLocalRecords(s, Entry(1, "b.png", SumA), Entry(2, "a.png", SumA), Entry(3, "gone.png", SumA));
         // b.png changed, a.png the same; the server lists c.png twice and a file name that leaves the folder.
-        s.Server!.ServerList = [Entry(10, "c.png", SumB), Entry(11, "a.png", SumA), Entry(12, "b.png", SumB),
+        s.Resources!.ServerList = [Entry(10, "c.png", SumB), Entry(11, "a.png", SumA), Entry(12, "b.png", SumB),
             Entry(13, "c.png", SumA), Entry(14, "../evil.png", SumB)];
         s.PassBasePanel();
         s.StepUntil(() => s.Box.IsOpen, "the download offer");
@@ -97,7 +97,7 @@ public sealed class StartupFlowTests
     {
         using var s = new StartupScene();
         WriteLocalRecords(s, Entry(1, "a.png", SumA), Entry(2, "b.png", SumA));
-        s.Server!.ServerListText =
+        s.Resources!.ServerListText =
             "[{\"ID\":1,\"FileName\":\"a.png\",\"CheckSum\":\"" + SumB + "\"}," +
             "{\"ID\":2,\"FileName\":\"b.png\",\"CheckSum\":\"not a checksum\"}," +
             "7, null, {\"ID\":\"x\",\"FileName\":\"d.png\"}," +
@@ -116,7 +116,7 @@ public sealed class StartupFlowTests
         Rms.saveRMSString(LoadSceneManager.ResVersionRecord, "3");
         s.WriteData(LoadSceneManager.FileListRecord,
             "[{\"ID\":1,\"FileName\":\"a.png\",\"CheckSum\":\"" + SumA + "\"},{\"ID\":2,\"FileName\":\"b.png\",\"CheckSum\":\"zz\"}]");
-        s.Server!.ServerList = [Entry(1, "a.png", SumA), Entry(2, "b.png", SumB)];
+        s.Resources!.ServerList = [Entry(1, "a.png", SumA), Entry(2, "b.png", SumB)];
         s.PassBasePanel();
         s.StepUntil(() => s.Box.IsOpen, "the download offer");
 
@@ -131,9 +131,9 @@ public sealed class StartupFlowTests
         byte[] map = [1, 2, 3, 4, 5];
         byte[] hero = new byte[70_000];
         new Random(5).NextBytes(hero);
-        s.Server!.Files = [("a/b/map_1.png", map), ("x\\hero.data", hero), ("ui/FileList", [9]), ("..", [9])];
-        s.Server.ServerList = [Entry(1, "map_1.png", SumA), Entry(2, "hero.data", SumA), Entry(3, "missing.png", SumA)];
-        s.Server.Version = 42;
+        s.Resources!.Files = [("a/b/map_1.png", map), ("x\\hero.data", hero), ("ui/FileList", [9]), ("..", [9])];
+        s.Resources.ServerList = [Entry(1, "map_1.png", SumA), Entry(2, "hero.data", SumA), Entry(3, "missing.png", SumA)];
+        s.Resources.Version = 42;
         s.PassBasePanel();
         Assert.Equal(["DownloadScene"], s.ActivePanels);
         s.Step();
@@ -180,9 +180,9 @@ public sealed class StartupFlowTests
         File.WriteAllBytes(s.Data.PathOf("old.png"), [1]);
         WriteLocalRecords(s, Entry(1, "old.png", SumA));
         var freshSum = Guid.ParseExact(Convert.ToHexStringLower(MD5.HashData(fresh)), "N");
-        s.Server!.ServerList = [Entry(1, "old.png", freshSum)];
-        s.Server.Files = [("old.png", fresh)];
-        s.Server.Notice = "Tải 1 tệp?";
+        s.Resources!.ServerList = [Entry(1, "old.png", freshSum)];
+        s.Resources.Files = [("old.png", fresh)];
+        s.Resources.Notice = "Tải 1 tệp?";
         s.PassBasePanel();
         s.TakeMessage(Service.GET_FILE_LIST);
         s.StepUntil(() => s.Box.IsOpen, "the download offer");
@@ -210,7 +210,7 @@ public sealed class StartupFlowTests
         Assert.Equal(fresh, File.ReadAllBytes(s.Data.PathOf("old.png")));
 
         var local = JsonConvert.DeserializeObject<List<FileList>>(File.ReadAllText(s.Data.PathOf(LoadSceneManager.FileListRecord)))!;
-        Assert.Empty(FileListComparer.NeedDownload(local, s.Server.ServerList));
+        Assert.Empty(FileListComparer.NeedDownload(local, s.Resources.ServerList));
     }
 
     [Fact]
@@ -308,7 +308,7 @@ public sealed class MessageChannelFailureTests
     public void A_message_channel_that_cannot_connect_beside_a_live_packet_channel_raises_the_closing_box()
     {
         using var s = new StartupScene(network: false);
-        using var server = new ResourceServer();
+        using var server = new GameClient.Client.Tests.Net.Dispatch.LoopbackGameServer();
         var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         listener.Start();
         int closedPort = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Packet;
 using GameClient.Client.Net.Requests;
+using GameClient.Client.Tests.Net.Dispatch;
 using GameClient.Client.Tests.Net.Util;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
@@ -21,9 +22,9 @@ public sealed class StartupCollection
 }
 
 /// <summary>
-/// The start-up panels on a headless scene with the main-thread queue, the message box, a
-/// temporary data folder and preferences file, and (when asked) both channels connected to a
-/// loopback <see cref="ResourceServer"/>.
+/// The start-up panels of the client as built, with its main-thread queue, message box and HUD,
+/// a temporary data folder and preferences file, and (when asked) both channels connected to a
+/// loopback server answering as the <see cref="ResourceServer"/>.
 /// </summary>
 internal sealed class StartupScene : IDisposable
 {
@@ -31,48 +32,48 @@ internal sealed class StartupScene : IDisposable
 
     public StartupScene(bool network = true, Action<StartupScene>? beforeStart = null, GameClient.Client.Settings.AccountSettings? account = null)
     {
-        ThreadManager.Clear();
         LostConnectionNotice.Reset();
         GameCanvasManager.IsRelogin = false;
-        Data = new TempDataFolder();
-        PrefsFile = Path.Combine(Data.Root, "config", "preferences.json");
-        Prefs.Current = PreferenceStore.Open(PrefsFile);
-        Ui = new UiTestScene();
-        Scene.CreateObject("ThreadManager").AddComponent<ThreadManager>();
-        Hud = new GameCanvasManager();
-        GameCanvasManager.Instance = Hud;
-        Panels = StartPanels.Build(Ui.Canvas, account);
-        Box = Ui.CreateBox();
-        StartupMessages.SendClientReady = () => SenderPacket.Instance.SendClientReady();
         if (network)
         {
-            Server = new ResourceServer();
-            Sockets = new SocketManager(Server.Settings()) { MessageHandlerFactory = () => new GameClient.Client.Net.Dispatch.Messages.ReceivePacketHandler() };
-            Sockets.Start();
-            Assert.True(Server.Keyed.Wait(ResourceServer.Timeout), "the message channel did not ask for the key");
+            Resources = new ResourceServer();
+            Server = Resources.Loopback;
+        }
+        App = new TestClient(server: Server?.Settings(), preferencesOnDisk: true, account: account);
+        Panels = App.Get<StartPanels.Built>();
+        Ui = new UiScene(App.Host, App.Host.Scene.Find(GameClient.Client.Composition.ClientBuilder.StartCanvasName)!);
+        Hud = App.Get<GameCanvasManager>();
+        Box = App.Get<DialogMsg>();
+        beforeStart?.Invoke(this);
+        if (network)
+        {
+            // The client connects when it starts: a frame of no time, then the key.
+            Step(0);
+            Sockets = App.Get<SocketManager>();
+            Server!.TakeKeyedSession();
             var clock = Stopwatch.StartNew();
             while (Sockets.Socket?.Client?.getKeyComplete != true)
             {
-                Assert.True(clock.Elapsed < ResourceServer.Timeout, "the key did not reach the client");
+                Assert.True(clock.Elapsed < LoopbackGameServer.Timeout, "the key did not reach the client");
                 Thread.Yield();
             }
         }
-        else
-        {
-            SocketManager.Instance = null;
-        }
-        beforeStart?.Invoke(this);
     }
 
-    public TempDataFolder Data { get; }
-    public string PrefsFile { get; }
-    public UiTestScene Ui { get; }
+    public TestClient App { get; }
+    public TempDataFolder Data => App.Folder;
+    public string PrefsFile => App.PreferencesFile!;
+    public UiScene Ui { get; }
     public Scene Scene => Ui.Scene;
     public GameCanvasManager Hud { get; }
     public StartPanels.Built Panels { get; }
     public LoadSceneManager Manager => Panels.Manager;
     public DialogMsg Box { get; }
-    public ResourceServer? Server { get; }
+
+    /// <summary>What the server answers: the file list and the files.</summary>
+    public ResourceServer? Resources { get; }
+
+    public LoopbackGameServer? Server { get; }
     public SocketManager? Sockets { get; }
 
     /// <summary>A scene whose title panel is open (the base panel's decision skipped), with <paramref name="record"/> stored first.</summary>
@@ -85,6 +86,17 @@ internal sealed class StartupScene : IDisposable
         }, account);
         s.Step();
         s.Manager.OpenCloseFisrtScene(true);
+        s.Step();
+        return s;
+    }
+
+    /// <summary>A scene whose character-creation panel is open, the preview's bundle in the data folder when asked.</summary>
+    public static StartupScene OnCreateChar(bool withPreview = false)
+    {
+        var s = new StartupScene(network: true, beforeStart: _ => FirstSceneMgr.CommandLine = () => ["GameClient"]);
+        if (withPreview) PreviewBundle.WriteTo(s.Data.Data);
+        s.Step();
+        s.Manager.OpenCloseCreateCharScene(true);
         s.Step();
         return s;
     }
@@ -112,7 +124,7 @@ internal sealed class StartupScene : IDisposable
         var clock = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(clock.Elapsed < ResourceServer.Timeout, what + " did not happen in time");
+            Assert.True(clock.Elapsed < LoopbackGameServer.Timeout, what + " did not happen in time");
             Step();
             Thread.Yield();
         }
@@ -167,22 +179,14 @@ internal sealed class StartupScene : IDisposable
 
     public void Dispose()
     {
-        GameCanvasManager.IsRelogin = true;
-        Sockets?.DisConnect();
-        Sockets?.OnDestroy();
-        GameCanvasManager.IsRelogin = false;
-        Server?.Dispose();
+        // The client closes its connections as a re-login does: no lost-connection box.
+        App.Dispose();
+        Resources?.Dispose();
         ThreadManager.Clear();
-        SocketManager.Instance = null;
         SenderPacket.Instance.SocketMgr = null;
         Service.Instance.Socket = null;
-        LoadSceneManager.Instance = null!;
-        FirstSceneMgr.Instance = null;
         FirstSceneMgr.CommandLine = Environment.GetCommandLineArgs;
-        Download.Instance = null;
-        DialogMsg.Instance = null;
-        GameCanvasManager.Instance = null;
+        GameCanvasManager.IsRelogin = false;
         Prefs.Current = _previousPrefs;
-        Data.Dispose();
     }
 }

@@ -226,7 +226,8 @@ public sealed class TitlePanelTests
     {
         using var s = OnTitle(network: false);
         AccountRecord.WriteRegistered("an", "mật khẩu");
-        Prefs.SetString("OnOffAudio", "true");
+        // A later change: the backup now holds the record (the client stored the sound switch on at start).
+        Prefs.SetString("OnOffAudio", "false");
         string config = Path.GetDirectoryName(s.PrefsFile)!;
         string key = Path.Combine(config, PasswordProtector.KeyFileName);
         File.WriteAllBytes(key + PasswordProtector.SetAsideSuffix, [1, 2]);
@@ -237,7 +238,7 @@ public sealed class TitlePanelTests
 
         Assert.Equal([Path.GetFileName(s.PrefsFile)], Directory.GetFiles(config).Select(Path.GetFileName));
         Assert.DoesNotContain(AccountRecord.Key, File.ReadAllText(s.PrefsFile));
-        Assert.Equal("", s.Panels.Title.LastResetError);
+        Assert.Equal("", s.Hud.DebugText!.Text);
         Assert.Equal(0, PreferenceStore.Open(s.PrefsFile).Count);
         // A later record is protected with a new key.
         AccountRecord.WriteRegistered("bình", "pw");
@@ -260,7 +261,7 @@ public sealed class TitlePanelTests
             s.Panels.Title.DeleteAllData();
 
             Assert.True(File.Exists(s.Data.PathOf("keep.txt")));
-            Assert.Contains("home folder", s.Panels.Title.LastResetError, StringComparison.Ordinal);
+            Assert.Contains("home folder", s.Hud.DebugText!.Text, StringComparison.Ordinal);
             Assert.Equal(0, Prefs.Current.Count);
         }
         finally
@@ -279,15 +280,18 @@ public sealed class TitlePanelTests
         Assert.Null(DataReset.Refusal(Path.Combine(Path.GetTempPath(), "gc-data")));
     }
 
-    [Fact]
-    public void The_data_reset_with_no_data_folder_set_still_removes_the_preferences()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_data_reset_with_no_data_folder_set_still_removes_the_preferences_and_says_why(bool fromLoginForm)
     {
         using var s = OnTitle(network: false, record: "1-a-b-NULL-");
         Rms.dataPath = "";
 
-        s.Panels.Title.DeleteAllData();
+        if (fromLoginForm) s.Panels.Login.DeleteAllData();
+        else s.Panels.Title.DeleteAllData();
 
-        Assert.Contains("No data folder", s.Panels.Title.LastResetError, StringComparison.Ordinal);
+        Assert.Contains("No data folder", s.Hud.DebugText!.Text, StringComparison.Ordinal);
         Assert.Equal(0, Prefs.Current.Count);
     }
 

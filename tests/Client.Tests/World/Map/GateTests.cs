@@ -15,9 +15,7 @@ using GameClient.Engine.Core;
 using GameClient.Engine.Input;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Ui;
-using GameClient.Protocol.Packet;
 using static GameClient.Client.Tests.Net.Requests.Wire;
-using BoxCollider2D = GameClient.Engine.Components.Physics.BoxCollider2D;
 
 namespace GameClient.Client.Tests.World.Map;
 
@@ -163,7 +161,7 @@ public sealed class GateTests : WorldTestBase, IClassFixture<ConnectedClient>
             var packet = _client.SendOnePacket(() => _map.Click(_map.ScreenPointOf(point)));
 
             Assert.Equal((short)ePacketType.MAP, packet.Code);
-            Assert.Equal(ToHex(ToBamboo), ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
+            Assert.Equal(ToHex(ToBamboo), BodyHex(packet));
         }
     }
 
@@ -178,7 +176,7 @@ public sealed class GateTests : WorldTestBase, IClassFixture<ConnectedClient>
 
             var packet = _client.SendOnePacket(PressEnter);
             Assert.Equal((short)ePacketType.MAP, packet.Code);
-            Assert.Equal(ToHex(ToBamboo), ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
+            Assert.Equal(ToHex(ToBamboo), BodyHex(packet));
 
             MoveTo(_map.Scene.FindWithTag("Player")!, new Vector2(15, 3));
             _map.Host.Run(2);
@@ -227,7 +225,7 @@ public sealed class GateTests : WorldTestBase, IClassFixture<ConnectedClient>
             var packet = _client.SendOnePacket(() => gate.GoToMap("Map-traidat-langaru/12.5|3"));
 
             var expected = Of(U8(0), Bool(false), Str("Map-traidat-langaru"), F32(12.5f), F32(3f), Bool(false));
-            Assert.Equal(ToHex(expected), ToHex(packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE)));
+            Assert.Equal(ToHex(expected), BodyHex(packet));
         }
         finally
         {

@@ -6,6 +6,7 @@ using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Core;
 using GameClient.Engine.Physics;
 using GameClient.Engine.Rendering;
+using GameClient.Engine.Rendering.Scene;
 using GameClient.Engine.Rendering.Textures;
 using BoxCollider2D = GameClient.Engine.Components.Physics.BoxCollider2D;
 using EngineSprite = GameClient.Engine.Components.Rendering.Sprite;
@@ -118,9 +119,11 @@ public sealed class LoadMapTests : WorldTestBase
         _map.Enter();
         _map.Host.Step();
 
-        _map.Draw();
+        var drawn = _map.Draw();
 
-        Assert.Equal(4, Layer("Ground").GetComponent<TilemapRenderer>()!.LastDrawnCount);
+        var ground = Layer("Ground").GetComponent<TilemapRenderer>()!;
+        var key = new SortKey(DrawLayers.World + ground.SortingLayer, ground.SortingOrder);
+        Assert.Equal(4, drawn.Commands.Count(c => c.Key == key && c.Kind == DrawCommandKind.Quad));
     }
 
     [Fact]

@@ -1,9 +1,7 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Tests.Fixtures.Map;
 using GameClient.Client.Tests.Net.Util;
-using GameClient.Client.Tests.Ui;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Map;
 using GameClient.Client.World.Scene;
@@ -76,8 +74,13 @@ internal sealed class MapTestScene : IDisposable
         Builder.Loading(SmallMapFixture.MapBlock(document, code));
     }
 
-    /// <summary>Draws once, so world canvases know where they are on screen (hit tests read it).</summary>
-    public void Draw() => new SceneRenderer().Draw(Scene, new DrawList());
+    /// <summary>Draws once, so world canvases know where they are on screen (hit tests read it); returns what was drawn.</summary>
+    public DrawList Draw()
+    {
+        var list = new DrawList();
+        new SceneRenderer().Draw(Scene, list);
+        return list;
+    }
 
     public Vector2 ScreenPointOf(Vector2 world) => Camera.Camera.WorldToScreenPoint(world);
 

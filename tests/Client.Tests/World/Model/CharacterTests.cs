@@ -34,7 +34,7 @@ public sealed class CharacterTests : WorldTestBase
         }
         Assert.Same(Client.Items.Exchange.ExChangeMgr.Instance.RevBagSlots, character.ExchangeRevBag.m_listSlot);
         Assert.Null(character.Info);
-        Assert.Equal("", Hud.NamePanelText);
+        Assert.Equal("", Hud.NameText!.Text);
     }
 
     [Fact]
@@ -102,15 +102,15 @@ public sealed class CharacterTests : WorldTestBase
         var label = new HeadObjectInfo { Type = HeadObjectInfoType.PLAYER, CharInfo = new Model_CharInfo { Id = 2, Name = "Bạn" } };
 
         character.SelectedTargetHeadObject = label;
-        Assert.Equal("Bạn", Hud.NamePanelText);
+        Assert.Equal("Bạn", Hud.NameText!.Text);
         Assert.True(label.IsShown);
 
         character.SelectedTargetHeadObject = null;
-        Assert.Equal("Tôi", Hud.NamePanelText);
+        Assert.Equal("Tôi", Hud.NameText!.Text);
 
         Hud.NameText!.Text = "";
         character.SelectedTargetHeadObject_Temp = null;
-        Assert.Equal("Tôi", Hud.NamePanelText);
+        Assert.Equal("Tôi", Hud.NameText!.Text);
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public sealed class CharacterTests : WorldTestBase
         character.ReLoginReset();
 
         Assert.NotSame(oldBag, character.MainBag_Left);
-        Assert.Equal("before", Hud.NamePanelText);
+        Assert.Equal("before", Hud.NameText!.Text);
         Assert.Null(character.SelectedTargetHeadObject);
         Assert.Null(character.SelectedTargetHeadObject_Temp);
         Assert.Null(character.Skills);
@@ -177,7 +177,7 @@ public sealed class CharacterTests : WorldTestBase
         character.ClearSelectionsForMapClear();
         Assert.Equal(-1, character.SelectedCharId);
         Assert.Equal(-1, character.SelectedNpcId);
-        Assert.Equal("", Hud.NamePanelText); // the record has no name: the panel shows the own (empty) name
+        Assert.Equal("", Hud.NameText!.Text); // the record has no name: the panel shows the own (empty) name
     }
 
     [Theory]

@@ -1,9 +1,7 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Chat;
 using GameClient.Client.Tests.Net.Requests;
-using GameClient.Client.Tests.Ui;
 using GameClient.Client.Tests.World.Scene;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Registry;
@@ -19,7 +17,6 @@ using GameClient.Engine.Core;
 using GameClient.Engine.Hosting;
 using GameClient.Engine.Physics;
 using GameClient.Engine.Ui;
-using GameClient.Protocol.Packet;
 using static GameClient.Client.Tests.Net.Requests.Wire;
 using BoxCollider2D = GameClient.Engine.Components.Physics.BoxCollider2D;
 using CellCoord = GameClient.Engine.Tiles.CellCoord;
@@ -54,7 +51,7 @@ public abstract class PlayerWorldTest : GameSceneTestBase, IClassFixture<Connect
     public const int Shirt = 1;
 
     // The bundled assets: the HUD's pictures and the font.
-    static PlayerWorldTest() => RuntimeHelpers.RunClassConstructor(typeof(UiTestScene).TypeHandle);
+    static PlayerWorldTest() => UiScene.UseRepositoryAssets();
 
     protected PlayerWorldTest(ConnectedClient client)
     {
@@ -221,18 +218,7 @@ public abstract class PlayerWorldTest : GameSceneTestBase, IClassFixture<Connect
     }
 
     /// <summary>Every request the client sent since the last call, in order, as "code:body hex".</summary>
-    protected List<string> Sent()
-    {
-        SenderPacket.Instance.SendOpenInventory();
-        var sent = new List<string>();
-        while (true)
-        {
-            var packet = Client.Server.TakePacket();
-            if (packet.Code == 0 && packet.Length == GSPacketIn.HDR_SIZE + 1 && packet.Buffer[GSPacketIn.HDR_SIZE] == 0)
-                return sent;
-            sent.Add(Describe(packet.Code, packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE).ToArray()));
-        }
-    }
+    protected List<string> Sent() => Client.TakeSentPackets().Select(p => $"{p.Code}:{BodyHex(p)}").ToList();
 
     protected static string Describe(int code, byte[] body) => $"{code}:{ToHex(body)}";
 

@@ -1,12 +1,9 @@
 using GameClient.Client.Net.Dispatch;
-using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Util;
-using GameClient.Client.Tests.Net.Util;
-using GameClient.Client.Ui.Registry;
+using GameClient.Client.Tests.Net.Dispatch;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Zone;
 using GameClient.Engine.Core;
-using GameClient.Engine.Hosting;
 using GameClient.Engine.Logging;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Rendering.Textures;
@@ -24,7 +21,7 @@ public abstract class GameSceneTestBase : WorldTestBase
     private static readonly DateTime Epoch = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
     private readonly Func<DateTime> _previousClock = mSystem.UtcNow;
     private readonly IDisposable _sink;
-    private SocketManager? _sockets;
+    private PacketHandlers? _handlers;
 
     protected GameSceneTestBase(Action<PreferenceStore>? preferences = null)
     {
@@ -63,15 +60,12 @@ public abstract class GameSceneTestBase : WorldTestBase
     /// <summary>Runs a received packet through its handler on the main-thread queue, as the packet channel does.</summary>
     protected void Handle(GSPacketIn packet)
     {
-        if (_sockets is null)
+        if (_handlers is null)
         {
             ThreadManager.Clear();
-            _sockets = new SocketManager();
-            _sockets.SearchPacketHandlers(typeof(CharacterHandler).Assembly);
+            _handlers = new PacketHandlers();
         }
-        var sockets = _sockets;
-        ThreadManager.ExecuteOnMainThread(() => sockets.DispatchPacket(packet));
-        ThreadManager.UpdateMain();
+        _handlers.Handle(packet);
     }
 
     /// <summary>Steps the scene for <paramref name="seconds"/> in frames of <paramref name="frame"/> seconds.</summary>
@@ -83,7 +77,7 @@ public abstract class GameSceneTestBase : WorldTestBase
 
     public override void Dispose()
     {
-        if (_sockets is not null) ThreadManager.Clear();
+        if (_handlers is not null) ThreadManager.Clear();
         mSystem.UtcNow = _previousClock;
         _sink.Dispose();
         base.Dispose();

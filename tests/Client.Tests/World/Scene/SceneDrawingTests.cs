@@ -12,7 +12,7 @@ public sealed class SceneDrawingTests : GameSceneTestBase
     [Fact]
     public void Another_player_s_name_is_drawn_centred_above_them()
     {
-        _ = new Ui.UiTestScene(); // points the assets at the repository's folder
+        UiScene.UseRepositoryAssets();
         using var fonts = FontLibrary.LoadBundled(Path.Combine(AssetPaths.Root, "Fonts"));
         var other = new Model_CharInfo { Id = 7, Name = "Khách", X = 0, Y = 0 };
         GameZone.AddSpawn(other);

@@ -1,13 +1,10 @@
-using System.Runtime.CompilerServices;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Tests.Net.Dispatch.Handlers;
-using GameClient.Client.Tests.Ui;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Zone;
 using GameClient.Engine.Ui;
-using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Tests.World.Scene;
 
@@ -16,7 +13,7 @@ public sealed class SpeechBubbleTests : GameSceneTestBase
 {
     private const int OtherId = 7;
     // The bundled font measures the bubble's text.
-    static SpeechBubbleTests() => RuntimeHelpers.RunClassConstructor(typeof(UiTestScene).TypeHandle);
+    static SpeechBubbleTests() => UiScene.UseRepositoryAssets();
 
     public SpeechBubbleTests()
     {

@@ -108,8 +108,7 @@ public sealed class TemplateTablesTests : WorldTestBase
     {
         var sink = new MemoryLogSink();
         using var _ = Log.AddSink(sink);
-        var box = GameClient.Client.Tests.Ui.UiTestScene.NewBox();
-        DialogMsg.Instance = box;
+        var box = App.Get<DialogMsg>();
 
         Assert.False(Models.LoadAllTemplate("""{ "Mobs": [ { "ID": null } ] }"""));
 

@@ -6,7 +6,6 @@ using GameClient.Client.Tests.Items;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
-using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Engine.Storage;
 using GameClient.Engine.Ui;
@@ -282,15 +281,15 @@ public sealed class CharacterHandlerTests : HandlerTestBase
     [Fact]
     public void The_grill_shows_its_state_and_state_zero_hides_it()
     {
-        var grill = GivenNpc(CharacterHandler.GrillNpcId);
-        var manage = grill.ObjectNPC!.GetComponent<NpcObjManage>()!;
+        var grill = GivenNpc(CharacterHandler.GrillNpcId).ObjectNPC!.SceneObject!;
+        var manage = grill.GetComponent<NpcObjManage>()!;
         manage.anim ??= manage.SceneObject.AddComponent<GameClient.Engine.Animation.Animator>();
         manage.anim.Controller = new GameClient.Engine.Animation.AnimatorController().Bool(NpcObjManage.NotCooked).Bool(NpcObjManage.Cooked);
         Handle(Char(CharacterPacketType.UPDATE_DUIGA_STAGE, p => p.WriteInt(1)));
         Assert.True(manage.anim!.GetBool(NpcObjManage.Cooked));
-        Assert.False(manage.IsObjectHidden);
+        Assert.True(grill.ActiveSelf);
         Handle(Char(CharacterPacketType.UPDATE_DUIGA_STAGE, p => p.WriteInt(0)));
-        Assert.True(manage.IsObjectHidden);
+        Assert.False(grill.ActiveSelf);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Exchange;
-using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Friend;
@@ -231,10 +230,9 @@ public sealed class FriendStatusQueueTests : HandlerTestBase
         FriendListManager.Friends = [new FriendListManager.FriendInfo { CharId = 10, LastLogin = stamp }];
         Handle(Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => p.WriteInt(11)),
             Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => { p.WriteInt(10); p.WriteBoolean(true); }));
-        Assert.Equal(1, FriendListManager.Instance.QueuedStatuses);
+        Assert.False(FriendListManager.Friends[0].IsOnline); // waiting for the next frame
         Panels.Host.Step();
 
-        Assert.Equal(0, FriendListManager.Instance.QueuedStatuses);
         Assert.True(FriendListManager.Friends[0].IsOnline);
         Assert.Equal(stamp, FriendListManager.Friends[0].LastLogin);
         Assert.False(HandlerFailed);
@@ -248,13 +246,11 @@ public sealed class FriendStatusQueueTests : HandlerTestBase
         Handle(Enumerable.Range(0, bound + 2)
             .Select(id => Packet((short)ePacketType.FRIEND, (byte)FriendPacketType.STATUS, p => { p.WriteInt(id); p.WriteBoolean(true); }))
             .ToArray());
-        Assert.Equal(bound, FriendListManager.Instance.QueuedStatuses);
         Assert.Equal(2, LogLines.Lines.Count(l => l.Contains("Friend status dropped", StringComparison.Ordinal)));
 
         FriendListManager.Friends = [.. new[] { 0, 1, 2, bound + 1 }.Select(id => new FriendListManager.FriendInfo { CharId = id })];
         Panels.Host.Step();
 
         Assert.Equal([false, false, true, true], FriendListManager.Friends.Select(f => f.IsOnline));
-        Assert.Equal(0, FriendListManager.Instance.QueuedStatuses);
     }
 }

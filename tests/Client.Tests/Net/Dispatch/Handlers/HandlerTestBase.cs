@@ -1,33 +1,18 @@
 using GameClient.Client.Items;
-using GameClient.Client.Items.Active;
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Items.Buff;
-using GameClient.Client.Items.Lottery;
-using GameClient.Client.Items.Market;
 using GameClient.Client.Net.Dispatch;
-using GameClient.Client.Net.Dispatch.Handlers;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Social;
-using GameClient.Client.Social.Chat;
 using GameClient.Client.Social.Friend;
-using GameClient.Client.Social.Guild;
 using GameClient.Client.Social.Mail;
-using GameClient.Client.Social.Quest;
-using GameClient.Client.Tests.Items;
-using GameClient.Client.Tests.Ui;
 using GameClient.Client.Tests.World;
 using GameClient.Client.Ui.Dialogs;
-using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Registry;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
-using GameClient.Client.World.Player;
 using GameClient.Client.World.Scene;
 using GameClient.Client.World.Zone;
-using GameClient.Client.World.Zone.Lists;
-using GameClient.Engine.Core;
 using GameClient.Engine.Logging;
-using GameClient.Engine.Storage;
 using GameClient.Engine.Ui;
 using GameClient.Protocol.Packet;
 
@@ -49,8 +34,6 @@ public abstract class HandlerTestBase : WorldTestBase
         Assert.True(Models.LoadAllTemplate(
             "{\"Npcs\":[{\"ID\":5,\"Name\":\"Cây đậu thần\"},{\"ID\":9,\"Name\":\"Lò nướng\"},{\"ID\":12,\"Name\":\"Thợ rèn\"}," +
             "{\"ID\":193,\"Name\":\"Phi thuyền\"},{\"ID\":194,\"Name\":\"Phi thuyền\"}]}"));
-        Sockets = new SocketManager();
-        Assert.Equal(14, Sockets.SearchPacketHandlers(typeof(CharacterHandler).Assembly));
         Box = DialogMsg.Instance!;
         DialogMsg.Requests = Requests;
         FriendListManager.Friends = null;
@@ -60,7 +43,7 @@ public abstract class HandlerTestBase : WorldTestBase
         Status.Info1_NickName = HeadName;
         Status.Info2_HP = HeadHp;
         Status.Info2_KI = HeadMp;
-        Panels = new UiTestScene(Host, LoadSceneManager.Instance.GameScene!);
+        Panels = new UiScene(Host, LoadSceneManager.Instance.GameScene!);
         Registry = GameObjectManager.Instance!;
         Windows = App.Get<ItemWindowsPrefab.Built>();
         Inventory = Windows.Inventory;
@@ -73,7 +56,7 @@ public abstract class HandlerTestBase : WorldTestBase
     }
 
     /// <summary>The game panel, where the test's own panel objects go.</summary>
-    internal UiTestScene Panels { get; }
+    internal UiScene Panels { get; }
 
     protected GameObjectManager Registry { get; }
 
@@ -100,7 +83,9 @@ public abstract class HandlerTestBase : WorldTestBase
     /// <summary>The tip parts waiting in the pet's bubble, oldest first.</summary>
     protected List<string> Tips => Hud.PetTips!.m_ListMsg;
 
-    protected SocketManager Sockets { get; }
+    private readonly PacketHandlers _handlers = new();
+
+    protected SocketManager Sockets => _handlers.Sockets;
 
     protected DialogMsg Box { get; }
 
@@ -143,31 +128,13 @@ public abstract class HandlerTestBase : WorldTestBase
     }
 
     /// <summary>A packet of <paramref name="code"/> as received: framed, then taken as the stream processor takes it.</summary>
-    internal static GSPacketIn Packet(short code, Action<GSPacketIn> body)
-    {
-        var written = new GSPacketIn(code);
-        body(written);
-        written.WriteHeader();
-        return Received(written.Buffer.AsSpan(0, written.Length).ToArray());
-    }
+    internal static GSPacketIn Packet(short code, Action<GSPacketIn> body) => PacketHandlers.Packet(code, body);
 
-    internal static GSPacketIn Packet(short code, byte subCode, Action<GSPacketIn>? body = null) =>
-        Packet(code, p =>
-        {
-            p.WriteByte(subCode);
-            body?.Invoke(p);
-        });
+    internal static GSPacketIn Packet(short code, byte subCode, Action<GSPacketIn>? body = null) => PacketHandlers.Packet(code, subCode, body);
 
     /// <summary>A mail packet: the plain body is compressed behind the header, as the server sends it.</summary>
-    internal static GSPacketIn Mail(MailPacketType sub, Action<GSPacketIn>? body = null)
-    {
-        var written = new GSPacketIn((short)ePacketType.MAIL);
-        written.WriteByte((byte)sub);
-        body?.Invoke(written);
-        written.Compress();
-        written.WriteHeader();
-        return Received(written.Buffer.AsSpan(0, written.Length).ToArray());
-    }
+    internal static GSPacketIn Mail(MailPacketType sub, Action<GSPacketIn>? body = null) =>
+        PacketHandlers.Compressed((short)ePacketType.MAIL, (byte)sub, body);
 
     /// <summary>The framed bytes of one packet as the stream processor hands them on: header read, reads ending at the data.</summary>
     internal static GSPacketIn Received(byte[] bytes) => GSPacketIn.Received(bytes);
@@ -181,12 +148,7 @@ public abstract class HandlerTestBase : WorldTestBase
     }
 
     /// <summary>Handles the packets through the handler table on the main-thread queue, one frame.</summary>
-    protected void Handle(params GSPacketIn[] packets)
-    {
-        foreach (var packet in packets)
-            ThreadManager.ExecuteOnMainThread(() => Sockets.DispatchPacket(packet));
-        ThreadManager.UpdateMain();
-    }
+    protected void Handle(params GSPacketIn[] packets) => _handlers.Handle(packets);
 
     protected string BoxText => Box.m_msg?.Text ?? "";
 

@@ -1,13 +1,12 @@
-using System.Numerics;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Tests.Items;
+using GameClient.Client.Tests.Net;
 using GameClient.Client.Tests.Net.Requests;
-using GameClient.Client.Tests.Ui;
+using GameClient.Client.Tests.Ui.Hud;
 using GameClient.Client.Ui.Registry;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Zone;
 using GameClient.Client.World.Zone.Lists;
-using GameClient.Engine.Core;
 using GameClient.Engine.Ui;
 using GameClient.Protocol.Packet;
 using static GameClient.Client.Tests.Net.Requests.Wire;
@@ -15,26 +14,18 @@ using static GameClient.Client.Tests.Net.Requests.Wire;
 namespace GameClient.Client.Tests.World.Zone.Lists;
 
 /// <summary>The zone and event-map lists: rows from the answers, and a row's click sends its request, byte for byte.</summary>
-public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient>
+[Collection(MainThreadCollection.Name)]
+public sealed class ZoneListTests : HudFixture, IClassFixture<ConnectedClient>
 {
     private readonly ConnectedClient _client;
-    private readonly UiTestScene _ui = new();
     private readonly Func<GameObjectManager?> _previousRegistry = ZoneManager.ListRegistry;
 
     public ZoneListTests(ConnectedClient client)
     {
         _client = client;
         _client.Use();
-        _ui.Scene.MakeCurrent();
-        var registry = _ui.Scene.CreateObject("GameObjectManager").AddComponent<GameObjectManager>();
-        registry.Perfab_ChangeZoneSlot = ListRowTemplates.ChangeZoneSlot();
-        registry.Perfab_EventInfoSlot = ListRowTemplates.EventInfoSlot();
-        registry.AreaChangeZone = Area("AreaChangeZone", new Vector2(300, 300));
-        registry.AreaEventList = Area("AreaEventList", new Vector2(700, 300));
-        ZoneManager.ListRegistry = () => registry;
-        InventoryPrefab.Create(_ui.Canvas, null);
-        var title = _ui.Node("MapName", new Vector2(300, 560), new Vector2(300, 60)).AddComponent<Label>();
-        Zone.MapName = title;
+        // The zone panel's own title; the builder leaves the list's title unset.
+        Zone.MapName = Inventory.Panel_ChangeZone.SceneObject.Transform.Find("Title")!.SceneObject.GetComponent<Label>();
         Character.Instance.Info = new Model_CharInfo { Id = 1, HP = 50, ZoneId = 0 };
     }
 
@@ -42,15 +33,6 @@ public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient
     {
         ZoneManager.ListRegistry = _previousRegistry;
         base.Dispose();
-    }
-
-    private SceneObject Area(string name, Vector2 at)
-    {
-        var area = _ui.Node(name, at, new Vector2(300, 400));
-        var layout = area.AddComponent<VerticalLayoutGroup>();
-        layout.ChildAlignment = TextAnchor.UpperCenter;
-        layout.ChildForceExpandHeight = false;
-        return area;
     }
 
     private static GSPacketIn Answer(byte subCode, Action<GSPacketIn> body)
@@ -86,8 +68,6 @@ public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient
 
     private static string[] Texts<T>(IEnumerable<T> rows) where T : ListRow => rows.Select(r => $"{r.ID}:{r.Label!.Text}").ToArray();
 
-    private static byte[] Body(GSPacketIn packet) => packet.Buffer.AsSpan(GSPacketIn.HDR_SIZE, packet.Length - GSPacketIn.HDR_SIZE).ToArray();
-
     [Fact]
     public void A_zone_list_makes_one_row_per_zone_under_the_zone_area_titles_the_panel_and_opens_it()
     {
@@ -98,7 +78,7 @@ public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient
         Assert.All(Zone.ListSlotChangeZone, row => Assert.Same(area.Transform, row.obj!.Transform.Parent));
         Assert.Equal("Rừng Nấm\nKhu vực: 1", Zone.MapName!.Text);
         Assert.Equal(["Panel_ChangeZone"], InventoryManager.Instance.GroupNames());
-        Assert.True(_ui.Host.RunUntil(() => InventoryManager.Instance.IsShow, 20));
+        Assert.True(Ui.Host.RunUntil(() => InventoryManager.Instance.IsShow, 20));
     }
 
     [Fact]
@@ -109,11 +89,11 @@ public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient
         var first = Zone.ListSlotChangeZone;
 
         Zone.SetZoneList(ZoneAnswer("B", (5, "Khu 6")));
-        _ui.Host.Step();
+        Ui.Host.Step();
 
         Assert.Equal(["5:Khu 6"], Texts(Zone.ListSlotChangeZone));
         Assert.All(first, row => Assert.True(row.obj!.IsDestroyed));
-        Assert.Equal(["5:Khu 6"], Texts(_ui.Scene.FindObjectsOfType<SlotChangeZone>(includeInactive: true)));
+        Assert.Equal(["5:Khu 6"], Texts(Ui.Scene.FindObjectsOfType<SlotChangeZone>(includeInactive: true)));
         Assert.Equal("B\nKhu vực: 5", Zone.MapName!.Text);
     }
 
@@ -124,10 +104,10 @@ public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient
         InventoryManager.Instance.CloseInventory();
 
         Zone.SetZoneList(ZoneAnswer("Làng Aru"));
-        _ui.Host.Step();
+        Ui.Host.Step();
 
         Assert.Empty(Zone.ListSlotChangeZone);
-        Assert.Empty(_ui.Scene.FindObjectsOfType<SlotChangeZone>(includeInactive: true));
+        Assert.Empty(Ui.Scene.FindObjectsOfType<SlotChangeZone>(includeInactive: true));
         Assert.Equal("Làng Aru\nKhu vực: 1", Zone.MapName!.Text);
         Assert.Equal(["Panel_ChangeZone"], InventoryManager.Instance.GroupNames());
     }
@@ -166,13 +146,13 @@ public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient
         InventoryManager.Instance.OpenInventory(true);
         InventoryManager.Instance.OpenInventory(true);
         Zone.SetZoneList(ZoneAnswer("A", (10, "Khu 1"), (11, "Khu 2"), (12, "Khu 3")));
-        _ui.Host.Step();
+        Settle();
         var rows = Zone.ListSlotChangeZone;
         rows[0].Active();
 
-        var packet = _client.SendOnePacket(() => _ui.Click(UiTestScene.Center(rows[1].obj!)));
+        var packet = _client.SendOnePacket(() => Ui.Click(rows[1].obj!));
 
-        Assert.Equal(ToHex(Of(U8(17), I32(11))), ToHex(Body(packet)));
+        Assert.Equal(ToHex(Of(U8(17), I32(11))), BodyHex(packet));
         Assert.Equal([ListRow.NotChosenColour, ListRow.ChosenColour, ListRow.NotChosenColour], rows.Select(r => r.Label!.Color));
         Assert.True(Hud.IsLoadingShown);
         Assert.Empty(InventoryManager.Instance.ListOpenPanel);
@@ -198,9 +178,9 @@ public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient
         Zone.SetEventList(EventAnswer(0, (3, "Đấu trường")));
 
         Zone.SetEventList(EventAnswer(0, (8, "Hang động")));
-        _ui.Host.Step();
+        Ui.Host.Step();
 
-        Assert.Equal(["8:Hang động"], Texts(_ui.Scene.FindObjectsOfType<SlotEventInfo>(includeInactive: true)));
+        Assert.Equal(["8:Hang động"], Texts(Ui.Scene.FindObjectsOfType<SlotEventInfo>(includeInactive: true)));
         Assert.Equal(["0:Khu 1"], Texts(Zone.ListSlotChangeZone));
         Assert.False(Zone.ListSlotChangeZone[0].obj!.IsDestroyed);
     }
@@ -209,12 +189,12 @@ public sealed class ZoneListTests : WorldTestBase, IClassFixture<ConnectedClient
     public void Clicking_an_event_row_chooses_it_closes_the_event_panel_and_asks_for_that_event_map()
     {
         Zone.SetEventList(EventAnswer(0, (3, "Đấu trường"), (4, "Săn boss")));
-        _ui.Host.Step();
+        Settle();
         var rows = Zone.ListSlotEvent;
 
-        var packet = _client.SendOnePacket(() => _ui.Click(UiTestScene.Center(rows[0].obj!)));
+        var packet = _client.SendOnePacket(() => Ui.Click(rows[0].obj!));
 
-        Assert.Equal(ToHex(Of(U8(8), I32(3))), ToHex(Body(packet)));
+        Assert.Equal(ToHex(Of(U8(8), I32(3))), BodyHex(packet));
         Assert.Equal([ListRow.ChosenColour, ListRow.NotChosenColour], rows.Select(r => r.Label!.Color));
         Assert.Empty(InventoryManager.Instance.ListOpenPanel);
         Assert.True(Hud.IsLoadingShown);

@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace GameClient.Engine.Input;
 
-/// <summary>Scripted input for tests: what is fed before a frame is what that frame sees.</summary>
-public sealed class TestInput : InputState
+/// <summary>
+/// The headless host's input, fed by scripts (key presses, pointer moves and clicks, typed text):
+/// what a script feeds before a frame is what that frame sees.
+/// </summary>
+public sealed class ScriptedInput : InputState
 {
     private readonly List<Key> _tappedKeys = new();
     private readonly List<PointerButton> _clickedButtons = new();

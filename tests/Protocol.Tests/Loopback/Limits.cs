@@ -1,0 +1,18 @@
+namespace GameClient.Protocol.Tests.Loopback;
+
+internal static class Limits
+{
+    public static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
+
+    /// <summary>Waits for a signal with the bound; fails the test when it does not come.</summary>
+    public static void Done(Task task, string what = "signal")
+    {
+        Assert.True(task.Wait(Wait), what + " did not come in time");
+    }
+
+    public static T Result<T>(Task<T> task)
+    {
+        Done(task, "result");
+        return task.Result;
+    }
+}
