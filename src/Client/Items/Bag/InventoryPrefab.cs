@@ -1,8 +1,10 @@
 using System.Numerics;
+using GameClient.Client.Composition;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Panels;
 using GameClient.Client.Ui.Registry;
 using GameClient.Client.Ui.Settings;
+using GameClient.Client.World.Zone;
 using GameClient.Client.World.Zone.Lists;
 using GameClient.Engine.Core;
 using GameClient.Engine.Ui;
@@ -98,11 +100,25 @@ public static class InventoryPrefab
             registry.Perfab_CapsuleSlot = CapsuleRowTemplate();
             registry.AreaCapsule = inventory.Panel_Capsule.ContentArea;
             registry.AreaChangeZone = inventory.Panel_ChangeZone.ContentArea;
+            ZoneListTitle(inventory.Panel_ChangeZone);
             registry.AreaEventList = inventory.Panel_EventList.ContentArea;
             registry.Perfab_ChangeZoneSlot ??= ListRowTemplates.ChangeZoneSlot();
             registry.Perfab_EventInfoSlot ??= ListRowTemplates.EventInfoSlot();
         }
         return inventory;
+    }
+
+    // The zone panel's title holds two lines, the map and the player's zone; the zone lists write it.
+    private static void ZoneListTitle(PanelInfo panel)
+    {
+        if (ClientRoot.Current.Get<ZoneManager>() is not { } zones
+            || panel.SceneObject.Transform.Find("Title")?.SceneObject.GetComponent<Label>() is not { } title)
+            return;
+        title.FontSize = 16;
+        var rect = title.GetComponent<RectTransform>()!;
+        rect.OffsetMin = rect.OffsetMin with { Y = LeftSize.Y - 50 };
+        rect.OffsetMax = rect.OffsetMax with { Y = -2 };
+        zones.MapName = title;
     }
 
     private static PanelInfo BuildPanel(SceneObject dock, string name, PanelType side, string title)

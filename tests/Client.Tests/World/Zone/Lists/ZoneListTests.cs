@@ -24,8 +24,8 @@ public sealed class ZoneListTests : HudFixture, IClassFixture<ConnectedClient>
     {
         _client = client;
         _client.Use();
-        // The zone panel's own title; the builder leaves the list's title unset.
-        Zone.MapName = Inventory.Panel_ChangeZone.SceneObject.Transform.Find("Title")!.SceneObject.GetComponent<Label>();
+        // The built client titles the zone list with the zone panel's own title.
+        Assert.Same(Inventory.Panel_ChangeZone.SceneObject.Transform.Find("Title")!.SceneObject.GetComponent<Label>(), Zone.MapName);
         Character.Instance.Info = new Model_CharInfo { Id = 1, HP = 50, ZoneId = 0 };
     }
 
