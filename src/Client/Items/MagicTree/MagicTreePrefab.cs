@@ -1,5 +1,6 @@
 using System.Numerics;
 using GameClient.Client.Ui.Registry;
+using GameClient.Client.World.Scene;
 using GameClient.Engine.Core;
 using GameClient.Engine.Rendering;
 using GameClient.Engine.Ui;
@@ -30,6 +31,8 @@ public static class MagicTreePrefab
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.SortingOrder = 11;
         canvas.RectTransform.SizeDelta = Vector2.Zero;
+        // The tree's panel is its NPC's status canvas, which the quest hints show and hide.
+        if (npc.GetComponent<NpcObjManage>() is { } manage) manage.Canvas = canvasObject;
         var panel = Node(canvasObject, "PanelHead", new Vector2(0.5f), new Vector2(0, 190), PanelSize);
         Frame(panel, PanelSprite, raycast: true);
         panel.AddComponent(new Click(tree));

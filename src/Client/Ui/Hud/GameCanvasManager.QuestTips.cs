@@ -95,6 +95,6 @@ public sealed partial class GameCanvasManager
 
     private static void SetCanvas(NpcInfo? npc, bool shown)
     {
-        if (npc is not null && NpcManage(npc) is { } manage) manage.IsCanvasShown = shown;
+        if (npc is not null && NpcManage(npc)?.Canvas is { IsDestroyed: false } canvas) canvas.SetActive(shown);
     }
 }

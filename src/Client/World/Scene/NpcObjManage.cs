@@ -16,6 +16,7 @@ public partial class NpcObjManage : Component
 
     public SkeletonRenderer? effectUp;
     public SkeletonRenderer? effectDown;
+    /// <summary>The NPC's status canvas (the magic bean tree's panel), when it has one.</summary>
     public SceneObject? Canvas;
     public SkeletonRenderer? skeleton;
     public Animator? anim;
@@ -53,9 +54,6 @@ public partial class NpcObjManage : Component
 
     /// <summary>Both quest marks (above and below) are shown.</summary>
     public bool IsEffectQuest { get; private set; }
-
-    /// <summary>The NPC's status canvas is shown.</summary>
-    public bool IsCanvasShown { get; set; } = true;
 
     public void SetEffectQuest(bool IsShow)
     {

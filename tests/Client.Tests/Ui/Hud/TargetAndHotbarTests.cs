@@ -183,7 +183,14 @@ public sealed class TargetAndHotbarTests : HudFixture
         var giver = AddNpc(40, 2, 0);
         Hud.CheckQuestTips();
         Assert.True(guide.ObjectNPC!.GetComponent<NpcObjManage>()!.IsEffectQuest);
-        Assert.False(tree.ObjectNPC!.GetComponent<NpcObjManage>()!.IsCanvasShown);
+        var treePanel = tree.ObjectNPC!.GetComponent<NpcObjManage>()!.Canvas!;
+        Assert.False(treePanel.ActiveSelf);
+
+        // Growing beans is the step: the tree is marked and its panel shows again.
+        character.Quest = [Quest("13", progress: 0)];
+        Hud.CheckQuestTips();
+        Assert.True(treePanel.ActiveSelf);
+        Assert.True(tree.ObjectNPC.GetComponent<NpcObjManage>()!.IsEffectQuest);
 
         var done = Quest("13", progress: 1);
         done.Info = new QuestInfo { NpcId = 40 };
