@@ -143,7 +143,7 @@ public sealed class PlayWindowTests : IDisposable
             var body = npc.Transform.Position;
             pointer.Click(camera.WorldToScreenPoint(new System.Numerics.Vector2(body.X, body.Y + 0.8f)));
         }
-        Until(() => npc.HeadObject is { IsShown: true } && name.SceneObject.ActiveInHierarchy, "the NPC selected");
+        Until(() => npc.HeadObject?.Object is { ActiveSelf: true } && name.SceneObject.ActiveInHierarchy, "the NPC selected");
         Frames(host, 5);
         var selected = Shot(host, "play-npc-name.png");
         var (low, high) = WindowPictures.Corners(name.SceneObject);

@@ -194,12 +194,6 @@ public sealed partial class GameCanvasManager : Component
         lock (ListSysNoticeMes) ListSysNoticeMes.Add(text ?? "");
     }
 
-    /// <summary>Queues a guild notice.</summary>
-    public void AddGuildNotice(string text)
-    {
-        lock (ListGuildMes) ListGuildMes.Add(text ?? "");
-    }
-
     // At most one notice opens per frame, a waiting system notice first. Lock order: system, then guild.
     private void ShowQueuedNotices()
     {

@@ -7,7 +7,6 @@ using GameClient.Client.Items.Buff;
 using GameClient.Client.Items.Exchange;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Dispatch.Messages;
-using GameClient.Client.Net.Packet;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Social.Guild;
@@ -77,7 +76,6 @@ public abstract class DispatchTestBase : IDisposable
         FusionText = Hud.DiscipleFusionText!;
         Box = Root.Get<DialogMsg>()!;
         GameCanvasManager.IsRelogin = false;
-        LostConnectionNotice.Reset();
         _logSubscription = Log.AddSink(Logged);
         ReceivePacketHandler.Platform = ClientPlatform.Desktop;
         Assert.True(Models.LoadAllTemplate(Tables()));
