@@ -27,9 +27,6 @@ public sealed class ModelManager
     /// <summary>The current table set; absent until the first template answer.</summary>
     public Model_AllTemplate? AllItemTemplate { get; set; }
 
-    /// <summary>Forgets the live instance (tests and a full restart).</summary>
-    internal static void ResetInstance() => ClientRoot.Current.Set<ModelManager>(null);
-
     /// <summary>
     /// Applies a template answer: the document replaces the table set as a whole. A document
     /// that does not parse changes nothing; when there were no tables yet the player is told,

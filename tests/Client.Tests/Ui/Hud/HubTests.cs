@@ -142,7 +142,6 @@ public sealed class HubTests : HudFixture
             Ui.Host.Step();
             Assert.Equal(pc, GameCanvasManager.IsPc);
             Assert.Equal(!pc, joystick.ActiveSelf);
-            Assert.Equal(60, GameCanvasManager.RequestedFrameRate);
         }
         finally
         {

@@ -268,8 +268,6 @@ public abstract class PlayerWorldTest : GameSceneTestBase, IClassFixture<Connect
         ZoneManager.Mobs.Clear();
         ZoneManager.NPCs.Clear();
         ZoneManager.Items.Clear();
-        Character.ResetInstance();
-        ModelManager.ResetInstance();
         base.Dispose();
     }
 }

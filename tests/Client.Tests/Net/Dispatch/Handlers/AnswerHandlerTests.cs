@@ -30,7 +30,7 @@ public sealed class AnswerHandlerTests : HandlerTestBase
     {
         Hud.ShowLoading();
         Handle(Packet((short)ePacketType.LOGIN, p => { p.WriteBoolean(false); p.WriteString("Sai mật khẩu"); }));
-        Assert.False(Hud.IsLoadingShown);
+        Assert.False(Hud.m_objLoading!.ActiveSelf);
         Assert.Equal("Sai mật khẩu", BoxText);
         Assert.Equal(["Đóng"], Captions());
     }

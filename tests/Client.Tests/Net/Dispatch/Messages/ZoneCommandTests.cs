@@ -65,7 +65,7 @@ public sealed class ZoneCommandTests : DispatchTestBase
             (mob.IsDontMove, mob.IsWind, mob.Sys, mob.Hp, mob.HpMax, mob.Level, mob.MaxExp, mob.Damage, mob.X, mob.Y, mob.IsBoss, mob.Height, mob.IsPet));
         var item = Zone.FindItemMapById(900)!;
         Assert.Equal((7, 2, 4f, 5f, 0, "Đậu thần"), (item.CharId, item.TemplateId, item.X, item.Y, item.RarityID, item.Template!.name));
-        Assert.False(Hud.IsLoadingShown);
+        Assert.False(Hud.m_objLoading!.ActiveSelf);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class ZoneCommandTests : DispatchTestBase
         Assert.Empty(GameClient.Client.World.Zone.ZoneManager.NPCs);
         Assert.NotNull(Zone.FindMob(501));
         Assert.Empty(GameClient.Client.World.Zone.ZoneManager.Items);
-        Assert.False(Hud.IsLoadingShown);
+        Assert.False(Hud.m_objLoading!.ActiveSelf);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public sealed class ZoneCommandTests : DispatchTestBase
             w.WriteInt(1);
         });
         Assert.Single(GameClient.Client.World.Zone.ZoneManager.NPCs);
-        Assert.True(Hud.IsLoadingShown);
+        Assert.True(Hud.m_objLoading!.ActiveSelf);
         Assert.Contains(Logged.Lines, l => l.Contains("Message 24"));
     }
 
@@ -120,7 +120,7 @@ public sealed class ZoneCommandTests : DispatchTestBase
         Assert.False(Component(own).MapOk);
         Assert.Equal((-1, -1), (Me.SelectedCharId, Me.SelectedNpcId));
         Assert.Null(Me.SelectedTargetHeadObject);
-        Assert.True(Hud.IsLoadingShown);
+        Assert.True(Hud.m_objLoading!.ActiveSelf);
         Assert.True(grid.IsDestroyPending || grid.IsDestroyed);
     }
 
