@@ -27,9 +27,6 @@ internal static class MainThread
         }
     }
 
-    /// <summary>A fresh client without connections, whose message box a test watches: an empty queue, no re-login, no lost-connection box shown yet.</summary>
-    public static TestClient FreshClient() => new();
-
     /// <summary>No message box at all: the live one is removed from its scene.</summary>
     public static void RemoveBox(DialogMsg box)
     {

@@ -26,7 +26,7 @@ public sealed class SocketManagerTests : IDisposable
     public SocketManagerTests()
     {
         HandledPackets.Clear();
-        _app = MainThread.FreshClient();
+        _app = new TestClient();
         _box = _app.Get<DialogMsg>();
         _logSubscription = Log.AddSink(_log);
     }

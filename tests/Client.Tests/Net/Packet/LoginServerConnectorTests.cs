@@ -16,7 +16,7 @@ public sealed class LoginServerConnectorTests : IDisposable
 {
     private readonly BaseServer _server = new() { MessageServer = new TcpClientServer { Options = MessageServerOptions.ForGameClient() } };
     private readonly BlockingCollection<BaseClient> _clients = new();
-    private readonly TestClient _app = MainThread.FreshClient();
+    private readonly TestClient _app = new TestClient();
 
     public LoginServerConnectorTests()
     {
