@@ -153,7 +153,7 @@ public sealed class PlayWindowTests : IDisposable
 
         var inventory = InventoryManager.Instance;
         inventory.ClickInventory(true);
-        bool Settled() => inventory.AllPanels.All(p => p.Stage is Client.Ui.Panels.OpenStageEnum.OPEN or Client.Ui.Panels.OpenStageEnum.CLOSE);
+        bool Settled() => Client.Tests.Items.SidePanels.Settled(inventory.Scene);
         Until(() => inventory.IsShow && Settled(), "the left panel");
         using (var pointer = WindowDriver.Open(host))
         {

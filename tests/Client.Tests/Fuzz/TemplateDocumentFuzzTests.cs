@@ -210,10 +210,6 @@ public sealed class TemplateDocumentFuzzTests : WorldTestBase
             models.GetListSkillByClass(id);
             models.GetSkillSpecialTemplate(id);
             models.GetGuildLevel(id);
-            models.GetNextGuildLevel(id);
-            _ = models.GetStrengthenRow(id)?.RatePercent;
-            _ = models.GetHoleRow(id)?.RatePercent;
-            _ = models.GetMosaicRow(id)?.RatePercent;
             models.GetRarity(id);
             models.GetGuildAward(id);
         }
@@ -245,7 +241,6 @@ public sealed class TemplateDocumentFuzzTests : WorldTestBase
             {
                 skill.NextLevelRow(level);
                 skill.CurrentLevelRow(level);
-                skill.IsMaxLevel(level);
             }
             foreach (var detail in skill.SkillDetails ?? [])
             {
@@ -258,7 +253,6 @@ public sealed class TemplateDocumentFuzzTests : WorldTestBase
             if (offer is null)
                 continue;
             offer.HandInCells();
-            _ = offer.Award?.LimitText;
         }
         foreach (var code in tables.GiftCodes ?? [])
             code?.GoodsFor(0);

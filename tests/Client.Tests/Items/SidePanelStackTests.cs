@@ -139,7 +139,7 @@ public sealed class SidePanelStackTests : HudFixture
         Inventory.CloseAllInventory();
         Settle();
         Assert.Empty(Inventory.ListOpenPanel);
-        Assert.All(Inventory.AllPanels, panel => Assert.Equal(OpenStageEnum.CLOSE, panel.Stage));
+        Assert.All(SidePanels.In(Inventory.Scene), panel => Assert.Equal(OpenStageEnum.CLOSE, panel.Stage));
         Assert.False(Inventory.IsShow);
         Assert.False(Inventory.IsShow_ChangeZone);
         Assert.Equal(-1, ShopManager.NpcId);

@@ -91,11 +91,7 @@ public partial class CharacterStatus : Component
         }
         Set(Info4_GuildName, "Bang: " + guild.Name);
         // A level without a row in the level list has no member limit to show.
-        var levels = ModelManager.Instance.AllItemTemplate?.GuildLevelList;
-        int index = guild.Lv - 1;
-        string limit = levels is not null && index >= 0 && index < levels.Count && levels[index] is { } row
-            ? row.MaxPlayer.ToString(Invariant)
-            : "?";
+        string limit = ModelManager.Instance.GetGuildLevel(guild.Lv)?.MaxPlayer.ToString(Invariant) ?? "?";
         Set(Info4_GuildLv, "Cấp: " + guild.Lv.ToString(Invariant) + ".Thành viên: " + (guild.Users?.Count ?? 0).ToString(Invariant) + "/" + limit);
         Set(Info4_GuildRich, "Tài sản: " + Utils.DocSo((float)guild.Rich));
         Set(Info4_GuildPower, "Sức mạnh: " + Utils.DocSoGold((float)guild.Power));

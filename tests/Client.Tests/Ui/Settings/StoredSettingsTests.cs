@@ -122,7 +122,7 @@ public sealed class StoredSettingsTests : IDisposable
     {
         inventory.OpenInventory(true);
         inventory.ListTabButton[(int)InventoryTabEnum.SETTING].Click();
-        Assert.True(_ui.Host.RunUntil(() => inventory.AllPanels.All(p => p.Stage is OpenStageEnum.OPEN or OpenStageEnum.CLOSE), 120));
+        Assert.True(_ui.Host.RunUntil(() => Items.SidePanels.Settled(_ui.Host.Scene), 120));
     }
 
     [Fact]

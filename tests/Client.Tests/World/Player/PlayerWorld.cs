@@ -196,7 +196,7 @@ public abstract class PlayerWorldTest : GameSceneTestBase, IClassFixture<Connect
     {
         var item = new ItemMap { Id = id, TemplateId = Shirt, X = at.X, Y = at.Y, Template = ModelManager.Instance.GetTemplateById(Shirt) };
         GameZone.AddItemMap(item);
-        return GameZone.FindItemMapById(id)!;
+        return ZoneManager.Items.FirstOrDefault(i => i.Id == id)!;
     }
 
     /// <summary>The middle of a collider: where a tap hits it and nothing else.</summary>

@@ -88,6 +88,5 @@ public sealed class ItemTemplateTests : WorldTestBase
         Assert.Null(Models.GetMobById(3)!.BundleFileName);
         Assert.Equal("item_12", Models.GetTemplateById(1)!.IconFileName);
         Assert.Equal("item_", Models.GetTemplateById(2)!.IconFileName);
-        Assert.False(new FileList { FileName = "../../x" }.HasBareFileName);
     }
 }

@@ -1,4 +1,5 @@
 using GameClient.Client.Net.Dispatch.Messages;
+using GameClient.Client.World.Zone;
 using GameClient.Protocol.Messages;
 
 namespace GameClient.Client.Tests.Net.Dispatch.Messages;
@@ -63,7 +64,7 @@ public sealed class ZoneCommandTests : DispatchTestBase
         var mob = Zone.FindMob(500)!;
         Assert.Equal((true, true, (sbyte)2, 80L, 100L, 5, 1000L, 12L, 6f, 1.5f, true, 120, false),
             (mob.IsDontMove, mob.IsWind, mob.Sys, mob.Hp, mob.HpMax, mob.Level, mob.MaxExp, mob.Damage, mob.X, mob.Y, mob.IsBoss, mob.Height, mob.IsPet));
-        var item = Zone.FindItemMapById(900)!;
+        var item = ZoneManager.Items.FirstOrDefault(i => i.Id == 900)!;
         Assert.Equal((7, 2, 4f, 5f, 0, "Đậu thần"), (item.CharId, item.TemplateId, item.X, item.Y, item.RarityID, item.Template!.name));
         Assert.False(Hud.m_objLoading!.ActiveSelf);
     }
@@ -172,10 +173,10 @@ public sealed class ZoneCommandTests : DispatchTestBase
     public void Items_drop_and_go()
     {
         Send(eTcpClientType.ITEM_MAP_ADD, w => { w.WriteInt(900); w.WriteInt(7); w.WriteInt(1); w.WriteFloat(1); w.WriteFloat(2); w.WriteInt(3); });
-        var item = Zone.FindItemMapById(900)!;
+        var item = ZoneManager.Items.FirstOrDefault(i => i.Id == 900)!;
         Assert.Equal((3, "Áo vải"), (item.RarityID, item.Template!.name));
         Send(eTcpClientType.ITEM_MAP_REMOVE, w => w.WriteInt(900));
-        Assert.Null(Zone.FindItemMapById(900));
+        Assert.Null(ZoneManager.Items.FirstOrDefault(i => i.Id == 900));
     }
 
     [Fact]
