@@ -26,7 +26,6 @@ public abstract class SocialFixture : HudFixture, IClassFixture<ConnectedClient>
         client.Use();
         RequestState.Arrange();
         Registry = AddRegistry();
-        SocialPrefab.SetPopups(Registry, Social.Popups);
         Character.Instance.SetOwnRecord(Me());
         Character.Instance.SelectedCharId = 0;
         Ui.Host.Step();
