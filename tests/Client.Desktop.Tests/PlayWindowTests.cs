@@ -12,7 +12,6 @@ using GameClient.Desktop;
 using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Desktop;
 using GameClient.Engine.Hosting;
-using GameClient.Engine.Rendering;
 using GameClient.Engine.Settings;
 using GameClient.Engine.Storage;
 using GameClient.Engine.Ui;

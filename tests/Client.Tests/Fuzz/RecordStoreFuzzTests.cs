@@ -43,7 +43,7 @@ public sealed class RecordStoreFuzzTests : IDisposable
                 Assert.Empty(files);
                 return;
             }
-            Assert.True(SafeFileName.IsServerName(stored));
+            Assert.True(SafeFileName.TryMakeBare(stored, fromServer: true, out _));
             Assert.Equal(SafeFileName.LastPathPart(name), stored);
             var only = Assert.Single(files);
             Assert.Equal("data", Path.GetDirectoryName(only));

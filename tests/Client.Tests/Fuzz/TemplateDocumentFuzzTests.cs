@@ -131,9 +131,9 @@ public sealed class TemplateDocumentFuzzTests : WorldTestBase
         pieces.Array[0, 6].Select(p => string.Join('|', p)).Sample(subName =>
         {
             var files = new Template { subName = subName }.GetSubNameFiles();
-            Assert.All(files, f => Assert.True(SafeFileName.IsServerName(f), f));
+            Assert.All(files, f => Assert.True(SafeFileName.TryMakeBare(f, fromServer: true, out _), f));
             var mob = new Mob { Icon = subName }.BundleFileName;
-            Assert.True(mob is null || SafeFileName.IsServerName(mob[..^".data".Length]));
+            Assert.True(mob is null || SafeFileName.TryMakeBare(mob[..^".data".Length], fromServer: true, out _));
         }, iter: FuzzGen.Iterations, threads: 1);
     }
 
@@ -230,7 +230,7 @@ public sealed class TemplateDocumentFuzzTests : WorldTestBase
             if (template is null)
                 continue;
             template.CreateOption();
-            Assert.All(template.GetSubNameFiles(), f => Assert.True(SafeFileName.IsServerName(f)));
+            Assert.All(template.GetSubNameFiles(), f => Assert.True(SafeFileName.TryMakeBare(f, fromServer: true, out _)));
             _ = template.IconFileName;
         }
         foreach (var skill in tables.SkillTemplateFull ?? [])

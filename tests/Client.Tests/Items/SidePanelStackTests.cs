@@ -3,7 +3,6 @@ using GameClient.Client.Items.Shop;
 using GameClient.Client.Tests.Ui.Hud;
 using GameClient.Client.Ui.Panels;
 using GameClient.Client.Ui.Sound;
-using GameClient.Engine.Audio;
 using GameClient.Engine.Input;
 
 namespace GameClient.Client.Tests.Items;

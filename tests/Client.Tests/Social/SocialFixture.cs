@@ -1,5 +1,4 @@
 using GameClient.Client.Net.Requests;
-using GameClient.Client.Social;
 using GameClient.Client.Tests.Net;
 using GameClient.Client.Tests.Net.Dispatch;
 using GameClient.Client.Tests.Net.Requests;

@@ -1,7 +1,6 @@
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Tests.Net;
 using GameClient.Client.Ui.Hud;
-using GameClient.Client.Ui.Panels;
 using GameClient.Client.Ui.Registry;
 using GameClient.Client.Ui.Settings;
 using GameClient.Client.Ui.Sound;

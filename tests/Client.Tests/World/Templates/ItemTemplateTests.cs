@@ -70,7 +70,7 @@ public sealed class ItemTemplateTests : WorldTestBase
     [InlineData("a\nb", false)]
     [InlineData("FileList", false)]
     [InlineData("ResVersion", false)]
-    public void Server_names_for_files_must_be_bare(string name, bool bare) => Assert.Equal(bare, SafeFileName.IsServerName(name));
+    public void Server_names_for_files_must_be_bare(string name, bool bare) => Assert.Equal(bare, SafeFileName.TryMakeBare(name, fromServer: true, out _));
 
     [Fact]
     public void Sub_names_and_bundle_names_go_through_the_bare_name_rule()

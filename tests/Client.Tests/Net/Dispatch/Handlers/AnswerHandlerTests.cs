@@ -1,10 +1,8 @@
-using GameClient.Client.Items.Active;
 using GameClient.Client.Items.Buff;
 using GameClient.Client.Items.Market;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.Ui.Dialogs;
-using GameClient.Client.World.Scene;
 using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Tests.Net.Dispatch.Handlers;

@@ -1,12 +1,9 @@
-using System.Text;
 using GameClient.Client.Composition;
 using GameClient.Client.Items;
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Items.Exchange;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Dispatch.Messages;
 using GameClient.Client.Net.Util;
-using GameClient.Client.Tests.Net.Util;
 using GameClient.Client.Tests.World.Map;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
