@@ -1,4 +1,5 @@
 using GameClient.Client.Settings;
+using GameClient.Client.Ui.Hud;
 using GameClient.Engine.Desktop;
 using GameClient.Engine.Hosting;
 using GameClient.Engine.Logging;
@@ -49,6 +50,7 @@ public static class Program
             var options = new DesktopHostOptions
             {
                 MaxFrames = line.Frames,
+                FramesPerSecond = GameCanvasManager.TargetFrameRate,
                 ScreenshotPath = line.ScreenshotPath is null ? null : Path.GetFullPath(line.ScreenshotPath),
             };
             var app = new SceneApp(started => ClientScene.Build(started, settings, line.GameEntries));

@@ -52,7 +52,6 @@ public sealed class ItemWindowsWindowTests
     [Fact]
     public void The_bag_the_popup_the_shop_and_the_exchange_show_in_the_window_and_a_real_click_buys()
     {
-        Client.Ui.Widgets.DataPictures.Forget();
         using var server = new LoopbackGameServer();
         using var client = new ClientWindow("Item windows test", server.Settings());
         var window = client.ShowGame();

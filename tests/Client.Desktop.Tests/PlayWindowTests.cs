@@ -12,7 +12,6 @@ using GameClient.Desktop;
 using GameClient.Engine.Components.Rendering;
 using GameClient.Engine.Desktop;
 using GameClient.Engine.Hosting;
-using GameClient.Engine.Rendering;
 using GameClient.Engine.Settings;
 using GameClient.Engine.Storage;
 using GameClient.Engine.Ui;
@@ -143,17 +142,17 @@ public sealed class PlayWindowTests : IDisposable
             var body = npc.Transform.Position;
             pointer.Click(camera.WorldToScreenPoint(new System.Numerics.Vector2(body.X, body.Y + 0.8f)));
         }
-        Until(() => npc.HeadObject is { IsShown: true } && name.SceneObject.ActiveInHierarchy, "the NPC selected");
+        Until(() => npc.HeadObject?.Object is { ActiveSelf: true } && name.SceneObject.ActiveInHierarchy, "the NPC selected");
         Frames(host, 5);
         var selected = Shot(host, "play-npc-name.png");
         var (low, high) = WindowPictures.Corners(name.SceneObject);
         var (min, max) = (camera.WorldToScreenPoint(new System.Numerics.Vector2(low.X, low.Y)), camera.WorldToScreenPoint(new System.Numerics.Vector2(high.X, high.Y)));
-        int shown = TextPixels(selected, min, max, name.Color), hidden = TextPixels(before, min, max, name.Color);
+        int shown = Count(selected, min, max, c => Near(c, name.Color)), hidden = Count(before, min, max, c => Near(c, name.Color));
         Assert.True(shown > 40 && shown > hidden * 4, $"the name \"{name.Text}\" above the NPC: {shown} pixels of its colour, {hidden} before the tap");
 
         var inventory = InventoryManager.Instance;
         inventory.ClickInventory(true);
-        bool Settled() => inventory.AllPanels.All(p => p.Stage is Client.Ui.Panels.OpenStageEnum.OPEN or Client.Ui.Panels.OpenStageEnum.CLOSE);
+        bool Settled() => Client.Tests.Items.SidePanels.Settled(inventory.Scene);
         Until(() => inventory.IsShow && Settled(), "the left panel");
         using (var pointer = WindowDriver.Open(host))
         {
@@ -164,19 +163,5 @@ public sealed class PlayWindowTests : IDisposable
         Frames(host, 10);
         var bag = Shot(host, "play-bag.png");
         Assert.True(WindowPictures.DistinctColours(bag) > 200, "the bag looks flat");
-    }
-
-    /// <summary>Pixels of a frame within a screen rectangle (y up) that show a text colour.</summary>
-    private static int TextPixels(Engine.Rendering.Textures.RgbaImage image, System.Numerics.Vector2 min, System.Numerics.Vector2 max, Color32 colour)
-    {
-        int count = 0;
-        for (float y = min.Y; y <= max.Y; y += 600f / image.Height)
-            for (float x = min.X; x <= max.X; x += 1024f / image.Width)
-            {
-                var c = WindowPictures.Pixel(image, new System.Numerics.Vector2(x, y));
-                if (Math.Abs(c.R - colour.R) < 12 && Math.Abs(c.G - colour.G) < 12 && Math.Abs(c.B - colour.B) < 12)
-                    count++;
-            }
-        return count;
     }
 }

@@ -74,6 +74,27 @@ internal static class WindowPictures
         return a.Min.X >= b.Min.X - 0.5f && a.Min.Y >= b.Min.Y - 0.5f && a.Max.X <= b.Max.X + 0.5f && a.Max.Y <= b.Max.Y + 0.5f;
     }
 
+    /// <summary>A world-space node's rectangle on the screen through the camera: its lower-left and upper-right corners.</summary>
+    public static (Vector2 Min, Vector2 Max) ScreenCorners(SceneObject node, Camera2D camera)
+    {
+        var (min, max) = Corners(node);
+        return (camera.WorldToScreenPoint(min), camera.WorldToScreenPoint(max));
+    }
+
+    /// <summary>How many pixels of a frame within a screen rectangle (y up) pass the test, one per drawn pixel.</summary>
+    public static int Count(RgbaImage image, Vector2 min, Vector2 max, Func<Color32, bool> match)
+    {
+        int count = 0;
+        for (float y = min.Y; y <= max.Y; y += 600f / image.Height)
+            for (float x = min.X; x <= max.X; x += 1024f / image.Width)
+                if (match(Pixel(image, new Vector2(x, y)))) count++;
+        return count;
+    }
+
+    /// <summary>Whether a pixel is within a few steps of a colour in each channel.</summary>
+    public static bool Near(Color32 pixel, Color32 colour, int steps = 12) =>
+        Math.Abs(pixel.R - colour.R) < steps && Math.Abs(pixel.G - colour.G) < steps && Math.Abs(pixel.B - colour.B) < steps;
+
     /// <summary>The captured frame's pixel at a screen point (y up, 1024x600).</summary>
     public static Color32 Pixel(RgbaImage image, Vector2 screen)
     {

@@ -25,7 +25,7 @@ public sealed class StartupTests : IDisposable
         Assert.Contains(list, f => f.FileName == "Taren.atlas.txt");
         Assert.Contains(list, f => f.FileName == "NPC.data");
         Assert.DoesNotContain(list, f => f.FileName!.StartsWith("item_", StringComparison.Ordinal));
-        Assert.All(list, f => Assert.True(f.HasBareFileName, f.FileName));
+        Assert.All(list, f => Assert.True(SafeFileName.TryMakeBare(f.FileName, fromServer: true, out _), f.FileName));
         var library = _server.Server.InWorld(w => w.Resources);
         Assert.All(list, f => Assert.Equal(Content.ResourceLibrary.CheckSumOf(library.Find(f.FileName!)!.Bytes), f.CheckSum));
     }

@@ -61,7 +61,7 @@ public static class SocialPrefab
     /// layer. Each anchor's origin sits where its rows' popups should open: beside the left panel
     /// for chat lines and friends, left of the mail panel for attachments.
     /// </summary>
-    public static void SetPopups(GameObjectManager registry, SceneObject popups)
+    private static void SetPopups(GameObjectManager registry, SceneObject popups)
     {
         ArgumentNullException.ThrowIfNull(registry);
         if (registry.PerfabPopup is null) DialogPopupPrefab.Register(registry);

@@ -101,9 +101,6 @@ public sealed class Session_ME : ISession_ME
 
     public string KEY { get; }
 
-    /// <summary>Ends when both loops have ended.</summary>
-    public Task Completion => Task.WhenAll(HandlerMsg.HandlerMessage ?? Task.CompletedTask, HandlerSender.HandlerSender ?? Task.CompletedTask);
-
     public void StartSession()
     {
         HandlerMsg.Start();

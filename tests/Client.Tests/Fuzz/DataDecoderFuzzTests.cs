@@ -17,9 +17,11 @@ public sealed class DataDecoderFuzzTests : IDisposable
 
     private static readonly string Document = "{\"map\":\"Map-vodai-1\",\"tiles\":[" + string.Join(',', Enumerable.Range(0, 200)) + "],\"name\":\"Võ đài\"}";
 
+    private readonly TestClient _client = new();
+
     public DataDecoderFuzzTests() => AES.Configure(new CryptoSettings(), InflateLimit);
 
-    public void Dispose() => AES.ResetToDefaults();
+    public void Dispose() => _client.Dispose();
 
     [Fact]
     public void Damaged_cipher_text_decrypts_or_fails_with_a_decode_error()

@@ -43,11 +43,11 @@ public sealed class RecordStoreFuzzTests : IDisposable
                 Assert.Empty(files);
                 return;
             }
-            Assert.True(SafeFileName.IsServerName(stored));
+            Assert.True(SafeFileName.TryMakeBare(stored, fromServer: true, out _));
             Assert.Equal(SafeFileName.LastPathPart(name), stored);
             var only = Assert.Single(files);
             Assert.Equal("data", Path.GetDirectoryName(only));
-            Assert.Equal(data, Rms.LoadServerFile(name));
+            Assert.Equal(data, File.ReadAllBytes(Path.Combine(_folder.Root, only)));
             File.Delete(Path.Combine(_folder.Root, only));
         }, iter: FuzzGen.Iterations, threads: 1);
     }

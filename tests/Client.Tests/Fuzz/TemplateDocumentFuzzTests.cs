@@ -131,9 +131,9 @@ public sealed class TemplateDocumentFuzzTests : WorldTestBase
         pieces.Array[0, 6].Select(p => string.Join('|', p)).Sample(subName =>
         {
             var files = new Template { subName = subName }.GetSubNameFiles();
-            Assert.All(files, f => Assert.True(SafeFileName.IsServerName(f), f));
+            Assert.All(files, f => Assert.True(SafeFileName.TryMakeBare(f, fromServer: true, out _), f));
             var mob = new Mob { Icon = subName }.BundleFileName;
-            Assert.True(mob is null || SafeFileName.IsServerName(mob[..^".data".Length]));
+            Assert.True(mob is null || SafeFileName.TryMakeBare(mob[..^".data".Length], fromServer: true, out _));
         }, iter: FuzzGen.Iterations, threads: 1);
     }
 
@@ -210,10 +210,6 @@ public sealed class TemplateDocumentFuzzTests : WorldTestBase
             models.GetListSkillByClass(id);
             models.GetSkillSpecialTemplate(id);
             models.GetGuildLevel(id);
-            models.GetNextGuildLevel(id);
-            _ = models.GetStrengthenRow(id)?.RatePercent;
-            _ = models.GetHoleRow(id)?.RatePercent;
-            _ = models.GetMosaicRow(id)?.RatePercent;
             models.GetRarity(id);
             models.GetGuildAward(id);
         }
@@ -234,7 +230,7 @@ public sealed class TemplateDocumentFuzzTests : WorldTestBase
             if (template is null)
                 continue;
             template.CreateOption();
-            Assert.All(template.GetSubNameFiles(), f => Assert.True(SafeFileName.IsServerName(f)));
+            Assert.All(template.GetSubNameFiles(), f => Assert.True(SafeFileName.TryMakeBare(f, fromServer: true, out _)));
             _ = template.IconFileName;
         }
         foreach (var skill in tables.SkillTemplateFull ?? [])
@@ -245,7 +241,6 @@ public sealed class TemplateDocumentFuzzTests : WorldTestBase
             {
                 skill.NextLevelRow(level);
                 skill.CurrentLevelRow(level);
-                skill.IsMaxLevel(level);
             }
             foreach (var detail in skill.SkillDetails ?? [])
             {
@@ -258,7 +253,6 @@ public sealed class TemplateDocumentFuzzTests : WorldTestBase
             if (offer is null)
                 continue;
             offer.HandInCells();
-            _ = offer.Award?.LimitText;
         }
         foreach (var code in tables.GiftCodes ?? [])
             code?.GoodsFor(0);

@@ -24,7 +24,7 @@ public sealed class ConversionAndSignInTests(ConnectedClient client) : EconomyWi
     {
         Bag((9, 8, 5), (8, 9, 1));
         OpenConversion("""[{"ID":1,"CharID":42,"ActiveID":30,"Count":4},{"ID":2,"CharID":42,"ActiveID":99,"Count":7}]""");
-        Assert.True(Active.IsShown);
+        Assert.True(Active.mainWindows!.ActiveSelf);
         Assert.Equal(3, Active.Rows.Count);
         var first = Active.Rows[0];
         Assert.Equal([true, false, true, false], first.Items.Select(c => c.Icon!.SceneObject.ActiveSelf));

@@ -3,7 +3,6 @@ using GameClient.Client.Items.Shop;
 using GameClient.Client.Tests.Ui.Hud;
 using GameClient.Client.Ui.Panels;
 using GameClient.Client.Ui.Sound;
-using GameClient.Engine.Audio;
 using GameClient.Engine.Input;
 
 namespace GameClient.Client.Tests.Items;
@@ -139,7 +138,7 @@ public sealed class SidePanelStackTests : HudFixture
         Inventory.CloseAllInventory();
         Settle();
         Assert.Empty(Inventory.ListOpenPanel);
-        Assert.All(Inventory.AllPanels, panel => Assert.Equal(OpenStageEnum.CLOSE, panel.Stage));
+        Assert.All(SidePanels.In(Inventory.Scene), panel => Assert.Equal(OpenStageEnum.CLOSE, panel.Stage));
         Assert.False(Inventory.IsShow);
         Assert.False(Inventory.IsShow_ChangeZone);
         Assert.Equal(-1, ShopManager.NpcId);

@@ -82,11 +82,11 @@ public sealed class StrengthenWindowTests(ConnectedClient client) : EconomyWindo
         if (refusal.Length > 0)
         {
             Assert.Equal(refusal, TakeBox());
-            Assert.False(popup.IsShown);
+            Assert.False(popup.windows!.ActiveSelf);
             return;
         }
         Assert.False(Box.IsOpen);
-        Assert.True(popup.IsShown);
+        Assert.True(popup.windows!.ActiveSelf);
         Assert.Equal(["Hiện tại Áo vải (+1)", "Tấn công +25,HP +35", "Sau khi nâng cấp (+2)", "Tấn công +27,HP +39", "Tỷ lệ thành công: 70%", "Cần 2 Đá Titan", "Cần 20K Vàng"],
             [popup.Name!.Text, popup.CurrentValue!.Text, popup.Nextlevel!.Text, popup.NextValue!.Text, popup.Rate!.Text, popup.NeedRock!.Text, popup.NeedGold!.Text]);
         Assert.False(popup.aletmsg!.ActiveSelf);
@@ -130,7 +130,7 @@ public sealed class StrengthenWindowTests(ConnectedClient client) : EconomyWindo
         TakeBox();
         Strengthen.OpenComfirmHole();
         var popup = StrengthenComfirmPopub.Instance!;
-        Assert.True(popup.IsShown);
+        Assert.True(popup.windows!.ActiveSelf);
         Assert.Equal(("Hiện tại Áo vải 2 sao", "Cấp kế tiếp Áo vải 3 sao", "Tỷ lệ thành công: 40%", "Cần 500K Vàng\nCần 30 Ngọc"),
             (popup.Name!.Text, popup.NextValue!.Text, popup.Rate!.Text, popup.NeedRock!.Text));
         Own.Gem = 29;
@@ -187,7 +187,7 @@ public sealed class StrengthenWindowTests(ConnectedClient client) : EconomyWindo
         {
             Strengthen.SendStrengthen();
             Assert.Empty(Inventory.ListOpenPanel);
-            Assert.False(StrengthenComfirmPopub.Instance!.IsShown);
+            Assert.False(StrengthenComfirmPopub.Instance!.windows!.ActiveSelf);
             // The spell over the NPC, the equipment in its window and the stone in every material picture.
             Assert.Equal((StrengthenManager.Spell, true), (bubble.Message, bubble.IsShowing));
             Assert.True(bubble.windownIcon!.ActiveSelf && bubble.PropItemObj!.ActiveSelf && bubble.IconItem!.Enabled);

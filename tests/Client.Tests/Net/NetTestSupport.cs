@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using GameClient.Client.Net.Dispatch;
-using GameClient.Client.Net.Packet;
 using GameClient.Client.Ui.Dialogs;
 
 namespace GameClient.Client.Tests.Net;
@@ -26,13 +25,6 @@ internal static class MainThread
             Assert.True(clock.Elapsed < Limit, what + " did not happen in time");
             Thread.Yield();
         }
-    }
-
-    /// <summary>A fresh client without connections, whose message box a test watches: an empty queue, no re-login, no lost-connection box shown yet.</summary>
-    public static TestClient FreshClient()
-    {
-        LostConnectionNotice.Reset();
-        return new TestClient();
     }
 
     /// <summary>No message box at all: the live one is removed from its scene.</summary>

@@ -1,15 +1,12 @@
 using GameClient.Client.Net.Requests;
-using GameClient.Client.Social;
 using GameClient.Client.Tests.Net;
 using GameClient.Client.Tests.Net.Dispatch;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.Tests.Ui.Hud;
 using GameClient.Client.Ui.Dialogs;
-using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Registry;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Core;
-using GameClient.Engine.Input;
 using GameClient.Engine.Ui;
 using GameClient.Protocol.Packet;
 
@@ -27,9 +24,7 @@ public abstract class SocialFixture : HudFixture, IClassFixture<ConnectedClient>
         Client = client;
         client.Use();
         RequestState.Arrange();
-        GameCanvasManager.Instance = Hud; // the arrangement's detached hub gives way to the client's
         Registry = AddRegistry();
-        SocialPrefab.SetPopups(Registry, Social.Popups);
         Character.Instance.SetOwnRecord(Me());
         Character.Instance.SelectedCharId = 0;
         Ui.Host.Step();

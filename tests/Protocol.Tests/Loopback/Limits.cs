@@ -1,3 +1,5 @@
+using GameClient.Protocol.Server;
+
 namespace GameClient.Protocol.Tests.Loopback;
 
 internal static class Limits
@@ -9,6 +11,11 @@ internal static class Limits
     {
         Assert.True(task.Wait(Wait), what + " did not come in time");
     }
+
+    /// <summary>Waits for both loops of a session, its reader and its sender, to end.</summary>
+    public static void LoopsEnded(Session_ME session) =>
+        Done(Task.WhenAll(session.HandlerMsg.HandlerMessage ?? Task.CompletedTask, session.HandlerSender.HandlerSender ?? Task.CompletedTask),
+            "the end of the session's loops");
 
     public static T Result<T>(Task<T> task)
     {

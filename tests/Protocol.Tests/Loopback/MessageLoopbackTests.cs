@@ -341,7 +341,7 @@ public class MessageLoopbackTests
         WaitKeyed(channel, server);
         channel.cleanNetwork();
         var session = server.NextSession();
-        Limits.Done(session.Completion, "the end of the session's loops");
+        Limits.LoopsEnded(session);
         Assert.True(session.IsDisconnected);
         Assert.Equal(0, channel.Handler.Failures + channel.Handler.Disconnects);
 

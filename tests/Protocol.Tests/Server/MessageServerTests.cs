@@ -77,7 +77,7 @@ public sealed class MessageServerTests : IDisposable
         var session = Handshake();
         int disconnects = 0;
         _peer.Close();
-        Limits.Done(session.Completion, "the end of the session's loops");
+        Limits.LoopsEnded(session);
         Assert.True(session.IsDisconnected);
         session.Disconnect();
         session.SendMessage(new Message(1));

@@ -62,6 +62,4 @@ public sealed class ActiveMgr : Component
     }
 
     public void Show(bool IsOpen) => mainWindows?.SetActive(IsOpen);
-
-    public bool IsShown => mainWindows is { IsDestroyed: false, ActiveSelf: true };
 }

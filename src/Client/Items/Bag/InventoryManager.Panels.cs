@@ -36,16 +36,6 @@ public sealed partial class InventoryManager
     public PanelInfo Panel_ListGiftCode_Detail = new();
     public PanelInfo Panel_Guild_ListMap = new();
 
-    /// <summary>The 27 panels in their order.</summary>
-    public IReadOnlyList<PanelInfo> AllPanels =>
-    [
-        Panel_MainBag_Left, Panel_MainBag_Right, Panel_StorageBag, Panel_CharacterInterract, Panel_AccountInfo,
-        Panel_ChatList, Panel_FriendList, Panel_Exchange4, Panel_ExchangeGiveBag, Panel_ExchangeRevBag,
-        Panel_MailList, Panel_MailDetail, Panel_Shop, Panel_Trade, Panel_Strengthen, Panel_Hole, Panel_MosaicBag,
-        Panel_GuildAward, Panel_Capsule, Panel_ChangeZone, Panel_Setting, Panel_SkillSpecial, Panel_EventList,
-        Panel_Disciple, Panel_ListGiftCode, Panel_ListGiftCode_Detail, Panel_Guild_ListMap,
-    ];
-
     /// <summary>Whether some open group holds <paramref name="panel"/>.</summary>
     public bool IsOnStack(PanelInfo panel) => ListOpenPanel.Any(group => group.Contains(panel));
 }

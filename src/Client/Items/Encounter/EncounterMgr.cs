@@ -34,8 +34,6 @@ public sealed class EncounterMgr : Component
         Instance = this;
     }
 
-    public bool IsShown => mainWindows is { IsDestroyed: false, ActiveSelf: true };
-
     /// <summary>Rebuilds the rows from the reward table.</summary>
     public void CreateList()
     {

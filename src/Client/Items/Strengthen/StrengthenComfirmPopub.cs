@@ -30,6 +30,4 @@ public sealed class StrengthenComfirmPopub : Component
         Instance = this;
         aletmsg?.SetActive(false);
     }
-
-    public bool IsShown => windows is { IsDestroyed: false, ActiveSelf: true };
 }

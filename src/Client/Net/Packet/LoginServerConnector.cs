@@ -22,10 +22,6 @@ public sealed class LoginServerConnector : BaseConnector
         m_strict = true;
     }
 
-    public int ServerId => m_serverId;
-
-    public string LoginKey => m_loginKey;
-
     /// <summary>Runs on the main thread for each received packet, in arrival order (the handler table's look-up).</summary>
     public Action<GSPacketIn>? PacketDispatcher { get; set; }
 

@@ -1,3 +1,4 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
 using GameClient.Engine.Ui;
@@ -7,15 +8,13 @@ namespace GameClient.Client.Net.Packet;
 /// <summary>
 /// The "lost connection" box, shared by both channels: shown once however many channels drop,
 /// never during a re-login, and only when a message box exists. Its one button closes the game.
+/// The once-only mark belongs to the running client, so a fresh client starts unmarked.
 /// </summary>
 public static class LostConnectionNotice
 {
     public const string Text = "Mất kết nối đến máy chủ";
 
-    private static int _shown;
-
-    /// <summary>True once the box has been raised since the last <see cref="Reset"/>.</summary>
-    public static bool HasShown => Volatile.Read(ref _shown) == 1;
+    private static Mark Current => ClientRoot.Current.GetOrCreate(() => new Mark());
 
     /// <summary>Raises the box (posted to the main thread); any thread.</summary>
     public static void Show()
@@ -25,12 +24,17 @@ public static class LostConnectionNotice
         var box = DialogMsg.Instance;
         if (box is null)
             return;
-        if (Interlocked.Exchange(ref _shown, 1) == 1)
+        if (Interlocked.Exchange(ref Current.Shown, 1) == 1)
             return;
         box.ShowMessageBox(Text, new List<ActionListenerInfo> { new(string.Empty, EnumIActionListener.CLOSE_GAME) },
             IsMainThread: false, IsShowButton: true, TextAnchor.MiddleCenter);
     }
 
     /// <summary>Lets the next loss show the box again; the connection set-up calls it when it connects anew.</summary>
-    public static void Reset() => Interlocked.Exchange(ref _shown, 0);
+    public static void Reset() => Interlocked.Exchange(ref Current.Shown, 0);
+
+    private sealed class Mark
+    {
+        public int Shown;
+    }
 }

@@ -87,7 +87,7 @@ public sealed partial class SenderPacket
 
     private static string StoredAccountUserName()
     {
-        var fields = AccountRecord.Split(AccountInfoReader());
+        var fields = AccountRecord.Split(AccountRecord.ReadRaw());
         return AccountRecord.Field(fields, 1);
     }
 

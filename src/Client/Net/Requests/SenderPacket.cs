@@ -1,7 +1,6 @@
 using GameClient.Client.Composition;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Engine.Logging;
-using GameClient.Engine.Storage;
 using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Net.Requests;
@@ -24,13 +23,6 @@ public sealed partial class SenderPacket
     {
         get => ClientRoot.Current.GetOrCreate(() => new SenderPacket());
     }
-
-    /// <summary>
-    /// Reads the stored account record ("AccountInfo", fields separated by "-") from the stored
-    /// preferences; tests may replace it. None when there is no record.
-    /// </summary>
-    public static Func<string?> AccountInfoReader { get; set; } =
-        () => Prefs.HasKey("AccountInfo") ? Prefs.GetString("AccountInfo") : null;
 
     /// <summary>The platform name the login request sends.</summary>
     public static string PlatformName { get; } =

@@ -3,6 +3,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using GameClient.Client.Composition;
 using GameClient.Client.Settings;
 
 namespace GameClient.Client.Net.Util;
@@ -11,7 +12,8 @@ namespace GameClient.Client.Net.Util;
 /// Decoder of the downloaded map and skeleton data: <see cref="Decrypt(string, string, string?, string?)"/>
 /// removes the cipher layer (Base64 of AES-256-CBC, key by PBKDF2-HMAC-SHA1 with 1000 rounds),
 /// <see cref="Decompress"/> the compression layer (Base64 of a 32-bit little-endian length and
-/// a gzip stream). Stateless apart from the configured defaults; safe on any thread.
+/// a gzip stream). Stateless apart from the configured defaults, which belong to the running
+/// client (a fresh client starts from the built-in ones); safe on any thread.
 /// </summary>
 public static class AES
 {
@@ -31,20 +33,22 @@ public static class AES
 
     private sealed record Defaults(byte[] Salt, byte[] InitVector, string PassPhrase, long MaxInflateBytes);
 
-    private static volatile Defaults _defaults = new(
+    private static readonly Defaults BuiltIn = new(
         Encoding.UTF8.GetBytes(_SALT), Encoding.UTF8.GetBytes(_INITVECTOR), new CryptoSettings().PassPhrase, DefaultMaxInflateBytes);
 
+    private static Defaults Current => ClientRoot.Current.Get<Defaults>() ?? BuiltIn;
+
     /// <summary>The salt used when a caller passes none (the UTF-8 bytes of the configured salt).</summary>
-    public static byte[] _saltBytes => (byte[])_defaults.Salt.Clone();
+    public static byte[] _saltBytes => (byte[])Current.Salt.Clone();
 
     /// <summary>The IV used when a caller passes none (the UTF-8 bytes of the configured IV).</summary>
-    public static byte[] _initVectorBytes => (byte[])_defaults.InitVector.Clone();
+    public static byte[] _initVectorBytes => (byte[])Current.InitVector.Clone();
 
     /// <summary>The pass phrase the map builder and skeleton loader pass to <see cref="Decrypt(string, string, string?, string?)"/>.</summary>
-    public static string PassPhrase => _defaults.PassPhrase;
+    public static string PassPhrase => Current.PassPhrase;
 
     /// <summary>The most bytes <see cref="Decompress"/> inflates.</summary>
-    public static long MaxInflateBytes => _defaults.MaxInflateBytes;
+    public static long MaxInflateBytes => Current.MaxInflateBytes;
 
     /// <summary>Takes the key material (Crypto:*) and the inflation limit (Data:MaxInflateBytes) from settings.</summary>
     public static void UseSettings(GameSettings settings) => Configure(settings.Crypto, settings.Data.MaxInflateBytes);
@@ -59,11 +63,8 @@ public static class AES
         if (iv.Length != BlockBytes) throw new ArgumentException($"The configured IV must be {BlockBytes} bytes.", nameof(crypto));
         if (string.IsNullOrEmpty(crypto.PassPhrase)) throw new ArgumentException("The configured pass phrase is empty.", nameof(crypto));
         if (maxInflateBytes <= 0) throw new ArgumentOutOfRangeException(nameof(maxInflateBytes), "The inflation limit must be positive.");
-        _defaults = new Defaults(salt, iv, crypto.PassPhrase, maxInflateBytes);
+        ClientRoot.Current.Set(new Defaults(salt, iv, crypto.PassPhrase, maxInflateBytes));
     }
-
-    /// <summary>Back to the built-in defaults (tests).</summary>
-    internal static void ResetToDefaults() => Configure(new CryptoSettings(), DefaultMaxInflateBytes);
 
     /// <summary>
     /// Removes the cipher layer of Base64 text (spaces stand for "+") and returns the inner
@@ -93,7 +94,7 @@ public static class AES
     private static string DecryptCore(ReadOnlySpan<byte> cipher, string password, string? salt, string? initialVector)
     {
         ArgumentNullException.ThrowIfNull(password);
-        Defaults defaults = _defaults;
+        Defaults defaults = Current;
         byte[] iv = string.IsNullOrEmpty(initialVector) ? defaults.InitVector : Encoding.UTF8.GetBytes(initialVector);
         byte[] saltBytes = string.IsNullOrEmpty(salt) ? defaults.Salt : Encoding.UTF8.GetBytes(salt);
         if (saltBytes.Length < MinSaltBytes) throw new ArgumentException($"The salt must be at least {MinSaltBytes} bytes.", nameof(salt));
@@ -151,7 +152,7 @@ public static class AES
             throw new DataDecodeException(DataDecodeError.Truncated, $"The compressed block is {blockLength} bytes long, shorter than its length prefix.");
 
         uint length = BinaryPrimitives.ReadUInt32LittleEndian(block);
-        long limit = Math.Min(_defaults.MaxInflateBytes, Array.MaxLength);
+        long limit = Math.Min(Current.MaxInflateBytes, Array.MaxLength);
         if (length > limit)
             throw new DataDecodeException(DataDecodeError.TooLarge, $"The compressed block states {length} bytes, more than the limit of {limit}.");
 

@@ -85,10 +85,6 @@ public static partial class Rms
         return bare;
     }
 
-    /// <summary>Reads a record whose name the server supplied (icons, extra files); null when refused or missing.</summary>
-    public static byte[]? LoadServerFile(string serverName) =>
-        SafeFileName.TryFromServerPath(serverName, out string bare) ? LoadDirect(bare, fromServer: true) : null;
-
     /// <summary>True when a record of that (client-chosen) name exists.</summary>
     public static bool Exists(string filename) =>
         SafeFileName.TryMakeBare(filename, fromServer: false, out string bare)

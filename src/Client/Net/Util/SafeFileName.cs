@@ -36,9 +36,6 @@ public static class SafeFileName
         return true;
     }
 
-    /// <summary>True when a name from the server may name a file directly inside the data folder.</summary>
-    public static bool IsServerName(string? name) => Refusal(name, fromServer: true) is null;
-
     /// <summary>The server-supplied name when it is bare; otherwise null and one log line naming its source.</summary>
     public static string? Checked(string? name, string source)
     {

@@ -38,9 +38,6 @@ public sealed partial class ServerConfigManager : Component
         set => ClientRoot.Current.Set(value);
     }
 
-    /// <summary>Where the entries come from: the template tables' list unless replaced.</summary>
-    public static Func<IReadOnlyList<ServerConfig>?> Source { get; set; } = () => ModelManager.Instance.AllItemTemplate?.ServerConfigs;
-
     protected override void Start() => Instance = this;
 
     protected override void OnDestroy()
@@ -51,7 +48,7 @@ public sealed partial class ServerConfigManager : Component
     /// <summary>The first entry whose code is <paramref name="Code"/> exactly; none before the tables arrive.</summary>
     public ServerConfig? FindServerConfig(string Code)
     {
-        var entries = Source();
+        var entries = ModelManager.Instance.AllItemTemplate?.ServerConfigs;
         if (entries is null) return null;
         foreach (var entry in entries)
             if (entry is not null && string.Equals(entry.Code, Code, StringComparison.Ordinal))
@@ -104,10 +101,6 @@ public sealed partial class ServerConfigManager : Component
                 types.Add(type);
         return types;
     }
-
-    /// <summary>The version entry of this platform ("CLIENT_VERSION_PC" on desktops).</summary>
-    public static string PlatformVersionCode() =>
-        OperatingSystem.IsAndroid() ? CLIENT_VERSION_ANDROID : OperatingSystem.IsIOS() ? CLIENT_VERSION_IOS : CLIENT_VERSION_PC;
 
     private static bool TryParseNumber(string text, out double number) =>
         double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out number) && double.IsFinite(number);

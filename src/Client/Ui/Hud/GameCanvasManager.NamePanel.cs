@@ -9,12 +9,6 @@ namespace GameClient.Client.Ui.Hud;
 public sealed partial class GameCanvasManager
 {
     /// <summary>
-    /// Every head marker of the scene, in the scene's order. Unset, the markers of the zone's
-    /// players, bosses and disciples, NPCs, monsters and map items (pets are not targets).
-    /// </summary>
-    public Func<IEnumerable<HeadObjectInfo>>? HeadMarkers { get; set; }
-
-    /// <summary>
     /// Hides every marker but the bosses', then shows the target's marker and its name: the
     /// given marker, or the selected target for none, or the player's own name without either.
     /// </summary>
@@ -51,7 +45,7 @@ public sealed partial class GameCanvasManager
     /// <summary>Hides the head markers of all scene objects but bosses.</summary>
     public void HideAllHeadObject()
     {
-        foreach (var marker in AllHeadMarkers())
+        foreach (var marker in ZoneHeadMarkers())
             if (marker.Type != HeadObjectInfoType.BOSS) marker.ShowHeadObject(false);
     }
 
@@ -65,6 +59,4 @@ public sealed partial class GameCanvasManager
     }
 
     private static string Whole(double value) => Math.Truncate(value).ToString("0", CultureInfo.InvariantCulture);
-
-    private IEnumerable<HeadObjectInfo> AllHeadMarkers() => (HeadMarkers ?? ZoneHeadMarkers)();
 }

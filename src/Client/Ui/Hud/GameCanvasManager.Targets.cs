@@ -15,7 +15,7 @@ public sealed partial class GameCanvasManager
     public void FindTarget()
     {
         var candidates = new List<FindTargetInfo>();
-        foreach (var marker in AllHeadMarkers())
+        foreach (var marker in ZoneHeadMarkers())
         {
             if (!InCamara(marker)) continue;
             if (marker.LabelName?.Text == NpcLabel) continue;

@@ -1,7 +1,6 @@
 using GameClient.Client.Composition;
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Items.Encounter;
-using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Notices;
 using GameClient.Client.World.Model;
@@ -74,14 +73,8 @@ public sealed partial class GameCanvasManager : Component
     /// <summary>The screen size the PC test reads; the fixed desktop canvas unless a platform sets another.</summary>
     public static (int Width, int Height) ScreenSize { get; set; } = (ScreenSpace.Width, ScreenSpace.Height);
 
-    /// <summary>The frame rate the engine is asked for at start (the host reads it).</summary>
-    public static int RequestedFrameRate { get; private set; }
-
     /// <summary>True exactly when the screen is 1024 × 600: a desktop, played with the keyboard.</summary>
     public static bool IsPc => ScreenSize is (1024, 600);
-
-    /// <summary>Whether the loading overlay is up.</summary>
-    public bool IsLoadingShown { get; private set; }
 
     /// <summary>Whether the disciple button is shown (the zone shows it when the own disciple arrives).</summary>
     public bool DiscipleButtonShown
@@ -100,7 +93,6 @@ public sealed partial class GameCanvasManager : Component
         m_ListSkillShortcut = new List<SkillShortcutSlot>();
         if (IsPc) SetShowHideVirtualBoard(false);
         IsRelogin = false;
-        RequestedFrameRate = TargetFrameRate;
     }
 
     protected override void OnDestroy()
@@ -113,14 +105,12 @@ public sealed partial class GameCanvasManager : Component
     /// <summary>Shows the loading overlay over the game panel.</summary>
     public void ShowLoading()
     {
-        IsLoadingShown = true;
         m_objLoading?.SetActive(true);
     }
 
     /// <summary>Switches the loading overlay off.</summary>
     public void HideLoading()
     {
-        IsLoadingShown = false;
         m_objLoading?.SetActive(false);
     }
 
@@ -192,12 +182,6 @@ public sealed partial class GameCanvasManager : Component
     public void AddSystemNotice(string text)
     {
         lock (ListSysNoticeMes) ListSysNoticeMes.Add(text ?? "");
-    }
-
-    /// <summary>Queues a guild notice.</summary>
-    public void AddGuildNotice(string text)
-    {
-        lock (ListGuildMes) ListGuildMes.Add(text ?? "");
     }
 
     // At most one notice opens per frame, a waiting system notice first. Lock order: system, then guild.

@@ -32,13 +32,6 @@ public static class DataPictures
     /// <summary>A skill icon, "skill_" and the icon number (an absent number gives the bare prefix, which no file has).</summary>
     public static Sprite? SkillIcon(int? iconId) => Named("skill_" + (iconId?.ToString(CultureInfo.InvariantCulture) ?? ""));
 
-    /// <summary>Forgets the pictures decoded so far (another data folder).</summary>
-    public static void Forget()
-    {
-        if (ClientRoot.Current.Get<Cache>() is { } cache)
-            lock (cache.Sprites) cache.Sprites.Clear();
-    }
-
     private static Sprite? Decode(string path)
     {
         if (Utils.LoadImage(path) is not { } image) return null;

@@ -34,9 +34,6 @@ public sealed class Character
         });
     }
 
-    /// <summary>Forgets the instance so the next use starts afresh (tests).</summary>
-    internal static void ResetInstance() => ClientRoot.Current.Set<Character>(null);
-
     public CharacterController? Controller { get; set; }
     public CharacterBag MainBag_Left { get; private set; } = null!;
     public CharacterBag MainBag_Right { get; private set; } = null!;

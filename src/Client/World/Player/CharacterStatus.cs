@@ -1,6 +1,5 @@
 using System.Globalization;
 using GameClient.Client.Composition;
-using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Start;
@@ -39,9 +38,6 @@ public partial class CharacterStatus : Component
     /// <summary>The last avatar path per race and gender ("race_gender").</summary>
     public Dictionary<string, string> zDicLastAvatar = new(StringComparer.Ordinal);
 
-    /// <summary>Turns a picture of the data folder into a sprite; none when it cannot be shown.</summary>
-    public static Func<string, Sprite?> PictureLoader { get; set; } = DataPictures.Load;
-
     /// <summary>The live instance: the stored one, or the one found in the current scene.</summary>
     public static CharacterStatus? Instance
     {
@@ -70,7 +66,7 @@ public partial class CharacterStatus : Component
         Set(Info5_NickName, "Nhân vật: " + (info.Name ?? ""));
         Set(Info5_Server, "Máy chủ: Trái Đất");
         Set(Info5_Account, "");
-        var account = AccountRecord.Split(SenderPacket.AccountInfoReader());
+        var account = AccountRecord.Split(AccountRecord.ReadRaw());
         if (AccountRecord.IsRegistered(account))
             Set(Info5_Account, "Tài khoản: " + account[1]);
 
@@ -95,11 +91,7 @@ public partial class CharacterStatus : Component
         }
         Set(Info4_GuildName, "Bang: " + guild.Name);
         // A level without a row in the level list has no member limit to show.
-        var levels = ModelManager.Instance.AllItemTemplate?.GuildLevelList;
-        int index = guild.Lv - 1;
-        string limit = levels is not null && index >= 0 && index < levels.Count && levels[index] is { } row
-            ? row.MaxPlayer.ToString(Invariant)
-            : "?";
+        string limit = ModelManager.Instance.GetGuildLevel(guild.Lv)?.MaxPlayer.ToString(Invariant) ?? "?";
         Set(Info4_GuildLv, "Cấp: " + guild.Lv.ToString(Invariant) + ".Thành viên: " + (guild.Users?.Count ?? 0).ToString(Invariant) + "/" + limit);
         Set(Info4_GuildRich, "Tài sản: " + Utils.DocSo((float)guild.Rich));
         Set(Info4_GuildPower, "Sức mạnh: " + Utils.DocSoGold((float)guild.Power));
@@ -140,7 +132,7 @@ public partial class CharacterStatus : Component
         if (zDicLastAvatar.TryGetValue(key, out var lastPath) && lastPath == path)
             return null;
         zDicLastAvatar[key] = path;
-        return PictureLoader(path);
+        return DataPictures.Load(path);
     }
 
     /// <summary>The avatar file of a race and gender: "P-A-" and the avatar key, in the data folder.</summary>
@@ -155,7 +147,7 @@ public partial class CharacterStatus : Component
         return Rms.dataPath + "/P-A-" + number;
     }
 
-    public Sprite? GetResourceDisipleAvatar(int Gender) => PictureLoader(Rms.dataPath + "/D_" + Gender.ToString(Invariant));
+    public Sprite? GetResourceDisipleAvatar(int Gender) => DataPictures.Load(Rms.dataPath + "/D_" + Gender.ToString(Invariant));
 
     public void InActiveInventoryStatus()
     {

@@ -43,12 +43,8 @@ public partial class DropItem : Component, ITriggerHandler2D
     /// <summary>Shows or hides the quest highlight; nothing when the template has none.</summary>
     public void ShowTipsEffect(bool IsActive)
     {
-        IsTipsEffect = IsActive;
         TipsEffect?.SetActive(IsActive);
     }
-
-    /// <summary>Whether the hint effect was last switched on.</summary>
-    public bool IsTipsEffect { get; private set; }
 
     protected override void Awake() => rigi2D ??= GetComponent<Rigidbody2D>();
 

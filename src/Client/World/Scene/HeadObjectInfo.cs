@@ -78,13 +78,9 @@ public partial class HeadObjectInfo : Component
         Transform.LocalPosition = p with { Y = y };
     }
 
-    /// <summary>The last value given to <see cref="ShowHeadObject"/>.</summary>
-    public bool IsShown { get; private set; }
-
     /// <summary>Shows or hides the label as the current selection; another player's plate always stays shown.</summary>
     public void ShowHeadObject(bool IsShow)
     {
-        IsShown = IsShow;
         if (CharInfo is not null)
         {
             Object?.SetActive(true);

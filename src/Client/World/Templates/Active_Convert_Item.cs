@@ -11,7 +11,4 @@ public class Active_Convert_Item
     public int LimitValue { get; set; }
     public bool IsBind { get; set; }
     public int ValidDate { get; set; }
-
-    /// <summary>The limit as shown after the "/" ("∞" for no limit).</summary>
-    public string LimitText => LimitValue == -1 ? "∞" : LimitValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -17,9 +17,6 @@ public class Mob
     public string? Icon { get; set; }
     public string? Avatar { get; set; }
 
-    /// <summary>Patrols move at half the walking speed; 0 or less stands still.</summary>
-    public float PatrolSpeed => Speed <= 0 ? 0f : Speed / 2f;
-
     /// <summary>The skeleton bundle's file name (<see cref="Icon"/> + ".data"), or null when the icon is not a bare name.</summary>
     public string? BundleFileName
     {

@@ -27,9 +27,6 @@ public sealed class ModelManager
     /// <summary>The current table set; absent until the first template answer.</summary>
     public Model_AllTemplate? AllItemTemplate { get; set; }
 
-    /// <summary>Forgets the live instance (tests and a full restart).</summary>
-    internal static void ResetInstance() => ClientRoot.Current.Set<ModelManager>(null);
-
     /// <summary>
     /// Applies a template answer: the document replaces the table set as a whole. A document
     /// that does not parse changes nothing; when there were no tables yet the player is told,
@@ -130,15 +127,6 @@ public sealed class ModelManager
 
     /// <summary>The guild level row for a guild level (row index level - 1), or null outside the table.</summary>
     public GuildLevelList? GetGuildLevel(int level) => At(AllItemTemplate?.GuildLevelList, level - 1);
-
-    /// <summary>The row read by the level-up check of a guild at <paramref name="level"/> (the next level), or null when fully upgraded.</summary>
-    public GuildLevelList? GetNextGuildLevel(int level) => At(AllItemTemplate?.GuildLevelList, level);
-
-    public StrengthenLevelList? GetStrengthenRow(int index) => At(AllItemTemplate?.StrengthenLevelList, index);
-
-    public StrengthenHoleLevelList? GetHoleRow(int index) => At(AllItemTemplate?.StrengthenHoleLevelList, index);
-
-    public StrengthenMosaicLevelList? GetMosaicRow(int index) => At(AllItemTemplate?.StrengthenMosaicLevelList, index);
 
     public Rarity? GetRarity(int rarityId) => First(AllItemTemplate?.RarityList, r => r.RarityID == rarityId);
 

@@ -14,9 +14,6 @@ public class SkillTemplate
     public string? description { get; set; }
     public string? skills { get; set; }
 
-    /// <summary>Type 3 is used without a target.</summary>
-    public bool IsUntargeted => type == 3;
-
     /// <summary>The effect line for a level: each "#" becomes the level's damage.</summary>
     public string FormatDamInfo(SkillDetail detail) =>
         (damInfo ?? "").Replace("#", detail.damage.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);

@@ -12,9 +12,6 @@ public class SkillTemplateFull
     /// <summary>The row of the learned level itself (index = level - 1), or null.</summary>
     public SkillDetail? CurrentLevelRow(int learnedLevel) => RowAt(learnedLevel - 1);
 
-    /// <summary>True when the learned level is the last row.</summary>
-    public bool IsMaxLevel(int learnedLevel) => SkillDetails is { Count: > 0 } rows && learnedLevel >= rows.Count;
-
     private SkillDetail? RowAt(int index) =>
         SkillDetails is { } rows && index >= 0 && index < rows.Count ? rows[index] : null;
 }

@@ -146,12 +146,6 @@ public sealed partial class ZoneManager
             return Items.FirstOrDefault(i => i.CharId == own.Id);
     }
 
-    public ItemMap? FindItemMapById(int Id)
-    {
-        using (ZoneLocks.Enter(Items))
-            return FindListedItem(Id);
-    }
-
     private static MonsterBase? FindListedMob(List<MonsterBase> list, int idInMap) => list.FirstOrDefault(m => m.IdInMap == idInMap);
 
     private static ItemMap? FindListedItem(int id) => Items.FirstOrDefault(i => i.Id == id);

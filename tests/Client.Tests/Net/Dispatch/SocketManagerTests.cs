@@ -26,7 +26,7 @@ public sealed class SocketManagerTests : IDisposable
     public SocketManagerTests()
     {
         HandledPackets.Clear();
-        _app = MainThread.FreshClient();
+        _app = new TestClient();
         _box = _app.Get<DialogMsg>();
         _logSubscription = Log.AddSink(_log);
     }
@@ -174,7 +174,6 @@ public sealed class SocketManagerTests : IDisposable
         Assert.NotSame(connector.PacketBuf, connector.SendBuffer);
         Assert.Equal(1234, connector.ConnectTimeoutMs);
         Assert.Equal(1234, manager.Socket.Client!.ConnectTimeoutMs);
-        Assert.Equal("4,Server test", connector.LoginKey);
     }
 
     [Fact]
@@ -213,7 +212,6 @@ public sealed class SocketManagerTests : IDisposable
 
         ThreadManager.UpdateMain();
         Assert.False(_box.IsOpen);
-        Assert.False(LostConnectionNotice.HasShown);
     }
 
     [Fact]

@@ -1,34 +1,20 @@
-using System.Net;
 using GameClient.Client.Net.Messages;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Protocol.Messages;
-using GameClient.Protocol.Server;
 
 namespace GameClient.Client.Tests.Net.Messages;
 
 [Collection(MainThreadCollection.Name)]
 public sealed class TcpClientTests : IDisposable
 {
-    private readonly TcpClientServer _server = new() { Options = MessageServerOptions.ForGameClient() };
-    private readonly TestClient _app = MainThread.FreshClient();
-    private readonly List<Session_ME> _sessions = new();
-
-    public TcpClientTests()
-    {
-        _server.Options.HandlerFactory = session =>
-        {
-            lock (_sessions) _sessions.Add(session);
-            return new Echo(session);
-        };
-        _server.Bind(IPAddress.Loopback, 0);
-        _server.Start();
-    }
+    private readonly EchoServer _server = new();
+    private readonly TestClient _app = new TestClient();
 
     private DialogMsg Box => _app.Get<DialogMsg>();
 
     public void Dispose()
     {
-        _server.StopServer();
+        _server.Dispose();
         _app.Dispose();
     }
 
@@ -52,7 +38,7 @@ public sealed class TcpClientTests : IDisposable
         int mainThread = Environment.CurrentManagedThreadId;
         Assert.All(first.Threads, id => Assert.Equal(mainThread, id));
         Assert.Equal(Enumerable.Range(0, 300), first.Values);
-        lock (_sessions) Assert.Equal(_sessions.Single().Id, channel.Id);
+        Assert.Equal(_server.NextSession().Id, channel.Id);
 
         channel.cleanNetwork();
         channel.connect("127.0.0.1", _server.Port);
@@ -69,7 +55,7 @@ public sealed class TcpClientTests : IDisposable
         var channel = new Tcp_Client(() => handler) { FailureGraceMs = 60_000 };
         channel.connect("127.0.0.1", _server.Port);
         MainThread.PumpUntil(() => channel.getKeyComplete, "the key");
-        lock (_sessions) _sessions.Single().Disconnect();
+        _server.NextSession().Disconnect();
         MainThread.PumpUntil(() => handler.Failures == 1, "the failure report");
         Assert.Equal(0, handler.Disconnects);
         Assert.False(Box.IsOpen);
@@ -82,7 +68,7 @@ public sealed class TcpClientTests : IDisposable
         var channel = new Tcp_Client(() => handler) { FailureGraceMs = -1 };
         channel.connect("127.0.0.1", _server.Port);
         MainThread.PumpUntil(() => channel.getKeyComplete, "the key");
-        lock (_sessions) _sessions.Single().Disconnect();
+        _server.NextSession().Disconnect();
         MainThread.PumpUntil(() => handler.Disconnects == 1 && Box.IsOpen, "the disconnection and its box");
         Assert.Equal("Mất kết nối đến máy chủ", Box.m_msg!.Text);
         Assert.Equal(0, handler.Failures);
@@ -107,25 +93,5 @@ public sealed class TcpClientTests : IDisposable
         public void onDisconnected(bool isMain) => Interlocked.Increment(ref Disconnects);
 
         public void onConnectOK(bool isMain) => ConnectOk = true;
-    }
-
-    private sealed class Echo(Session_ME session) : IMessageHandler_Client
-    {
-        public Task OnMessage(Message message)
-        {
-            if (message.Command == CMD.GET_SESSION_ID)
-            {
-                session.HansakeMessage();
-                return Task.CompletedTask;
-            }
-            var echo = new Message(message.Command);
-            echo.Writer!.Write(message.Reader!.Buffer);
-            session.SendMessage(echo);
-            return Task.CompletedTask;
-        }
-
-        public void OnDisconnected(ISession_ME s, bool isMain) { }
-        public void OnConnectionFail(ISession_ME s, bool isMain) { }
-        public void OnConnectOK(ISession_ME s, bool isMain) { }
     }
 }

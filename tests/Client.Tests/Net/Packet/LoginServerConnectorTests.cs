@@ -16,7 +16,7 @@ public sealed class LoginServerConnectorTests : IDisposable
 {
     private readonly BaseServer _server = new() { MessageServer = new TcpClientServer { Options = MessageServerOptions.ForGameClient() } };
     private readonly BlockingCollection<BaseClient> _clients = new();
-    private readonly TestClient _app = MainThread.FreshClient();
+    private readonly TestClient _app = new TestClient();
 
     public LoginServerConnectorTests()
     {
@@ -97,12 +97,16 @@ public sealed class LoginServerConnectorTests : IDisposable
     {
         var connector = NewConnector();
         Assert.True(connector.Connect());
+        ServerSide();
         GameCanvasManager.IsRelogin = true;
         connector.Disconnect();
         connector.Disconnect();
         ThreadManager_Drain();
         Assert.False(Box.IsOpen);
-        Assert.False(LostConnectionNotice.HasShown);
+
+        // The skipped loss used up nothing: the next one outside a re-login shows the box.
+        GameCanvasManager.IsRelogin = false;
+        AssertNextLossShowsTheBox();
     }
 
     [Fact]
@@ -113,7 +117,6 @@ public sealed class LoginServerConnectorTests : IDisposable
         Assert.True(connector.Connect());
         ServerSide().Disconnect();
         MainThread.PumpUntil(() => !connector.IsConnected, "the loss");
-        Assert.False(LostConnectionNotice.HasShown);
     }
 
     [Fact]
@@ -126,6 +129,15 @@ public sealed class LoginServerConnectorTests : IDisposable
         connector.SendPacket(new GSPacketIn(1));
         ThreadManager_Drain();
         Assert.False(Box.IsOpen);
+    }
+
+    private void AssertNextLossShowsTheBox()
+    {
+        var connector = NewConnector();
+        Assert.True(connector.Connect());
+        ServerSide().Disconnect();
+        MainThread.PumpUntil(() => Box.IsOpen, "the lost-connection box");
+        Assert.Equal(LostConnectionNotice.Text, Box.m_msg!.Text);
     }
 
     private static void ThreadManager_Drain()

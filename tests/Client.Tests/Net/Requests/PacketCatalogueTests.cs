@@ -1,7 +1,9 @@
 using GameClient.Client.Items.Strengthen;
 using GameClient.Client.Net.Requests;
+using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
 using GameClient.Engine.Logging;
+using GameClient.Engine.Storage;
 using static GameClient.Client.Tests.Net.Requests.Wire;
 using S = GameClient.Client.Tests.Net.Requests.RequestState;
 
@@ -41,9 +43,9 @@ public sealed class PacketCatalogueTests(ConnectedClient client) : RequestCatalo
         ["SendCreateAccount"] = new(s => s.SendCreateAccount("user1", "pass1", "a@b.vn"), ePacketType.CHARACTER,
             Of(U8(31), Str("user1"), Str("pass1"), Str("a@b.vn"), Str(S.StoredUserName))),
         ["SendCreateAccount without a stored account"] = new(s => s.SendCreateAccount("u", "p", "e"), ePacketType.CHARACTER,
-            Of(U8(31), Str("u"), Str("p"), Str("e"), Str("")), () => SenderPacket.AccountInfoReader = () => null),
+            Of(U8(31), Str("u"), Str("p"), Str("e"), Str("")), () => Prefs.DeleteKey(AccountRecord.Key)),
         ["SendCreateAccount with a one-field record"] = new(s => s.SendCreateAccount("u", "p", "e"), ePacketType.CHARACTER,
-            Of(U8(31), Str("u"), Str("p"), Str("e"), Str("")), () => SenderPacket.AccountInfoReader = () => "0"),
+            Of(U8(31), Str("u"), Str("p"), Str("e"), Str("")), () => Prefs.SetString(AccountRecord.Key, "0")),
         ["SendAuto"] = new(s => s.SendAuto(), ePacketType.CHARACTER, U8(32)),
         ["SendWishGoto"] = new(s => s.SendWishGoto(4), ePacketType.CHARACTER, Of(U8(33), I32(4))),
         ["SendSelectBlindBag"] = new(s => s.SendSelectBlindBag(2), ePacketType.CHARACTER, Of(U8(34), I32(2))),
@@ -119,11 +121,11 @@ public sealed class PacketCatalogueTests(ConnectedClient client) : RequestCatalo
         RequestState.Arrange();
 
         Client.SendOnePacket(() => SenderPacket.Instance.SendMapGoto(3, false));
-        Assert.True(RequestState.Hud.IsLoadingShown);
+        Assert.True(RequestState.Hud.m_objLoading!.ActiveSelf);
 
         RequestState.Hud.HideLoading();
         Client.SendOnePacket(() => SenderPacket.Instance.SendGoToEventMap(3));
-        Assert.True(RequestState.Hud.IsLoadingShown);
+        Assert.True(RequestState.Hud.m_objLoading!.ActiveSelf);
     }
 
     [Fact]
@@ -135,7 +137,7 @@ public sealed class PacketCatalogueTests(ConnectedClient client) : RequestCatalo
         Client.AssertNothingSent(() => SenderPacket.Instance.SendGoToMapCode("Map-khongco"));
         ModelManager_Clear();
         Client.AssertNothingSent(() => SenderPacket.Instance.SendGoToMapCode(RequestState.TravelMapCode));
-        Assert.False(RequestState.Hud.IsLoadingShown);
+        Assert.False(RequestState.Hud.m_objLoading!.ActiveSelf);
     }
 
     private static void ModelManager_Clear() => GameClient.Client.World.Templates.ModelManager.Instance.AllItemTemplate = null;

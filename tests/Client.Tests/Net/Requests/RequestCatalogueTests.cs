@@ -4,10 +4,19 @@ namespace GameClient.Client.Tests.Net.Requests;
 
 /// <summary>Checks a catalogue's rows byte for byte over the real connection, its coverage, and the requests that must not go out.</summary>
 [Collection(MainThreadCollection.Name)]
-public abstract class RequestCatalogueTests<TCatalogue> : IClassFixture<ConnectedClient>
+public abstract class RequestCatalogueTests<TCatalogue> : IClassFixture<ConnectedClient>, IDisposable
     where TCatalogue : IRequestCatalogue
 {
+    // Each row runs on a fresh client, whose catalogues the connection fixture points at its sockets.
+    private readonly TestClient _app = new();
+
     protected RequestCatalogueTests(ConnectedClient client) => Client = client;
+
+    public void Dispose()
+    {
+        _app.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     protected ConnectedClient Client { get; }
 

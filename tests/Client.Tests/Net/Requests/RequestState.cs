@@ -1,14 +1,13 @@
 using GameClient.Client.Items.Lottery;
 using GameClient.Client.Items.Market;
 using GameClient.Client.Items.Shop;
-using GameClient.Client.Net.Requests;
 using GameClient.Client.Social.Guild;
 using GameClient.Client.Social.Mail;
-using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
 using GameClient.Client.Ui.Start;
 using GameClient.Client.World.Model;
 using GameClient.Client.World.Templates;
+using GameClient.Engine.Storage;
 
 namespace GameClient.Client.Tests.Net.Requests;
 
@@ -41,7 +40,8 @@ internal static class RequestState
 
     public static readonly Guid ExchangeId = System.Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e");
 
-    public static GameCanvasManager Hud { get; } = new() { CLIENT_VERSION = ClientVersion };
+    /// <summary>The client's HUD hub, which shows the loading overlay and gives the client version.</summary>
+    public static GameCanvasManager Hud => GameCanvasManager.Instance!;
 
     public static void Arrange()
     {
@@ -64,9 +64,9 @@ internal static class RequestState
         GuildMgr.currentClickGuildPlayerID = ClickedMember;
         MailManager.CurrentPage = MailPage;
 
+        Hud.CLIENT_VERSION = ClientVersion;
         Hud.HideLoading();
-        GameCanvasManager.Instance = Hud;
-        SenderPacket.AccountInfoReader = () => StoredAccount;
+        Prefs.SetString(AccountRecord.Key, StoredAccount);
         ModelManager.Instance.AllItemTemplate = new Model_AllTemplate
         {
             MapList = new List<Map>
@@ -78,15 +78,10 @@ internal static class RequestState
         };
     }
 
-    /// <summary>Leaves the process-wide state as a fresh run has it.</summary>
+    /// <summary>Leaves the process-wide state as a fresh run has it (the client's own state goes with the client).</summary>
     public static void Reset()
     {
-        Character.ResetInstance();
-        ModelManager.ResetInstance();
-        GameCanvasManager.Instance = null;
-        SenderPacket.AccountInfoReader = () => null;
         TradeItemManager.Item = null;
         TradeItemManager.ItemRemove = null;
-        LoadSceneManager.Instance = new LoadSceneManager();
     }
 }

@@ -157,7 +157,7 @@ public sealed class ServiceCatalogueTests : IClassFixture<ConnectedClient>
     [Fact]
     public void The_servers_download_text_is_shown_on_the_main_thread_with_accept_and_cancel()
     {
-        using var app = MainThread.FreshClient();
+        using var app = new TestClient();
         var box = app.Get<DialogMsg>();
         var worker = Task.Run(() => Service.Instance.getMess("Tải 3 tệp, đồng ý chứ?"));
         MainThread.Wait(worker, "the reader thread's call");

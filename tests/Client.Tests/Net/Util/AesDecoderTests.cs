@@ -19,9 +19,10 @@ public sealed class AesDecoderTests : IDisposable
     private const string MapDocument = "{\"MapID\":1,\"name\":\"Map-traidat-rungnam\",\"tiles\":[0,1,2,3]}";
     private const string CipherOfTrailingNuls = "T21rpPyI7XyIEDdXcaUczw==";
 
-    public AesDecoderTests() => AES.ResetToDefaults();
+    // A fresh client decodes with the settings' defaults; what a test configures ends with it.
+    private readonly TestClient _client = new();
 
-    public void Dispose() => AES.ResetToDefaults();
+    public void Dispose() => _client.Dispose();
 
     [Fact]
     public void Decodes_the_pinned_vectors()

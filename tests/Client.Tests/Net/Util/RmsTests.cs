@@ -101,7 +101,7 @@ public sealed class RmsTests : IDisposable
     {
         Assert.Equal(stored, Rms.SaveServerFile(serverPath, [1, 2, 3]));
         Assert.Equal(["data" + Path.DirectorySeparatorChar + stored], _folder.AllFiles());
-        Assert.Equal(new byte[] { 1, 2, 3 }, Rms.LoadServerFile(serverPath));
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(_folder.PathOf(stored)));
     }
 
     [Fact]
@@ -133,7 +133,6 @@ public sealed class RmsTests : IDisposable
         Assert.Equal(before, _folder.AllFiles());
         Assert.Equal("7", Rms.loadRMSString("ResVersion"));
         Assert.True(sink.Contains("Refused file name"));
-        Assert.Null(Rms.LoadServerFile(serverPath));
     }
 
     [Theory]

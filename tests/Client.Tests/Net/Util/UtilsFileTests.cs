@@ -9,13 +9,11 @@ namespace GameClient.Client.Tests.Net.Util;
 [Collection(StaticStateCollection.Name)]
 public sealed class UtilsFileTests : IDisposable
 {
-    private readonly TempDataFolder _folder = new();
+    private readonly TestClient _client = new();
 
-    public void Dispose()
-    {
-        AES.ResetToDefaults();
-        _folder.Dispose();
-    }
+    private TempDataFolder Folder => _client.Folder;
+
+    public void Dispose() => _client.Dispose();
 
     private sealed class Entry : IFileListEntry
     {
@@ -29,16 +27,16 @@ public sealed class UtilsFileTests : IDisposable
     [Fact]
     public void CheckSum_is_the_lower_case_md5_of_the_file()
     {
-        File.WriteAllText(_folder.PathOf("abc"), "abc");
-        Assert.Equal("900150983cd24fb0d6963f7d28e17f72", Utils.CheckSum(_folder.PathOf("abc")));
-        Assert.Null(Utils.CheckSum(_folder.PathOf("missing")));
+        File.WriteAllText(Folder.PathOf("abc"), "abc");
+        Assert.Equal("900150983cd24fb0d6963f7d28e17f72", Utils.CheckSum(Folder.PathOf("abc")));
+        Assert.Null(Utils.CheckSum(Folder.PathOf("missing")));
     }
 
     [Fact]
     public void CreateFileVersion_writes_the_local_list_with_local_checksums()
     {
-        File.WriteAllText(_folder.PathOf("a.png"), "abc");
-        File.WriteAllText(_folder.PathOf("c.data"), "");
+        File.WriteAllText(Folder.PathOf("a.png"), "abc");
+        File.WriteAllText(Folder.PathOf("c.data"), "");
         var list = new List<Entry>
         {
             new() { ID = 1, FileName = "a.png", CheckSum = Guid.NewGuid() },
@@ -57,21 +55,21 @@ public sealed class UtilsFileTests : IDisposable
             "{\"ID\":4,\"FileName\":\"FileList\",\"CheckSum\":\"00000000-0000-0000-0000-000000000000\"}," +
             "{\"ID\":5,\"FileName\":\"../../a.png\\u0000\",\"CheckSum\":\"00000000-0000-0000-0000-000000000000\"}]" +
             Environment.NewLine;
-        Assert.Equal(Encoding.UTF8.GetBytes(expected), File.ReadAllBytes(_folder.PathOf("FileList")));
+        Assert.Equal(Encoding.UTF8.GetBytes(expected), File.ReadAllBytes(Folder.PathOf("FileList")));
     }
 
     [Fact]
     public void A_file_list_that_cannot_be_written_reports_failure()
     {
-        Directory.Delete(_folder.Data, recursive: true);
+        Directory.Delete(Folder.Data, recursive: true);
         Assert.False(Utils.CreateFileVersion(new List<Entry> { new() { ID = 1, FileName = "a.png" } }));
-        Assert.False(Utils.WriteToFileDefault("x", Path.Combine(_folder.Data, "x"), FileMode.Create));
+        Assert.False(Utils.WriteToFileDefault("x", Path.Combine(Folder.Data, "x"), FileMode.Create));
     }
 
     [Fact]
     public void WriteToFileDefault_replaces_the_file_with_the_text_and_a_line_end()
     {
-        string path = _folder.PathOf("note");
+        string path = Folder.PathOf("note");
         File.WriteAllText(path, "an older and longer text");
         Assert.True(Utils.WriteToFileDefault("Đồng ý", path, FileMode.Create));
         Assert.Equal(Encoding.UTF8.GetBytes("Đồng ý" + Environment.NewLine), File.ReadAllBytes(path));
@@ -103,9 +101,9 @@ public sealed class UtilsFileTests : IDisposable
     public void LoadImage_gives_nothing_for_missing_foreign_or_broken_files()
     {
         Assert.Null(Utils.LoadImage(Path.Combine(Rms.dataPath, "missing.png")));
-        File.WriteAllBytes(_folder.PathOf("broken.png"), [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
+        File.WriteAllBytes(Folder.PathOf("broken.png"), [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
         Assert.Null(Utils.LoadImage(Path.Combine(Rms.dataPath, "broken.png")));
-        string outside = Path.Combine(_folder.Root, "outside.png");
+        string outside = Path.Combine(Folder.Root, "outside.png");
         File.WriteAllBytes(outside, Png(1, 1, (_, _) => [1, 2, 3, 4]));
         Assert.Null(Utils.LoadImage(outside));
         Assert.Null(Utils.LoadImage(Path.Combine(Rms.dataPath, "..", "outside.png")));

@@ -264,7 +264,7 @@ public sealed class ActionTableTests : HudFixture, IClassFixture<ConnectedClient
         Box.doAction(A.DOWNLOAD_RESOURCE_COMFIRM, null);
         Assert.True(panels.DownloadScene.ActiveSelf);
         Assert.False(panels.GameScene.ActiveSelf);
-        Assert.False(Hud.IsLoadingShown);
+        Assert.False(Hud.m_objLoading!.ActiveSelf);
     }
 
     [Fact]

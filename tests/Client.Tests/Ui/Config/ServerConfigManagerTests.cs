@@ -6,22 +6,21 @@ namespace GameClient.Client.Tests.Ui.Config;
 [Collection(Start.StartupCollection.Name)]
 public sealed class ServerConfigManagerTests : IDisposable
 {
-    private List<ServerConfig>? _entries;
-
-    public ServerConfigManagerTests() => ServerConfigManager.Source = () => _entries;
+    private readonly TestClient _client = new();
 
     private static ServerConfig Entry(string code, string? value) => new() { Code = code, Value = value };
 
+    /// <summary>The client's configuration once template tables with these entries arrived.</summary>
     private ServerConfigManager With(params ServerConfig[] entries)
     {
-        _entries = entries.ToList();
-        return new ServerConfigManager();
+        ModelManager.Instance.AllItemTemplate = new Model_AllTemplate { ServerConfigs = entries.ToList() };
+        return _client.Get<ServerConfigManager>();
     }
 
     [Fact]
     public void Before_the_tables_arrive_nothing_is_found()
     {
-        var config = new ServerConfigManager();
+        var config = _client.Get<ServerConfigManager>();
         Assert.Null(config.FindServerConfig(ServerConfigManager.GOLD_SELL_ITEM));
         Assert.Empty(config.FindSplitTypes());
         Assert.Empty(config.FindDisciple_Skill_RequestPower());
@@ -67,12 +66,5 @@ public sealed class ServerConfigManagerTests : IDisposable
         Assert.Null(config.FindNumber(ServerConfigManager.GUILD_TIPS));
     }
 
-    [Fact]
-    public void The_template_tables_are_the_default_source()
-    {
-        ServerConfigManager.Source = () => ModelManager.Instance.AllItemTemplate?.ServerConfigs;
-        Assert.Equal(ServerConfigManager.CLIENT_VERSION_PC, ServerConfigManager.PlatformVersionCode());
-    }
-
-    public void Dispose() => ServerConfigManager.Source = () => ModelManager.Instance.AllItemTemplate?.ServerConfigs;
+    public void Dispose() => _client.Dispose();
 }

@@ -18,7 +18,7 @@ public sealed class HubTests : HudFixture
     {
         Hud.AddSystemNotice("Hệ thống 1");
         Hud.AddSystemNotice("Hệ thống 2");
-        Hud.AddGuildNotice("Bang hội");
+        lock (Hud.ListGuildMes) Hud.ListGuildMes.Add("Bang hội");
 
         Ui.Host.Step();
         Assert.True(Hud.bgSystemNotice!.ActiveSelf);
@@ -67,7 +67,10 @@ public sealed class HubTests : HudFixture
         var mob = AddMob(7, 1, 1, hp: 42);
         var npc = AddNpc(11, 2, 0);
         var item = AddItem(60, 1, 3, 0);
-        var boss = new Model_CharInfo { Name = "Boss <b>", HP = 1234.9 };
+        var boss = new Model_CharInfo { Id = 40, Name = "Boss <b>", HP = 1234.9, X = 4 };
+        Zone.AddBoss(boss);
+        var player = new Model_CharInfo { Id = 41, Name = "Người", X = 5 };
+        Zone.AddSpawn(player);
 
         Hud.UpdateNamePanel(mob.ObjManage!.HeadObject);
         Assert.Equal("Khủng long\n42", Hud.NameText!.Text);
@@ -75,30 +78,38 @@ public sealed class HubTests : HudFixture
         Assert.Equal("Thủ kho", Hud.NameText!.Text);
         Hud.UpdateNamePanel(item.Info!.HeadObject);
         Assert.Equal("Áo vải", Hud.NameText!.Text);
-        Hud.UpdateNamePanel(new HeadObjectInfo { Type = HeadObjectInfoType.BOSS, BossInfo = boss });
+        Hud.UpdateNamePanel(LabelOf(boss));
         Assert.Equal(RichText.Escape("Boss <b>\n1234"), Hud.NameText!.Text);
-        Hud.UpdateNamePanel(new HeadObjectInfo { Type = HeadObjectInfoType.PLAYER, BossInfo = boss, CharInfo = new Model_CharInfo { Name = "Người" } });
+        Hud.UpdateNamePanel(LabelOf(player));
         Assert.Equal("Người", Hud.NameText!.Text);
-        Hud.UpdateNamePanel(new HeadObjectInfo { Type = (HeadObjectInfoType)9 });
-        Assert.Equal("Người", Hud.NameText!.Text); // an unknown kind leaves the panel
         Hud.UpdateNamePanel(null);
         Assert.Equal("Tôi", Hud.NameText!.Text);
     }
 
     [Fact]
-    public void Showing_a_target_hides_every_other_marker_but_the_bosses()
+    public void Showing_a_target_hides_the_other_markers_and_a_player_keeps_its_plate()
     {
         var first = AddMob(1, 1, 1).ObjManage!.HeadObject!;
         var second = AddMob(2, 2, 1).ObjManage!.HeadObject!;
-        var boss = new HeadObjectInfo { Type = HeadObjectInfoType.BOSS };
-        boss.ShowHeadObject(true);
-        Hud.HeadMarkers = () => [first, second, boss];
+        var other = new Model_CharInfo { Id = 41, Name = "Người", X = 3 };
+        Zone.AddSpawn(other);
+        var player = LabelOf(other);
+
         Hud.UpdateNamePanel(first);
+        Assert.True(first.Object!.ActiveSelf);
+        Hud.UpdateNamePanel(player);
+        Assert.False(first.Object.ActiveSelf);
+        Assert.True(player.HeadArrow!.ActiveSelf);
         Hud.UpdateNamePanel(second);
-        Assert.False(first.IsShown);
-        Assert.True(second.IsShown);
-        Assert.True(boss.IsShown);
+
+        Assert.False(first.Object.ActiveSelf);
+        Assert.True(second.Object!.ActiveSelf);
+        // Another player's plate always shows its name; only its arrow marks the selection.
+        Assert.True(player.Object!.ActiveSelf);
+        Assert.False(player.HeadArrow.ActiveSelf);
     }
+
+    private static HeadObjectInfo LabelOf(Model_CharInfo record) => record.ObjectPlayer!.GetComponentInChildren<HeadObjectInfo>()!;
 
     [Fact]
     public void The_bars_follow_the_record()
@@ -131,7 +142,6 @@ public sealed class HubTests : HudFixture
             Ui.Host.Step();
             Assert.Equal(pc, GameCanvasManager.IsPc);
             Assert.Equal(!pc, joystick.ActiveSelf);
-            Assert.Equal(60, GameCanvasManager.RequestedFrameRate);
         }
         finally
         {

@@ -72,7 +72,7 @@ public abstract class HudFixture : IDisposable
     internal GameClient.Client.Items.ItemWindowsPrefab.Built Windows { get; }
 
     /// <summary>Frames until every side panel has stopped sliding.</summary>
-    protected void Settle() => Assert.True(Ui.Host.RunUntil(() => Inventory.AllPanels.All(p => p.Stage is GameClient.Client.Ui.Panels.OpenStageEnum.OPEN or GameClient.Client.Ui.Panels.OpenStageEnum.CLOSE), 120));
+    protected void Settle() => Assert.True(Ui.Host.RunUntil(() => Items.SidePanels.Settled(Ui.Host.Scene), 120));
     protected MainCamera Camera { get; }
 
     /// <summary>The follow camera the main camera renders through: it holds the view's place and size.</summary>

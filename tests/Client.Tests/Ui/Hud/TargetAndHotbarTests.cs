@@ -164,13 +164,19 @@ public sealed class TargetAndHotbarTests : HudFixture
         Assert.True(keeper.ObjectNPC!.GetComponent<NpcObjManage>()!.IsEffectQuest);
         Assert.False(other.ObjectNPC!.GetComponent<NpcObjManage>()!.IsEffectQuest);
         Assert.True(mob.ObjManage!.IsEffectQuest);
-        Assert.True(item.Info!.IsTipsEffect);
+        Assert.True(item.Info!.TipsEffect!.ActiveSelf);
 
         // Another step hides the NPC marks; no progress left marks nothing else.
         character.Quest = [Quest("40", progress: 0)];
         Hud.CheckQuestTips();
         Assert.False(keeper.ObjectNPC.GetComponent<NpcObjManage>()!.IsEffectQuest);
         Assert.True(mob.ObjManage.IsEffectQuest);
+
+        // A drop the step asks for is marked as it lands, and the others are unmarked.
+        character.Quest = [Quest("2", progress: 2)];
+        var asked = AddItem(61, 2, 0, 0);
+        Assert.True(asked.Info!.TipsEffect!.ActiveSelf);
+        Assert.False(item.Info.TipsEffect.ActiveSelf);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using GameClient.Client.Items.Bag;
 using GameClient.Client.Tests.Net;
 using GameClient.Client.Ui.Hud;
-using GameClient.Client.Ui.Panels;
 using GameClient.Client.Ui.Registry;
 using GameClient.Client.Ui.Settings;
 using GameClient.Client.Ui.Sound;
@@ -122,7 +121,7 @@ public sealed class StoredSettingsTests : IDisposable
     {
         inventory.OpenInventory(true);
         inventory.ListTabButton[(int)InventoryTabEnum.SETTING].Click();
-        Assert.True(_ui.Host.RunUntil(() => inventory.AllPanels.All(p => p.Stage is OpenStageEnum.OPEN or OpenStageEnum.CLOSE), 120));
+        Assert.True(_ui.Host.RunUntil(() => Items.SidePanels.Settled(_ui.Host.Scene), 120));
     }
 
     [Fact]

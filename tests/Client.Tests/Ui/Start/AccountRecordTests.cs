@@ -46,7 +46,7 @@ public sealed class AccountRecordTests
         AccountRecord.Write(AccountRecord.QuickPlayKind, "an-nguyen|0a1b", "123456", "Hero-1");
         Assert.Equal(["0", "an-nguyen|0a1b", "123456", "Hero-1", ""], AccountRecord.ReadFields());
         // The registration request sends the device user name as stored.
-        Assert.Equal("an-nguyen|0a1b", AccountRecord.Field(AccountRecord.Split(GameClient.Client.Net.Requests.SenderPacket.AccountInfoReader()), 1));
+        Assert.Equal("an-nguyen|0a1b", AccountRecord.Field(AccountRecord.Split(AccountRecord.ReadRaw()), 1));
     }
 
     [Theory]
@@ -83,7 +83,7 @@ public sealed class AccountRecordTests
         s.AssertNoPacketSent();
         Assert.Equal(["LoginScene"], s.ActivePanels);
         Assert.Equal(("an", ""), (s.Panels.Login.username!.Text, s.Panels.Login.password!.Text));
-        Assert.False(s.Hud.IsLoadingShown);
+        Assert.False(s.Hud.m_objLoading!.ActiveSelf);
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class CreateCharPanelTests
         Assert.Equal("AbC123", s.Panels.CreateChar.NickName!.Text);
         ButtonOf(s, "Create").Press();
 
-        Assert.True(s.Hud.IsLoadingShown);
+        Assert.True(s.Hud.m_objLoading!.ActiveSelf);
         var (connection, user, name, look) = TakeCreateCharacter(s);
         Assert.Equal(s.Sockets!.Socket!.Client!.Id, connection);
         Assert.Equal(AccountRecord.DeviceUserName(), user);
@@ -62,7 +62,7 @@ public sealed class CreateCharPanelTests
             Assert.Equal(typed, TakeCreateCharacter(s).Name);
             return;
         }
-        Assert.False(s.Hud.IsLoadingShown);
+        Assert.False(s.Hud.m_objLoading!.ActiveSelf);
         Assert.True(s.Box.IsOpen);
         Assert.Equal(typed.Length == 0 ? CreateCharMgr.EmptyNameText : CreateCharMgr.NameLengthText, s.Box.m_msg!.Text);
         // Nothing went out: the next packet is the request of a valid name.

@@ -1,5 +1,4 @@
 using GameClient.Client.Net.Requests;
-using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Start;
 using GameClient.Engine.Input;
 using GameClient.Engine.Logging;
@@ -16,8 +15,6 @@ public sealed class RegisterPanelTests
         var s = new StartupScene(network: true, beforeStart: _ =>
         {
             if (record is not null) Prefs.SetString(AccountRecord.Key, record);
-            // Other tests replace the reader; here the request reads the stored record itself.
-            SenderPacket.AccountInfoReader = () => Prefs.HasKey(AccountRecord.Key) ? Prefs.GetString(AccountRecord.Key) : null;
             FirstSceneMgr.CommandLine = () => ["GameClient"];
         });
         s.Step();

@@ -86,7 +86,7 @@ public sealed class StartupFlowTests
         var button = Assert.Single(s.Box.Buttons);
         Assert.Equal("Đồng ý", button.GetComponent<GameClient.Engine.Ui.Button>()!.Caption);
         Assert.Equal(EnumIActionListener.DOWNLOAD_RESOURCE_COMFIRM, button.GetComponent<ActionListenerCMD>()!.ActionListenerType);
-        Assert.True(s.Hud.IsLoadingShown);
+        Assert.True(s.Hud.m_objLoading!.ActiveSelf);
         Assert.Equal([12, 10, 13], s.Manager.FileListNeedDownload.Select(e => e.ID));
         Assert.Equal(SumB, s.Manager.FileListNeedDownload[0].CheckSum);
         Assert.Equal(["BaseScene"], s.ActivePanels);

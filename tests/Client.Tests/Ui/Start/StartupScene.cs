@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using GameClient.Client.Net.Dispatch;
-using GameClient.Client.Net.Packet;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Tests.Net.Dispatch;
 using GameClient.Client.Tests.Net.Util;
@@ -32,7 +31,6 @@ internal sealed class StartupScene : IDisposable
 
     public StartupScene(bool network = true, Action<StartupScene>? beforeStart = null, GameClient.Client.Settings.AccountSettings? account = null)
     {
-        LostConnectionNotice.Reset();
         GameCanvasManager.IsRelogin = false;
         if (network)
         {

@@ -31,7 +31,7 @@ public sealed class TitlePanelTests
 
         title.btnContinue.Press();
         Assert.Equal(["CreateCharScene"], s.ActivePanels);
-        Assert.False(s.Hud.IsLoadingShown);
+        Assert.False(s.Hud.m_objLoading!.ActiveSelf);
     }
 
     [Theory]
@@ -47,7 +47,7 @@ public sealed class TitlePanelTests
         Assert.Equal("Chơi TK\nngười chơi", title.btnContinue!.Caption);
 
         title.btnContinue.Press();
-        Assert.True(s.Hud.IsLoadingShown);
+        Assert.True(s.Hud.m_objLoading!.ActiveSelf);
         Assert.Equal(("người chơi", "mật khẩu bí mật"), TakeLogin(s));
         // Once read, a plain-text password is stored protected.
         Assert.StartsWith("1-người chơi-" + PasswordProtector.Prefix, Prefs.GetString(AccountRecord.Key));
@@ -123,7 +123,7 @@ public sealed class TitlePanelTests
     public void A_command_line_of_a_user_name_and_a_password_logs_in_at_once()
     {
         using var s = OnTitle(true, "1-stored-pw-NULL-", "GameClient", "cli user", "cli pw");
-        Assert.True(s.Hud.IsLoadingShown);
+        Assert.True(s.Hud.m_objLoading!.ActiveSelf);
         Assert.Equal(("cli user", "cli pw"), TakeLogin(s));
     }
 
@@ -135,7 +135,7 @@ public sealed class TitlePanelTests
     {
         var line = Enumerable.Range(0, entries).Select(i => "arg" + i).ToArray();
         using var s = OnTitle(true, "1-stored-pw-NULL-", line);
-        Assert.False(s.Hud.IsLoadingShown);
+        Assert.False(s.Hud.m_objLoading!.ActiveSelf);
         s.Panels.Title.ContiueGame();
         Assert.Equal(("stored", "pw"), TakeLogin(s));
     }
@@ -159,7 +159,7 @@ public sealed class TitlePanelTests
         Assert.Equal(["FisrtScene"], s.ActivePanels);
         Assert.True(s.Box.IsOpen);
         Assert.Equal(LoginForm.MissingFieldsText, s.Box.m_msg!.Text);
-        Assert.False(s.Hud.IsLoadingShown);
+        Assert.False(s.Hud.m_objLoading!.ActiveSelf);
         Assert.False(Prefs.HasKey(LoginDemo.LastUserNameKey));
     }
 

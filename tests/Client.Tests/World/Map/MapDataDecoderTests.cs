@@ -10,9 +10,9 @@ namespace GameClient.Client.Tests.World.Map;
 [Collection(StaticStateCollection.Name)]
 public sealed class MapDataDecoderTests : IDisposable
 {
-    public MapDataDecoderTests() => AES.ResetToDefaults();
+    private readonly TestClient _client = new();
 
-    public void Dispose() => AES.ResetToDefaults();
+    public void Dispose() => _client.Dispose();
 
     [Fact]
     public void The_encoded_fixture_decodes_into_its_images_bounds_grid_layers_and_tiles()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using GameClient.Client.Net.Util;
 using GameClient.Client.Tests.Fixtures.Map;
 using GameClient.Client.Tests.Net.Util;
 using GameClient.Client.Ui.Start;
@@ -25,7 +24,6 @@ internal sealed class MapTestScene : IDisposable
 
     public MapTestScene(TestClient client)
     {
-        AES.ResetToDefaults();
         Client = client;
         // A map arrives once the client runs: its start-up panels have taken their places.
         client.Host.Step();
@@ -108,6 +106,5 @@ internal sealed class MapTestScene : IDisposable
     public void Dispose()
     {
         ResetCurrentMap();
-        AES.ResetToDefaults();
     }
 }

@@ -99,11 +99,13 @@ public sealed class CharacterTests : WorldTestBase
     {
         var character = Character.Instance;
         character.SetOwnRecord(new Model_CharInfo { Id = 1, Name = "Tôi" });
-        var label = new HeadObjectInfo { Type = HeadObjectInfoType.PLAYER, CharInfo = new Model_CharInfo { Id = 2, Name = "Bạn" } };
+        var other = new Model_CharInfo { Id = 2, Name = "Bạn", X = 2 };
+        Zone.AddSpawn(other);
+        var label = other.ObjectPlayer!.GetComponentInChildren<HeadObjectInfo>()!;
 
         character.SelectedTargetHeadObject = label;
         Assert.Equal("Bạn", Hud.NameText!.Text);
-        Assert.True(label.IsShown);
+        Assert.True(label.HeadArrow!.ActiveSelf);
 
         character.SelectedTargetHeadObject = null;
         Assert.Equal("Tôi", Hud.NameText!.Text);

@@ -196,7 +196,7 @@ public abstract class PlayerWorldTest : GameSceneTestBase, IClassFixture<Connect
     {
         var item = new ItemMap { Id = id, TemplateId = Shirt, X = at.X, Y = at.Y, Template = ModelManager.Instance.GetTemplateById(Shirt) };
         GameZone.AddItemMap(item);
-        return GameZone.FindItemMapById(id)!;
+        return ZoneManager.Items.FirstOrDefault(i => i.Id == id)!;
     }
 
     /// <summary>The middle of a collider: where a tap hits it and nothing else.</summary>
@@ -268,8 +268,6 @@ public abstract class PlayerWorldTest : GameSceneTestBase, IClassFixture<Connect
         ZoneManager.Mobs.Clear();
         ZoneManager.NPCs.Clear();
         ZoneManager.Items.Clear();
-        Character.ResetInstance();
-        ModelManager.ResetInstance();
         base.Dispose();
     }
 }

@@ -70,7 +70,7 @@ public sealed class ItemTemplateTests : WorldTestBase
     [InlineData("a\nb", false)]
     [InlineData("FileList", false)]
     [InlineData("ResVersion", false)]
-    public void Server_names_for_files_must_be_bare(string name, bool bare) => Assert.Equal(bare, SafeFileName.IsServerName(name));
+    public void Server_names_for_files_must_be_bare(string name, bool bare) => Assert.Equal(bare, SafeFileName.TryMakeBare(name, fromServer: true, out _));
 
     [Fact]
     public void Sub_names_and_bundle_names_go_through_the_bare_name_rule()
@@ -88,6 +88,5 @@ public sealed class ItemTemplateTests : WorldTestBase
         Assert.Null(Models.GetMobById(3)!.BundleFileName);
         Assert.Equal("item_12", Models.GetTemplateById(1)!.IconFileName);
         Assert.Equal("item_", Models.GetTemplateById(2)!.IconFileName);
-        Assert.False(new FileList { FileName = "../../x" }.HasBareFileName);
     }
 }

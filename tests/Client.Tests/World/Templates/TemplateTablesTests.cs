@@ -1,5 +1,7 @@
+using GameClient.Client.Items.Strengthen;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.World.Model;
+using GameClient.Client.World.Player;
 using GameClient.Client.World.Templates;
 using GameClient.Engine.Logging;
 
@@ -224,22 +226,18 @@ public sealed class TemplateTablesTests : WorldTestBase
     {
         LoadFixtureTables();
 
-        Assert.Equal(45, Models.GetStrengthenRow(0)!.RatePercent);
-        Assert.Equal(0, Models.GetStrengthenRow(1)!.RatePercent);
-        Assert.Null(Models.GetStrengthenRow(2));
-        Assert.Equal(80, Models.GetHoleRow(0)!.RatePercent);
-        Assert.Equal(5, Models.GetMosaicRow(0)!.NeedGold);
+        Assert.Equal(45, StrengthenManager.GetStrengthenDetail(0)!.RatePercent);
+        Assert.Equal(0, StrengthenManager.GetStrengthenDetail(1)!.RatePercent);
+        Assert.Null(StrengthenManager.GetStrengthenDetail(2));
+        Assert.Equal(80, StrengthenManager.GetStrengthenHoleDetail(0)!.RatePercent);
+        Assert.Equal(5, StrengthenManager.GetStrengthenMosaicDetail(0)!.NeedGold);
 
-        // Guild at level 3 of five: limit from row 2, the level-up check reads row 3.
+        // Guild at level 3 of five: its member limit from row 2.
         Assert.Equal(20, Models.GetGuildLevel(3)!.MaxPlayer);
-        Assert.Equal(4, Models.GetNextGuildLevel(3)!.Level);
-        Assert.Null(Models.GetNextGuildLevel(5));
         Assert.Null(Models.GetGuildLevel(0));
         Assert.Null(Models.GetGuildLevel(6));
 
         var skill = Models.GetSkillTemplate(7)!;
-        Assert.True(skill.IsMaxLevel(3));
-        Assert.False(skill.IsMaxLevel(2));
         Assert.Equal(40, skill.NextLevelRow(2)!.powRequire);
         Assert.Equal(20, skill.CurrentLevelRow(2)!.powRequire);
         Assert.Null(skill.NextLevelRow(3));
@@ -252,10 +250,8 @@ public sealed class TemplateTablesTests : WorldTestBase
         var skill = Models.GetSkillTemplate(7)!;
 
         Assert.Equal("Gây 120 sát thương, 120 lần", skill.Template!.FormatDamInfo(skill.SkillDetails![0]));
-        Assert.True(Models.GetSkillTemplate(2)!.Template!.IsUntargeted);
+        Assert.Equal(CharacterController.SelfSkillType, (int?)Models.GetSkillTemplate(2)!.Template!.type);
         Assert.Equal("+15 HP", Models.GetOptionById(6)!.FormatLine(15));
-        Assert.Equal(0f, Models.GetMobById(1)!.PatrolSpeed);
-        Assert.Equal(2f, Models.GetMobById(2)!.PatrolSpeed);
     }
 
     [Fact]
@@ -273,15 +269,6 @@ public sealed class TemplateTablesTests : WorldTestBase
         var cells = offer.HandInCells();
         Assert.Equal(2, cells.Count(c => c is not null));
         Assert.Null(cells[2]);
-        Assert.Equal("∞", offer.Award!.LimitText);
-    }
-
-    [Fact]
-    public void A_file_with_the_same_name_and_another_checksum_needs_downloading()
-    {
-        var server = new FileList { FileName = "a.png", CheckSum = Guid.NewGuid() };
-        Assert.True(FileList.NeedsDownload(server, new[] { new FileList { FileName = "a.png", CheckSum = Guid.NewGuid() } }));
-        Assert.True(FileList.NeedsDownload(server, Array.Empty<FileList>()));
-        Assert.False(FileList.NeedsDownload(server, new[] { new FileList { FileName = "a.png", CheckSum = server.CheckSum } }));
+        Assert.Equal(-1, offer.Award!.LimitValue);
     }
 }

@@ -237,7 +237,6 @@ public sealed class ZoneRegistryTests : RegistryTestBase
         var drop = Drop(50, templateId, owner: 9, rarity: 3);
         Zone.AddItemMap(drop);
 
-        Assert.True(drop.Info!.IsTipsEffect);
         Zone.Update(0.05);
         Assert.Empty(PlayedClips);
         Zone.Update(0.05);
@@ -257,7 +256,6 @@ public sealed class ZoneRegistryTests : RegistryTestBase
 
         Assert.Single(ZoneManager.Items);
         Assert.Equal(1, Scene.Created);
-        Assert.True(first.Info!.IsTipsEffect); // no refresh re-marked the drops for template 2
         Assert.Same(first, first.Info!.info);
         Assert.Equal("Áo vải", first.Info.ItemName);
     }
@@ -269,7 +267,7 @@ public sealed class ZoneRegistryTests : RegistryTestBase
         Zone.AddItemMap(Drop(50, 2, owner: 1));
         Zone.AddItemMap(Drop(51, 2, owner: 2));
 
-        Assert.Same(Zone.FindItemMapById(50), Zone.FindItemMap());
+        Assert.Same(ZoneManager.Items.FirstOrDefault(i => i.Id == 50), Zone.FindItemMap());
         Zone.RemoveItemMap(51);
         Assert.Empty(PlayedClips);
         Zone.RemoveItemMap(50);
@@ -301,7 +299,7 @@ public sealed class ZoneRegistryTests : RegistryTestBase
         Assert.Empty(Zone.Players);
         Assert.Null(Zone.FindNPC(16));
         Assert.Null(Zone.FindMob(100));
-        Assert.Null(Zone.FindItemMapById(50));
+        Assert.Null(ZoneManager.Items.FirstOrDefault(i => i.Id == 50));
         Assert.Null(Zone.FindMobPets(7));
         Assert.NotNull(Zone.FindMobPets(1));
         Assert.NotNull(Zone.FindMobPets(99));

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using GameClient.Protocol.Server.Framework.Events;
 using Microsoft.Extensions.Logging;
@@ -176,7 +177,6 @@ public class GameEventMgrTests : IDisposable
     public void Dispose()
     {
         GameEventMgr.LockTimeoutMs = GameEventMgr.TIMEOUT;
-        GameEventMgr.GlobalHandlers.LockTimeoutMs = GameEventHandlerCollection.TIMEOUT;
         GameEventMgr.RemoveAllHandlers(true);
     }
 
@@ -232,22 +232,29 @@ public class GameEventMgrTests : IDisposable
     }
 
     [Fact]
-    public void Unique_adds_keep_one_node_and_removing_the_last_handler_removes_the_entry()
+    public void Unique_adds_keep_one_node_and_a_removal_takes_one_node()
     {
         var one = new Subscriber("one", _calls);
+        var twice = new Subscriber("twice", _calls);
         GameEventMgr.AddHandlerUnique(_event, one.OnEvent);
         GameEventMgr.AddHandler(_event, one.OnEvent, unique: true);
-        Assert.Equal(1, GameEventMgr.GlobalHandlers.CountHandlers(_event));
-
         GameEventMgr.AddHandlerUnique(one, _event, one.OnEvent);
-        GameEventMgr.AddHandlerUnique(one, _event, one.OnEvent);
-        Assert.Equal(1, GameEventMgr.FindCollection(one)!.CountHandlers(_event));
+        GameEventMgr.AddHandler(one, _event, one.OnEvent, unique: true);
+        GameEventMgr.AddHandler(_event, twice.OnEvent);
+        GameEventMgr.AddHandler(_event, twice.OnEvent);
 
+        GameEventMgr.Notify(_event, one);
+        Assert.Equal(["one", "one", "twice", "twice"], _calls);
+
+        _calls.Clear();
         Assert.True(GameEventMgr.RemoveHandler(_event, one.OnEvent));
-        Assert.False(GameEventMgr.GlobalHandlers.HasEntry(_event));
-        Assert.True(GameEventMgr.RemoveHandler(one, _event, one.OnEvent));
-        Assert.False(GameEventMgr.FindCollection(one)!.HasEntry(_event));
+        Assert.True(GameEventMgr.RemoveHandler(_event, twice.OnEvent));
+        GameEventMgr.Notify(_event, one);
+        Assert.Equal(["one", "twice"], _calls);
 
+        _calls.Clear();
+        Assert.True(GameEventMgr.RemoveHandler(one, _event, one.OnEvent));
+        Assert.True(GameEventMgr.RemoveHandler(_event, twice.OnEvent));
         GameEventMgr.Notify(_event, one);
         Assert.Empty(_calls);
     }
@@ -321,7 +328,6 @@ public class GameEventMgrTests : IDisposable
         _calls.Clear();
         GameEventMgr.AddHandler(a, _event, a.OnEvent);
         GameEventMgr.RemoveAllHandlers(deep: true);
-        Assert.Null(GameEventMgr.FindCollection(a));
         GameEventMgr.Notify(otherEvent);
         GameEventMgr.Notify(_event, a);
         Assert.Empty(_calls);
@@ -335,12 +341,14 @@ public class GameEventMgrTests : IDisposable
         WeakMulticastDelegateTests.ForceCollection();
 
         Assert.False(watch.IsAlive);
-        Assert.Equal(1, GameEventMgr.GlobalHandlers.CountHandlers(_event));
         Assert.True(GameEventMgr.Notify(_event));
         Assert.Empty(_calls);
-        // The dead handler met by the notification is pruned.
-        Assert.Equal(0, GameEventMgr.GlobalHandlers.CountHandlers(_event));
-        Assert.False(GameEventMgr.GlobalHandlers.HasEntry(_event));
+
+        // The dead handler is skipped for good; a live one added later runs alone.
+        var live = new Subscriber("live", _calls);
+        GameEventMgr.AddHandler(_event, live.OnEvent);
+        Assert.True(GameEventMgr.Notify(_event));
+        Assert.Equal(["live"], _calls);
     }
 
     [Fact]
@@ -380,11 +388,11 @@ public class GameEventMgrTests : IDisposable
     [Fact]
     public void A_collection_whose_lock_is_busy_logs_a_warning_and_reports_false()
     {
-        var collection = new GameEventHandlerCollection { LockTimeoutMs = 50 };
+        var collection = new WatchedCollection { LockTimeoutMs = 50 };
         var one = new Subscriber("one", _calls);
         collection.AddHandler(_event, one.OnEvent);
 
-        using (HoldWriteLock(collection.Lock))
+        using (HoldWriteLock(collection.Gate))
         {
             Assert.False(collection.AddHandler(_event, StaticHandlers.OnEvent));
             Assert.False(collection.Notify(_event));
@@ -407,7 +415,7 @@ public class GameEventMgrTests : IDisposable
         GameEventMgr.AddHandler(_event, global.OnEvent);
         GameEventMgr.LockTimeoutMs = 50;
 
-        using (HoldWriteLock(GameEventMgr.Lock))
+        using (HoldWriteLock(ObjectMapLock()))
         {
             Assert.False(GameEventMgr.AddHandler(new object(), _event, StaticHandlers.OnEvent));
             Assert.False(GameEventMgr.Notify(_event, sender));
@@ -443,6 +451,16 @@ public class GameEventMgrTests : IDisposable
         GameEventMgr.AddHandler(subscriber, ev, subscriber.OnEvent);
         GameEventMgr.AddHandler(ev, subscriber.OnEvent);
         return new WeakReference(subscriber);
+    }
+
+    /// <summary>The manager's own lock of its object map, which nothing outside it can take.</summary>
+    private static ReaderWriterLockSlim ObjectMapLock() =>
+        (ReaderWriterLockSlim)typeof(GameEventMgr).GetField("m_lock", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
+
+    /// <summary>A collection whose lock the test can hold, as a derived collection may.</summary>
+    private sealed class WatchedCollection : GameEventHandlerCollection
+    {
+        public ReaderWriterLockSlim Gate => m_lock;
     }
 
     /// <summary>Holds a writer lock on another thread until disposed (the lock belongs to its thread).</summary>

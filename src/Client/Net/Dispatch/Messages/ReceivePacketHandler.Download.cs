@@ -85,9 +85,9 @@ public sealed partial class ReceivePacketHandler
         string client = Hud?.GetBundleVersion() ?? "";
         string? code = Platform switch
         {
-            ClientPlatform.Desktop => "CLIENT_VERSION_PC",
-            ClientPlatform.Android => "CLIENT_VERSION_ANDROID",
-            ClientPlatform.IOS => "CLIENT_VERSION_IOS",
+            ClientPlatform.Desktop => ServerConfigManager.CLIENT_VERSION_PC,
+            ClientPlatform.Android => ServerConfigManager.CLIENT_VERSION_ANDROID,
+            ClientPlatform.IOS => ServerConfigManager.CLIENT_VERSION_IOS,
             _ => null,
         };
         string required = code is null ? "" : ServerConfigManager.Instance.FindServerConfig(code)?.Value ?? "";

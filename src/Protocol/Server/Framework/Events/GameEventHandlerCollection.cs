@@ -19,8 +19,6 @@ public class GameEventHandlerCollection
     /// <summary>How long a lock wait may last; tests shorten it.</summary>
     internal int LockTimeoutMs { get; set; } = TIMEOUT;
 
-    internal ReaderWriterLockSlim Lock => m_lock;
-
     public bool AddHandler(GameEvent e, GameEventHandler del) =>
         Change(e, "add a handler", chain => WeakMulticastDelegate.Combine(chain, del));
 
@@ -74,33 +72,6 @@ public class GameEventHandlerCollection
         if (WeakMulticastDelegate.InvokeSafe(nodes, [e, sender, args]))
             PruneDead(e);
         return true;
-    }
-
-    /// <summary>How many handlers are stored for the event (dead ones included until pruned).</summary>
-    internal int CountHandlers(GameEvent e)
-    {
-        m_lock.EnterReadLock();
-        try
-        {
-            return m_events.TryGetValue(e, out var chain) ? WeakMulticastDelegate.ToArray(chain).Length : 0;
-        }
-        finally
-        {
-            m_lock.ExitReadLock();
-        }
-    }
-
-    internal bool HasEntry(GameEvent e)
-    {
-        m_lock.EnterReadLock();
-        try
-        {
-            return m_events.ContainsKey(e);
-        }
-        finally
-        {
-            m_lock.ExitReadLock();
-        }
     }
 
     private void PruneDead(GameEvent e)

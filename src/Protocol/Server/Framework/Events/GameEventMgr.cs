@@ -22,14 +22,6 @@ public static class GameEventMgr
     /// <summary>How long a wait for the object map's lock may last; tests shorten it.</summary>
     internal static int LockTimeoutMs { get; set; } = TIMEOUT;
 
-    internal static ReaderWriterLockSlim Lock => m_lock;
-
-    internal static GameEventHandlerCollection GlobalHandlers => m_GlobalHandlerCollection;
-
-    /// <summary>The object's collection, when handlers were ever added for it.</summary>
-    internal static GameEventHandlerCollection? FindCollection(object obj) =>
-        m_GameObjectEventCollections.TryGetValue(obj, out var collection) ? collection : null;
-
     /// <summary>
     /// Subscribes every public static method of the module's classes that carries the mark;
     /// a method without the handler's parameters is skipped. Returns the number subscribed.

@@ -1,10 +1,8 @@
-using GameClient.Client.Items.Active;
 using GameClient.Client.Items.Buff;
 using GameClient.Client.Items.Market;
 using GameClient.Client.Net.Requests;
 using GameClient.Client.Tests.Net.Requests;
 using GameClient.Client.Ui.Dialogs;
-using GameClient.Client.World.Scene;
 using GameClient.Protocol.Packet;
 
 namespace GameClient.Client.Tests.Net.Dispatch.Handlers;
@@ -30,7 +28,7 @@ public sealed class AnswerHandlerTests : HandlerTestBase
     {
         Hud.ShowLoading();
         Handle(Packet((short)ePacketType.LOGIN, p => { p.WriteBoolean(false); p.WriteString("Sai mật khẩu"); }));
-        Assert.False(Hud.IsLoadingShown);
+        Assert.False(Hud.m_objLoading!.ActiveSelf);
         Assert.Equal("Sai mật khẩu", BoxText);
         Assert.Equal(["Đóng"], Captions());
     }

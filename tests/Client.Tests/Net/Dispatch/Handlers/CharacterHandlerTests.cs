@@ -258,7 +258,7 @@ public sealed class CharacterHandlerTests : HandlerTestBase
     {
         Hud.ShowLoading();
         Handle(Char(CharacterPacketType.NEED_CREATE_CHARACTER));
-        Assert.False(Hud.IsLoadingShown);
+        Assert.False(Hud.m_objLoading!.ActiveSelf);
         Assert.True(LoadSceneManager.Instance.CreateCharScene!.ActiveSelf);
     }
 
@@ -275,7 +275,7 @@ public sealed class CharacterHandlerTests : HandlerTestBase
         Assert.False(Prefs.HasKey(AccountRecord.Key));
         Assert.True(Box.IsOpen);
         Assert.Equal("Tên đã tồn tại", BoxText);
-        Assert.False(Hud.IsLoadingShown);
+        Assert.False(Hud.m_objLoading!.ActiveSelf);
     }
 
     [Fact]

@@ -126,7 +126,7 @@ public sealed class CombatCommandTests : DispatchTestBase
         Assert.Equal(60, mob.Hp);
         Assert.Equal(("-40", type), Assert.Single(Texts(mob.ObjectMob)));
         Assert.Same(mob.ObjManage!.HeadObject, Me.SelectedTargetHeadObject);
-        Assert.True(mob.ObjManage.HeadObject!.IsShown);
+        Assert.True(mob.ObjManage.HeadObject!.Object!.ActiveSelf);
     }
 
     [Fact]

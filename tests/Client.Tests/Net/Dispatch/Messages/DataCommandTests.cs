@@ -1,8 +1,6 @@
 using GameClient.Client.Items.Encounter;
-using GameClient.Client.Items.Market;
 using GameClient.Client.Items.Shop;
 using GameClient.Client.Net.Dispatch.Messages;
-using GameClient.Client.Social.Rank;
 using GameClient.Client.Tests.Fixtures.Map;
 using GameClient.Client.World.Map;
 using GameClient.Client.World.Model;
@@ -84,7 +82,7 @@ public sealed class DataCommandTests : DispatchTestBase
     [Fact]
     public void The_first_template_document_that_fails_tells_the_player()
     {
-        GameClient.Client.World.Templates.ModelManager.ResetInstance();
+        Models.AllItemTemplate = null; // as before the first template answer
         Send(eTcpClientType.GET_ALLTEMPLATE, w => w.WriteJson("[1,2"));
         Assert.Null(Models.AllItemTemplate);
         Assert.True(Box.IsOpen);
@@ -288,7 +286,7 @@ public sealed class DataCommandTests : DispatchTestBase
         Assert.True(stale.IsDestroyPending || stale.IsDestroyed);
         Assert.NotNull(Host.Scene.Find(LoadMap.CameraBoundsName));
         Assert.Equal("Map-lang", Assert.Single(TileMap.ListWaypoint).Mapname);
-        Assert.True(Hud.IsLoadingShown);
+        Assert.True(Hud.m_objLoading!.ActiveSelf);
     }
 
     [Fact]

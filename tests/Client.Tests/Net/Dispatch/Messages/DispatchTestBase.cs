@@ -1,17 +1,9 @@
-using System.Buffers.Binary;
-using System.Text;
 using GameClient.Client.Composition;
 using GameClient.Client.Items;
 using GameClient.Client.Items.Bag;
-using GameClient.Client.Items.Buff;
-using GameClient.Client.Items.Exchange;
 using GameClient.Client.Net.Dispatch;
 using GameClient.Client.Net.Dispatch.Messages;
-using GameClient.Client.Net.Packet;
-using GameClient.Client.Net.Requests;
 using GameClient.Client.Net.Util;
-using GameClient.Client.Social.Guild;
-using GameClient.Client.Tests.Net.Util;
 using GameClient.Client.Tests.World.Map;
 using GameClient.Client.Ui.Dialogs;
 using GameClient.Client.Ui.Hud;
@@ -26,11 +18,9 @@ using GameClient.Client.World.Scene;
 using GameClient.Client.World.Templates;
 using GameClient.Client.World.Zone;
 using GameClient.Engine.Animation;
-using GameClient.Engine.Audio;
 using GameClient.Engine.Core;
 using GameClient.Engine.Hosting;
 using GameClient.Engine.Logging;
-using GameClient.Engine.Storage;
 using GameClient.Engine.Ui;
 using GameClient.Protocol.Messages;
 
@@ -57,7 +47,6 @@ public abstract class DispatchTestBase : IDisposable
     protected DispatchTestBase()
     {
         mSystem.UtcNow = () => ClockTime;
-        AES.ResetToDefaults();
         MapTestScene.ResetCurrentMap();
         Root = _client.Root;
         Hud = Root.Get<GameCanvasManager>()!;
@@ -77,7 +66,6 @@ public abstract class DispatchTestBase : IDisposable
         FusionText = Hud.DiscipleFusionText!;
         Box = Root.Get<DialogMsg>()!;
         GameCanvasManager.IsRelogin = false;
-        LostConnectionNotice.Reset();
         _logSubscription = Log.AddSink(Logged);
         ReceivePacketHandler.Platform = ClientPlatform.Desktop;
         Assert.True(Models.LoadAllTemplate(Tables()));
@@ -166,7 +154,6 @@ public abstract class DispatchTestBase : IDisposable
         _logSubscription.Dispose();
         mSystem.UtcNow = _clock;
         MapTestScene.ResetCurrentMap();
-        AES.ResetToDefaults();
         _client.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -161,7 +161,7 @@ public sealed class ResourceDownloadTests : DispatchTestBase
         Send(eTcpClientType.GET_FILE_LIST, w => w.WriteJson(FileListJson(("new", SumA), ("a", SumB), ("b", SumB))));
         Assert.Equal(["b", "a", "new"], start.FileListNeedDownload.Select(f => f.FileName));
         Assert.False(start.FisrtScene!.ActiveSelf);
-        Assert.True(Hud.IsLoadingShown);
+        Assert.True(Hud.m_objLoading!.ActiveSelf);
         Assert.Equal(StartupMessages.NewResourcesText, Box.m_msg!.Text);
         Assert.Single(Box.Buttons);
     }

@@ -1,4 +1,5 @@
 using GameClient.Client.Net.Dispatch.Messages;
+using GameClient.Client.World.Zone;
 using GameClient.Protocol.Messages;
 
 namespace GameClient.Client.Tests.Net.Dispatch.Messages;
@@ -63,9 +64,9 @@ public sealed class ZoneCommandTests : DispatchTestBase
         var mob = Zone.FindMob(500)!;
         Assert.Equal((true, true, (sbyte)2, 80L, 100L, 5, 1000L, 12L, 6f, 1.5f, true, 120, false),
             (mob.IsDontMove, mob.IsWind, mob.Sys, mob.Hp, mob.HpMax, mob.Level, mob.MaxExp, mob.Damage, mob.X, mob.Y, mob.IsBoss, mob.Height, mob.IsPet));
-        var item = Zone.FindItemMapById(900)!;
+        var item = ZoneManager.Items.FirstOrDefault(i => i.Id == 900)!;
         Assert.Equal((7, 2, 4f, 5f, 0, "Đậu thần"), (item.CharId, item.TemplateId, item.X, item.Y, item.RarityID, item.Template!.name));
-        Assert.False(Hud.IsLoadingShown);
+        Assert.False(Hud.m_objLoading!.ActiveSelf);
     }
 
     [Fact]
@@ -82,7 +83,7 @@ public sealed class ZoneCommandTests : DispatchTestBase
         Assert.Empty(GameClient.Client.World.Zone.ZoneManager.NPCs);
         Assert.NotNull(Zone.FindMob(501));
         Assert.Empty(GameClient.Client.World.Zone.ZoneManager.Items);
-        Assert.False(Hud.IsLoadingShown);
+        Assert.False(Hud.m_objLoading!.ActiveSelf);
     }
 
     [Fact]
@@ -96,7 +97,7 @@ public sealed class ZoneCommandTests : DispatchTestBase
             w.WriteInt(1);
         });
         Assert.Single(GameClient.Client.World.Zone.ZoneManager.NPCs);
-        Assert.True(Hud.IsLoadingShown);
+        Assert.True(Hud.m_objLoading!.ActiveSelf);
         Assert.Contains(Logged.Lines, l => l.Contains("Message 24"));
     }
 
@@ -120,7 +121,7 @@ public sealed class ZoneCommandTests : DispatchTestBase
         Assert.False(Component(own).MapOk);
         Assert.Equal((-1, -1), (Me.SelectedCharId, Me.SelectedNpcId));
         Assert.Null(Me.SelectedTargetHeadObject);
-        Assert.True(Hud.IsLoadingShown);
+        Assert.True(Hud.m_objLoading!.ActiveSelf);
         Assert.True(grid.IsDestroyPending || grid.IsDestroyed);
     }
 
@@ -172,10 +173,10 @@ public sealed class ZoneCommandTests : DispatchTestBase
     public void Items_drop_and_go()
     {
         Send(eTcpClientType.ITEM_MAP_ADD, w => { w.WriteInt(900); w.WriteInt(7); w.WriteInt(1); w.WriteFloat(1); w.WriteFloat(2); w.WriteInt(3); });
-        var item = Zone.FindItemMapById(900)!;
+        var item = ZoneManager.Items.FirstOrDefault(i => i.Id == 900)!;
         Assert.Equal((3, "Áo vải"), (item.RarityID, item.Template!.name));
         Send(eTcpClientType.ITEM_MAP_REMOVE, w => w.WriteInt(900));
-        Assert.Null(Zone.FindItemMapById(900));
+        Assert.Null(ZoneManager.Items.FirstOrDefault(i => i.Id == 900));
     }
 
     [Fact]

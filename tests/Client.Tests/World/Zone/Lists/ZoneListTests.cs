@@ -154,7 +154,7 @@ public sealed class ZoneListTests : HudFixture, IClassFixture<ConnectedClient>
 
         Assert.Equal(ToHex(Of(U8(17), I32(11))), BodyHex(packet));
         Assert.Equal([ListRow.NotChosenColour, ListRow.ChosenColour, ListRow.NotChosenColour], rows.Select(r => r.Label!.Color));
-        Assert.True(Hud.IsLoadingShown);
+        Assert.True(Hud.m_objLoading!.ActiveSelf);
         Assert.Empty(InventoryManager.Instance.ListOpenPanel);
         Assert.False(InventoryManager.Instance.IsShow_ChangeZone);
     }
@@ -197,7 +197,7 @@ public sealed class ZoneListTests : HudFixture, IClassFixture<ConnectedClient>
         Assert.Equal(ToHex(Of(U8(8), I32(3))), BodyHex(packet));
         Assert.Equal([ListRow.ChosenColour, ListRow.NotChosenColour], rows.Select(r => r.Label!.Color));
         Assert.Empty(InventoryManager.Instance.ListOpenPanel);
-        Assert.True(Hud.IsLoadingShown);
+        Assert.True(Hud.m_objLoading!.ActiveSelf);
     }
 
     [Fact]

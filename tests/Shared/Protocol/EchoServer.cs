@@ -3,11 +3,13 @@ using System.Net;
 using GameClient.Protocol.Messages;
 using GameClient.Protocol.Server;
 
-namespace GameClient.Protocol.Tests.Loopback;
+namespace GameClient.TestDoubles;
 
 /// <summary>A message server on a free loopback port that answers the key request and echoes every other message.</summary>
 internal sealed class EchoServer : IDisposable
 {
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
+
     public EchoServer(MessageServerOptions? options = null)
     {
         var o = options ?? MessageServerOptions.ForGameClient();
@@ -29,7 +31,7 @@ internal sealed class EchoServer : IDisposable
 
     public Session_ME NextSession()
     {
-        Assert.True(Sessions.TryTake(out var session, Limits.Wait), "no session started in time");
+        Assert.True(Sessions.TryTake(out var session, Wait), "no session started in time");
         return session!;
     }
 
