@@ -48,11 +48,18 @@ public sealed class TextLayout
     public static TextLayout Build(IReadOnlyList<StyledSpan> spans, float maxWidth, ITextMetrics metrics, float lineSpacing = 1f, string? family = null) =>
         MeasuredText.Of(spans, metrics, family).LayOut(maxWidth, lineSpacing);
 
-    internal static TextLayout From(MeasuredText text, float maxWidth, float lineSpacing)
+    internal static TextLayout From(MeasuredText text, float maxWidth, float lineSpacing) =>
+        Break(text, maxWidth, lineSpacing, sizesOnly: false).Layout!;
+
+    /// <summary>The size <see cref="From"/> gives, the lines broken the same way but not made.</summary>
+    internal static Vector2 SizeOf(MeasuredText text, float maxWidth, float lineSpacing) =>
+        Break(text, maxWidth, lineSpacing, sizesOnly: true).Size;
+
+    private static (TextLayout? Layout, Vector2 Size) Break(MeasuredText text, float maxWidth, float lineSpacing, bool sizesOnly)
     {
         // One builder per thread, reused: its lists keep their room from layout to layout.
         var builder = _builder ??= new Builder();
-        builder.Begin(text, float.IsNaN(maxWidth) || maxWidth <= 0 ? 0 : maxWidth, lineSpacing);
+        builder.Begin(text, float.IsNaN(maxWidth) || maxWidth <= 0 ? 0 : maxWidth, lineSpacing, sizesOnly);
         try
         {
             foreach (ref readonly var token in text.Tokens) builder.Add(token);
@@ -75,10 +82,13 @@ public sealed class TextLayout
         private MeasuredText _text = null!;
         private float _maxWidth;
         private float _lineSpacing;
-        private TextLayout _layout = null!;
+        private TextLayout? _layout;
+        private bool _sizesOnly;
+        private float _width, _height;
         private float _lineWidth;
         private float _wordWidth;
         private int _lineWords; // pieces on the line that are not spaces
+        private int _lineCount;
         private TextStyle _lastStyle;
         private bool _lineFromWrap;
         private float[]? _advances;
@@ -87,12 +97,15 @@ public sealed class TextLayout
         private LineMetrics _metrics;
         private bool _haveMetrics;
 
-        public void Begin(MeasuredText measured, float width, float spacing)
+        public void Begin(MeasuredText measured, float width, float spacing, bool sizesOnly)
         {
             _text = measured;
             _maxWidth = width;
             _lineSpacing = spacing;
-            _layout = new TextLayout();
+            _sizesOnly = sizesOnly;
+            _layout = sizesOnly ? null : new TextLayout();
+            _width = _height = 0;
+            _lineCount = 0;
             _lineWidth = _wordWidth = 0;
             _lineWords = 0;
             _lastStyle = measured.FinalStyle;
@@ -109,7 +122,7 @@ public sealed class TextLayout
             if (_word.Capacity > 4096) _word.Capacity = 0;
             if (_advances is { Length: > 4096 }) _advances = null;
             _text = null!;
-            _layout = null!;
+            _layout = null;
         }
 
         public void Add(in TextToken token)
@@ -138,17 +151,18 @@ public sealed class TextLayout
             }
         }
 
-        public TextLayout Finish()
+        public (TextLayout? Layout, Vector2 Size) Finish()
         {
             _lastStyle = _text.FinalStyle;
             EndWord();
-            if (_line.Count > 0 || _layout.Lines.Count > 0 || _lineFromWrap) BreakLine(fromWrap: false);
+            if (_line.Count > 0 || _lineCount > 0 || _lineFromWrap) BreakLine(fromWrap: false);
+            if (_layout is null) return (null, new Vector2(_width, _height));
             foreach (var line in _layout.Lines)
             {
                 _layout.Width = Math.Max(_layout.Width, line.Width);
                 _layout.Height += line.Height;
             }
-            return _layout;
+            return (_layout, _layout.Size);
         }
 
         private void AddToLine(in TextToken piece)
@@ -218,6 +232,33 @@ public sealed class TextLayout
                 _lineWidth -= _line[^1].Width;
                 _line.RemoveAt(_line.Count - 1);
             }
+            if (_sizesOnly) AddLineSize();
+            else AddLine();
+            _lineCount++;
+            _line.Clear();
+            _lineWidth = 0;
+            _lineWords = 0;
+            _lineFromWrap = fromWrap;
+        }
+
+        /// <summary>The line's width and height as <see cref="AddLine"/> gives them, added to the text's size.</summary>
+        private void AddLineSize()
+        {
+            float x = 0, lineHeight = 0;
+            for (int i = 0; i < _line.Count; i++)
+            {
+                var piece = _line[i];
+                lineHeight = Math.Max(lineHeight, PieceHeight(_text.Span(piece.Span)).Height);
+                x += piece.Width;
+            }
+            if (_line.Count == 0) lineHeight = LineMetricsOf(_text.Font(_lastStyle)).LineHeight;
+            lineHeight *= _lineSpacing;
+            _width = Math.Max(_width, x);
+            _height += lineHeight;
+        }
+
+        private void AddLine()
+        {
             float x = 0, lineAscent = 0, lineHeight = 0;
             TextAlign align = TextAlign.Inherit;
             // The open run: neighbouring pieces of one style draw as one run.
@@ -229,17 +270,7 @@ public sealed class TextLayout
                 ref readonly var span = ref _text.Span(piece.Span);
                 var style = span.Style;
                 if (i == 0) align = style.Align;
-                float ascent, height;
-                if (span.SpriteName is not null)
-                {
-                    ascent = style.Size * 0.8f;
-                    height = style.Size;
-                }
-                else
-                {
-                    ascent = span.Line.Ascent;
-                    height = span.Line.LineHeight;
-                }
+                var (ascent, height) = PieceHeight(span);
                 lineAscent = Math.Max(lineAscent, ascent);
                 lineHeight = Math.Max(lineHeight, height);
                 ref readonly var open = ref _text.Span(runSpan);
@@ -265,12 +296,12 @@ public sealed class TextLayout
             line.Height *= _lineSpacing;
             line.Width = x;
             line.Align = align;
-            _layout.Lines.Add(line);
-            _line.Clear();
-            _lineWidth = 0;
-            _lineWords = 0;
-            _lineFromWrap = fromWrap;
+            _layout!.Lines.Add(line);
         }
+
+        /// <summary>How far a piece reaches above its baseline and how tall its line must be.</summary>
+        private static (float Ascent, float Height) PieceHeight(in TextSpanInfo span) =>
+            span.SpriteName is not null ? (span.Style.Size * 0.8f, span.Style.Size) : (span.Line.Ascent, span.Line.LineHeight);
 
         private void CloseRun(int first, int end, int span, float x, float width, float ascent)
         {
