@@ -23,8 +23,9 @@ internal sealed class ThreadTextSizes
     private long _library = -1;
     private int _version;
     private int _texts;
-    private FontSizes? _last;
-    private TextFont _lastFont;
+    // The fonts asked for last: rich text goes back and forth between a few.
+    private readonly FontSizes?[] _recent = new FontSizes?[4];
+    private uint _nextRecent;
 
     /// <summary>This thread's sizes for library <paramref name="library"/> at <paramref name="version"/>.</summary>
     public static ThreadTextSizes For(long library, int version)
@@ -33,7 +34,7 @@ internal sealed class ThreadTextSizes
         if (sizes._library != library || sizes._version != version)
         {
             sizes._fonts.Clear();
-            sizes._last = null;
+            Array.Clear(sizes._recent);
             sizes._texts = 0;
             sizes._library = library;
             sizes._version = version;
@@ -43,12 +44,12 @@ internal sealed class ThreadTextSizes
 
     public FontSizes Font(TextFont font)
     {
-        // Text asks for the same font call after call.
-        if (_last is not null && _lastFont == font) return _last;
+        foreach (var known in _recent)
+            if (known is not null && known.Font == font)
+                return known;
         if (!_fonts.TryGetValue(font, out var sizes))
-            _fonts[font] = sizes = new FontSizes();
-        _last = sizes;
-        _lastFont = font;
+            _fonts[font] = sizes = new FontSizes(font);
+        _recent[_nextRecent++ % _recent.Length] = sizes;
         return sizes;
     }
 
@@ -66,11 +67,14 @@ internal sealed class ThreadTextSizes
     /// <summary>The remembered measurements of one font.</summary>
     internal sealed class FontSizes
     {
-        public FontSizes()
+        public FontSizes(TextFont font)
         {
+            Font = font;
             Texts = new Dictionary<string, Vector2>(StringComparer.Ordinal);
             ByChars = Texts.GetAlternateLookup<ReadOnlySpan<char>>();
         }
+
+        public TextFont Font { get; }
 
         public LineMetrics? Line { get; set; }
 

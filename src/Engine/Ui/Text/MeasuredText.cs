@@ -25,6 +25,9 @@ internal sealed class MeasuredText
 
     private readonly List<TextSpanInfo> _spans = new();
     private readonly List<TextToken> _tokens = new();
+    // The fonts of the text, each asked for its line metrics once and its space and tab once; and per span the index of its font.
+    private readonly List<FontMeasures> _fonts = new();
+    private readonly List<int> _spanFonts = new();
 
     public ITextMetrics Metrics { get; private set; } = null!;
 
@@ -37,8 +40,15 @@ internal sealed class MeasuredText
 
     public TextFont Font(TextStyle style) => new(style.Size, style.Bold, Family);
 
-    /// <summary>Span <paramref name="index"/> with its font and line metrics.</summary>
     public ref readonly TextSpanInfo Span(int index) => ref CollectionsMarshal.AsSpan(_spans)[index];
+
+    /// <summary>Which of the text's fonts span <paramref name="index"/> is in (equal numbers, equal fonts).</summary>
+    public int FontIndex(int span) => _spanFonts[span];
+
+    public TextFont SpanFont(int span) => _fonts[_spanFonts[span]].Font;
+
+    /// <summary>The line metrics of the span's font (none for a sprite).</summary>
+    public LineMetrics SpanLine(int span) => Span(span).SpriteName is null ? _fonts[_spanFonts[span]].Line : default;
 
     /// <summary>The characters a token stands for.</summary>
     public ReadOnlySpan<char> Chars(in TextToken token) =>
@@ -60,7 +70,7 @@ internal sealed class MeasuredText
         if (rich)
             RichTextReader.Current.Read(text, style, _spans);
         else if (text.Length > 0)
-            _spans.Add(new TextSpanInfo(text, 0, text.Length, style, null, default, default));
+            _spans.Add(new TextSpanInfo(text, 0, text.Length, style, null));
         Cut();
     }
 
@@ -72,7 +82,7 @@ internal sealed class MeasuredText
         {
             var span = spans[i];
             string chars = span.Text ?? "";
-            text._spans.Add(new TextSpanInfo(chars, 0, chars.Length, span.Style, span.SpriteName, default, default));
+            text._spans.Add(new TextSpanInfo(chars, 0, chars.Length, span.Style, span.SpriteName));
         }
         text.Cut();
         return text;
@@ -84,30 +94,26 @@ internal sealed class MeasuredText
         Family = family;
         _spans.Clear();
         _tokens.Clear();
+        _fonts.Clear();
+        _spanFonts.Clear();
     }
 
     private void Cut()
     {
         var spans = CollectionsMarshal.AsSpan(_spans);
         FinalStyle = spans.Length > 0 ? spans[^1].Style : DefaultStyle;
-        // A space is measured once per font, not once per space.
-        TextFont spaceFont = default, tabFont = default;
-        float spaceWidth = 0, tabWidth = 0;
-        bool haveSpace = false, haveTab = false;
         var tokens = _tokens;
         for (int s = 0; s < spans.Length; s++)
         {
-            ref var span = ref spans[s];
+            ref readonly var span = ref spans[s];
             var font = Font(span.Style);
+            int fontIndex = FontIndexOf(font);
+            _spanFonts.Add(fontIndex);
             if (span.SpriteName is not null)
             {
-                span = span with { Font = font };
                 tokens.Add(new TextToken(TextTokenKind.Sprite, s, 0, 0, span.Style.Size));
                 continue;
             }
-            bool sameAsBefore = s > 0 && spans[s - 1].SpriteName is null && spans[s - 1].Font == font;
-            var line = sameAsBefore ? spans[s - 1].Line : Metrics.GetLineMetrics(font);
-            span = span with { Font = font, Line = line };
             string source = span.Source;
             int end = span.Start + span.Length;
             for (int i = span.Start; i < end;)
@@ -120,12 +126,10 @@ internal sealed class MeasuredText
                 switch (source[wordEnd])
                 {
                     case '\t':
-                        if (!haveTab || tabFont != font) (tabFont, tabWidth, haveTab) = (font, Metrics.Measure(Tab, font).X, true);
-                        tokens.Add(new TextToken(TextTokenKind.Tab, s, 0, Tab.Length, tabWidth));
+                        tokens.Add(new TextToken(TextTokenKind.Tab, s, 0, Tab.Length, Blank(fontIndex, tab: true)));
                         break;
                     case ' ':
-                        if (!haveSpace || spaceFont != font) (spaceFont, spaceWidth, haveSpace) = (font, Metrics.Measure(" ", font).X, true);
-                        tokens.Add(new TextToken(TextTokenKind.Space, s, wordEnd, 1, spaceWidth));
+                        tokens.Add(new TextToken(TextTokenKind.Space, s, wordEnd, 1, Blank(fontIndex, tab: false)));
                         break;
                     case '\n':
                         tokens.Add(new TextToken(TextTokenKind.Newline, s, 0, 0, 0));
@@ -139,4 +143,27 @@ internal sealed class MeasuredText
         if (_tokens.Capacity > KeptCapacity && _tokens.Count < KeptCapacity / 4) _tokens.Capacity = _tokens.Count;
         if (_spans.Capacity > KeptCapacity && _spans.Count < KeptCapacity / 4) _spans.Capacity = _spans.Count;
     }
+
+    private int FontIndexOf(TextFont font)
+    {
+        var fonts = CollectionsMarshal.AsSpan(_fonts);
+        for (int i = 0; i < fonts.Length; i++)
+            if (fonts[i].Font == font)
+                return i;
+        _fonts.Add(new FontMeasures(font, Metrics.GetLineMetrics(font), float.NaN, float.NaN));
+        return _fonts.Count - 1;
+    }
+
+    /// <summary>The width of a space or a tab in font <paramref name="fontIndex"/>, measured on first use.</summary>
+    private float Blank(int fontIndex, bool tab)
+    {
+        ref var font = ref CollectionsMarshal.AsSpan(_fonts)[fontIndex];
+        float width = tab ? font.Tab : font.Space;
+        if (!float.IsNaN(width)) return width;
+        width = Metrics.Measure(tab ? Tab : " ", font.Font).X;
+        font = tab ? font with { Tab = width } : font with { Space = width };
+        return width;
+    }
+
+    private readonly record struct FontMeasures(TextFont Font, LineMetrics Line, float Space, float Tab);
 }

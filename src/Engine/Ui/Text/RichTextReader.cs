@@ -26,7 +26,7 @@ internal sealed class RichTextReader
 
     public static RichTextReader Current => _current ??= new RichTextReader();
 
-    /// <summary>Adds the spans of <paramref name="text"/> to <paramref name="spans"/> (fonts and line metrics left unset).</summary>
+    /// <summary>Adds the spans of <paramref name="text"/> to <paramref name="spans"/> .</summary>
     public void Read(string text, TextStyle baseStyle, List<TextSpanInfo> spans)
     {
         try
@@ -87,7 +87,7 @@ internal sealed class RichTextReader
                 case TagKind.EndItalic: if (italic > 0) italic--; break;
                 case TagKind.Align: _aligns.Push(action.Align); break;
                 case TagKind.EndAlign: _aligns.TryPop(out _); break;
-                case TagKind.Sprite: spans.Add(new TextSpanInfo("", 0, 0, Style(baseStyle, bold), action.Sprite, default, default)); break;
+                case TagKind.Sprite: spans.Add(new TextSpanInfo("", 0, 0, Style(baseStyle, bold), action.Sprite)); break;
             }
             i += close + 1;
         }
@@ -136,14 +136,14 @@ internal sealed class RichTextReader
             if (_decoded.Length > 0)
             {
                 string own = _decoded.ToString();
-                spans.Add(new TextSpanInfo(own, 0, own.Length, Style(baseStyle, bold), null, default, default));
+                spans.Add(new TextSpanInfo(own, 0, own.Length, Style(baseStyle, bold), null));
             }
             _decoded.Clear();
             _isDecoded = false;
         }
         else if (_length > 0)
         {
-            spans.Add(new TextSpanInfo(text, _start, _length, Style(baseStyle, bold), null, default, default));
+            spans.Add(new TextSpanInfo(text, _start, _length, Style(baseStyle, bold), null));
         }
         _length = 0;
     }
@@ -248,9 +248,10 @@ internal sealed class RichTextReader
 
     /// <summary>Whether the text in lower case (invariant) is <paramref name="lower"/>, without a string for ASCII text.</summary>
     private static bool LowerIs(ReadOnlySpan<char> text, string lower) =>
-        Ascii.IsValid(text)
+        // Lower-casing keeps the length, so most tag names are told apart by it alone.
+        text.Length == lower.Length && (Ascii.IsValid(text)
             ? text.Equals(lower, StringComparison.OrdinalIgnoreCase)
-            : text.ToString().ToLowerInvariant() == lower;
+            : text.ToString().ToLowerInvariant() == lower);
 
     private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> value)
     {

@@ -201,7 +201,7 @@ public sealed class TextLayout
                     AddToLine(piece);
                     continue;
                 }
-                var font = span.Font;
+                var font = _text.SpanFont(piece.Span);
                 var chars = _text.Chars(piece);
                 if (_advances is null || _advances.Length < chars.Length) _advances = new float[Math.Max(chars.Length, 32)];
                 var advances = _advances.AsSpan(0, chars.Length);
@@ -248,7 +248,7 @@ public sealed class TextLayout
             for (int i = 0; i < _line.Count; i++)
             {
                 var piece = _line[i];
-                lineHeight = Math.Max(lineHeight, PieceHeight(_text.Span(piece.Span)).Height);
+                lineHeight = Math.Max(lineHeight, PieceHeight(piece.Span).Height);
                 x += piece.Width;
             }
             if (_line.Count == 0) lineHeight = LineMetricsOf(_text.Font(_lastStyle)).LineHeight;
@@ -270,11 +270,11 @@ public sealed class TextLayout
                 ref readonly var span = ref _text.Span(piece.Span);
                 var style = span.Style;
                 if (i == 0) align = style.Align;
-                var (ascent, height) = PieceHeight(span);
+                var (ascent, height) = PieceHeight(piece.Span);
                 lineAscent = Math.Max(lineAscent, ascent);
                 lineHeight = Math.Max(lineHeight, height);
                 ref readonly var open = ref _text.Span(runSpan);
-                if (runFirst >= 0 && span.SpriteName is null && open.SpriteName is null && open.Font == span.Font && open.Style.Color == style.Color)
+                if (runFirst >= 0 && span.SpriteName is null && open.SpriteName is null && _text.FontIndex(runSpan) == _text.FontIndex(piece.Span) && open.Style.Color == style.Color)
                     runWidth += piece.Width;
                 else
                 {
@@ -300,13 +300,18 @@ public sealed class TextLayout
         }
 
         /// <summary>How far a piece reaches above its baseline and how tall its line must be.</summary>
-        private static (float Ascent, float Height) PieceHeight(in TextSpanInfo span) =>
-            span.SpriteName is not null ? (span.Style.Size * 0.8f, span.Style.Size) : (span.Line.Ascent, span.Line.LineHeight);
+        private (float Ascent, float Height) PieceHeight(int spanIndex)
+        {
+            ref readonly var span = ref _text.Span(spanIndex);
+            if (span.SpriteName is not null) return (span.Style.Size * 0.8f, span.Style.Size);
+            var line = _text.SpanLine(spanIndex);
+            return (line.Ascent, line.LineHeight);
+        }
 
         private void CloseRun(int first, int end, int span, float x, float width, float ascent)
         {
             ref readonly var info = ref _text.Span(span);
-            _runs.Add(new TextLayoutRun(Join(first, end), info.Font, info.Style.Color, x, width, ascent, info.SpriteName));
+            _runs.Add(new TextLayoutRun(Join(first, end), _text.SpanFont(span), info.Style.Color, x, width, ascent, info.SpriteName));
         }
 
         /// <summary>The text of the line's pieces [first, end): one substring when they lie side by side in one source.</summary>
