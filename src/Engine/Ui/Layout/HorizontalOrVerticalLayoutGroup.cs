@@ -5,6 +5,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
     private float _spacing;
     private bool _controlWidth = true, _controlHeight = true, _expandWidth = true, _expandHeight = true;
+    // The children's sizes along each axis as the inputs step read them: the sizing step right after places by the same.
+    private readonly List<ChildSize>[] _childSizes = [new(), new()];
 
     public float Spacing { get => _spacing; set { _spacing = value; Dirty(); } }
 
@@ -26,9 +28,12 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float totalMin = combinedPadding, totalPreferred = combinedPadding, totalFlexible = 0;
         bool alongOtherAxis = isVertical ^ (axis == 1);
         var children = RectChildren;
+        var sizes = _childSizes[axis];
+        sizes.Clear();
         for (int i = 0; i < children.Count; i++)
         {
             GetChildSizes(children[i], axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
+            sizes.Add(new ChildSize(min, preferred, flexible));
             if (alongOtherAxis)
             {
                 totalMin = Math.Max(min + combinedPadding, totalMin);
@@ -59,13 +64,23 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float alignmentOnAxis = GetAlignmentOnAxis(axis);
         bool alongOtherAxis = isVertical ^ (axis == 1);
         var children = RectChildren;
+        var sizes = _childSizes[axis];
+        if (sizes.Count != children.Count)
+        {
+            sizes.Clear();
+            foreach (var child in children)
+            {
+                GetChildSizes(child, axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
+                sizes.Add(new ChildSize(min, preferred, flexible));
+            }
+        }
         if (alongOtherAxis)
         {
             float innerSize = size - (axis == 0 ? Padding.Horizontal : Padding.Vertical);
             for (int i = 0; i < children.Count; i++)
             {
                 var child = children[i];
-                GetChildSizes(child, axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
+                var (min, preferred, flexible) = sizes[i];
                 float required = Math.Clamp(innerSize, min, flexible > 0 ? size : preferred);
                 float start = GetStartOffset(axis, required);
                 if (controlSize)
@@ -95,7 +110,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            GetChildSizes(child, axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
+            var (min, preferred, flexible) = sizes[i];
             float childSize = min + (preferred - min) * minMaxLerp + flexible * itemFlexibleMultiplier;
             if (controlSize)
                 SetChildAlongAxis(child, axis, position, childSize);
@@ -106,6 +121,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     }
 
     private static float Axis(System.Numerics.Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+
+    private readonly record struct ChildSize(float Min, float Preferred, float Flexible);
 
     private static void GetChildSizes(RectTransform child, int axis, bool controlSize, bool forceExpand,
         out float min, out float preferred, out float flexible)

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using GameClient.Engine.Rendering;
@@ -21,7 +20,6 @@ internal sealed class MeasuredText
     private const int KeptCapacity = 4096;
 
     private static readonly TextStyle DefaultStyle = new(Color32.White, 16, false);
-    private static readonly SearchValues<char> WordEnds = SearchValues.Create(" \t\n\r");
 
     private readonly List<TextSpanInfo> _spans = new();
     private readonly List<TextToken> _tokens = new();
@@ -114,30 +112,32 @@ internal sealed class MeasuredText
                 tokens.Add(new TextToken(TextTokenKind.Sprite, s, 0, 0, span.Style.Size));
                 continue;
             }
-            string source = span.Source;
-            int end = span.Start + span.Length;
-            for (int i = span.Start; i < end;)
+            var chars = span.Chars;
+            int word = 0;
+            for (int i = 0; i < chars.Length; i++)
             {
-                int at = source.AsSpan(i, end - i).IndexOfAny(WordEnds);
-                int wordEnd = at < 0 ? end : i + at;
-                if (wordEnd > i)
-                    tokens.Add(new TextToken(TextTokenKind.WordPart, s, i, wordEnd - i, Metrics.Measure(source.AsSpan(i, wordEnd - i), font).X));
-                if (at < 0) break;
-                switch (source[wordEnd])
+                char c = chars[i];
+                // Spaces, tabs and line breaks (all below '!') end the word before them.
+                if (c > ' ' || (c != ' ' && c != '\t' && c != '\n' && c != '\r')) continue;
+                if (i > word)
+                    tokens.Add(new TextToken(TextTokenKind.WordPart, s, span.Start + word, i - word, Metrics.Measure(chars[word..i], font).X));
+                switch (c)
                 {
                     case '\t':
                         tokens.Add(new TextToken(TextTokenKind.Tab, s, 0, Tab.Length, Blank(fontIndex, tab: true)));
                         break;
                     case ' ':
-                        tokens.Add(new TextToken(TextTokenKind.Space, s, wordEnd, 1, Blank(fontIndex, tab: false)));
+                        tokens.Add(new TextToken(TextTokenKind.Space, s, span.Start + i, 1, Blank(fontIndex, tab: false)));
                         break;
                     case '\n':
                         tokens.Add(new TextToken(TextTokenKind.Newline, s, 0, 0, 0));
                         break;
                         // A '\r' only ends the word.
                 }
-                i = wordEnd + 1;
+                word = i + 1;
             }
+            if (chars.Length > word)
+                tokens.Add(new TextToken(TextTokenKind.WordPart, s, span.Start + word, chars.Length - word, Metrics.Measure(chars[word..], font).X));
         }
         // One huge text does not keep its room once a small one follows.
         if (_tokens.Capacity > KeptCapacity && _tokens.Count < KeptCapacity / 4) _tokens.Capacity = _tokens.Count;

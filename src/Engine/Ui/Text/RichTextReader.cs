@@ -160,7 +160,7 @@ internal sealed class RichTextReader
 
     private static bool TryApply(ReadOnlySpan<char> tag, out TagAction action)
     {
-        action = default;
+        if (TryReadPlain(tag, out action, out bool applies)) return applies;
         tag = tag.Trim();
         if (tag.IsEmpty) return false;
         if (tag[0] == '/')
@@ -223,6 +223,53 @@ internal sealed class RichTextReader
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Reads the tags nearly every rich text is written with, in lower case without spaces or
+    /// quotes, without the general reading (which reads them the same way); false for any other tag.
+    /// </summary>
+    private static bool TryReadPlain(ReadOnlySpan<char> tag, out TagAction action, out bool applies)
+    {
+        action = default;
+        action.Kind = tag switch
+        {
+            "b" => TagKind.Bold,
+            "/b" => TagKind.EndBold,
+            "i" => TagKind.Italic,
+            "/i" => TagKind.EndItalic,
+            "/color" => TagKind.EndColor,
+            "/size" => TagKind.EndSize,
+            "/align" => TagKind.EndAlign,
+            _ => TagKind.None,
+        };
+        applies = action.Kind != TagKind.None;
+        if (applies) return true;
+        if (tag.StartsWith("color=") && IsPlainValue(tag[6..]))
+        {
+            applies = ColorUtility.TryParse(tag[6..], out action.Color);
+            action.Kind = applies ? TagKind.Color : TagKind.None;
+            return true;
+        }
+        if (tag.StartsWith("size=") && IsPlainValue(tag[5..]))
+        {
+            var value = tag[5..];
+            if (value.EndsWith("px")) value = value[..^2];
+            applies = TryReadSize(value, out action.Size) && action.Size > 0 && action.Size <= 512;
+            action.Kind = applies ? TagKind.Size : TagKind.None;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A tag value with nothing to trim or unquote: printable ASCII without spaces or quotes.</summary>
+    private static bool IsPlainValue(ReadOnlySpan<char> value)
+    {
+        if (value.IsEmpty) return false;
+        foreach (char c in value)
+            if (c is <= ' ' or > '~' or '"' or '\'')
+                return false;
+        return true;
     }
 
     /// <summary>A size in pixels; whole numbers of a few digits (nearly every size tag) are read without the general number parser.</summary>
