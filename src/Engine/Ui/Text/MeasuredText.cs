@@ -146,9 +146,10 @@ internal sealed class MeasuredText
 
     private int FontIndexOf(TextFont font)
     {
+        // The fonts of one text differ only in size and weight (the family is the element's).
         var fonts = CollectionsMarshal.AsSpan(_fonts);
         for (int i = 0; i < fonts.Length; i++)
-            if (fonts[i].Font == font)
+            if (fonts[i].Font.Size.Equals(font.Size) && fonts[i].Font.Bold == font.Bold)
                 return i;
         _fonts.Add(new FontMeasures(font, Metrics.GetLineMetrics(font), float.NaN, float.NaN));
         return _fonts.Count - 1;

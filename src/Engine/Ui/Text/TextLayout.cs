@@ -59,9 +59,11 @@ public sealed class TextLayout
     {
         // One builder per thread, reused: its lists keep their room from layout to layout.
         var builder = _builder ??= new Builder();
-        builder.Begin(text, float.IsNaN(maxWidth) || maxWidth <= 0 ? 0 : maxWidth, lineSpacing, sizesOnly);
+        float width = float.IsNaN(maxWidth) || maxWidth <= 0 ? 0 : maxWidth;
+        builder.Begin(text, width, lineSpacing, sizesOnly);
         try
         {
+            if (sizesOnly && (width == 0 || float.IsPositiveInfinity(width))) return (null, builder.SizeWithoutWrapping());
             foreach (ref readonly var token in text.Tokens) builder.Add(token);
             return builder.Finish();
         }
@@ -239,6 +241,42 @@ public sealed class TextLayout
             _lineWidth = 0;
             _lineWords = 0;
             _lineFromWrap = fromWrap;
+        }
+
+        /// <summary>
+        /// The size when lines break only at "\n", as <see cref="Add"/> and <see cref="Finish"/> give it:
+        /// each line as wide as its pieces in order and as tall as its tallest, an empty line as
+        /// tall as the style it ends in.
+        /// </summary>
+        public Vector2 SizeWithoutWrapping()
+        {
+            float x = 0, lineHeight = 0;
+            bool empty = true;
+            foreach (ref readonly var token in _text.Tokens)
+            {
+                if (token.Kind == TextTokenKind.Newline)
+                {
+                    _lastStyle = _text.Span(token.Span).Style;
+                    AddUnwrappedLine(x, lineHeight, empty);
+                    (x, lineHeight, empty) = (0, 0, true);
+                    continue;
+                }
+                x += token.Width;
+                lineHeight = Math.Max(lineHeight, PieceHeight(token.Span).Height);
+                empty = false;
+            }
+            _lastStyle = _text.FinalStyle;
+            if (!empty || _lineCount > 0) AddUnwrappedLine(x, lineHeight, empty);
+            return new Vector2(_width, _height);
+        }
+
+        private void AddUnwrappedLine(float x, float lineHeight, bool empty)
+        {
+            if (empty) lineHeight = LineMetricsOf(_text.Font(_lastStyle)).LineHeight;
+            lineHeight *= _lineSpacing;
+            _width = Math.Max(_width, x);
+            _height += lineHeight;
+            _lineCount++;
         }
 
         /// <summary>The line's width and height as <see cref="AddLine"/> gives them, added to the text's size.</summary>
