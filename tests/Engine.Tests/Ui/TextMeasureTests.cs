@@ -67,8 +67,14 @@ public class TextMeasureTests
 
     [Theory]
     [MemberData(nameof(Texts))]
-    public void Texts_measure_and_break_as_they_always_have(string text, bool rich, float lineSpacing, string expected) =>
-        Assert.Equal(expected, Report(NewLabel(rich, lineSpacing, text)));
+    public void Texts_measure_and_break_as_they_always_have(string text, bool rich, float lineSpacing, string expected)
+    {
+        var label = NewLabel(rich, lineSpacing, text);
+        Assert.Equal(expected, Report(label));
+        // Heights come without making lines; the lines made at those widths are as tall.
+        foreach (float width in new[] { 1000f, 90f, 40f })
+            Assert.Equal(TextLayout.Build(label.Spans, width, UiFonts.Metrics, lineSpacing).Height, label.GetPreferredHeight(width));
+    }
 
     [Fact]
     public void A_label_given_one_text_after_another_measures_each_as_a_new_label_does()

@@ -23,17 +23,13 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     protected void CalcAlongAxis(int axis, bool isVertical)
     {
         float combinedPadding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
-        bool controlSize = axis == 0 ? _controlWidth : _controlHeight;
-        bool forceExpand = axis == 0 ? _expandWidth : _expandHeight;
         float totalMin = combinedPadding, totalPreferred = combinedPadding, totalFlexible = 0;
         bool alongOtherAxis = isVertical ^ (axis == 1);
         var children = RectChildren;
-        var sizes = _childSizes[axis];
-        sizes.Clear();
+        var sizes = ReadChildSizes(axis);
         for (int i = 0; i < children.Count; i++)
         {
-            GetChildSizes(children[i], axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
-            sizes.Add(new ChildSize(min, preferred, flexible));
+            var (min, preferred, flexible) = sizes[i];
             if (alongOtherAxis)
             {
                 totalMin = Math.Max(min + combinedPadding, totalMin);
@@ -60,20 +56,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     {
         float size = axis == 0 ? RectTransform.Width : RectTransform.Height;
         bool controlSize = axis == 0 ? _controlWidth : _controlHeight;
-        bool forceExpand = axis == 0 ? _expandWidth : _expandHeight;
         float alignmentOnAxis = GetAlignmentOnAxis(axis);
         bool alongOtherAxis = isVertical ^ (axis == 1);
         var children = RectChildren;
         var sizes = _childSizes[axis];
-        if (sizes.Count != children.Count)
-        {
-            sizes.Clear();
-            foreach (var child in children)
-            {
-                GetChildSizes(child, axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
-                sizes.Add(new ChildSize(min, preferred, flexible));
-            }
-        }
+        if (sizes.Count != children.Count) sizes = ReadChildSizes(axis);
         if (alongOtherAxis)
         {
             float innerSize = size - (axis == 0 ? Padding.Horizontal : Padding.Vertical);
@@ -118,6 +105,21 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 SetChildAlongAxis(child, axis, position + (childSize - Axis(child.SizeDelta, axis)) * alignmentOnAxis);
             position += childSize + _spacing;
         }
+    }
+
+    /// <summary>Reads the children's sizes along an axis into the list the sizing step places by.</summary>
+    private List<ChildSize> ReadChildSizes(int axis)
+    {
+        bool controlSize = axis == 0 ? _controlWidth : _controlHeight;
+        bool forceExpand = axis == 0 ? _expandWidth : _expandHeight;
+        var sizes = _childSizes[axis];
+        sizes.Clear();
+        foreach (var child in RectChildren)
+        {
+            GetChildSizes(child, axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
+            sizes.Add(new ChildSize(min, preferred, flexible));
+        }
+        return sizes;
     }
 
     private static float Axis(System.Numerics.Vector2 v, int axis) => axis == 0 ? v.X : v.Y;

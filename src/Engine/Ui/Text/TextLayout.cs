@@ -257,7 +257,8 @@ public sealed class TextLayout
                 if (token.Kind == TextTokenKind.Newline)
                 {
                     _lastStyle = _text.Span(token.Span).Style;
-                    AddUnwrappedLine(x, lineHeight, empty);
+                    AddSize(x, lineHeight, empty);
+                    _lineCount++;
                     (x, lineHeight, empty) = (0, 0, true);
                     continue;
                 }
@@ -266,17 +267,8 @@ public sealed class TextLayout
                 empty = false;
             }
             _lastStyle = _text.FinalStyle;
-            if (!empty || _lineCount > 0) AddUnwrappedLine(x, lineHeight, empty);
+            if (!empty || _lineCount > 0) AddSize(x, lineHeight, empty);
             return new Vector2(_width, _height);
-        }
-
-        private void AddUnwrappedLine(float x, float lineHeight, bool empty)
-        {
-            if (empty) lineHeight = LineMetricsOf(_text.Font(_lastStyle)).LineHeight;
-            lineHeight *= _lineSpacing;
-            _width = Math.Max(_width, x);
-            _height += lineHeight;
-            _lineCount++;
         }
 
         /// <summary>The line's width and height as <see cref="AddLine"/> gives them, added to the text's size.</summary>
@@ -289,7 +281,13 @@ public sealed class TextLayout
                 lineHeight = Math.Max(lineHeight, PieceHeight(piece.Span).Height);
                 x += piece.Width;
             }
-            if (_line.Count == 0) lineHeight = LineMetricsOf(_text.Font(_lastStyle)).LineHeight;
+            AddSize(x, lineHeight, _line.Count == 0);
+        }
+
+        /// <summary>Adds a line of pieces <paramref name="x"/> wide and <paramref name="lineHeight"/> tall (an empty line: as tall as its style) to the text's size.</summary>
+        private void AddSize(float x, float lineHeight, bool empty)
+        {
+            if (empty) lineHeight = LineMetricsOf(_text.Font(_lastStyle)).LineHeight;
             lineHeight *= _lineSpacing;
             _width = Math.Max(_width, x);
             _height += lineHeight;
