@@ -79,7 +79,9 @@ public class TextMeasureTests
     [Fact]
     public void A_label_given_one_text_after_another_measures_each_as_a_new_label_does()
     {
-        var reused = NewLabel(true, 1f, "");
+        // A long text first: the small ones after it are measured in lists cut back to size.
+        var reused = NewLabel(true, 1f, string.Join(" ", Enumerable.Repeat("<b>chữ</b> dài", 1500)));
+        Assert.True(reused.GetPreferredHeight(300) > 50 * reused.GetPreferredHeight(float.PositiveInfinity), "the long text wraps into many lines");
         foreach (var row in Texts)
         {
             var (text, rich, lineSpacing, expected) = ((string)row[0], (bool)row[1], (float)row[2], (string)row[3]);

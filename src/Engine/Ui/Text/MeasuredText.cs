@@ -141,7 +141,11 @@ internal sealed class MeasuredText
         }
         // One huge text does not keep its room once a small one follows.
         if (_tokens.Capacity > KeptCapacity && _tokens.Count < KeptCapacity / 4) _tokens.Capacity = _tokens.Count;
-        if (_spans.Capacity > KeptCapacity && _spans.Count < KeptCapacity / 4) _spans.Capacity = _spans.Count;
+        if (_spans.Capacity > KeptCapacity && _spans.Count < KeptCapacity / 4)
+        {
+            _spans.Capacity = _spans.Count;
+            _spanFonts.Capacity = _spanFonts.Count;
+        }
     }
 
     private int FontIndexOf(TextFont font)
