@@ -160,4 +160,85 @@ public class LayoutTests
         var measured = UiFonts.Metrics.Measure("Xin chào", new GameClient.Engine.Rendering.Text.TextFont(20));
         Assert.Equal(measured, node.GetComponent<RectTransform>()!.Size);
     }
+
+    [Fact]
+    public void Rows_of_wrapped_text_each_take_the_height_of_their_text_at_the_row_width()
+    {
+        var list = _ui.Node("List", Vector2.Zero, new Vector2(260, 10));
+        var group = list.AddComponent<VerticalLayoutGroup>();
+        group.Spacing = 4;
+        group.ChildForceExpandHeight = false;
+        list.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        string[] texts =
+        [
+            "Ngắn",
+            "Chiến binh <b>Rồng</b> cấp <size=26>30</size> đã vào bản đồ mới cùng cả đội",
+            "ẩn đi",
+            "Không tính vào danh sách",
+            "<color=#FFD700>Vàng</color> nhận được: 1.250.000 và một rương báu",
+        ];
+        var labels = new List<Label>();
+        foreach (string text in texts)
+        {
+            var row = list.CreateChild("Row");
+            row.AddComponent<RectTransform>();
+            row.AddComponent<HorizontalLayoutGroup>().Padding = new RectOffset(12, 12, 6, 6);
+            var label = row.CreateChild("Text").AddComponent<Label>();
+            label.Text = text;
+            labels.Add(label);
+        }
+        labels[2].SceneObject.Transform.Parent!.SceneObject.SetActive(false);
+        labels[3].SceneObject.Transform.Parent!.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        _ui.Layout();
+
+        var shown = new[] { labels[0], labels[1], labels[4] };
+        Assert.All(shown, label => Assert.Equal(236, label.RectTransform.Width));
+        float[] heights = shown.Select(label => label.GetPreferredHeight(236)).ToArray();
+        Assert.Equal(heights, shown.Select(label => label.RectTransform.Height));
+        Assert.True(heights[1] > heights[0], "the long row wraps");
+        Assert.Equal(heights.Sum() + 3 * 12 + 2 * 4, list.GetComponent<RectTransform>()!.Height);
+        float top = list.GetComponent<RectTransform>()!.GetWorldCorners()[1].Y;
+        Assert.Equal(new[] { 6f, heights[0] + 12 + 4 + 6, heights[0] + heights[1] + 2 * (12 + 4) + 6 },
+            shown.Select(label => top - label.RectTransform.GetWorldCorners()[1].Y));
+    }
+
+    [Fact]
+    public void A_layout_step_that_lays_out_another_panel_leaves_its_own_pass_whole()
+    {
+        var other = _ui.Node("Other", Vector2.Zero, new Vector2(100, 10));
+        other.AddComponent<VerticalLayoutGroup>();
+        other.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var otherRow = other.CreateChild("Row");
+        otherRow.AddComponent<RectTransform>();
+        otherRow.AddComponent<LayoutElement>().PreferredHeight = 33;
+
+        var list = _ui.Node("List", Vector2.Zero, new Vector2(200, 10));
+        list.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
+        list.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        for (int i = 0; i < 3; i++)
+        {
+            var row = list.CreateChild("Row" + i);
+            row.AddComponent<RectTransform>();
+            row.AddComponent<LayoutElement>().PreferredHeight = 20;
+            if (i == 0) row.AddComponent<LayingOutAnother>().Other = other.GetComponent<RectTransform>();
+        }
+        LayoutRebuilder.ForceRebuildLayoutImmediate(list.GetComponent<RectTransform>()!);
+
+        Assert.Equal(60, list.GetComponent<RectTransform>()!.Height);
+        Assert.Equal(33, other.GetComponent<RectTransform>()!.Height);
+        Assert.All(list.Transform.Children, row => Assert.Equal(200, row.SceneObject.GetComponent<RectTransform>()!.Width));
+    }
+
+    /// <summary>A controller that lays out another panel from inside the pass.</summary>
+    private sealed class LayingOutAnother : GameClient.Engine.Core.Component, ILayoutController
+    {
+        public RectTransform? Other { get; set; }
+
+        public void SetLayoutHorizontal()
+        {
+            if (Other is not null) LayoutRebuilder.ForceRebuildLayoutImmediate(Other);
+        }
+
+        public void SetLayoutVertical() { }
+    }
 }

@@ -35,8 +35,19 @@ public class RichTextTests
     [InlineData("thừa </b>đóng", "thừa đóng")]
     [InlineData("3 < 5 > 2", "3 < 5 > 2")]
     [InlineData("<size=abc>x</size>", "<size=abc>x")]
+    [InlineData("<size=0>không</size> <size=513>quá</size> <size=22PX>hoa", "<size=0>không <size=513>quá <size=22PX>hoa")]
+    [InlineData("<color=>trống</color> <color=#FFD7000>dài</color>", "<color=>trống <color=#FFD7000>dài")]
     public void Broken_or_unknown_tags_degrade_to_text(string source, string shown) =>
         Assert.Equal(shown, RichText.StripTags(source));
+
+    [Theory]
+    [InlineData("<color=#FFD700>vàng</color><b>đậm</b><i>nghiêng</i>", "<COLOR=#FFD700>vàng</Color><B>đậm</B ><I >nghiêng</ i>")]
+    [InlineData("<color=#ffd700>vàng</color>", "< color = \"#ffd700\" >vàng</ color>")]
+    [InlineData("<color=gold>vàng</color>", "<color='gold'>vàng</color>")]
+    [InlineData("<size=22px>to</size><size=30>to hơn</size>", "<SIZE=22px>to</SIZE><size=\"30\">to hơn</size >")]
+    [InlineData("<size=12.5>nhỏ</size><size=1e1>mười</size>", "<size= 12.5>nhỏ</size><size='1e1'>mười</size>")]
+    public void Plain_tags_read_as_the_same_tags_in_capitals_with_spaces_or_quotes(string plain, string written) =>
+        Assert.Equal(RichText.Parse(written, Base), RichText.Parse(plain, Base));
 
     [Fact]
     public void An_unclosed_colour_lasts_to_the_end()

@@ -18,13 +18,10 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
     private readonly Dictionary<string, (FontFace Regular, FontFace? Bold)> _families = new(StringComparer.OrdinalIgnoreCase);
     private (string? Family, (FontFace Regular, FontFace? Bold) Faces)? _resolved;
 
-    // Sizes of short texts measured before, per font; dropped when full or when a family changes.
-    private const int MaxRememberedLength = 32;
-    private const int MaxRememberedTexts = 8192;
-    private readonly Dictionary<TextFont, Dictionary<string, Vector2>> _remembered = new();
-    private TextFont? _rememberedFont;
-    private Dictionary<string, Vector2>.AlternateLookup<ReadOnlySpan<char>> _rememberedLookup;
-    private int _rememberedCount;
+    private static long _libraries;
+
+    // Tells this library's remembered sizes (ThreadTextSizes) from another's.
+    private readonly long _id = Interlocked.Increment(ref _libraries);
 
     public FontLibrary(GlyphAtlas? atlas = null)
     {
@@ -33,7 +30,7 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
 
     public GlyphAtlas Atlas { get; }
 
-    /// <summary>Changes whenever a family is added or replaced (cached layouts of older faces are stale then).</summary>
+    /// <summary>Changes whenever a family is added or replaced, or the library is disposed (cached layouts of older faces are stale then).</summary>
     public int Version => Volatile.Read(ref _version);
 
     private int _version;
@@ -59,7 +56,6 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
         lock (_gate)
         {
             _resolved = null;
-            ForgetSizes();
             Interlocked.Increment(ref _version);
             if (_families.Remove(family, out var old))
             {
@@ -92,48 +88,37 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
     {
         if (!IsDrawableSize(font.Size))
             return default;
+        // The version is read before the faces: metrics of a family replaced meanwhile start over on the next call.
+        var remembered = ThreadTextSizes.For(_id, Version).Font(font);
+        if (remembered.Line is { } known)
+            return known;
+        LineMetrics line;
         lock (_gate)
         {
             var (ascent, descent, lineHeight) = Face(font).LineMetrics(font.Size);
-            return new LineMetrics(ascent, Math.Abs(descent), lineHeight);
+            line = new LineMetrics(ascent, Math.Abs(descent), lineHeight);
         }
+        remembered.Line = line;
+        return line;
     }
 
     public Vector2 Measure(ReadOnlySpan<char> text, TextFont font)
     {
         if (text.IsEmpty || !IsDrawableSize(font.Size))
             return Vector2.Zero;
-        lock (_gate)
+        if (text.Length > ThreadTextSizes.MaxTextLength)
         {
-            if (text.Length > MaxRememberedLength)
+            lock (_gate)
                 return Walk(text, font, Span<float>.Empty, null);
-            // UI text is laid out word by word, and the same words come back in row after row.
-            var remembered = RememberedSizes(font);
-            if (remembered.TryGetValue(text, out var size))
-                return size;
-            size = Walk(text, font, Span<float>.Empty, null);
-            if (_rememberedCount >= MaxRememberedTexts) ForgetSizes();
-            remembered[text] = size;
-            _rememberedCount++;
-            return size;
         }
-    }
-
-    private Dictionary<string, Vector2>.AlternateLookup<ReadOnlySpan<char>> RememberedSizes(TextFont font)
-    {
-        if (_rememberedFont is { } last && last == font) return _rememberedLookup;
-        if (!_remembered.TryGetValue(font, out var sizes))
-            _remembered[font] = sizes = new Dictionary<string, Vector2>(StringComparer.Ordinal);
-        _rememberedFont = font;
-        _rememberedLookup = sizes.GetAlternateLookup<ReadOnlySpan<char>>();
-        return _rememberedLookup;
-    }
-
-    private void ForgetSizes()
-    {
-        _remembered.Clear();
-        _rememberedFont = null;
-        _rememberedCount = 0;
+        var sizes = ThreadTextSizes.For(_id, Version);
+        var remembered = sizes.Font(font);
+        if (remembered.ByChars.TryGetValue(text, out var size))
+            return size;
+        lock (_gate)
+            size = Walk(text, font, Span<float>.Empty, null);
+        sizes.Remember(remembered, text, size);
+        return size;
     }
 
     public void GetAdvances(ReadOnlySpan<char> text, TextFont font, Span<float> advances)
@@ -170,7 +155,7 @@ public sealed class FontLibrary : ITextMetrics, IDisposable
             }
             _families.Clear();
             _resolved = null;
-            ForgetSizes();
+            Interlocked.Increment(ref _version);
         }
     }
 

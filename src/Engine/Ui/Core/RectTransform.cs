@@ -103,7 +103,8 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The size in local units.</summary>
-    public Vector2 Size => (_anchorMax - _anchorMin) * ParentSize + _sizeDelta;
+    // Anchors that meet span nothing of the parent: the size is the plain size, without walking up the tree.
+    public Vector2 Size => _anchorMin == _anchorMax ? _sizeDelta : (_anchorMax - _anchorMin) * ParentSize + _sizeDelta;
 
     public float Width => Size.X;
 
@@ -234,10 +235,10 @@ public sealed class RectTransform : Component
         Vector2 size = (_anchorMax - _anchorMin) * parentSize + _sizeDelta;
         if (!cascade && size == _lastSize) return;
         _lastSize = size;
-        var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        var transform = Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
         {
-            var child = children[i].SceneObject.GetComponent<RectTransform>();
+            var child = transform.GetChild(i).SceneObject.GetComponent<RectTransform>();
             if (child is null) continue;
             child.Adopt();
             child.Apply(cascade: false);

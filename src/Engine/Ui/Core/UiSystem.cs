@@ -79,12 +79,12 @@ public sealed class UiSystem : IFrameHook
         }
     }
 
-    /// <summary>Runs a rebuild with change marking muted (the rebuild's own size changes are no news).</summary>
-    internal void RunMuted(Action rebuild)
+    /// <summary>Lays out a subtree with change marking muted (the rebuild's own size changes are no news).</summary>
+    internal void RebuildMuted(RectTransform root)
     {
         bool was = _rebuilding;
         _rebuilding = true;
-        try { rebuild(); }
+        try { LayoutRebuilder.Rebuild(root); }
         finally { _rebuilding = was; }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using GameClient.Engine.Rendering;
 
 namespace GameClient.Engine.Ui;
@@ -33,7 +32,7 @@ public static class ColorUtility
             return NamedBySpan.TryGetValue(text, out color);
         }
         var hex = text[1..];
-        if (!uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint value)) return false;
+        if (!TryReadHex(hex, out uint value)) return false;
         switch (hex.Length)
         {
             case 3:
@@ -51,6 +50,20 @@ public static class ColorUtility
             default:
                 return false;
         }
+    }
+
+    /// <summary>Up to eight hex digits and nothing else (colour tags come with every rich text, so no general number parser).</summary>
+    private static bool TryReadHex(ReadOnlySpan<char> hex, out uint value)
+    {
+        value = 0;
+        if (hex.IsEmpty || hex.Length > 8) return false;
+        foreach (char c in hex)
+        {
+            int digit = char.IsAsciiDigit(c) ? c - '0' : char.IsAsciiHexDigitUpper(c) ? c - 'A' + 10 : char.IsAsciiHexDigitLower(c) ? c - 'a' + 10 : -1;
+            if (digit < 0) return false;
+            value = value << 4 | (uint)digit;
+        }
+        return true;
     }
 
     /// <summary>The colour of a hex text; white when it cannot be read.</summary>

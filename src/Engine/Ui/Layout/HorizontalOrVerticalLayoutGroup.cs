@@ -5,6 +5,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
     private float _spacing;
     private bool _controlWidth = true, _controlHeight = true, _expandWidth = true, _expandHeight = true;
+    // The children's sizes along each axis as the inputs step read them: the sizing step right after places by the same.
+    private readonly List<ChildSize>[] _childSizes = [new(), new()];
 
     public float Spacing { get => _spacing; set { _spacing = value; Dirty(); } }
 
@@ -21,14 +23,13 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     protected void CalcAlongAxis(int axis, bool isVertical)
     {
         float combinedPadding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
-        bool controlSize = axis == 0 ? _controlWidth : _controlHeight;
-        bool forceExpand = axis == 0 ? _expandWidth : _expandHeight;
         float totalMin = combinedPadding, totalPreferred = combinedPadding, totalFlexible = 0;
         bool alongOtherAxis = isVertical ^ (axis == 1);
         var children = RectChildren;
+        var sizes = ReadChildSizes(axis);
         for (int i = 0; i < children.Count; i++)
         {
-            GetChildSizes(children[i], axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
+            var (min, preferred, flexible) = sizes[i];
             if (alongOtherAxis)
             {
                 totalMin = Math.Max(min + combinedPadding, totalMin);
@@ -55,17 +56,18 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     {
         float size = axis == 0 ? RectTransform.Width : RectTransform.Height;
         bool controlSize = axis == 0 ? _controlWidth : _controlHeight;
-        bool forceExpand = axis == 0 ? _expandWidth : _expandHeight;
         float alignmentOnAxis = GetAlignmentOnAxis(axis);
         bool alongOtherAxis = isVertical ^ (axis == 1);
         var children = RectChildren;
+        var sizes = _childSizes[axis];
+        if (sizes.Count != children.Count) sizes = ReadChildSizes(axis);
         if (alongOtherAxis)
         {
             float innerSize = size - (axis == 0 ? Padding.Horizontal : Padding.Vertical);
             for (int i = 0; i < children.Count; i++)
             {
                 var child = children[i];
-                GetChildSizes(child, axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
+                var (min, preferred, flexible) = sizes[i];
                 float required = Math.Clamp(innerSize, min, flexible > 0 ? size : preferred);
                 float start = GetStartOffset(axis, required);
                 if (controlSize)
@@ -95,7 +97,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            GetChildSizes(child, axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
+            var (min, preferred, flexible) = sizes[i];
             float childSize = min + (preferred - min) * minMaxLerp + flexible * itemFlexibleMultiplier;
             if (controlSize)
                 SetChildAlongAxis(child, axis, position, childSize);
@@ -105,7 +107,24 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
     }
 
+    /// <summary>Reads the children's sizes along an axis into the list the sizing step places by.</summary>
+    private List<ChildSize> ReadChildSizes(int axis)
+    {
+        bool controlSize = axis == 0 ? _controlWidth : _controlHeight;
+        bool forceExpand = axis == 0 ? _expandWidth : _expandHeight;
+        var sizes = _childSizes[axis];
+        sizes.Clear();
+        foreach (var child in RectChildren)
+        {
+            GetChildSizes(child, axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
+            sizes.Add(new ChildSize(min, preferred, flexible));
+        }
+        return sizes;
+    }
+
     private static float Axis(System.Numerics.Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+
+    private readonly record struct ChildSize(float Min, float Preferred, float Flexible);
 
     private static void GetChildSizes(RectTransform child, int axis, bool controlSize, bool forceExpand,
         out float min, out float preferred, out float flexible)

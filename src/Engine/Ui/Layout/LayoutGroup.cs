@@ -31,10 +31,10 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
     public virtual void CalculateLayoutInputHorizontal()
     {
         _children.Clear();
-        var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        var transform = Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
         {
-            var obj = children[i].SceneObject;
+            var obj = transform.GetChild(i).SceneObject;
             if (!LayoutUtility.IsLaidOut(obj)) continue;
             var rect = obj.GetComponent<RectTransform>();
             if (rect is null || LayoutUtility.IsIgnored(rect)) continue;

@@ -1,5 +1,3 @@
-using GameClient.Engine.Core;
-
 namespace GameClient.Engine.Ui;
 
 /// <summary>
@@ -13,7 +11,7 @@ public static class LayoutRebuilder
     {
         ArgumentNullException.ThrowIfNull(root);
         if (UiSystem.Find(root.Scene) is { } system)
-            system.RunMuted(() => Rebuild(root));
+            system.RebuildMuted(root);
         else
             Rebuild(root);
     }
@@ -25,45 +23,18 @@ public static class LayoutRebuilder
     {
         var node = root.SceneObject;
         if (!node.ActiveInHierarchy) return;
-        CalculateInputs(node, horizontal: true);
-        SetLayout(node, horizontal: true);
-        CalculateInputs(node, horizontal: false);
-        SetLayout(node, horizontal: false);
-    }
-
-    private static void CalculateInputs(SceneObject node, bool horizontal)
-    {
-        var children = node.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (LayoutUtility.IsLaidOut(children[i].SceneObject))
-                CalculateInputs(children[i].SceneObject, horizontal);
-        var components = node.Components;
-        for (int i = 0; i < components.Count; i++)
+        // A layout callback that lays out another subtree gets a pass of its own.
+        var pass = _idlePass ?? new LayoutPass();
+        _idlePass = null;
+        try
         {
-            if (components[i] is not ILayoutElement element || !LayoutUtility.Counts(components[i])) continue;
-            if (horizontal) element.CalculateLayoutInputHorizontal();
-            else element.CalculateLayoutInputVertical();
+            pass.Run(node);
+        }
+        finally
+        {
+            _idlePass = pass;
         }
     }
 
-    private static void SetLayout(SceneObject node, bool horizontal)
-    {
-        var components = node.Components;
-        // Own size first, then the children's.
-        for (int pass = 0; pass < 2; pass++)
-        {
-            for (int i = 0; i < components.Count; i++)
-            {
-                var component = components[i];
-                if (component is not ILayoutController controller || !LayoutUtility.Counts(component)) continue;
-                if ((component is ILayoutSelfController) != (pass == 0)) continue;
-                if (horizontal) controller.SetLayoutHorizontal();
-                else controller.SetLayoutVertical();
-            }
-        }
-        var children = node.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (LayoutUtility.IsLaidOut(children[i].SceneObject))
-                SetLayout(children[i].SceneObject, horizontal);
-    }
+    [ThreadStatic] private static LayoutPass? _idlePass;
 }

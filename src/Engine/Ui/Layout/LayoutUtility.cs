@@ -78,7 +78,7 @@ public static class LayoutUtility
     {
         float result = fallback;
         int priority = int.MinValue;
-        var components = rect.SceneObject.Components;
+        var components = rect.SceneObject.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not ILayoutElement element || !Counts(components[i])) continue;

@@ -18,7 +18,11 @@ public sealed class Label : Graphic, ILayoutElement
     private float _lineSpacing = 1f;
     private string? _fontFamily;
     private List<StyledSpan>? _spans;
+    // Kept for the life of the element: each new text is measured into the same lists.
     private MeasuredText? _measured;
+    private bool _isMeasured;
+    private Vector2? _unboundedSize;
+    private float _sizeWidth = float.NaN, _heightAtSizeWidth;
     private TextLayout? _layout;
     private float _layoutWidth = float.NaN;
     private TextLayout? _unbounded;
@@ -82,12 +86,23 @@ public sealed class Label : Graphic, ILayoutElement
     public static Func<string, Sprite?> SpriteResolver { get; set; } = _ => null;
 
     /// <summary>The width of the longest line without wrapping.</summary>
-    public float PreferredWidth => Unbounded.Width;
+    public float PreferredWidth => UnboundedSize.X;
 
     /// <summary>The height at the current width (wrapped when <see cref="WordWrap"/> is on).</summary>
     public float PreferredHeight => GetPreferredHeight(RectTransform.Width);
 
-    public float GetPreferredHeight(float width) => LayoutAt(width).Height;
+    /// <summary>The height of the layout at a width; the lines themselves are only made for drawing.</summary>
+    public float GetPreferredHeight(float width)
+    {
+        if (!_wordWrap || width >= UnboundedSize.X) return UnboundedSize.Y;
+        if (_layout is not null && _layoutWidth == width) return _layout.Height;
+        if (_sizeWidth != width)
+        {
+            _heightAtSizeWidth = Measured.SizeAt(Math.Max(width, 1), _lineSpacing).Y;
+            _sizeWidth = width;
+        }
+        return _heightAtSizeWidth;
+    }
 
     /// <summary>The lines at the current width, as drawn.</summary>
     public TextLayout CurrentLayout => LayoutAt(RectTransform.Width);
@@ -102,8 +117,20 @@ public sealed class Label : Graphic, ILayoutElement
     float ILayoutElement.FlexibleHeight => -1;
     int ILayoutElement.LayoutPriority => 0;
 
-    // Measured once per change of text or style; both layouts come from the same measurement.
-    private MeasuredText Measured => _measured ??= MeasuredText.Of(Spans, UiFonts.Metrics, _fontFamily);
+    // Measured once per change of text or style; sizes and layouts all come from the same measurement.
+    private MeasuredText Measured
+    {
+        get
+        {
+            if (_isMeasured) return _measured!;
+            _measured ??= new MeasuredText();
+            _measured.Set(_text, new TextStyle(Color, _fontSize, _bold), _richText, UiFonts.Metrics, _fontFamily);
+            _isMeasured = true;
+            return _measured;
+        }
+    }
+
+    private Vector2 UnboundedSize => _unboundedSize ??= _unbounded?.Size ?? Measured.SizeAt(float.PositiveInfinity, _lineSpacing);
 
     private TextLayout Unbounded => _unbounded ??= Measured.LayOut(float.PositiveInfinity, _lineSpacing);
 
@@ -112,7 +139,7 @@ public sealed class Label : Graphic, ILayoutElement
         if (!_wordWrap) return Unbounded;
         if (_layout is not null && _layoutWidth == width) return _layout;
         // A width that fits the whole text gives the one-line layout.
-        if (width >= Unbounded.Width) return Unbounded;
+        if (width >= UnboundedSize.X) return Unbounded;
         _layout = Measured.LayOut(Math.Max(width, 1), _lineSpacing);
         _layoutWidth = width;
         return _layout;
@@ -125,23 +152,23 @@ public sealed class Label : Graphic, ILayoutElement
         return _text.Length == 0 ? new List<StyledSpan>() : [new StyledSpan(_text, style, null)];
     }
 
-    protected override void OnVisualChanged()
-    {
-        _spans = null;
-        _measured = null;
-        _layout = null;
-        _unbounded = null;
-        _layoutWidth = float.NaN;
-    }
+    protected override void OnVisualChanged() => Forget();
 
     private void Invalidate()
     {
+        Forget();
+        if (AttachedTo is not null) UiSystem.MarkLayoutDirty(Scene);
+    }
+
+    private void Forget()
+    {
         _spans = null;
-        _measured = null;
+        _isMeasured = false;
+        _unboundedSize = null;
+        _sizeWidth = float.NaN;
         _layout = null;
         _unbounded = null;
         _layoutWidth = float.NaN;
-        if (AttachedTo is not null) UiSystem.MarkLayoutDirty(Scene);
     }
 
     protected override void Draw(UiDrawContext context, RectF rect, Matrix3x2 toView, Color32 color)

@@ -48,13 +48,22 @@ public sealed class TextLayout
     public static TextLayout Build(IReadOnlyList<StyledSpan> spans, float maxWidth, ITextMetrics metrics, float lineSpacing = 1f, string? family = null) =>
         MeasuredText.Of(spans, metrics, family).LayOut(maxWidth, lineSpacing);
 
-    internal static TextLayout From(MeasuredText text, float maxWidth, float lineSpacing)
+    internal static TextLayout From(MeasuredText text, float maxWidth, float lineSpacing) =>
+        Break(text, maxWidth, lineSpacing, sizesOnly: false).Layout!;
+
+    /// <summary>The size <see cref="From"/> gives, the lines broken the same way but not made.</summary>
+    internal static Vector2 SizeOf(MeasuredText text, float maxWidth, float lineSpacing) =>
+        Break(text, maxWidth, lineSpacing, sizesOnly: true).Size;
+
+    private static (TextLayout? Layout, Vector2 Size) Break(MeasuredText text, float maxWidth, float lineSpacing, bool sizesOnly)
     {
         // One builder per thread, reused: its lists keep their room from layout to layout.
         var builder = _builder ??= new Builder();
-        builder.Begin(text, float.IsNaN(maxWidth) || maxWidth <= 0 ? 0 : maxWidth, lineSpacing);
+        float width = float.IsNaN(maxWidth) || maxWidth <= 0 ? 0 : maxWidth;
+        builder.Begin(text, width, lineSpacing, sizesOnly);
         try
         {
+            if (sizesOnly && (width == 0 || float.IsPositiveInfinity(width))) return (null, builder.SizeWithoutWrapping());
             foreach (ref readonly var token in text.Tokens) builder.Add(token);
             return builder.Finish();
         }
@@ -75,10 +84,13 @@ public sealed class TextLayout
         private MeasuredText _text = null!;
         private float _maxWidth;
         private float _lineSpacing;
-        private TextLayout _layout = null!;
+        private TextLayout? _layout;
+        private bool _sizesOnly;
+        private float _width, _height;
         private float _lineWidth;
         private float _wordWidth;
         private int _lineWords; // pieces on the line that are not spaces
+        private int _lineCount;
         private TextStyle _lastStyle;
         private bool _lineFromWrap;
         private float[]? _advances;
@@ -87,12 +99,15 @@ public sealed class TextLayout
         private LineMetrics _metrics;
         private bool _haveMetrics;
 
-        public void Begin(MeasuredText measured, float width, float spacing)
+        public void Begin(MeasuredText measured, float width, float spacing, bool sizesOnly)
         {
             _text = measured;
             _maxWidth = width;
             _lineSpacing = spacing;
-            _layout = new TextLayout();
+            _sizesOnly = sizesOnly;
+            _layout = sizesOnly ? null : new TextLayout();
+            _width = _height = 0;
+            _lineCount = 0;
             _lineWidth = _wordWidth = 0;
             _lineWords = 0;
             _lastStyle = measured.FinalStyle;
@@ -109,7 +124,7 @@ public sealed class TextLayout
             if (_word.Capacity > 4096) _word.Capacity = 0;
             if (_advances is { Length: > 4096 }) _advances = null;
             _text = null!;
-            _layout = null!;
+            _layout = null;
         }
 
         public void Add(in TextToken token)
@@ -138,17 +153,18 @@ public sealed class TextLayout
             }
         }
 
-        public TextLayout Finish()
+        public (TextLayout? Layout, Vector2 Size) Finish()
         {
             _lastStyle = _text.FinalStyle;
             EndWord();
-            if (_line.Count > 0 || _layout.Lines.Count > 0 || _lineFromWrap) BreakLine(fromWrap: false);
+            if (_line.Count > 0 || _lineCount > 0 || _lineFromWrap) BreakLine(fromWrap: false);
+            if (_layout is null) return (null, new Vector2(_width, _height));
             foreach (var line in _layout.Lines)
             {
                 _layout.Width = Math.Max(_layout.Width, line.Width);
                 _layout.Height += line.Height;
             }
-            return _layout;
+            return (_layout, _layout.Size);
         }
 
         private void AddToLine(in TextToken piece)
@@ -187,7 +203,7 @@ public sealed class TextLayout
                     AddToLine(piece);
                     continue;
                 }
-                var font = span.Font;
+                var font = _text.SpanFont(piece.Span);
                 var chars = _text.Chars(piece);
                 if (_advances is null || _advances.Length < chars.Length) _advances = new float[Math.Max(chars.Length, 32)];
                 var advances = _advances.AsSpan(0, chars.Length);
@@ -218,6 +234,67 @@ public sealed class TextLayout
                 _lineWidth -= _line[^1].Width;
                 _line.RemoveAt(_line.Count - 1);
             }
+            if (_sizesOnly) AddLineSize();
+            else AddLine();
+            _lineCount++;
+            _line.Clear();
+            _lineWidth = 0;
+            _lineWords = 0;
+            _lineFromWrap = fromWrap;
+        }
+
+        /// <summary>
+        /// The size when lines break only at "\n", as <see cref="Add"/> and <see cref="Finish"/> give it:
+        /// each line as wide as its pieces in order and as tall as its tallest, an empty line as
+        /// tall as the style it ends in.
+        /// </summary>
+        public Vector2 SizeWithoutWrapping()
+        {
+            float x = 0, lineHeight = 0;
+            bool empty = true;
+            foreach (ref readonly var token in _text.Tokens)
+            {
+                if (token.Kind == TextTokenKind.Newline)
+                {
+                    _lastStyle = _text.Span(token.Span).Style;
+                    AddSize(x, lineHeight, empty);
+                    _lineCount++;
+                    (x, lineHeight, empty) = (0, 0, true);
+                    continue;
+                }
+                x += token.Width;
+                lineHeight = Math.Max(lineHeight, PieceHeight(token.Span).Height);
+                empty = false;
+            }
+            _lastStyle = _text.FinalStyle;
+            if (!empty || _lineCount > 0) AddSize(x, lineHeight, empty);
+            return new Vector2(_width, _height);
+        }
+
+        /// <summary>The line's width and height as <see cref="AddLine"/> gives them, added to the text's size.</summary>
+        private void AddLineSize()
+        {
+            float x = 0, lineHeight = 0;
+            for (int i = 0; i < _line.Count; i++)
+            {
+                var piece = _line[i];
+                lineHeight = Math.Max(lineHeight, PieceHeight(piece.Span).Height);
+                x += piece.Width;
+            }
+            AddSize(x, lineHeight, _line.Count == 0);
+        }
+
+        /// <summary>Adds a line of pieces <paramref name="x"/> wide and <paramref name="lineHeight"/> tall (an empty line: as tall as its style) to the text's size.</summary>
+        private void AddSize(float x, float lineHeight, bool empty)
+        {
+            if (empty) lineHeight = LineMetricsOf(_text.Font(_lastStyle)).LineHeight;
+            lineHeight *= _lineSpacing;
+            _width = Math.Max(_width, x);
+            _height += lineHeight;
+        }
+
+        private void AddLine()
+        {
             float x = 0, lineAscent = 0, lineHeight = 0;
             TextAlign align = TextAlign.Inherit;
             // The open run: neighbouring pieces of one style draw as one run.
@@ -229,21 +306,11 @@ public sealed class TextLayout
                 ref readonly var span = ref _text.Span(piece.Span);
                 var style = span.Style;
                 if (i == 0) align = style.Align;
-                float ascent, height;
-                if (span.SpriteName is not null)
-                {
-                    ascent = style.Size * 0.8f;
-                    height = style.Size;
-                }
-                else
-                {
-                    ascent = span.Line.Ascent;
-                    height = span.Line.LineHeight;
-                }
+                var (ascent, height) = PieceHeight(piece.Span);
                 lineAscent = Math.Max(lineAscent, ascent);
                 lineHeight = Math.Max(lineHeight, height);
                 ref readonly var open = ref _text.Span(runSpan);
-                if (runFirst >= 0 && span.SpriteName is null && open.SpriteName is null && open.Font == span.Font && open.Style.Color == style.Color)
+                if (runFirst >= 0 && span.SpriteName is null && open.SpriteName is null && _text.FontIndex(runSpan) == _text.FontIndex(piece.Span) && open.Style.Color == style.Color)
                     runWidth += piece.Width;
                 else
                 {
@@ -265,17 +332,22 @@ public sealed class TextLayout
             line.Height *= _lineSpacing;
             line.Width = x;
             line.Align = align;
-            _layout.Lines.Add(line);
-            _line.Clear();
-            _lineWidth = 0;
-            _lineWords = 0;
-            _lineFromWrap = fromWrap;
+            _layout!.Lines.Add(line);
+        }
+
+        /// <summary>How far a piece reaches above its baseline and how tall its line must be.</summary>
+        private (float Ascent, float Height) PieceHeight(int spanIndex)
+        {
+            ref readonly var span = ref _text.Span(spanIndex);
+            if (span.SpriteName is not null) return (span.Style.Size * 0.8f, span.Style.Size);
+            var line = _text.SpanLine(spanIndex);
+            return (line.Ascent, line.LineHeight);
         }
 
         private void CloseRun(int first, int end, int span, float x, float width, float ascent)
         {
             ref readonly var info = ref _text.Span(span);
-            _runs.Add(new TextLayoutRun(Join(first, end), info.Font, info.Style.Color, x, width, ascent, info.SpriteName));
+            _runs.Add(new TextLayoutRun(Join(first, end), _text.SpanFont(span), info.Style.Color, x, width, ascent, info.SpriteName));
         }
 
         /// <summary>The text of the line's pieces [first, end): one substring when they lie side by side in one source.</summary>
