@@ -88,10 +88,14 @@ public sealed class GuildWindowTests
         Assert.True(WindowPictures.DistinctColours(chatImage) > 200, "the guild window looks flat");
         Color32 paper = WindowPictures.Pixel(chatImage, WindowPictures.Center(guild.windows) + new Vector2(-188, 0));
         Assert.True(paper.R > 200 && paper.G > 180 && paper.B > 130 && paper.R > paper.B, $"parchment {paper}");
-        Assert.True(WindowPictures.Has(chatImage, guild.slotsChat[2].Name!.SceneObject, c => c.R > 200 && c.G < 120 && c.B < 80), "the chairman's name is not red");
         Assert.True(WindowPictures.Has(chatImage, guild.slotsChat[1].Name!.SceneObject, c => c.G > 90 && c.R < 80 && c.B < 60), "the vice-chairman's name is not green");
         Color32 accept = WindowPictures.Pixel(chatImage, WindowPictures.Center(guild.slotsRequest[0].SceneObject.Transform.Find("Accept")!.SceneObject) + new Vector2(-25, 0));
         Assert.True(accept.B > 120 && accept.B > accept.R + 40, $"accept button {accept}");
+        // Further down the chat, the chairman's line.
+        guild.slotsChat[2].GetComponentInParent<ScrollRect>()!.VerticalNormalizedPosition = 0;
+        Frames(5);
+        var lowerChat = Shot("guild-chat-lower.png");
+        Assert.True(WindowPictures.Has(lowerChat, guild.slotsChat[2].Name!.SceneObject, c => c.R > 200 && c.G < 120 && c.B < 80), "the chairman's name is not red");
         Assert.Equal("<b>Tí</b>", RichText.StripTags(guild.slotsChat[0].Name!.Text));
 
         // The member list, asked for with the pointer and answered through the handler.

@@ -88,6 +88,7 @@ public static class ClientBuilder
         root.Set(status);
         var items = ItemWindowsPrefab.Create(hud.SceneObject, registry);
         root.Set(items);
+        InventoryStatusPrefab.Create(items.Inventory, status);
         var social = SocialPrefab.Create(hud, registry);
         root.Set(social);
         // The chat helper's gold box offers its amount to the exchange.

@@ -192,4 +192,23 @@ public sealed class SidePanelStackTests : HudFixture
         Assert.Empty(Inventory.ListOpenPanel);
         Assert.False(Inventory.IsShow_ChangeZone);
     }
+
+    [Fact]
+    public void Each_tab_shows_its_own_status_block_under_its_body_with_the_characters_figures()
+    {
+        var status = GameClient.Client.World.Player.CharacterStatus.Instance!;
+        GameClient.Client.World.Model.Character.Instance.SetOwnRecord(new GameClient.Client.World.Model.Model_CharInfo { Id = 1, Name = "Tôi", Level = 7, Exp = 1500 });
+        status.UpdateHeadInfo();
+        status.UpdateGuildStatus();
+        Inventory.OpenInventory(true);
+        for (int tab = 0; tab < Inventory.ListTabButton.Count; tab++)
+        {
+            Inventory.ListTabButton[tab].Click();
+            Assert.Equal(Enumerable.Range(0, 5).Select(i => i == tab), status.ListObjectInventoryStatus.Select(b => b.ActiveSelf));
+            Assert.True(Inventory.m_tabs[tab].GetComponent<GameClient.Engine.Ui.RectTransform>()!.OffsetMin.Y >= InventoryStatusPrefab.Height, "the tab body runs over its status block");
+        }
+        Assert.Equal(("Tôi", "Cấp:7"), (status.Info1_NickName!.Text, status.Info1_Cong!.Text));
+        Assert.Equal("Bang: Chưa tham gia", status.Info4_GuildName!.Text);
+        Assert.Equal("Nhân vật: Tôi", status.Info5_NickName!.Text);
+    }
 }

@@ -227,6 +227,9 @@ public sealed class SkillTabTests : ProgressionFixture
     {
         Handle(Packet(ePacketType.SKILL, (byte)SkillPacketType.SHORTCUT, p => p.WriteString("[1,-1,-1,-1,-1,-1]")));
         OwnRecordInSkillTab();
+        // The row lies below the list's view: scrolled down as a player would.
+        Rows[6].GetComponentInParent<GameClient.Engine.Ui.ScrollRect>()!.VerticalNormalizedPosition = 0;
+        Settle();
         Tap(Rows[6].SceneObject);
         Settle();
         Assert.Equal(["Nâng cấp", "Gán\nPhím tắt"], PopupButtons);

@@ -1,4 +1,6 @@
+using GameClient.Client.Composition;
 using GameClient.Client.Ui.Sound;
+using GameClient.Client.World.Player;
 using GameClient.Engine.Core;
 using GameClient.Engine.Ui;
 
@@ -26,8 +28,11 @@ public sealed class InventoryTabButton : Component, IPointerClickHandler
         SoundManager.Instance?.PlayClick();
         var inventory = InventoryManager.Instance;
         inventory.InActiveTabButton();
+        var status = ClientRoot.Current.Get<CharacterStatus>();
+        status?.InActiveInventoryStatus();
         m_bgImage?.SetSprite(m_bg_Active);
         inventory.ShowTabByIndex(m_Index);
+        status?.ShowInventoryStatus(m_Index);
         if (buttnInfo is { IsDestroyed: false } info) info.SetActive(true);
     }
 
