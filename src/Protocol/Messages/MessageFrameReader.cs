@@ -30,9 +30,6 @@ public sealed class MessageFrameReader
     /// <summary>The largest body accepted; longer frames break the stream.</summary>
     public int MaxBodyLength { get; set; } = MessageFraming.MaxThreeByteLength;
 
-    /// <summary>Bytes read off the stream so far.</summary>
-    public long BytesRead { get; private set; }
-
     public Message? ReadFrame()
     {
         if (!Fill(1))
@@ -71,7 +68,6 @@ public sealed class MessageFrameReader
 
         byte[] body = ReadBody(length, command);
         key?.Apply(body);
-        BytesRead += 1 + length + (Dialect.UsesThreeByteLength(command) ? 3 : 2);
         return new Message(command, body);
     }
 
