@@ -32,15 +32,25 @@ public static class InventoryStatusPrefab
         {
             var block = Inset(panel, "Status" + tab, 12, 10, 12, InventoryPrefab.LeftSize.Y - 10 - Height);
             Frame(block, FrameSprite);
-            var lines = tab switch
+            switch (tab)
             {
-                (int)InventoryTabEnum.QUEST => new[] { status.Info3_Top = Line(block, 0), status.Info3_Diem = Line(block, 1), status.Info3_NangDong = Line(block, 2) },
-                (int)InventoryTabEnum.BAG => new[] { status.Info1_NickName = Line(block, 0), status.Info1_Cong = Line(block, 1), status.Info1_SucManh = Line(block, 2) },
-                (int)InventoryTabEnum.SKILL => new[] { status.Info2_HP = Line(block, 0), status.Info2_KI = Line(block, 1), status.Info2_SucDanh = Line(block, 2), status.Info2_Giap_ChiMang = Line(block, 3) },
-                (int)InventoryTabEnum.GUILD => new[] { status.Info4_GuildName = Line(block, 0), status.Info4_GuildLv = Line(block, 1), status.Info4_GuildRich = Line(block, 2), status.Info4_GuildPower = Line(block, 3) },
-                _ => new[] { status.Info5_Version = Line(block, 0), status.Info5_NickName = Line(block, 1), status.Info5_Server = Line(block, 2), status.Info5_Account = Line(block, 3) },
-            };
-            if (tab == (int)InventoryTabEnum.BAG) status.Info1_NickName!.Bold = true;
+                case (int)InventoryTabEnum.QUEST:
+                    (status.Info3_Top, status.Info3_Diem, status.Info3_NangDong) = (Line(block, 0), Line(block, 1), Line(block, 2));
+                    break;
+                case (int)InventoryTabEnum.BAG:
+                    (status.Info1_NickName, status.Info1_Cong, status.Info1_SucManh) = (Line(block, 0), Line(block, 1), Line(block, 2));
+                    status.Info1_NickName.Bold = true;
+                    break;
+                case (int)InventoryTabEnum.SKILL:
+                    (status.Info2_HP, status.Info2_KI, status.Info2_SucDanh, status.Info2_Giap_ChiMang) = (Line(block, 0), Line(block, 1), Line(block, 2), Line(block, 3));
+                    break;
+                case (int)InventoryTabEnum.GUILD:
+                    (status.Info4_GuildName, status.Info4_GuildLv, status.Info4_GuildRich, status.Info4_GuildPower) = (Line(block, 0), Line(block, 1), Line(block, 2), Line(block, 3));
+                    break;
+                default:
+                    (status.Info5_Version, status.Info5_NickName, status.Info5_Server, status.Info5_Account) = (Line(block, 0), Line(block, 1), Line(block, 2), Line(block, 3));
+                    break;
+            }
             block.SetActive(tab == inventory.m_SelectedTab);
             status.ListObjectInventoryStatus.Add(block);
         }

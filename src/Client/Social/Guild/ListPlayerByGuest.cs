@@ -1,5 +1,5 @@
-using GameClient.Client.Composition;
 using GameClient.Client.Net.Util;
+using GameClient.Client.Ui.Widgets;
 using GameClient.Client.World.Player;
 using GameClient.Engine.Core;
 using GameClient.Engine.Ui;
@@ -96,7 +96,9 @@ public sealed class ListPlayerByGuest : Component
             if (member.lv == 1) row.PlayerName?.SetColorHex(ChairmanColor);
             GuildMgr.Set(row.PlayerName, GuildTexts.Plain(member.NickName));
             GuildMgr.Set(row.Info, "Sức mạnh: " + Utils.DocSoGold(member.SucManh));
-            if (row.Icon is { } icon && ClientRoot.Current.Get<CharacterStatus>()?.GetResourceAvatar(member.ClassType, 0) is { } avatar)
+            // The character panel's avatar picture; its own look-up answers none for a repeat of the
+            // last race, which would leave every further row of that race without one.
+            if (row.Icon is { } icon && DataPictures.Load(CharacterStatus.AvatarPath(member.ClassType, 0)) is { } avatar)
                 icon.Sprite = avatar;
             row.playerInfo = member;
             slots.Add(row);

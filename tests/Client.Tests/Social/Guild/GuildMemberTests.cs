@@ -237,6 +237,9 @@ public sealed class GuildMemberTests(ConnectedClient client) : GuildTestBase(cli
             return packet;
         }
 
+        // Every member's class picture from the data folder, not only the first of its race.
+        File.WriteAllBytes(GameClient.Client.World.Player.CharacterStatus.AvatarPath(1, 0),
+            GameClient.Engine.Rendering.Textures.PngCodec.Encode(GameClient.Engine.Rendering.Textures.RgbaImage.Filled(4, 4, new GameClient.Engine.Rendering.Color32(90, 160, 220))));
         guests.SetListPlayer(Guests(3, ("Lan", 3, 1200), ("Tùng", 1, 2_500_000), ("Mai", 2, 0)));
         Assert.False(guests.windows!.ActiveSelf);
         Step();
@@ -247,6 +250,7 @@ public sealed class GuildMemberTests(ConnectedClient client) : GuildTestBase(cli
         Assert.Equal(GameClient.Engine.Ui.ColorUtility.Parse(ListPlayerByGuest.ChairmanColor), guests.slots[0].PlayerName!.Color);
         Assert.NotEqual(guests.slots[0].PlayerName!.Color, guests.slots[1].PlayerName!.Color);
         Assert.Equal("Sức mạnh: " + GameClient.Client.Net.Util.Utils.DocSoGold(2_500_000), guests.slots[0].Info!.Text);
+        Assert.All(guests.slots, r => Assert.NotNull(r.Icon!.Sprite));
 
         // A list that ends before its stated count is refused whole.
         Assert.Throws<PacketReadException>(() => guests.SetListPlayer(Guests(5, ("Hà", 2, 1))));
